@@ -35,6 +35,7 @@ public static class EngineState
         TweenManager.Reset();
         SceneManager.Reset();
         Time.Reset();
+        Inputs.Input.Reset();
         Log.Reset();
     }
 }

@@ -15,6 +15,7 @@ public static class FrameLoop
     public static void RunFrame(double frameSeconds, double realSeconds)
     {
         Time.BeginFrame(frameSeconds, realSeconds);
+        Inputs.Input.BeginFrame();
         Runtime.RunStarts();
         Runtime.RunUpdates();
         Scheduler.Tick();
