@@ -1,0 +1,58 @@
+using System.Collections.Concurrent;
+using Brassline.Engine.Diagnostics;
+
+namespace Brassline.Engine.Synth;
+
+/// <summary>
+/// The game's sounds by name. Recipes are added at start; each is rendered the first time it is asked for
+/// (or all at once, in parallel, with <see cref="RenderAll"/>) and kept.
+/// </summary>
+public sealed class SoundBank
+{
+    private readonly Dictionary<string, ISynthRecipe> _recipes = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, SynthResult> _rendered = new(StringComparer.Ordinal);
+
+    public SoundBank(int sampleRate = 44100)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 8000);
+        SampleRate = sampleRate;
+    }
+
+    public int SampleRate { get; }
+
+    public IReadOnlyCollection<string> Names => _recipes.Keys;
+
+    public bool Contains(string name) => _recipes.ContainsKey(name);
+
+    /// <summary>Adds a recipe; a second recipe under the same name is a content mistake and throws.</summary>
+    public SoundBank Add(ISynthRecipe recipe)
+    {
+        if (!_recipes.TryAdd(recipe.Name, recipe))
+        {
+            throw new ArgumentException($"A sound named '{recipe.Name}' is already in the bank.", nameof(recipe));
+        }
+
+        return this;
+    }
+
+    /// <summary>The rendered sound, or null (logged) when no recipe has that name.</summary>
+    public SynthResult? Get(string name)
+    {
+        if (_rendered.TryGetValue(name, out var done))
+        {
+            return done;
+        }
+
+        if (!_recipes.TryGetValue(name, out var recipe))
+        {
+            Log.Warning($"No sound named '{name}'.");
+            return null;
+        }
+
+        return _rendered.GetOrAdd(name, _ => recipe.Render(SampleRate));
+    }
+
+    /// <summary>Renders every recipe not rendered yet, using all cores.</summary>
+    public void RenderAll() =>
+        Parallel.ForEach(_recipes.Values, r => _rendered.GetOrAdd(r.Name, _ => r.Render(SampleRate)));
+}
