@@ -84,7 +84,7 @@ public sealed record MusicLoop(string Name, float Tempo, IReadOnlyList<MusicTrac
                         EndFrequency = note.Frequency is { } f && track.Instrument.EndFrequency is { } end
                             ? f * end / track.Instrument.Frequency
                             : track.Instrument.EndFrequency,
-                        Duration = Math.Max((note.Steps * SecondsPerStep) - track.Instrument.Envelope.Release, 0.005f),
+                        Duration = note.Steps * SecondsPerStep,
                     };
                     var start = (offset + note.Start) * stepSamples;
                     ToneRenderer.AddInto(tone, buffer, start, sampleRate, track.Volume * Volume, seed + (uint)(i * 104729) + (uint)n++, wrap: true);

@@ -86,23 +86,19 @@ internal static class ToneRenderer
         }
     }
 
+    private static float OnePole(float cutoff, float sr) => 1f - MathF.Exp(-2f * MathF.PI * Math.Min(cutoff, sr / 2f) / sr);
+
     private static float ApplyFilter(FilterKind kind, float x, float cutoff, float sr, float damping, ref float low, ref float band)
     {
         switch (kind)
         {
             case FilterKind.LowPass:
-            {
-                var w = 2f * MathF.PI * Math.Min(cutoff, sr / 2f) / sr;
-                low += w / (1f + w) * (x - low);
+                low += OnePole(cutoff, sr) * (x - low);
                 return low;
-            }
 
             case FilterKind.HighPass:
-            {
-                var w = 2f * MathF.PI * Math.Min(cutoff, sr / 2f) / sr;
-                low += w / (1f + w) * (x - low);
+                low += OnePole(cutoff, sr) * (x - low);
                 return x - low;
-            }
 
             case FilterKind.ResonantLowPass:
             {
