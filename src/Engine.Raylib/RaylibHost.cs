@@ -40,9 +40,15 @@ public sealed partial class RaylibHost : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
 
+        if (DisplayCheck.Problem(out var display) is { } problem)
+        {
+            throw new InvalidOperationException(problem);
+        }
+
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(flags);
         RL.InitWindow(Options.WindowWidth, Options.WindowHeight, Options.Title);
+        DisplayCheck.Release(display);
         if (!RL.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
