@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Raylib;
 using Brassline.Engine.Scenes;
+using Brassline.Gallery;
 using Brassline.Smoke;
 
 namespace Brassline;
@@ -91,6 +92,15 @@ internal static class Program
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; host.RequestClose(); });
 
         host.AddLayer(new SmokeLayer());
+        var art = new ArtTextures(GallerySamples.Book());
+        if (scene == ArtGallery.Name)
+        {
+            art.Preload(art.Book.Names);
+        }
+
+        host.OnShutdown(art.Dispose);
+        ArtGallery.Layer = new GalleryLayer(art);
+        host.AddLayer(ArtGallery.Layer);
         SceneCatalog.RegisterAll(new SceneContext(options.Page, host));
         SceneManager.LoadScene(scene);
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Brassline.Engine.Scenes;
+using Brassline.Gallery;
 using Brassline.Smoke;
 
 namespace Brassline;
@@ -37,6 +38,7 @@ public static class SceneCatalog
         Context = context;
         Entries.Clear();
         Add(BackendSmoke.Entry);
+        Add(ArtGallery.Entry);
         foreach (var register in DemoRegistrations())
         {
             register.Invoke(null, null);
