@@ -18,6 +18,7 @@ public abstract class Component : EngineObject
     internal bool _started;
     internal bool _startQueued;
     internal bool _live; // OnEnable has run and OnDisable has not since
+    internal bool _destroying; // OnDestroy is running or has run, so destroying again does nothing
     internal int _updateSlot = -1;
     internal int _lateUpdateSlot = -1;
     internal ComponentTypeInfo? _info;

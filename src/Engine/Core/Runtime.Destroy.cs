@@ -105,11 +105,12 @@ internal static partial class Runtime
         for (var i = 0; i < go._components.Count; i++)
         {
             var c = go._components[i];
-            if (c.IsDestroyed || c is Transform)
+            if (c.IsDestroyed || c._destroying || c is Transform)
             {
                 continue;
             }
 
+            c._destroying = true;
             Scheduler.StopAll(c);
             Scheduler.CancelDelays(c, null);
             if (c._awoken && ComponentTypeInfo.Of(c).HasOnDestroy)
@@ -149,11 +150,12 @@ internal static partial class Runtime
 
     private static void DestroyComponent(Component c)
     {
-        if (c.IsDestroyed)
+        if (c.IsDestroyed || c._destroying)
         {
             return;
         }
 
+        c._destroying = true;
         if (c._live)
         {
             c._live = false;
