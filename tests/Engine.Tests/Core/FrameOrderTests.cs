@@ -1,0 +1,81 @@
+using System.Collections;
+using Brassline.Engine.Core;
+using Brassline.Engine.Hosting;
+using Brassline.Engine.Scenes;
+
+namespace Brassline.Engine.Tests.Core;
+
+public class FrameOrderTests
+{
+    private sealed class Phases : Component
+    {
+        public List<string> Log { get; } = [];
+
+        public bool Armed { get; set; }
+
+        public bool Recording { get; set; }
+
+        protected override void Update()
+        {
+            if (Recording)
+            {
+                Log.Add("Update");
+            }
+
+            if (!Armed)
+            {
+                return;
+            }
+
+            StartCoroutine(Routine());
+            Invoke(() => Log.Add("delayed action"), 0f);
+            SceneObject.Destroy(SceneObject.Find("doomed"));
+            SceneManager.LoadScene("Next", LoadSceneMode.Additive);
+            Armed = false;
+        }
+
+        protected override void LateUpdate()
+        {
+            if (Recording)
+            {
+                Log.Add("LateUpdate");
+            }
+        }
+
+        private IEnumerator Routine()
+        {
+            yield return null;
+            Log.Add("coroutine");
+        }
+    }
+
+    private sealed class Probe : Component
+    {
+        public static List<string>? Log { get; set; }
+
+        protected override void Awake() => Log?.Add($"{name}.Awake");
+
+        protected override void OnDestroy() => Log?.Add($"{name}.OnDestroy");
+    }
+
+    [Fact]
+    public void AFrameRunsUpdateCoroutinesDelayedActionsLateUpdateDestructionThenLoads()
+    {
+        using var host = new HeadlessHost();
+        var phases = new SceneObject("phases").AddComponent<Phases>();
+        Probe.Log = phases.Log;
+        new SceneObject("doomed").AddComponent<Probe>();
+        SceneManager.Register("Next", () => new SceneObject("loaded").AddComponent<Probe>());
+        host.Step();
+        phases.Log.Clear();
+        phases.Armed = true;
+        phases.Recording = true;
+
+        host.Step(); // the coroutine started in Update resumes next frame; the rest happens in this one
+        host.Step();
+
+        Assert.Equal(
+            ["Update", "delayed action", "LateUpdate", "doomed.OnDestroy", "loaded.Awake", "Update", "coroutine", "LateUpdate"],
+            phases.Log);
+    }
+}
