@@ -11,7 +11,7 @@ public sealed partial class HeadlessHost
 {
     private ScriptedInput? _input;
 
-    /// <summary>The scripted input, made the input source on first use.</summary>
+    /// <summary>The scripted input; on first use it becomes the input source, unless a test installed another.</summary>
     public ScriptedInput Input
     {
         get
@@ -60,7 +60,10 @@ public sealed partial class HeadlessHost
     /// </summary>
     public void Drag(Vector2 from, Vector2 to, int frames) => Drag([from, to], frames);
 
-    /// <summary>As <see cref="Drag(Vector2, Vector2, int)"/> along a path of several points: <paramref name="frames"/> + 2 frames.</summary>
+    /// <summary>
+    /// As <see cref="Drag(Vector2, Vector2, int)"/> along a path of several points: <paramref name="frames"/> + 2 frames,
+    /// after running any steps already queued on <see cref="Input"/>.
+    /// </summary>
     public void Drag(IReadOnlyList<Vector2> path, int frames)
     {
         Input.QueueDrag(path, frames);
