@@ -36,6 +36,9 @@ public static class EngineState
         SceneManager.Reset();
         Time.Reset();
         Inputs.Input.Reset();
+        Audio.AudioSystem.Reset();
+        Platform.Screen.Reset();
+        Platform.Application.Reset();
         Log.Reset();
     }
 }
