@@ -48,7 +48,7 @@ public sealed partial class Sequence
 
         if (position >= _lastPosition)
         {
-            Forward(position);
+            ForwardThroughEvents(position);
         }
         else
         {
@@ -72,45 +72,6 @@ public sealed partial class Sequence
         {
             item.Tween?.MarkKilled();
         }
-    }
-
-    /// <summary>Kills the tweens of <paramref name="target"/> inside this sequence; the sequence plays on without them.</summary>
-    internal int KillNested(EngineObject target, bool complete)
-    {
-        var killed = 0;
-        foreach (var item in _items)
-        {
-            if (item.Tween is not { _killed: false } tween)
-            {
-                continue;
-            }
-
-            if (ReferenceEquals(tween._target, target))
-            {
-                tween.Kill(complete);
-                killed++;
-            }
-            else if (tween is Sequence nested)
-            {
-                killed += nested.KillNested(target, complete);
-            }
-        }
-
-        return killed;
-    }
-
-    internal bool HasNested(EngineObject target)
-    {
-        foreach (var item in _items)
-        {
-            if (item.Tween is { _killed: false } tween &&
-                (ReferenceEquals(tween._target, target) || (tween is Sequence nested && nested.HasNested(target))))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     /// <summary>A new cycle began: finish the old one where it ended, then set up the new one's start.</summary>
@@ -148,6 +109,66 @@ public sealed partial class Sequence
         _lastLoop = loop;
     }
 
+    /// <summary>
+    /// Plays forward, stopping at every start, end and callback on the way, so that a long frame does things in
+    /// timeline order: a callback sees the values of its moment, a tween starts from the values of its start.
+    /// </summary>
+    private void ForwardThroughEvents(float position)
+    {
+        var from = _lastPosition;
+        while (!_killed)
+        {
+            var next = NextEvent(from, position);
+            if (next >= position)
+            {
+                break;
+            }
+
+            Forward(next);
+            from = next;
+        }
+
+        Forward(position);
+    }
+
+    private float NextEvent(float after, float limit)
+    {
+        var next = limit;
+        foreach (var item in _items)
+        {
+            if (item.Start > next)
+            {
+                break;
+            }
+
+            float at;
+            if (item.Tween is not { } tween)
+            {
+                if (item.Done)
+                {
+                    continue;
+                }
+
+                at = item.Start;
+            }
+            else if (tween._killed || tween._complete)
+            {
+                continue;
+            }
+            else
+            {
+                at = item.Start + (tween._started ? (float)tween.Span : tween._delay);
+            }
+
+            if (at > after + Time.Epsilon && at < next)
+            {
+                next = at;
+            }
+        }
+
+        return next;
+    }
+
     private void Forward(float position)
     {
         for (var i = 0; i < _items.Count && !_killed; i++)
@@ -181,7 +202,10 @@ public sealed partial class Sequence
             }
 
             item.AtStart = false;
-            if (tween.Goto(position - item.Start))
+
+            // At the very end every tween is at its end, whatever float rounding did to the sums of times.
+            var local = position >= _duration ? tween.Span : position - item.Start;
+            if (tween.Goto(local))
             {
                 // Shown at its end; its completion is reported once per cycle, even if playing back and forth.
                 tween._complete = true;
