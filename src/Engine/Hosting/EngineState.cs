@@ -37,6 +37,9 @@ public static class EngineState
         Resources.Resources.Reset();
         Time.Reset();
         Inputs.Input.Reset();
+        Audio.AudioSystem.Reset();
+        Platform.Screen.Reset();
+        Platform.Application.Reset();
         Log.Reset();
     }
 }

@@ -81,11 +81,11 @@ public sealed partial class HeadlessHost : IDisposable
         return RunUntil(() => load.isDone, maxSeconds);
     }
 
-    public void Focus(bool hasFocus) => FrameLoop.SendFocus(hasFocus);
+    public void Focus(bool hasFocus) => Platform.Application.NotifyFocus(hasFocus);
 
-    public void Pause(bool paused) => FrameLoop.SendPause(paused);
+    public void Pause(bool paused) => Platform.Application.NotifyPause(paused);
 
-    public void Quit() => FrameLoop.SendQuit();
+    public void Quit() => Platform.Application.NotifyQuit();
 
     public void Dispose() => EngineState.ResetAll();
 }
