@@ -1,15 +1,18 @@
 using System.Collections;
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Brassline.Engine.Core;
 using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Hosting;
 using Brassline.Engine.Scheduling;
+using Brassline.Engine.Tweening;
 
 namespace Brassline.Bench;
 
 /// <summary>
-/// How many frames per second does a headless host run with 1,000 objects that each have an Update and 100
-/// running coroutines? One operation is one frame; Op/s is frames per second. Steady state must not allocate.
+/// How many frames per second does a headless host run with 1,000 objects that each have an Update, 100
+/// running coroutines and 100 running tweens? One operation is one frame; Op/s is frames per second.
+/// Steady state must not allocate.
 /// </summary>
 [Config(typeof(FrameBenchmarkConfig))]
 public class FrameBenchmarks
@@ -30,13 +33,18 @@ public class FrameBenchmarks
                 // Half wait a frame at a time, half wait on a timer that runs out every few frames.
                 spinner.StartCoroutine(i % 20 == 0 ? EveryFrame(spinner) : OnTimer(spinner, wait));
             }
+
+            if (i % 10 == 5)
+            {
+                spinner.transform.DOLocalMove(new Vector3(i, 1, 0), 0.75f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            }
         }
 
         _host.Step(120);
-        if (FrameLoop.UpdatingComponents != 1000 || FrameLoop.RunningCoroutines != 100)
+        if (FrameLoop.UpdatingComponents != 1000 || FrameLoop.RunningCoroutines != 100 || TweenManager.ActiveCount != 100)
         {
             throw new InvalidOperationException(
-                $"Set-up is off: {FrameLoop.UpdatingComponents} updating, {FrameLoop.RunningCoroutines} coroutines.");
+                $"Set-up is off: {FrameLoop.UpdatingComponents} updating, {FrameLoop.RunningCoroutines} coroutines, {TweenManager.ActiveCount} tweens.");
         }
     }
 

@@ -100,6 +100,9 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>The UI transform, or null for a plain object.</summary>
     public RectTransform? rectTransform => transform as RectTransform;
 
+    /// <summary>The scene whose root list holds this object (roots only); the scene keeps it current.</summary>
+    internal Scene? RootOf { get; set; }
+
     /// <summary>The scene that holds the object; null for templates and their children.</summary>
     public Scene? scene { get; private set; }
 

@@ -32,19 +32,30 @@ public sealed class Scene
 
     internal void AddRoot(SceneObject obj)
     {
-        if (!_roots.Contains(obj))
+        // Membership is kept on the object, so adding costs no search however many roots there are.
+        if (!ReferenceEquals(obj.RootOf, this))
         {
+            obj.RootOf?.RemoveRoot(obj);
+            obj.RootOf = this;
             _roots.Add(obj);
         }
     }
 
-    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        if (ReferenceEquals(obj.RootOf, this))
+        {
+            // From the end: what goes is most often what came last (pooled copies, effects).
+            _roots.RemoveAt(_roots.LastIndexOf(obj));
+            obj.RootOf = null;
+        }
+    }
 
     internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
 
     internal void SetRootIndex(SceneObject obj, int index)
     {
-        if (_roots.Remove(obj))
+        if (ReferenceEquals(obj.RootOf, this) && _roots.Remove(obj))
         {
             _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
         }
@@ -74,6 +85,11 @@ public sealed class Scene
         foreach (var root in _roots.ToArray())
         {
             SceneObject.DestroyImmediate(root);
+        }
+
+        foreach (var root in _roots)
+        {
+            root.RootOf = null;
         }
 
         _roots.Clear();

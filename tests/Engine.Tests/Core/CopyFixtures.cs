@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Engine.Scheduling;
+using Brassline.Engine.Tweening;
 
 namespace Brassline.Engine.Tests.Core;
 
@@ -28,6 +29,7 @@ internal sealed class Holder : Component
     public int scratch = 7;
     public Dictionary<string, int> cache = [];
     public Coroutine? running;
+    public Tween? fade;
     private readonly int _seed = 3;
 
     public int Seed => _seed;

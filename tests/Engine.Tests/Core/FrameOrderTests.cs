@@ -2,6 +2,7 @@ using System.Collections;
 using Brassline.Engine.Core;
 using Brassline.Engine.Hosting;
 using Brassline.Engine.Scenes;
+using Brassline.Engine.Tweening;
 
 namespace Brassline.Engine.Tests.Core;
 
@@ -28,6 +29,15 @@ public class FrameOrderTests
             }
 
             StartCoroutine(Routine());
+            var shown = false;
+            Tween.To(() => 0f, _ => { }, 1f, 10f).OnUpdate(() =>
+            {
+                if (!shown)
+                {
+                    Log.Add("tween");
+                    shown = true;
+                }
+            });
             Invoke(() => Log.Add("delayed action"), 0f);
             SceneObject.Destroy(SceneObject.Find("doomed"));
             SceneManager.LoadScene("Next", LoadSceneMode.Additive);
@@ -59,7 +69,7 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void AFrameRunsUpdateCoroutinesDelayedActionsLateUpdateDestructionThenLoads()
+    public void AFrameRunsUpdateCoroutinesDelayedActionsTweensLateUpdateDestructionThenLoads()
     {
         using var host = new HeadlessHost();
         var phases = new SceneObject("phases").AddComponent<Phases>();
@@ -71,11 +81,11 @@ public class FrameOrderTests
         phases.Armed = true;
         phases.Recording = true;
 
-        host.Step(); // the coroutine started in Update resumes next frame; the rest happens in this one
+        host.Step(); // the coroutine and the tween started in Update move next frame; the rest happens in this one
         host.Step();
 
         Assert.Equal(
-            ["Update", "delayed action", "LateUpdate", "doomed.OnDestroy", "loaded.Awake", "Update", "coroutine", "LateUpdate"],
+            ["Update", "delayed action", "LateUpdate", "doomed.OnDestroy", "loaded.Awake", "Update", "coroutine", "tween", "LateUpdate"],
             phases.Log);
     }
 }

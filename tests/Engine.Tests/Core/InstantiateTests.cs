@@ -3,6 +3,7 @@ using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Engine.Hosting;
 using Brassline.Engine.Scenes;
+using Brassline.Engine.Tweening;
 using Brassline.Engine.UI;
 using static Brassline.Engine.Tests.Core.TestTree;
 
@@ -150,6 +151,7 @@ public class InstantiateTests
         h.scratch = 42;
         h.cache["warm"] = 1;
         h.running = h.StartCoroutine(Tick(h));
+        h.fade = h.transform.DOLocalMove(new Vector3(10, 0, 0), 1f);
         h.Invoke(() => heard += 100, 0.01f);
         h.bag.Persistent.Add((h, "OnClick"));
         h.bag.Runtime.Add(() => heard++);
@@ -162,6 +164,8 @@ public class InstantiateTests
         Assert.Equal(7, c.scratch);
         Assert.Empty(c.cache);
         Assert.Null(c.running);
+        Assert.Null(c.fade);
+        Assert.Equal(Vector3.Zero, c.transform.localPosition); // the original's tween does not move the copy
         Assert.Equal(1, c.count);    // the count the original had reached when copied, no further
         Assert.Equal(4, h.count);
         Assert.Equal(100, heard);    // only the original's delayed action ran
