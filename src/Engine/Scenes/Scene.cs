@@ -61,7 +61,10 @@ public sealed class Scene
         }
     }
 
-    /// <summary>Brings every object to life: Awake and OnEnable root by root, in order.</summary>
+    /// <summary>
+    /// Brings every object to life: all of them count as active first, then Awake and OnEnable run root by
+    /// root, in order, so that a scene's objects can find each other while they wake.
+    /// </summary>
     internal void Activate()
     {
         if (IsActivated)
@@ -70,11 +73,18 @@ public sealed class Scene
         }
 
         IsActivated = true;
-        foreach (var root in _roots.ToArray())
+        var roots = _roots.ToArray();
+        var changed = new bool[roots.Length];
+        for (var i = 0; i < roots.Length; i++)
         {
-            if (root.scene == this && !root.IsDestroyed)
+            changed[i] = roots[i].scene == this && roots[i].SetActiveFlags(true);
+        }
+
+        for (var i = 0; i < roots.Length; i++)
+        {
+            if (changed[i] && roots[i].scene == this && !roots[i].IsDestroyed)
             {
-                root.UpdateActive(true);
+                roots[i].RunActivation(true);
             }
         }
     }

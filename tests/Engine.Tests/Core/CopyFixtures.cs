@@ -90,3 +90,17 @@ internal sealed class PlaceProbe : Component
 
     protected override void Start() => Log.Add($"{name}.Start");
 }
+
+/// <summary>Looks around in Awake, as scene controllers do.</summary>
+internal sealed class AwakeLookup : Component
+{
+    public static List<string> Seen { get; } = [];
+
+    protected override void Awake()
+    {
+        var other = SceneObject.Find("second/part");
+        var marker = GetComponentInChildren<Marker>();
+        Seen.Add($"{name}: found {other?.name ?? "nothing"}, child marker on {marker?.name ?? "nothing"}, " +
+                 $"child active {transform.childCount > 0 && transform.GetChild(0).gameObject.activeInHierarchy}");
+    }
+}

@@ -4,6 +4,7 @@ using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Hosting;
 using Brassline.Engine.Scenes;
 using Brassline.Engine.Tests.Scheduling;
+using Brassline.Engine.Tweening;
 
 namespace Brassline.Engine.Tests.Core;
 
@@ -43,6 +44,7 @@ public class EngineStateTests
             var owner = Host.Make();
             owner.StartCoroutine(Forever(log));
             owner.Invoke(() => log.Add("delayed"), 0.5f);
+            Tween.To(() => 0f, _ => log.Add("tween"), 1f, 5f);
             Recorder.Sink = log;
             var doomed = new SceneObject("doomed").AddComponent<Recorder>();
             SceneObject.Destroy(doomed.gameObject);
@@ -64,10 +66,11 @@ public class EngineStateTests
         Assert.Empty(Resources.Resources.Paths);
         Assert.Equal(0, FrameLoop.RunningCoroutines);
         Assert.Equal(0, FrameLoop.UpdatingComponents);
+        Assert.Equal(0, TweenManager.ActiveCount);
 
         Log.Info("after reset");
         fresh.Step(60);
-        Assert.Empty(log); // no listener, coroutine, delayed action, destruction or load of the old run
+        Assert.Empty(log); // no listener, coroutine, delayed action, tween, destruction or load of the old run
         Assert.Null(SceneObject.Find("pending"));
         Assert.Throws<InvalidOperationException>(() => Runtime.ErrorHandler(new InvalidOperationException("rethrown again"), null));
     }

@@ -153,6 +153,22 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void ASceneWakesWithAllItsObjectsAlreadyActive()
+    {
+        using var host = new HeadlessHost();
+        AwakeLookup.Seen.Clear();
+        host.LoadScene("Level", () =>
+        {
+            var first = new SceneObject("first", typeof(AwakeLookup));
+            new SceneObject("kid", typeof(Marker)).transform.SetParent(first.transform);
+            new SceneObject("part").transform.SetParent(new SceneObject("second").transform);
+        });
+
+        // The later root and the child count as active before any of them has woken.
+        Assert.Equal(["first: found part, child marker on kid, child active True"], AwakeLookup.Seen);
+    }
+
+    [Fact]
     public void WhatANewSceneDestroysWhileWakingNeverStarts()
     {
         using var host = new HeadlessHost();
