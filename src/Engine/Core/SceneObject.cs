@@ -1,0 +1,211 @@
+using Brassline.Engine.Scenes;
+using Brassline.Engine.UI;
+
+namespace Brassline.Engine.Core;
+
+/// <summary>
+/// A node of a scene: a name, tag and layer, an active flag, a transform (a <see cref="RectTransform"/> for UI)
+/// and a list of components. Created in the scene being built (or the active scene) unless made as a template.
+/// </summary>
+public sealed partial class SceneObject : EngineObject
+{
+    public const string Untagged = "Untagged";
+
+    private string _name;
+    internal readonly List<Component> _components = new(4);
+    private bool _activeSelf = true;
+    internal bool _activeInHierarchy;
+    private int _layer;
+
+    /// <summary>Creates an active object at the root of the scene under construction (or the active scene).</summary>
+    public SceneObject(string name = "GameObject")
+        : this(name, false, SceneManager.CreationScene)
+    {
+    }
+
+    public SceneObject(string name, params Type[] components)
+        : this(name, components.Contains(typeof(RectTransform)), SceneManager.CreationScene)
+    {
+        foreach (var type in components)
+        {
+            if (type != typeof(RectTransform) && type != typeof(Transform))
+            {
+                AddComponent(type);
+            }
+        }
+    }
+
+    private SceneObject(string name, bool ui, Scene? scene)
+    {
+        _name = name;
+        transform = ui ? new RectTransform() : new Transform();
+        transform.gameObject = this;
+        _components.Add(transform);
+        if (scene is not null)
+        {
+            AttachToScene(scene);
+            _activeInHierarchy = _activeSelf && scene.IsActivated;
+        }
+    }
+
+    /// <summary>A UI object (with a <see cref="RectTransform"/>) at the root of the scene under construction.</summary>
+    public static SceneObject CreateUI(string name) => new(name, true, SceneManager.CreationScene);
+
+    /// <summary>
+    /// An object outside every scene: it gets no lifecycle calls and is only copied by Instantiate.
+    /// Templates registered as resources are made this way.
+    /// </summary>
+    public static SceneObject CreateTemplate(string name, bool ui = false) => new(name, ui, null);
+
+    public override string name
+    {
+        get => _name;
+        set => _name = value ?? string.Empty;
+    }
+
+    public string tag { get; set; } = Untagged;
+
+    /// <summary>Layer number 0..31, used by ray cast masks.</summary>
+    public int layer
+    {
+        get => _layer;
+        set
+        {
+            if (value is < 0 or > 31)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "Layers are 0 to 31.");
+            }
+
+            _layer = value;
+        }
+    }
+
+    public Transform transform { get; private set; }
+
+    /// <summary>The UI transform, or null for a plain object.</summary>
+    public RectTransform? rectTransform => transform as RectTransform;
+
+    /// <summary>The scene that holds the object; null for templates and their children.</summary>
+    public Scene? scene { get; private set; }
+
+    public bool IsTemplate => scene is null;
+
+    public bool activeSelf => _activeSelf;
+
+    public bool activeInHierarchy => _activeInHierarchy;
+
+    public bool CompareTag(string t) => string.Equals(tag, t, StringComparison.Ordinal);
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed)
+        {
+            return;
+        }
+
+        var was = _activeInHierarchy;
+        _activeSelf = value;
+        RefreshActive(was);
+    }
+
+    /// <summary>Recomputes active-in-hierarchy for this subtree and runs enable and disable callbacks.</summary>
+    internal void RefreshActive(bool wasActive)
+    {
+        var parentActive = transform.parent is { } p ? p.gameObject._activeInHierarchy : scene?.IsActivated ?? false;
+        _activeInHierarchy = wasActive;
+        UpdateActive(parentActive);
+    }
+
+    internal void UpdateActive(bool parentActive)
+    {
+        var now = _activeSelf && parentActive && !IsDestroyed;
+        if (now == _activeInHierarchy)
+        {
+            return;
+        }
+
+        _activeInHierarchy = now;
+        for (var i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (now)
+            {
+                Runtime.OnBecameActive(c);
+            }
+            else
+            {
+                Runtime.OnBecameInactive(c);
+            }
+
+            // A callback may have deactivated us again; the rest of the subtree follows the newest state.
+            if (_activeInHierarchy != now)
+            {
+                return;
+            }
+        }
+
+        var kids = transform._children;
+        for (var i = 0; i < kids.Count; i++)
+        {
+            kids[i].gameObject.UpdateActive(now);
+        }
+    }
+
+    internal void AttachToScene(Scene target)
+    {
+        DetachFromSceneRoots();
+        target.AddRoot(this);
+        SetSceneRecursive(target);
+    }
+
+    internal void DetachFromSceneRoots()
+    {
+        if (transform.parent is null)
+        {
+            scene?.RemoveRoot(this);
+        }
+    }
+
+    internal void SetSceneRecursive(Scene? target)
+    {
+        scene = target;
+        var kids = transform._children;
+        for (var i = 0; i < kids.Count; i++)
+        {
+            kids[i].gameObject.SetSceneRecursive(target);
+        }
+    }
+
+    /// <summary>Turns a plain transform into a UI transform, keeping its place, pose and children.</summary>
+    internal RectTransform EnsureRectTransform()
+    {
+        if (transform is RectTransform rt)
+        {
+            return rt;
+        }
+
+        var old = transform;
+        var fresh = new RectTransform { gameObject = this };
+        fresh.CopyLocalPose(old);
+        fresh._parent = old._parent;
+        if (old._parent is not null)
+        {
+            var idx = old._parent._children.IndexOf(old);
+            old._parent._children[idx] = fresh;
+        }
+
+        fresh._children.AddRange(old._children);
+        foreach (var child in fresh._children)
+        {
+            child._parent = fresh;
+        }
+
+        old._children.Clear();
+        old._parent = null;
+        _components[0] = fresh;
+        transform = fresh;
+        fresh.MarkDirty();
+        old.IsDestroyed = true;
+        return fresh;
+    }
+}
