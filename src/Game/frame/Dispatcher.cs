@@ -112,10 +112,6 @@ public sealed class Dispatcher : Singleton<Dispatcher>
         }
     }
 
-    /// <summary>Number of live registrations for an event; for tests and the debug overlay.</summary>
-    internal int CountObservers(string name) =>
-        m_mapCallback.TryGetValue(name, out var observers) ? observers.Entries.Count : 0;
-
     private readonly record struct Entry(object Owner, Callback Callback);
 
     private sealed class Observers

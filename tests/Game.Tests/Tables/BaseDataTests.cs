@@ -69,6 +69,15 @@ public sealed class BaseDataTests : GameStateTest
     public void NamesAndValuesAreTakenAsTheyStand(string text, string section, string column, string value) =>
         Assert.Equal(value, Load(text).Text(section, column));
 
+    [Fact]
+    public void BlanksAroundTheEqualsSignBelongToTheNameAndTheValue()
+    {
+        var table = Load("[7]\nx = 5");
+
+        Assert.Equal(5, table.Int("7", "x "));
+        Assert.Throws<TableValueException>(() => table.Int("7", "x"));
+    }
+
     [Theory]
     [InlineData(" [1]\na=1", 1, "neither a section line")]
     [InlineData("[1]\na=1\n[1]\nb=2", 3, "section [1] occurs twice")]
