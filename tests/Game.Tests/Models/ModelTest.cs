@@ -26,6 +26,9 @@ public abstract class ModelTest : GameStateTest
 
     protected static MemoryKeyValueStore Store => (MemoryKeyValueStore)PrefsStore.Store;
 
+    /// <summary>Replaces one of the small tables.</summary>
+    protected void WriteTable(string fileName, string text) => _tables.Write(fileName, text);
+
     /// <summary>A new start of the game on the same store.</summary>
     protected static void Restart() => GameStateReset.Restart();
 
