@@ -8,7 +8,7 @@ namespace Brassline.Bench;
 
 /// <summary>
 /// A short job that shows operations per second (one operation is one frame) and allocations. It runs in
-/// process: the generated runner project cannot find this one, whose assembly name differs from its file name.
+/// process, which skips building a separate runner project and keeps a benchmark run to a minute or two.
 /// </summary>
 public sealed class FrameBenchmarkConfig : ManualConfig
 {
