@@ -16,6 +16,7 @@ public static class FrameLoop
     {
         Time.BeginFrame(frameSeconds, realSeconds);
         Inputs.Input.BeginFrame();
+        Audio.AudioSystem.Tick();
         Runtime.RunStarts();
         Runtime.RunUpdates();
         Scheduler.Tick();

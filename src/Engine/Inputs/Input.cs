@@ -83,14 +83,11 @@ public static class Input
             }
         }
 
-        // A tap between two frames counts as down and up in this one.
+        // A tap between two frames counts as down and up in this one, even right after a release.
         foreach (var k in Raw.KeysTappedBetween)
         {
-            if (!Held.Contains(k))
-            {
-                Down.Add(k);
-                Up.Add(k);
-            }
+            Down.Add(k);
+            Up.Add(k);
         }
 
         Held.Clear();
@@ -107,8 +104,9 @@ public static class Input
         for (var b = 0; b < 3; b++)
         {
             var now = Raw.MouseHeld[b];
-            MouseDown[b] = (now && !MouseHeldNow[b]) || (Raw.MouseClickedBetween[b] && !MouseHeldNow[b]);
-            MouseUp[b] = (!now && MouseHeldNow[b]) || (Raw.MouseClickedBetween[b] && !now);
+            var clicked = Raw.MouseClickedBetween[b];
+            MouseDown[b] = (now && !MouseHeldNow[b]) || clicked;
+            MouseUp[b] = (!now && MouseHeldNow[b]) || clicked;
             MouseHeldNow[b] = now;
         }
     }
@@ -123,18 +121,16 @@ public static class Input
                 AddFinger(id, pos);
             }
         }
-        else if (MouseHeldNow[0] || MouseDown[0] || MouseUp[0])
+        else
         {
-            if (MouseDown[0] && MouseUp[0])
+            // A press that came and went between frames is still a touch for one frame; it ends in the next.
+            // When the button goes down again in that next frame, the old touch ends before the new one begins.
+            if (MouseDown[0] && LastFinger.Remove(MouseFinger, out var previous))
             {
-                // Pressed and released between frames: report the press now; the release follows next frame.
-                Touches.Add(new Touch(MouseFinger, mousePosition, Vector2.Zero, TouchPhase.Began));
-                LastFinger[MouseFinger] = mousePosition;
-                Gone.Clear();
-                return;
+                Touches.Add(new Touch(MouseFinger, previous, Vector2.Zero, TouchPhase.Ended));
             }
 
-            if (MouseHeldNow[0])
+            if (MouseHeldNow[0] || MouseDown[0])
             {
                 AddFinger(MouseFinger, mousePosition);
             }
@@ -194,8 +190,11 @@ public static class Input
         Array.Clear(MouseUp);
         Touches.Clear();
         LastFinger.Clear();
+        Raw.MousePosition = Vector2.Zero;
         mousePosition = Vector2.Zero;
         mouseDelta = Vector2.Zero;
+        mouseScrollDelta = 0f;
+        _lastMouse = Vector2.Zero;
         _hadMouse = false;
     }
 }

@@ -1,0 +1,8 @@
+namespace Brassline.Engine.Audio;
+
+public enum AudioEventKind
+{
+    Play,
+    Stop,
+    Volume,
+}

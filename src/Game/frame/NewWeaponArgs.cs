@@ -1,0 +1,17 @@
+namespace Brassline.Game.Frame;
+
+/// <summary>"ShowNewWeaponWindow": a merge reached a gun level for the first time.</summary>
+public class NewWeaponArgs : BaseArgs
+{
+    public int m_From_WeaponID;
+
+    /// <summary>The picture of the merged gun (an engine sprite).</summary>
+    public object? m_From_WeaponSprite;
+
+    public int m_To_WeaponID;
+
+    /// <summary>The picture of the new gun (an engine sprite).</summary>
+    public object? m_To_WeaponSprite;
+
+    public Action? closeAction;
+}

@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Numerics;
+using Brassline.Engine.Storage;
+
+namespace Brassline.Game.Frame;
+
+/// <summary>
+/// The player's progress in the key-value store, with the game's own types encoded as text or float entries.
+/// Every write goes straight to the store. Decimals are written in the invariant culture at their own scale
+/// ("1.50"); date-times as <see cref="DateTimeFormat"/> in the invariant culture, to the second, without a time
+/// zone; bools as "true" and "false".
+/// </summary>
+public static class PrefsStore
+{
+    /// <summary>How date-times are written: local wall-clock time to the second.</summary>
+    public const string DateTimeFormat = "yyyy-MM-dd HH:mm:ss";
+
+    /// <summary>Appended to a key to keep a stored text that could not be read (see <see cref="GetDecimal"/>).</summary>
+    public const string BadEntrySuffix = ".bad";
+
+    private const NumberStyles DecimalStyle = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite |
+        NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint;
+
+    private static IKeyValueStore s_store = new MemoryKeyValueStore();
+
+    /// <summary>The store in use: a memory store until the host hands over the real one.</summary>
+    public static IKeyValueStore Store => s_store;
+
+    /// <summary>Makes <paramref name="store"/> the backing store. The caller keeps ownership of it.</summary>
+    public static void Use(IKeyValueStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        s_store = store;
+    }
+
+    public static void SetInt(string key, int value) => s_store.SetInt(key, value);
+
+    public static int GetInt(string key, int defaultValue = 0) => s_store.GetInt(key, defaultValue);
+
+    public static void SetFloat(string key, float value) => s_store.SetFloat(key, value);
+
+    public static float GetFloat(string key, float defaultValue = 0f) => s_store.GetFloat(key, defaultValue);
+
+    public static void SetString(string key, string value) => s_store.SetString(key, value);
+
+    public static string GetString(string key, string defaultValue = "") => s_store.GetString(key, defaultValue);
+
+    public static bool HasKey(string key) => s_store.HasKey(key);
+
+    public static void SetBool(string key, bool value) => s_store.SetString(key, value ? "true" : "false");
+
+    /// <summary>Exactly "true" reads as true; any other stored text ("True", "1") reads as false.</summary>
+    public static bool GetBool(string key, bool defaultValue = false) =>
+        s_store.GetString(key, defaultValue ? "true" : "false") == "true";
+
+    public static void SetDecimal(string key, decimal value) =>
+        s_store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// The stored decimal, or <paramref name="defa"/> when the key is missing. A stored text that is not a decimal
+    /// also reads as <paramref name="defa"/>: the text is logged and kept under the key followed by
+    /// <see cref="BadEntrySuffix"/>, so that a damaged entry neither stops the game from loading nor gets lost
+    /// when the model writes its next value.
+    /// </summary>
+    public static decimal GetDecimal(string key, decimal defa = 0m)
+    {
+        if (!s_store.HasKey(key))
+        {
+            return defa;
+        }
+
+        var text = s_store.GetString(key, "");
+        if (decimal.TryParse(text, DecimalStyle, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+
+        KeepBadEntry(key, text, "decimal");
+        return defa;
+    }
+
+    public static void SetDateTime(string key, DateTime dt) =>
+        s_store.SetString(key, dt.ToString(DateTimeFormat, CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// The stored date-time, or <paramref name="defaultValue"/> truncated to the second when the key is missing
+    /// (a default goes through the same text form as a stored value). The result carries no time zone kind.
+    /// A stored text that is not a date-time is handled as in <see cref="GetDecimal"/>.
+    /// </summary>
+    public static DateTime GetDateTime(string key, DateTime defaultValue)
+    {
+        if (s_store.HasKey(key))
+        {
+            var text = s_store.GetString(key, "");
+            if (DateTime.TryParseExact(text, DateTimeFormat, CultureInfo.InvariantCulture,
+                    DateTimeStyles.AllowWhiteSpaces, out var value))
+            {
+                return value;
+            }
+
+            KeepBadEntry(key, text, "date-time");
+        }
+
+        return new DateTime(defaultValue.Ticks - (defaultValue.Ticks % TimeSpan.TicksPerSecond),
+            DateTimeKind.Unspecified);
+    }
+
+    /// <summary>A colour (r, g, b, a) as four float entries under the key followed by "STR_COLOR_R" and so on.</summary>
+    public static void SetColor(string key, Vector4 co)
+    {
+        s_store.SetFloat(key + "STR_COLOR_R", co.X);
+        s_store.SetFloat(key + "STR_COLOR_G", co.Y);
+        s_store.SetFloat(key + "STR_COLOR_B", co.Z);
+        s_store.SetFloat(key + "STR_COLOR_A", co.W);
+    }
+
+    /// <summary>Each channel from its own entry, or the channel of <paramref name="co"/> when that entry is missing.</summary>
+    public static Vector4 GetColor(string key, Vector4 co) => new(
+        s_store.GetFloat(key + "STR_COLOR_R", co.X),
+        s_store.GetFloat(key + "STR_COLOR_G", co.Y),
+        s_store.GetFloat(key + "STR_COLOR_B", co.Z),
+        s_store.GetFloat(key + "STR_COLOR_A", co.W));
+
+    /// <summary>Removes every entry of the store; the next models built read their defaults.</summary>
+    public static void DeleteAll() => s_store.DeleteAll();
+
+    /// <summary>Back to a fresh memory store; part of the between-tests reset.</summary>
+    internal static void Reset() => s_store = new MemoryKeyValueStore();
+
+    private static void KeepBadEntry(string key, string text, string what)
+    {
+        // Keep every distinct bad text: the first one is usually the interesting one, so a later fault goes to
+        // the next free backup key instead of replacing it, and reading the same bad entry again adds nothing.
+        var backup = key + BadEntrySuffix;
+        for (var n = 2; s_store.HasKey(backup); n++)
+        {
+            if (s_store.GetString(backup, "") == text)
+            {
+                Logw.LogWarning($"Stored {what} \"{key}\" holds \"{text}\", which is not a {what}; reading the default (the text is kept under \"{backup}\").");
+                return;
+            }
+
+            backup = key + BadEntrySuffix + n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        s_store.SetString(backup, text);
+        Logw.LogError($"Stored {what} \"{key}\" holds \"{text}\", which is not a {what}; reading the default and keeping the text under \"{backup}\".");
+    }
+}

@@ -1,0 +1,11 @@
+namespace Brassline.Game.Frame;
+
+/// <summary>The show argument of the trial-gun window.</summary>
+public class TryGunArgs : BaseArgs
+{
+    public int id;
+    public string? des;
+
+    /// <summary>The trial gun's picture (an engine sprite).</summary>
+    public object? trtGunSprite;
+}

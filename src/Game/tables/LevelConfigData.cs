@@ -1,0 +1,22 @@
+namespace Brassline.Game.Tables;
+
+/// <summary>The shooting levels: one section per level id, consecutive from 10001.</summary>
+public sealed class LevelConfigData : BaseData
+{
+    /// <summary>The file the game reads this table from.</summary>
+    public const string DefaultFileName = "LevelConfigData.txt";
+
+    public LevelConfigData(string fileName = DefaultFileName) => InitData(fileName);
+
+    public string GetLevelID(string key) => ReadQuoted(key, "LevelID");
+
+    public string GetMapID(string key) => ReadQuoted(key, "MapID");
+
+    public int GetEnemyHP(string key) => ReadInt(key, "EnemyHP");
+
+    public int GetRecommend(string key) => ReadInt(key, "Recommend");
+
+    public int GetTryGun(string key) => ReadInt(key, "TryGun");
+
+    public int GetIsBoss(string key) => ReadInt(key, "IsBoss");
+}

@@ -1,0 +1,24 @@
+namespace Brassline.Game.Tables;
+
+/// <summary>The daily tasks: sections "0" up; 0 to 5 are the first two days, 6 up the daily draw pools.</summary>
+public sealed class TaskConfig : BaseData
+{
+    /// <summary>The file the game reads this table from.</summary>
+    public const string DefaultFileName = "TaskConfig.txt";
+
+    public TaskConfig(string fileName = DefaultFileName) => InitData(fileName);
+
+    public int GetID(string key) => ReadInt(key, "ID");
+
+    public string GetTaskDes(string key) => ReadQuoted(key, "TaskDes");
+
+    public int GetTaskAdOrNo(string key) => ReadInt(key, "TaskAdOrNo");
+
+    public int GetTaskType(string key) => ReadInt(key, "TaskType");
+
+    public int GetCompletedNum(string key) => ReadInt(key, "CompletedNum");
+
+    public int GetRewardType(string key) => ReadInt(key, "RewardType");
+
+    public float GetRewardNum(string key) => ReadFloat(key, "RewardNum");
+}

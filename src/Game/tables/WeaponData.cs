@@ -1,0 +1,44 @@
+namespace Brassline.Game.Tables;
+
+/// <summary>The gun catalogue: sections "1" to N without gaps; the section number is the gun's id and level.</summary>
+public sealed class WeaponData : BaseData
+{
+    /// <summary>The file the game reads this table from.</summary>
+    public const string DefaultFileName = "WeaponData.txt";
+
+    public WeaponData(string fileName = DefaultFileName) => InitData(fileName);
+
+    public string GetGunID(string key) => ReadQuoted(key, "GunID");
+
+    public string GetWeaponName(string key) => ReadQuoted(key, "WeaponName");
+
+    public int GetWeaponLevel(string key) => ReadInt(key, "WeaponLevel");
+
+    public string GetGunModel(string key) => ReadQuoted(key, "GunModel");
+
+    public int GetType(string key) => ReadInt(key, "Type");
+
+    public int GetDamage(string key) => ReadInt(key, "Damage");
+
+    public int GetMagazineSize(string key) => ReadInt(key, "MagazineSize");
+
+    public int GetFiringRate(string key) => ReadInt(key, "FiringRate");
+
+    public int GetAccuracy(string key) => ReadInt(key, "Accuracy");
+
+    public int GetPrice_Diamond(string key) => ReadInt(key, "Price_Diamond");
+
+    public int GetAdd_Diamond(string key) => ReadInt(key, "Add_Diamond");
+
+    public int GetInterval(string key) => ReadInt(key, "Interval");
+
+    public string GetSellGold(string key) => ReadQuoted(key, "SellGold");
+
+    public string GetOutPut_Gold(string key) => ReadQuoted(key, "OutPut_Gold");
+
+    public string GetOutput_Gold_Second(string key) => ReadQuoted(key, "Output_Gold_Second");
+
+    public string GetPrice_Gold(string key) => ReadQuoted(key, "Price_Gold");
+
+    public int GetShowDamage(string key) => ReadInt(key, "ShowDamage");
+}

@@ -1,0 +1,18 @@
+namespace Brassline.Game.Tables;
+
+/// <summary>The lucky wheel: one section per slot, "0" up, in ring order.</summary>
+public sealed class ZhuanPanConfig : BaseData
+{
+    /// <summary>The file the game reads this table from.</summary>
+    public const string DefaultFileName = "ZhuanPanConfig.txt";
+
+    public ZhuanPanConfig(string fileName = DefaultFileName) => InitData(fileName);
+
+    public int GetID(string key) => ReadInt(key, "ID");
+
+    public int GetZhaunPanRewardType(string key) => ReadInt(key, "ZhaunPanRewardType");
+
+    public int GetZhuanPanRewardNum(string key) => ReadInt(key, "ZhuanPanRewardNum");
+
+    public int GetZhuanPanGaiLu(string key) => ReadInt(key, "ZhuanPanGaiLu");
+}
