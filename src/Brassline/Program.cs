@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Brassline.Engine.Diagnostics;
+using Brassline.Engine.Platform;
 using Brassline.Engine.Raylib;
 using Brassline.Engine.Scenes;
 using Brassline.Gallery;
@@ -90,6 +91,13 @@ internal static class Program
         // A kill from outside closes as the window's close button does, so the game can still save.
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.RequestClose(); });
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; host.RequestClose(); });
+
+        Application.persistentDataPath = options.DataDir!;
+        Application.version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? Application.DefaultVersion;
+        if (options.NoNetwork)
+        {
+            Application.internetReachability = NetworkReachability.NotReachable;
+        }
 
         host.AddLayer(new SmokeLayer());
         var art = new ArtTextures(GallerySamples.Book());

@@ -1,23 +1,25 @@
 using System.Runtime.InteropServices;
+using Brassline.Engine.Audio;
 using Brassline.Engine.Diagnostics;
-using Brassline.Engine.Synth;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Brassline.Engine.Raylib;
 
 /// <summary>
-/// Plays rendered sounds through the default sound device. Effects overlap (each clip has a few voices);
-/// music streams and loops without a seam. With no sound device, or muted, every call does nothing: a
-/// machine without a sound card runs the game silent, which is logged once.
+/// Plays the engine's clips through the default sound device. A clip is uploaded the first time it plays and
+/// kept; effects overlap (each clip grows a few voices of its own), loops stream without a seam. With no sound
+/// device, or muted, every call does nothing: a machine without a sound card runs the game silent, logged once.
 /// </summary>
-public sealed unsafe class RaylibAudio : IDisposable
+public sealed unsafe partial class RaylibAudio : IAudioBackend, IDisposable
 {
-    private const int VoicesPerClip = 4;
+    private const int MaxVoicesPerClip = 8;
     private static readonly sbyte* WavType = (sbyte*)Marshal.StringToCoTaskMemUTF8(".wav");
-    private readonly Dictionary<string, Sound[]> _effects = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (Music Music, IntPtr Data)> _music = new(StringComparer.Ordinal);
-    private readonly List<Music> _playingMusic = [];
+    private readonly Dictionary<AudioClip, List<Sound>> _effects = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, List<Stream>> _streams = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, Playing> _playing = [];
+    private readonly List<Music> _feeding = [];
+    private readonly HashSet<nint> _claimed = [];
     private bool _disposed;
 
     public RaylibAudio(bool mute)
@@ -38,107 +40,75 @@ public sealed unsafe class RaylibAudio : IDisposable
     /// <summary>Whether sound really comes out (a device is open).</summary>
     public bool IsAvailable { get; }
 
-    /// <summary>Effects started since the host opened (also counted when silent, for tests and overlays).</summary>
-    public int EffectsStarted { get; private set; }
+    /// <summary>Voices sounding now.</summary>
+    public int PlayingCount => _playing.Count;
 
-    /// <summary>Makes a rendered sound playable under its name; loops become streamed music.</summary>
-    public void Load(SynthResult clip)
+    public void Play(int voice, AudioClip clip, float volume, bool loop)
     {
-        if (!IsAvailable || _effects.ContainsKey(clip.Name) || _music.ContainsKey(clip.Name))
+        if (!IsAvailable || clip.samples == 0)
         {
             return;
         }
 
-        if (clip.Loops)
+        Stop(voice);
+        if (loop)
         {
-            // The stream reads the WAV bytes as it plays, so they live in native memory until unloaded.
-            var wav = WavWriter.ToBytes(clip);
-            var data = (IntPtr)NativeMemory.Alloc((nuint)wav.Length);
-            Marshal.Copy(wav, 0, data, wav.Length);
-            var music = RL.LoadMusicStreamFromMemory(WavType, (byte*)data, wav.Length);
-            music.Looping = true;
-            _music[clip.Name] = (music, data);
-            return;
+            var music = FreeStream(clip);
+            RL.SetMusicVolume(music, volume);
+            RL.PlayMusicStream(music);
+            _feeding.Add(music);
+            _playing[voice] = new Playing(default, music, true);
         }
-
-        fixed (float* samples = clip.Samples)
+        else
         {
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.Samples.Length,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
-                Channels = 1,
-                Data = samples,
-            };
-            var first = RL.LoadSoundFromWave(wave);
-            var voices = new Sound[VoicesPerClip];
-            voices[0] = first;
-            for (var i = 1; i < voices.Length; i++)
-            {
-                voices[i] = RL.LoadSoundAlias(first);
-            }
-
-            _effects[clip.Name] = voices;
+            var sound = FreeSound(clip);
+            RL.SetSoundVolume(sound, volume);
+            RL.PlaySound(sound);
+            Claim(sound);
+            _playing[voice] = new Playing(sound, default, false);
         }
     }
 
-    public bool IsLoaded(string name) => _effects.ContainsKey(name) || _music.ContainsKey(name);
-
-    /// <summary>Starts an effect on a free voice (or the one started longest ago). Unknown names are ignored.</summary>
-    public void Play(string name, float volume = 1f)
+    public void Stop(int voice)
     {
-        EffectsStarted++;
-        if (!_effects.TryGetValue(name, out var voices))
+        if (!_playing.Remove(voice, out var p))
         {
             return;
         }
 
-        var voice = voices[0];
-        foreach (var v in voices)
+        if (p.IsMusic)
         {
-            if (!RL.IsSoundPlaying(v))
+            RL.StopMusicStream(p.Music);
+            Release(p.Music);
+        }
+        else
+        {
+            RL.StopSound(p.Sound);
+            Release(p.Sound);
+        }
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (_playing.TryGetValue(voice, out var p))
+        {
+            if (p.IsMusic)
             {
-                voice = v;
-                break;
+                RL.SetMusicVolume(p.Music, volume);
+            }
+            else
+            {
+                RL.SetSoundVolume(p.Sound, volume);
             }
         }
-
-        RL.SetSoundVolume(voice, volume);
-        RL.PlaySound(voice);
     }
 
-    /// <summary>Starts a music loop from its beginning; it keeps going until stopped.</summary>
-    public void PlayMusic(string name, float volume = 1f)
-    {
-        if (!_music.TryGetValue(name, out var m))
-        {
-            return;
-        }
-
-        RL.SetMusicVolume(m.Music, volume);
-        RL.PlayMusicStream(m.Music);
-        if (!_playingMusic.Contains(m.Music))
-        {
-            _playingMusic.Add(m.Music);
-        }
-    }
-
-    public void StopMusic(string name)
-    {
-        if (_music.TryGetValue(name, out var m))
-        {
-            RL.StopMusicStream(m.Music);
-            _playingMusic.Remove(m.Music);
-        }
-    }
-
-    /// <summary>Feeds the music streams; the host calls it once a frame.</summary>
+    /// <summary>Feeds the looping streams; the host calls it once a frame.</summary>
     public void Update()
     {
-        for (var i = 0; i < _playingMusic.Count; i++)
+        for (var i = 0; i < _feeding.Count; i++)
         {
-            RL.UpdateMusicStream(_playingMusic[i]);
+            RL.UpdateMusicStream(_feeding[i]);
         }
     }
 
@@ -150,9 +120,14 @@ public sealed unsafe class RaylibAudio : IDisposable
         }
 
         _disposed = true;
+        foreach (var id in _playing.Keys.ToList())
+        {
+            Stop(id);
+        }
+
         foreach (var voices in _effects.Values)
         {
-            for (var i = voices.Length - 1; i >= 1; i--)
+            for (var i = voices.Count - 1; i >= 1; i--)
             {
                 RL.UnloadSoundAlias(voices[i]);
             }
@@ -160,14 +135,24 @@ public sealed unsafe class RaylibAudio : IDisposable
             RL.UnloadSound(voices[0]);
         }
 
-        foreach (var (music, data) in _music.Values)
+        foreach (var streams in _streams.Values)
         {
-            RL.UnloadMusicStream(music);
-            NativeMemory.Free((void*)data);
+            foreach (var s in streams)
+            {
+                RL.UnloadMusicStream(s.Music);
+                NativeMemory.Free((void*)s.Data);
+            }
         }
 
         _effects.Clear();
-        _music.Clear();
+        _streams.Clear();
         RL.CloseAudioDevice();
+    }
+
+    private readonly record struct Playing(Sound Sound, Music Music, bool IsMusic);
+
+    private sealed record Stream(Music Music, IntPtr Data)
+    {
+        public bool InUse { get; set; }
     }
 }

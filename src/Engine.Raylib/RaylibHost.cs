@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
+using Brassline.Engine.Audio;
 using Brassline.Engine.Core;
 using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Hosting;
 using Brassline.Engine.Inputs;
+using Brassline.Engine.Platform;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -14,7 +16,7 @@ namespace Brassline.Engine.Raylib;
 /// the window, the canvas drawn letterboxed, focus and minimise reported to the game, and an orderly close
 /// (quit notification, then the shutdown hooks, so the store is flushed before the process ends).
 /// </summary>
-public sealed partial class RaylibHost : IDisposable
+public sealed class RaylibHost : IDisposable
 {
     private readonly List<IDrawLayer> _layers = [];
     private readonly List<Action> _shutdownHooks = [];
@@ -22,7 +24,6 @@ public sealed partial class RaylibHost : IDisposable
     private readonly Stopwatch _clock = new();
     private readonly DrawContext _context;
     private bool _closeRequested;
-    private bool _quitSent;
     private bool _disposed;
     private bool _focused = true;
     private bool _minimised;
@@ -62,7 +63,14 @@ public sealed partial class RaylibHost : IDisposable
         Font = RaylibFont.Load(ResolvePath(Options.FontPath), Options.FontAtlasSize);
         _context = new DrawContext(Options.CanvasWidth, Options.CanvasHeight, Font);
         Audio = new RaylibAudio(Options.Mute);
+        if (Audio.IsAvailable)
+        {
+            AudioSystem.backend = Audio;
+        }
+
         Input.Source = _input;
+        Screen.SetResolution(Options.CanvasWidth, Options.CanvasHeight);
+        Application.quitRequested += RequestClose;
         UpdateLetterbox();
     }
 
@@ -95,7 +103,7 @@ public sealed partial class RaylibHost : IDisposable
     public void RequestClose() => _closeRequested = true;
 
     /// <summary>Whether the loop has been asked to stop, by the game or the player.</summary>
-    public bool CloseRequested => _closeRequested || RL.WindowShouldClose();
+    public bool CloseRequested => _closeRequested || Application.QuitRequested || RL.WindowShouldClose();
 
     /// <summary>
     /// Runs frames until the window is closed or <paramref name="maxFrames"/> frames have run (the window
@@ -134,14 +142,14 @@ public sealed partial class RaylibHost : IDisposable
         if (focused != _focused)
         {
             _focused = focused;
-            FrameLoop.SendFocus(focused);
+            Application.NotifyFocus(focused);
         }
 
         var minimised = RL.IsWindowMinimized();
         if (minimised != _minimised)
         {
             _minimised = minimised;
-            FrameLoop.SendPause(minimised);
+            Application.NotifyPause(minimised);
         }
     }
 
@@ -188,11 +196,7 @@ public sealed partial class RaylibHost : IDisposable
         }
 
         _disposed = true;
-        if (!_quitSent)
-        {
-            _quitSent = true;
-            FrameLoop.SendQuit();
-        }
+        Application.NotifyQuit();
 
         for (var i = _shutdownHooks.Count - 1; i >= 0; i--)
         {
@@ -207,6 +211,7 @@ public sealed partial class RaylibHost : IDisposable
         }
 
         Input.Source = null;
+        AudioSystem.backend = NullAudioBackend.Instance;
         Audio.Dispose();
         Font.Dispose();
         Canvas.Dispose();

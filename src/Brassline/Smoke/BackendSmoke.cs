@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brassline.Engine.Audio;
 using Brassline.Engine.Core;
 
 namespace Brassline.Smoke;
@@ -21,20 +22,16 @@ public static class BackendSmoke
 
     private static void Build(SceneContext context)
     {
-        var audio = context.Host?.Audio;
-        if (audio is not null)
-        {
-            var bank = SmokeSounds.Create();
-            bank.RenderAll();
-            foreach (var name in bank.Names)
-            {
-                audio.Load(bank.Get(name)!);
-            }
-        }
-
+        var bank = SmokeSounds.Create();
+        bank.RenderAll();
         var go = new SceneObject("SmokeBoard");
         var board = go.AddComponent<SmokeBoard>();
-        board.Audio = audio;
+        board.Effects = go.AddComponent<AudioSource>();
+        board.Music = go.AddComponent<AudioSource>();
+        board.Music.clip = bank.Clip(SmokeSounds.Loop);
+        board.Music.loop = true;
+        board.Music.volume = 0.6f;
+        (board.Click, board.Coin, board.Shot) = (bank.Clip(SmokeSounds.Click), bank.Clip(SmokeSounds.Coin), bank.Clip(SmokeSounds.Shot));
         board.Page = context.Page ?? ShapesPage;
         if (board.Page == ShapesPage)
         {

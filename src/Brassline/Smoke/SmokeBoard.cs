@@ -1,7 +1,7 @@
 using System.Numerics;
+using Brassline.Engine.Audio;
 using Brassline.Engine.Core;
 using Brassline.Engine.Inputs;
-using Brassline.Engine.Raylib;
 
 namespace Brassline.Smoke;
 
@@ -22,7 +22,16 @@ public sealed class SmokeBoard : Component
 
     public string Page = BackendSmoke.ShapesPage;
 
-    public RaylibAudio? Audio;
+    /// <summary>Plays the effects; a second source on the same object plays the music loop.</summary>
+    public AudioSource? Effects;
+
+    public AudioSource? Music;
+
+    public AudioClip? Click;
+
+    public AudioClip? Coin;
+
+    public AudioClip? Shot;
 
     public int Clicks;
 
@@ -33,8 +42,8 @@ public sealed class SmokeBoard : Component
 
     protected override void Start()
     {
-        Audio?.PlayMusic(SmokeSounds.Loop, 0.6f);
-        Audio?.Play(SmokeSounds.Coin);
+        Music?.Play();
+        Effects?.PlayOneShot(Coin);
     }
 
     protected override void Update()
@@ -48,21 +57,17 @@ public sealed class SmokeBoard : Component
             }
 
             Marks.Add(Input.mousePosition);
-            Audio?.Play(SmokeSounds.Click);
+            Effects?.PlayOneShot(Click);
         }
 
         if (Input.GetKeyDown(KeyCode.Space))
         {
             KeyPresses++;
-            Audio?.Play(SmokeSounds.Shot);
+            Effects?.PlayOneShot(Shot);
         }
     }
 
-    protected override void OnDestroy()
-    {
-        Audio?.StopMusic(SmokeSounds.Loop);
-        SmokeLayer.Boards.Remove(this);
-    }
+    protected override void OnDestroy() => SmokeLayer.Boards.Remove(this);
 
     protected override void Awake() => SmokeLayer.Boards.Add(this);
 }

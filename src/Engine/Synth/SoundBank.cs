@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Brassline.Engine.Audio;
 using Brassline.Engine.Diagnostics;
 
 namespace Brassline.Engine.Synth;
@@ -11,6 +12,7 @@ public sealed class SoundBank
 {
     private readonly Dictionary<string, ISynthRecipe> _recipes = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, SynthResult> _rendered = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
 
     public SoundBank(int sampleRate = 44100)
     {
@@ -50,6 +52,24 @@ public sealed class SoundBank
         }
 
         return _rendered.GetOrAdd(name, _ => recipe.Render(SampleRate));
+    }
+
+    /// <summary>The sound as a clip for audio sources (made once and kept), or null (logged) when there is none.</summary>
+    public AudioClip? Clip(string name)
+    {
+        if (_clips.TryGetValue(name, out var clip))
+        {
+            return clip;
+        }
+
+        if (Get(name) is not { } sound)
+        {
+            return null;
+        }
+
+        clip = sound.ToClip();
+        _clips[name] = clip;
+        return clip;
     }
 
     /// <summary>Renders every recipe not rendered yet, using all cores.</summary>

@@ -1,3 +1,5 @@
+using Brassline.Engine.Audio;
+
 namespace Brassline.Engine.Synth;
 
 /// <summary>A rendered sound: mono float samples in -1..1 at <see cref="SampleRate"/> per second.</summary>
@@ -34,4 +36,7 @@ public sealed class SynthResult
 
         return peak;
     }
+
+    /// <summary>The sound as an engine clip under the same name, for audio sources to play.</summary>
+    public AudioClip ToClip() => new(Name, Samples, 1, SampleRate);
 }

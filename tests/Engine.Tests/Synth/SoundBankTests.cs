@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Hosting;
 using Brassline.Engine.Synth;
@@ -53,23 +52,15 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void AWavFileHoldsTheSamplesAs16BitMonoPcm()
+    public void ClipsCarryTheRenderedSamplesUnderTheSoundsName()
     {
-        var sound = new SynthResult("t", [0f, 0.5f, -0.5f, 1f, -1f, 2f], 22050);
-        var wav = WavWriter.ToBytes(sound);
-        var span = wav.AsSpan();
+        using var host = new HeadlessHost();
+        var bank = Bank();
+        var clip = bank.Clip("shot")!;
 
-        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
-        Assert.Equal("WAVE", System.Text.Encoding.ASCII.GetString(wav, 8, 4));
-        Assert.Equal(wav.Length - 8, BinaryPrimitives.ReadInt32LittleEndian(span[4..]));
-        Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(span[22..]));
-        Assert.Equal(22050, BinaryPrimitives.ReadInt32LittleEndian(span[24..]));
-        Assert.Equal(16, BinaryPrimitives.ReadInt16LittleEndian(span[34..]));
-        Assert.Equal(12, BinaryPrimitives.ReadInt32LittleEndian(span[40..]));
-        short[] expected = [0, 16384, -16384, 32767, -32767, 32767];
-        for (var i = 0; i < expected.Length; i++)
-        {
-            Assert.InRange(BinaryPrimitives.ReadInt16LittleEndian(span[(44 + (2 * i))..]), expected[i] - 1, expected[i] + 1);
-        }
+        Assert.Same(clip, bank.Clip("shot"));
+        Assert.Equal(("shot", 1, 22050), (clip.name, clip.channels, clip.frequency));
+        Assert.Equal(bank.Get("shot")!.Samples, clip.data.ToArray());
+        Assert.Equal(bank.Get("shot")!.Seconds, clip.lengthAsDouble, 6);
     }
 }
