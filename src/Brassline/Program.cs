@@ -77,6 +77,7 @@ internal static class Program
 
     private static int Run(LaunchOptions options, string scene, Stopwatch started)
     {
+        var beforeHost = started.Elapsed.TotalSeconds;
         using var host = new RaylibHost(new RaylibHostOptions
         {
             CanvasWidth = options.CanvasWidth,
@@ -141,7 +142,7 @@ internal static class Program
             var frames = host.FramesRun - 1;
             var fps = frames > 0 && loopSeconds > 0 ? frames / loopSeconds : 0;
             Console.WriteLine(FormattableString.Invariant(
-                $"stats: first frame after {firstFrame * 1000:F0} ms, {frames} more frames in {loopSeconds:F2} s = {fps:F1} fps, peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB, malloc tuning {(MallocTuning.Applied ? "on" : "off")}, sound {(host.Audio.IsAvailable ? "on" : "off")}"));
+                $"stats: first frame after {firstFrame * 1000:F0} ms (start {beforeHost * 1000:F0}, window {host.WindowSeconds * 1000:F0}, font {host.FontSeconds * 1000:F0}), {frames} more frames in {loopSeconds:F2} s = {fps:F1} fps, peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB, malloc tuning {(MallocTuning.Applied ? "on" : "off")}, sound {(host.Audio.IsAvailable ? "on" : "off")}"));
         }
 
         return status;

@@ -15,6 +15,9 @@ public sealed unsafe class RaylibFont : IDisposable
 
     // Raylib's own convention: a line is as tall as the font size plus two pixels at the atlas size.
     private const float LineGap = 2f;
+
+    // Pixels of clear space around each glyph in the atlas, so filtering never bleeds a neighbour in.
+    private const int Padding = 4;
     private readonly int[] _glyphIndex = new int[LookupSize];
     private readonly bool _owned;
     private int _fallback;
@@ -59,25 +62,67 @@ public sealed unsafe class RaylibFont : IDisposable
         return [.. list.Distinct()];
     }
 
-    /// <summary>Loads the TTF at <paramref name="atlasSize"/> pixels; a missing or broken file logs and falls back.</summary>
-    public static RaylibFont Load(string path, int atlasSize)
+    /// <summary>
+    /// Rasterises the glyphs, packs the atlas and makes its mipmaps on a worker thread, which needs no
+    /// window: the host starts this before opening the window, so the two overlap. <see cref="Finish"/>
+    /// uploads the result.
+    /// </summary>
+    public static Task<PreparedFont?> Prepare(string path, int atlasSize) => Task.Run(() => PrepareNow(path, atlasSize));
+
+    /// <summary>Uploads a prepared atlas (needs the window); a missing or broken file logs and falls back.</summary>
+    public static RaylibFont Finish(Task<PreparedFont?> prepared, string path)
     {
-        if (File.Exists(path))
+        if (prepared.GetAwaiter().GetResult() is { } p)
         {
-            var codepoints = Codepoints();
-            var font = RL.LoadFontEx(path, atlasSize, codepoints, codepoints.Length);
-            if (RL.IsFontValid(font) && font.GlyphCount > 0 && font.Texture.Id != RL.GetFontDefault().Texture.Id)
+            var font = new Font
             {
-                var texture = font.Texture;
-                RL.GenTextureMipmaps(ref texture);
-                RL.SetTextureFilter(texture, TextureFilter.Trilinear);
-                font.Texture = texture;
-                return new RaylibFont(font, owned: true);
-            }
+                BaseSize = p.Size,
+                GlyphCount = p.Count,
+                GlyphPadding = Padding,
+                Glyphs = (GlyphInfo*)p.Glyphs,
+                Recs = (Rectangle*)p.Recs,
+            };
+            var texture = RL.LoadTextureFromImage(p.Atlas);
+            RL.UnloadImage(p.Atlas);
+            RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+            font.Texture = texture;
+            return new RaylibFont(font, owned: true);
         }
 
         Log.Warning($"Font '{path}' could not be loaded; using the built-in font.");
         return new RaylibFont(RL.GetFontDefault(), owned: false);
+    }
+
+    /// <summary>Loads the TTF at <paramref name="atlasSize"/> pixels now; a missing or broken file logs and falls back.</summary>
+    public static RaylibFont Load(string path, int atlasSize) => Finish(Task.FromResult(PrepareNow(path, atlasSize)), path);
+
+    private static PreparedFont? PrepareNow(string path, int atlasSize)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        var data = File.ReadAllBytes(path);
+        var codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* cps = codepoints)
+        {
+            glyphs = RL.LoadFontData(d, data.Length, atlasSize, cps, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null)
+        {
+            return null;
+        }
+
+        Rectangle* recs = null;
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, atlasSize, Padding, 0);
+
+        // Mipmaps made here on the CPU: the software GL driver takes ten times longer to make them on upload.
+        RL.ImageMipmaps(ref atlas);
+        return new PreparedFont(atlasSize, codepoints.Length, (IntPtr)glyphs, (IntPtr)recs, atlas);
     }
 
     /// <summary>Extra space between letters at a given size (none: the font's own advances look right).</summary>

@@ -30,10 +30,13 @@ public sealed class RaylibHost : IDisposable
 
     public RaylibHost(RaylibHostOptions? options = null)
     {
+        var opening = Stopwatch.StartNew();
         Options = options ?? new RaylibHostOptions();
         EngineState.ResetAll();
         Time.maximumDeltaTime = Options.MaximumDeltaTime;
         MallocTuning.Apply(Options.TuneMalloc);
+        var fontPath = ResolvePath(Options.FontPath);
+        var font = RaylibFont.Prepare(fontPath, Options.FontAtlasSize);
 
         var flags = ConfigFlags.ResizableWindow;
         if (Options.VSync)
@@ -55,12 +58,15 @@ public sealed class RaylibHost : IDisposable
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
 
+        WindowSeconds = opening.Elapsed.TotalSeconds;
+
         // Escape is the game's back key, not a way out of the program.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(Math.Min(180, Options.WindowWidth), Math.Min(320, Options.WindowHeight));
 
         Canvas = new CanvasTarget(Options.CanvasWidth, Options.CanvasHeight);
-        Font = RaylibFont.Load(ResolvePath(Options.FontPath), Options.FontAtlasSize);
+        Font = RaylibFont.Finish(font, fontPath);
+        FontSeconds = opening.Elapsed.TotalSeconds - WindowSeconds;
         _context = new DrawContext(Options.CanvasWidth, Options.CanvasHeight, Font);
         Audio = new RaylibAudio(Options.Mute);
         if (Audio.IsAvailable)
@@ -75,6 +81,12 @@ public sealed class RaylibHost : IDisposable
     }
 
     public RaylibHostOptions Options { get; }
+
+    /// <summary>Seconds the window took to open (for the startup report).</summary>
+    public double WindowSeconds { get; }
+
+    /// <summary>Seconds spent waiting for the font after the window was open.</summary>
+    public double FontSeconds { get; }
 
     public CanvasTarget Canvas { get; }
 
