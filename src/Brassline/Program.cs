@@ -77,6 +77,11 @@ internal static class Program
 
     private static int Run(LaunchOptions options, string scene, Stopwatch started)
     {
+        if (scene == BackendSmoke.Name)
+        {
+            _ = SmokeSounds.Shared.RenderAllInBackground();
+        }
+
         var beforeHost = started.Elapsed.TotalSeconds;
         using var host = new RaylibHost(new RaylibHostOptions
         {
@@ -115,6 +120,7 @@ internal static class Program
 
         host.RunOneFrame(1d / 60d);
         var firstFrame = started.Elapsed.TotalSeconds;
+        var sinceProcessStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         var loop = Stopwatch.StartNew();
         host.Run(options.Frames is { } n ? n - 1 : null);
         var loopSeconds = loop.Elapsed.TotalSeconds;
@@ -142,7 +148,7 @@ internal static class Program
             var frames = host.FramesRun - 1;
             var fps = frames > 0 && loopSeconds > 0 ? frames / loopSeconds : 0;
             Console.WriteLine(FormattableString.Invariant(
-                $"stats: first frame after {firstFrame * 1000:F0} ms (start {beforeHost * 1000:F0}, window {host.WindowSeconds * 1000:F0}, font {host.FontSeconds * 1000:F0}), {frames} more frames in {loopSeconds:F2} s = {fps:F1} fps, peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB, malloc tuning {(MallocTuning.Applied ? "on" : "off")}, sound {(host.Audio.IsAvailable ? "on" : "off")}"));
+                $"stats: first frame {sinceProcessStart * 1000:F0} ms after the process started, {firstFrame * 1000:F0} ms after Main (start {beforeHost * 1000:F0}, window {host.WindowSeconds * 1000:F0}, font {host.FontSeconds * 1000:F0}), {frames} more frames in {loopSeconds:F2} s = {fps:F1} fps, peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB, malloc tuning {(MallocTuning.Applied ? "on" : "off")}, sound {(host.Audio.IsAvailable ? "on" : "off")}"));
         }
 
         return status;

@@ -22,8 +22,7 @@ public static class BackendSmoke
 
     private static void Build(SceneContext context)
     {
-        var bank = SmokeSounds.Create();
-        bank.RenderAll();
+        var bank = SmokeSounds.Shared;
         var go = new SceneObject("SmokeBoard");
         var board = go.AddComponent<SmokeBoard>();
         board.Effects = go.AddComponent<AudioSource>();

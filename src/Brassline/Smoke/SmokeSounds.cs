@@ -10,6 +10,9 @@ public static class SmokeSounds
     public const string Shot = "smoke_shot";
     public const string Loop = "smoke_loop";
 
+    /// <summary>The bank the smoke scene plays from, made once per process (rendering it is the slow part).</summary>
+    public static SoundBank Shared { get; } = Create();
+
     public static SoundBank Create() => new SoundBank()
         .Add(new SoundRecipe(Click, SynthPresets.Click()))
         .Add(new SoundRecipe(Coin, SynthPresets.Ping(988f), SynthPresets.Ping(1319f, 0.07f)))

@@ -11,7 +11,7 @@ namespace Brassline.Engine.Synth;
 public sealed class SoundBank
 {
     private readonly Dictionary<string, ISynthRecipe> _recipes = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, SynthResult> _rendered = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<SynthResult>> _rendered = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
 
     public SoundBank(int sampleRate = 44100)
@@ -42,7 +42,7 @@ public sealed class SoundBank
     {
         if (_rendered.TryGetValue(name, out var done))
         {
-            return done;
+            return done.Value;
         }
 
         if (!_recipes.TryGetValue(name, out var recipe))
@@ -51,7 +51,9 @@ public sealed class SoundBank
             return null;
         }
 
-        return _rendered.GetOrAdd(name, _ => recipe.Render(SampleRate));
+        // One render per sound even when the background render and the game ask at the same moment:
+        // the second caller waits for the first.
+        return _rendered.GetOrAdd(name, _ => new Lazy<SynthResult>(() => recipe.Render(SampleRate))).Value;
     }
 
     /// <summary>The sound as a clip for audio sources (made once and kept), or null (logged) when there is none.</summary>
@@ -73,6 +75,11 @@ public sealed class SoundBank
     }
 
     /// <summary>Renders every recipe not rendered yet, using all cores.</summary>
-    public void RenderAll() =>
-        Parallel.ForEach(_recipes.Values, r => _rendered.GetOrAdd(r.Name, _ => r.Render(SampleRate)));
+    public void RenderAll() => Parallel.ForEach(_recipes.Keys.ToList(), name => Get(name));
+
+    /// <summary>
+    /// Starts <see cref="RenderAll"/> on worker threads and returns at once, so sounds render while the
+    /// window opens; asking for a sound before it is done waits for that sound only. Add no recipes after this.
+    /// </summary>
+    public Task RenderAllInBackground() => Task.Run(RenderAll);
 }

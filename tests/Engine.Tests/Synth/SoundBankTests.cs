@@ -38,6 +38,18 @@ public class SoundBankTests
     }
 
     [Fact]
+    public async Task ASoundAskedForDuringTheBackgroundRenderIsTheOneTheBackgroundMakes()
+    {
+        var bank = Bank();
+        var background = bank.RenderAllInBackground();
+        var early = bank.Get("login");
+        await background;
+
+        Assert.Same(early, bank.Get("login"));
+        Assert.Equal(Bank().Get("login")!.Samples, early!.Samples);
+    }
+
+    [Fact]
     public void AMissingSoundIsLoggedAndGivesNothingAndADuplicateNameIsRefused()
     {
         using var host = new HeadlessHost();
