@@ -11,13 +11,14 @@ namespace Brassline.Engine.Core;
 /// </summary>
 public abstract class Component : EngineObject
 {
-    private bool _enabled = true;
+    internal bool _enabled = true;
 
     // Lifecycle bookkeeping, owned by Runtime.
     internal bool _awoken;
     internal bool _started;
     internal bool _startQueued;
     internal bool _live; // OnEnable has run and OnDisable has not since
+    internal bool _destroying; // OnDestroy is running or has run, so destroying again does nothing
     internal int _updateSlot = -1;
     internal int _lateUpdateSlot = -1;
     internal ComponentTypeInfo? _info;
@@ -80,8 +81,17 @@ public abstract class Component : EngineObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
 
-    public T? GetComponentInParent<T>()
-        where T : class => gameObject.GetComponentInParent<T>();
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class => gameObject.GetComponentsInChildren(results, includeInactive);
+
+    public List<T> GetComponents<T>()
+        where T : class => gameObject.GetComponents<T>();
+
+    public T? GetComponentInParent<T>(bool includeInactive = false)
+        where T : class => gameObject.GetComponentInParent<T>(includeInactive);
+
+    public List<T> GetComponentsInParent<T>(bool includeInactive = false)
+        where T : class => gameObject.GetComponentsInParent<T>(includeInactive);
 
     /// <summary>Starts a coroutine owned by this component; it runs to its first yield at once.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Scheduler.Start(this, routine);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Brassline.Engine.Scheduling;
 
 namespace Brassline.Engine.Core;
@@ -6,6 +7,11 @@ internal static partial class Runtime
 {
     internal static void Destroy(EngineObject obj, float delay)
     {
+        if (obj is Transform t)
+        {
+            throw new InvalidOperationException($"The transform of '{t.name}' cannot be destroyed; destroy the object.");
+        }
+
         if (obj.IsDestroyed)
         {
             return;
@@ -34,13 +40,19 @@ internal static partial class Runtime
             {
                 if (TimedDestroys[i].At <= now)
                 {
-                    Destroy(TimedDestroys[i].Obj, 0f);
+                    var due = TimedDestroys[i].Obj;
                     TimedDestroys.RemoveAt(i--);
+                    Destroy(due, 0f);
                 }
             }
         }
 
-        // OnDestroy may destroy more; those go in the same flush.
+        FlushQueue();
+    }
+
+    /// <summary>Destroys everything queued so far; what OnDestroy queues goes in the same flush.</summary>
+    internal static void FlushQueue()
+    {
         for (var i = 0; i < DestroyQueue.Count; i++)
         {
             DestroyImmediate(DestroyQueue[i]);
@@ -48,6 +60,8 @@ internal static partial class Runtime
 
         DestroyQueue.Clear();
     }
+
+    internal static bool HasQueuedDestroys => DestroyQueue.Count > 0;
 
     internal static void DestroyImmediate(EngineObject obj)
     {
@@ -76,20 +90,27 @@ internal static partial class Runtime
         var was = go._activeInHierarchy;
         go.transform.Detach();
         go.UpdateActiveForDestroy(was);
-        TearDown(go);
+        if (!go.IsDestroyed)
+        {
+            TearDown(go);
+        }
     }
 
     private static void TearDown(SceneObject go)
     {
         go.IsDestroyed = true;
+
+        // Components stay in the list while the object goes (DestroyComponent leaves them), so indexing is safe;
+        // one added by an OnDestroy is refused because the object is already destroyed.
         for (var i = 0; i < go._components.Count; i++)
         {
             var c = go._components[i];
-            if (c.IsDestroyed)
+            if (c.IsDestroyed || c._destroying || c is Transform)
             {
                 continue;
             }
 
+            c._destroying = true;
             Scheduler.StopAll(c);
             Scheduler.CancelDelays(c, null);
             if (c._awoken && ComponentTypeInfo.Of(c).HasOnDestroy)
@@ -100,22 +121,41 @@ internal static partial class Runtime
             c.IsDestroyed = true;
         }
 
-        var kids = go.transform._children;
-        for (var i = 0; i < kids.Count; i++)
+        // An OnDestroy may destroy or move a child at once, so walk a snapshot.
+        var own = go.transform;
+        var count = own._children.Count;
+        if (count > 0)
         {
-            TearDown(kids[i].gameObject);
+            var kids = ArrayPool<Transform>.Shared.Rent(count);
+            own._children.CopyTo(kids);
+            try
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    var kid = kids[i].gameObject;
+                    if (ReferenceEquals(kids[i]._parent, own) && !kid.IsDestroyed)
+                    {
+                        TearDown(kid);
+                    }
+                }
+            }
+            finally
+            {
+                ArrayPool<Transform>.Shared.Return(kids, clearArray: true);
+            }
         }
 
-        go.transform.IsDestroyed = true;
+        own.IsDestroyed = true;
     }
 
     private static void DestroyComponent(Component c)
     {
-        if (c.IsDestroyed)
+        if (c.IsDestroyed || c._destroying)
         {
             return;
         }
 
+        c._destroying = true;
         if (c._live)
         {
             c._live = false;
@@ -135,6 +175,9 @@ internal static partial class Runtime
         }
 
         c.IsDestroyed = true;
-        c.gameObject.RemoveComponent(c);
+        if (!c.gameObject.IsDestroyed)
+        {
+            c.gameObject.RemoveComponent(c);
+        }
     }
 }

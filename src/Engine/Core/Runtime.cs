@@ -162,6 +162,19 @@ internal static partial class Runtime
         }
     }
 
+    /// <summary>Runs an action on behalf of a component (delayed actions), routing its exception like a callback's.</summary>
+    internal static void Invoke(Component owner, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            ErrorHandler(ex, owner);
+        }
+    }
+
     internal static void SendFocus(bool focus) => SendAppEvent(c => c.CallFocus(focus), static i => i.HasFocus);
 
     internal static void SendPause(bool paused) => SendAppEvent(c => c.CallPause(paused), static i => i.HasPause);

@@ -117,11 +117,14 @@ public sealed partial class SceneObject
         }
     }
 
-    /// <summary>The first component of type T on this object or a descendant, depth first.</summary>
+    /// <summary>
+    /// The first component of type T on this object or a descendant, depth first. Inactive objects are
+    /// skipped unless <paramref name="includeInactive"/>; in a template its own active flags decide.
+    /// </summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class
     {
-        if (!includeInactive && !_activeInHierarchy && !IsTemplate)
+        if (!includeInactive && !ActiveForQueries)
         {
             return null;
         }
@@ -156,7 +159,7 @@ public sealed partial class SceneObject
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
         where T : class
     {
-        if (!includeInactive && !_activeInHierarchy && !IsTemplate)
+        if (!includeInactive && !ActiveForQueries)
         {
             return;
         }
@@ -169,12 +172,17 @@ public sealed partial class SceneObject
         }
     }
 
-    /// <summary>The first component of type T on this object or an ancestor.</summary>
-    public T? GetComponentInParent<T>()
+    /// <summary>The first component of type T on this object or an ancestor, nearest first; active objects only unless asked.</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false)
         where T : class
     {
-        for (var t = transform; t is not null; t = t.parent)
+        for (var t = transform; t is not null; t = t._parent)
         {
+            if (!includeInactive && !t.gameObject.ActiveForQueries)
+            {
+                continue;
+            }
+
             var found = t.gameObject.GetComponent<T>();
             if (found is not null)
             {
@@ -183,5 +191,21 @@ public sealed partial class SceneObject
         }
 
         return null;
+    }
+
+    /// <summary>Every component of type T on this object and its ancestors, nearest first.</summary>
+    public List<T> GetComponentsInParent<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        for (var t = transform; t is not null; t = t._parent)
+        {
+            if (includeInactive || t.gameObject.ActiveForQueries)
+            {
+                t.gameObject.GetComponents(list);
+            }
+        }
+
+        return list;
     }
 }

@@ -25,8 +25,9 @@ public sealed partial class SceneObject
     /// <summary>Moves the object's root to the scene that survives scene loads.</summary>
     public static void DontDestroyOnLoad(SceneObject obj)
     {
+        ArgumentNullException.ThrowIfNull(obj);
         var root = obj.transform.root.gameObject;
-        if (root.IsTemplate)
+        if (root.IsTemplate || root.IsDestroyed)
         {
             return;
         }
@@ -37,51 +38,30 @@ public sealed partial class SceneObject
     }
 
     /// <summary>
-    /// An active object by name, or by a path "root/child/grandchild" from a root of a loaded scene.
-    /// Null when none matches.
+    /// An active object by name, or by a path "a/b/c" of names down the hierarchy, in the loaded scenes.
+    /// A path may start anywhere; with a leading '/' its first name must be a root. Null when none matches.
     /// </summary>
     public static SceneObject? Find(string pathOrName)
     {
         ArgumentNullException.ThrowIfNull(pathOrName);
-        var slash = pathOrName.IndexOf('/', StringComparison.Ordinal);
-        foreach (var scene in SceneManager.LoadedScenes())
+        var path = pathOrName.AsSpan();
+        var anchored = path.Length > 0 && path[0] == '/';
+        if (anchored)
         {
-            foreach (var root in scene.Roots)
-            {
-                if (!root._activeInHierarchy)
-                {
-                    continue;
-                }
-
-                if (slash < 0)
-                {
-                    var hit = FindByName(root, pathOrName);
-                    if (hit is not null)
-                    {
-                        return hit;
-                    }
-                }
-                else if (root.name == pathOrName[..slash])
-                {
-                    var t = root.transform.Find(pathOrName[(slash + 1)..]);
-                    if (t is not null && t.gameObject._activeInHierarchy)
-                    {
-                        return t.gameObject;
-                    }
-                }
-            }
+            path = path[1..];
         }
 
-        return null;
-    }
-
-    public static SceneObject? FindWithTag(string tag)
-    {
-        foreach (var scene in SceneManager.LoadedScenes())
+        if (path.IsEmpty)
         {
-            foreach (var root in scene.Roots)
+            return null;
+        }
+
+        for (var s = 0; s < SceneManager.SceneCount; s++)
+        {
+            var roots = SceneManager.SceneAt(s).RootList;
+            for (var r = 0; r < roots.Count; r++)
             {
-                var hit = FindFirst(root, o => o.CompareTag(tag));
+                var hit = anchored ? MatchPath(roots[r], path) : SearchPath(roots[r], path);
                 if (hit is not null)
                 {
                     return hit;
@@ -92,16 +72,52 @@ public sealed partial class SceneObject
         return null;
     }
 
+    /// <summary>The first active object with the tag in the loaded scenes, or null.</summary>
+    public static SceneObject? FindWithTag(string tag)
+    {
+        for (var s = 0; s < SceneManager.SceneCount; s++)
+        {
+            var roots = SceneManager.SceneAt(s).RootList;
+            for (var r = 0; r < roots.Count; r++)
+            {
+                var hit = FindTagged(roots[r], tag, null);
+                if (hit is not null)
+                {
+                    return hit;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every active object with the tag in the loaded scenes, in hierarchy order.</summary>
+    public static List<SceneObject> FindGameObjectsWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        for (var s = 0; s < SceneManager.SceneCount; s++)
+        {
+            var roots = SceneManager.SceneAt(s).RootList;
+            for (var r = 0; r < roots.Count; r++)
+            {
+                FindTagged(roots[r], tag, found);
+            }
+        }
+
+        return found;
+    }
+
     /// <summary>Every live component of type T on active objects of the loaded scenes.</summary>
     public static List<T> FindObjectsOfType<T>()
         where T : class
     {
         var list = new List<T>();
-        foreach (var scene in SceneManager.LoadedScenes())
+        for (var s = 0; s < SceneManager.SceneCount; s++)
         {
-            foreach (var root in scene.Roots)
+            var roots = SceneManager.SceneAt(s).RootList;
+            for (var r = 0; r < roots.Count; r++)
             {
-                root.GetComponentsInChildren(list);
+                roots[r].GetComponentsInChildren(list);
             }
         }
 
@@ -111,29 +127,90 @@ public sealed partial class SceneObject
     public static T? FindObjectOfType<T>()
         where T : class
     {
-        var all = FindObjectsOfType<T>();
-        return all.Count > 0 ? all[0] : null;
+        for (var s = 0; s < SceneManager.SceneCount; s++)
+        {
+            var roots = SceneManager.SceneAt(s).RootList;
+            for (var r = 0; r < roots.Count; r++)
+            {
+                var hit = roots[r].GetComponentInChildren<T>();
+                if (hit is not null)
+                {
+                    return hit;
+                }
+            }
+        }
+
+        return null;
     }
 
-    private static SceneObject? FindByName(SceneObject node, string name) =>
-        FindFirst(node, o => o._name == name);
+    /// <summary>The object at <paramref name="path"/> when its first name is this node's own; active only.</summary>
+    private static SceneObject? MatchPath(SceneObject node, ReadOnlySpan<char> path)
+    {
+        var slash = path.IndexOf('/');
+        var first = slash < 0 ? path : path[..slash];
+        if (!node._activeInHierarchy || !first.SequenceEqual(node._name))
+        {
+            return null;
+        }
 
-    private static SceneObject? FindFirst(SceneObject node, Func<SceneObject, bool> match)
+        if (slash < 0)
+        {
+            return node;
+        }
+
+        var t = node.transform.Find(path[(slash + 1)..]);
+        return t is not null && t.gameObject._activeInHierarchy ? t.gameObject : null;
+    }
+
+    /// <summary>Depth first through the active part of the subtree for a node where the path matches.</summary>
+    private static SceneObject? SearchPath(SceneObject node, ReadOnlySpan<char> path)
     {
         if (!node._activeInHierarchy)
         {
             return null;
         }
 
-        if (match(node))
+        var hit = MatchPath(node, path);
+        if (hit is not null)
         {
-            return node;
+            return hit;
         }
 
         var kids = node.transform._children;
         for (var i = 0; i < kids.Count; i++)
         {
-            var hit = FindFirst(kids[i].gameObject, match);
+            hit = SearchPath(kids[i].gameObject, path);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first tagged active node, or (with <paramref name="all"/>) every one of them.</summary>
+    private static SceneObject? FindTagged(SceneObject node, string tag, List<SceneObject>? all)
+    {
+        if (!node._activeInHierarchy)
+        {
+            return null;
+        }
+
+        if (node.CompareTag(tag))
+        {
+            if (all is null)
+            {
+                return node;
+            }
+
+            all.Add(node);
+        }
+
+        var kids = node.transform._children;
+        for (var i = 0; i < kids.Count; i++)
+        {
+            var hit = FindTagged(kids[i].gameObject, tag, all);
             if (hit is not null)
             {
                 return hit;

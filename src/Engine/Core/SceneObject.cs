@@ -1,3 +1,4 @@
+using System.Buffers;
 using Brassline.Engine.Scenes;
 using Brassline.Engine.UI;
 
@@ -16,15 +17,19 @@ public sealed partial class SceneObject : EngineObject
     private bool _activeSelf = true;
     internal bool _activeInHierarchy;
     private int _layer;
+    private string _tag = Untagged;
 
-    /// <summary>Creates an active object at the root of the scene under construction (or the active scene).</summary>
+    /// <summary>
+    /// Creates an active object at the root of the scene under construction (or the active scene); inside
+    /// <see cref="BuildTemplate"/> it is a template instead.
+    /// </summary>
     public SceneObject(string name = "GameObject")
-        : this(name, false, SceneManager.CreationScene)
+        : this(name, false, SceneManager.CreationTarget)
     {
     }
 
     public SceneObject(string name, params Type[] components)
-        : this(name, components.Contains(typeof(RectTransform)), SceneManager.CreationScene)
+        : this(name, components.Contains(typeof(RectTransform)), SceneManager.CreationTarget)
     {
         foreach (var type in components)
         {
@@ -36,9 +41,15 @@ public sealed partial class SceneObject : EngineObject
     }
 
     private SceneObject(string name, bool ui, Scene? scene)
+        : this(name, ui ? new RectTransform() : new Transform(), scene)
     {
-        _name = name;
-        transform = ui ? new RectTransform() : new Transform();
+    }
+
+    /// <summary>An object around a fresh transform of any kind (copies keep their original's transform type).</summary>
+    internal SceneObject(string name, Transform transform, Scene? scene)
+    {
+        _name = name ?? string.Empty;
+        this.transform = transform;
         transform.gameObject = this;
         _components.Add(transform);
         if (scene is not null)
@@ -49,7 +60,7 @@ public sealed partial class SceneObject : EngineObject
     }
 
     /// <summary>A UI object (with a <see cref="RectTransform"/>) at the root of the scene under construction.</summary>
-    public static SceneObject CreateUI(string name) => new(name, true, SceneManager.CreationScene);
+    public static SceneObject CreateUI(string name) => new(name, true, SceneManager.CreationTarget);
 
     /// <summary>
     /// An object outside every scene: it gets no lifecycle calls and is only copied by Instantiate.
@@ -63,7 +74,11 @@ public sealed partial class SceneObject : EngineObject
         set => _name = value ?? string.Empty;
     }
 
-    public string tag { get; set; } = Untagged;
+    public string tag
+    {
+        get => _tag;
+        set => _tag = string.IsNullOrEmpty(value) ? Untagged : value;
+    }
 
     /// <summary>Layer number 0..31, used by ray cast masks.</summary>
     public int layer
@@ -93,6 +108,12 @@ public sealed partial class SceneObject : EngineObject
     public bool activeSelf => _activeSelf;
 
     public bool activeInHierarchy => _activeInHierarchy;
+
+    /// <summary>
+    /// Whether queries that skip inactive objects see this one. A template is never live, so there the
+    /// active flags along its own chain decide, as they will for its copies.
+    /// </summary>
+    internal bool ActiveForQueries => scene is null ? _activeSelf : _activeInHierarchy;
 
     public bool CompareTag(string t) => string.Equals(tag, t, StringComparison.Ordinal);
 
@@ -125,29 +146,71 @@ public sealed partial class SceneObject : EngineObject
         }
 
         _activeInHierarchy = now;
-        for (var i = 0; i < _components.Count; i++)
-        {
-            var c = _components[i];
-            if (now)
-            {
-                Runtime.OnBecameActive(c);
-            }
-            else
-            {
-                Runtime.OnBecameInactive(c);
-            }
 
-            // A callback may have deactivated us again; the rest of the subtree follows the newest state.
-            if (_activeInHierarchy != now)
+        // Callbacks may add, destroy or move components and children, so walk a snapshot and skip whatever
+        // left us on the way. Anything added meanwhile was brought up to date when it was added.
+        var count = _components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(components);
+        try
+        {
+            for (var i = 0; i < count; i++)
             {
-                return;
+                var c = components[i];
+                if (c.IsDestroyed || !ReferenceEquals(c.gameObject, this))
+                {
+                    continue;
+                }
+
+                if (now)
+                {
+                    Runtime.OnBecameActive(c);
+                }
+                else
+                {
+                    Runtime.OnBecameInactive(c);
+                }
+
+                // A callback may have flipped us again; the rest of the subtree follows the newest state.
+                if (_activeInHierarchy != now)
+                {
+                    return;
+                }
             }
         }
-
-        var kids = transform._children;
-        for (var i = 0; i < kids.Count; i++)
+        finally
         {
-            kids[i].gameObject.UpdateActive(now);
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
+
+        var own = transform;
+        var kidCount = own._children.Count;
+        if (kidCount == 0)
+        {
+            return;
+        }
+
+        var kids = ArrayPool<Transform>.Shared.Rent(kidCount);
+        own._children.CopyTo(kids);
+        try
+        {
+            for (var i = 0; i < kidCount; i++)
+            {
+                var kid = kids[i];
+                if (ReferenceEquals(kid._parent, own))
+                {
+                    kid.gameObject.UpdateActive(now);
+                }
+
+                if (_activeInHierarchy != now)
+                {
+                    return;
+                }
+            }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(kids, clearArray: true);
         }
     }
 
@@ -204,7 +267,10 @@ public sealed partial class SceneObject : EngineObject
         old._parent = null;
         _components[0] = fresh;
         transform = fresh;
-        fresh.MarkDirty();
+
+        // The children may hold world matrices worked out under the old transform; the new one starts dirty,
+        // which would stop later changes from reaching them, so mark the whole subtree.
+        fresh.MarkSubtreeDirty();
         old.IsDestroyed = true;
         return fresh;
     }

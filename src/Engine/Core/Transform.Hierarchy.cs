@@ -7,12 +7,31 @@ public partial class Transform
     /// <summary>
     /// Moves this object under <paramref name="newParent"/> (null: to the root of its scene), as the last
     /// child. With <paramref name="worldPositionStays"/> the world pose is kept, otherwise the local one.
+    /// Moving under an active or inactive parent runs the enable or disable callbacks at once.
     /// </summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (ReferenceEquals(newParent, _parent))
         {
             return;
+        }
+
+        var wasActive = gameObject.activeInHierarchy;
+        Reparent(newParent, worldPositionStays);
+        gameObject.RefreshActive(wasActive);
+    }
+
+    /// <summary>The move of <see cref="SetParent"/> without the activation that follows it.</summary>
+    internal void Reparent(Transform? newParent, bool worldPositionStays)
+    {
+        if (gameObject.IsDestroyed)
+        {
+            throw new InvalidOperationException($"'{name}' is destroyed and cannot be moved.");
+        }
+
+        if (newParent is not null && (newParent.IsDestroyed || newParent.gameObject.IsDestroyed))
+        {
+            throw new InvalidOperationException($"Cannot parent '{name}' under destroyed '{newParent.name}'.");
         }
 
         for (var t = newParent; t is not null; t = t._parent)
@@ -33,15 +52,17 @@ public partial class Transform
             worldScale = lossyScale;
         }
 
-        var wasActive = gameObject.activeInHierarchy;
         Detach();
         if (newParent is null)
         {
-            gameObject.AttachToScene(gameObject.scene ?? Scenes.SceneManager.CreationScene);
+            // A template's child stays a template when it is taken off its parent.
+            if (gameObject.scene is { } home)
+            {
+                gameObject.AttachToScene(home);
+            }
         }
         else
         {
-            gameObject.DetachFromSceneRoots();
             _parent = newParent;
             newParent._children.Add(this);
             gameObject.SetSceneRecursive(newParent.gameObject.scene);
@@ -54,19 +75,16 @@ public partial class Transform
                 parentScale.X == 0 ? 0 : worldScale.X / parentScale.X,
                 parentScale.Y == 0 ? 0 : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? 0 : worldScale.Z / parentScale.Z);
-            _worldDirty = false;
-            MarkDirty();
+            MarkSubtreeDirty();
             rotation = worldRot;
             position = worldPos;
         }
         else
         {
-            _worldDirty = false;
-            MarkDirty();
+            MarkSubtreeDirty();
         }
 
         OnParentChanged();
-        gameObject.RefreshActive(wasActive);
     }
 
     /// <summary>Called after the parent changed; UI transforms use it to re-layout.</summary>
@@ -95,7 +113,7 @@ public partial class Transform
 
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        _parent!.Version++;
+        _parent!.BumpVersion();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -106,17 +124,16 @@ public partial class Transform
     public Transform? Find(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        var current = this;
-        var start = 0;
-        while (start <= path.Length)
-        {
-            var end = path.IndexOf('/', start);
-            if (end < 0)
-            {
-                end = path.Length;
-            }
+        return Find(path.AsSpan());
+    }
 
-            var segment = path.AsSpan(start, end - start);
+    internal Transform? Find(ReadOnlySpan<char> path)
+    {
+        var current = this;
+        while (true)
+        {
+            var end = path.IndexOf('/');
+            var segment = end < 0 ? path : path[..end];
             if (segment.Length > 0)
             {
                 Transform? next = null;
@@ -138,10 +155,13 @@ public partial class Transform
                 current = next;
             }
 
-            start = end + 1;
-        }
+            if (end < 0)
+            {
+                return current;
+            }
 
-        return current;
+            path = path[(end + 1)..];
+        }
     }
 
     public bool IsChildOf(Transform other)
@@ -169,6 +189,14 @@ public partial class Transform
         {
             gameObject.DetachFromSceneRoots();
         }
+    }
+
+    internal void SetLocalPose(Vector3 pos, Quaternion rot, Vector3 scale)
+    {
+        _localPosition = pos;
+        _localRotation = rot;
+        _localScale = scale;
+        MarkSubtreeDirty();
     }
 
     /// <summary>Copies the local pose of another transform (used when a plain transform turns into a UI one).</summary>

@@ -227,6 +227,15 @@ public partial class Transform : Component
         _inverseDirty = true;
     }
 
+    /// <summary>Marks this transform and every descendant dirty, whatever state they are in.</summary>
+    internal void MarkSubtreeDirty()
+    {
+        _worldDirty = false;
+        MarkDirty();
+    }
+
+    internal void BumpVersion() => Version++;
+
     internal void MarkDirty()
     {
         Version++;

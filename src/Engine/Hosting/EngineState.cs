@@ -7,7 +7,7 @@ using Brassline.Engine.Tweening;
 namespace Brassline.Engine.Hosting;
 
 /// <summary>
-/// Resets all process-wide state (scenes, lifecycle lists, time, coroutines, tweens, log listeners, and
+/// Resets all process-wide state (scenes, resources, lifecycle lists, time, coroutines, tweens, log listeners, and
 /// whatever the game registered) so that each test starts from a fresh process as far as the game can tell.
 /// </summary>
 public static class EngineState
@@ -34,6 +34,7 @@ public static class EngineState
         Scheduler.Reset();
         TweenManager.Reset();
         SceneManager.Reset();
+        Resources.Resources.Reset();
         Time.Reset();
         Inputs.Input.Reset();
         Audio.AudioSystem.Reset();

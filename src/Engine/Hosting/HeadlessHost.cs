@@ -60,16 +60,25 @@ public sealed partial class HeadlessHost : IDisposable
         return true;
     }
 
-    /// <summary>Registers a scene and loads it now, as if the previous frame had asked for it.</summary>
-    public void LoadScene(string name, Action? builder = null)
+    /// <summary>
+    /// Registers a scene (when a builder is given) and loads it now, as if the previous frame had asked for
+    /// it; loads already requested, and asynchronous ones, are left to the frames.
+    /// </summary>
+    public void LoadScene(string name, Action? builder = null, LoadSceneMode mode = LoadSceneMode.Single)
     {
         if (builder is not null)
         {
             SceneManager.Register(name, builder);
         }
 
-        SceneManager.LoadScene(name);
-        SceneManager.ProcessLoads();
+        SceneManager.LoadNow(name, mode);
+    }
+
+    /// <summary>Steps frames until the load has gone live; false if it did not within <paramref name="maxSeconds"/>.</summary>
+    public bool RunUntilLoaded(AsyncOperation? load, double maxSeconds = 30d)
+    {
+        ArgumentNullException.ThrowIfNull(load);
+        return RunUntil(() => load.isDone, maxSeconds);
     }
 
     public void Focus(bool hasFocus) => Platform.Application.NotifyFocus(hasFocus);

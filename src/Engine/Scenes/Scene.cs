@@ -23,6 +23,9 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
+    /// <summary>The roots as a list, for walks that must not allocate an enumerator.</summary>
+    internal List<SceneObject> RootList => _roots;
+
     public int rootCount => _roots.Count;
 
     public SceneObject[] GetRootGameObjects() => [.. _roots];

@@ -7,13 +7,13 @@ namespace Brassline.Engine.Scenes;
 /// Scenes registered by name with a builder that creates their objects. Loads take effect at the end of the
 /// frame (after the destruction queue). A single load destroys every object not marked to survive loads.
 /// </summary>
-public static class SceneManager
+public static partial class SceneManager
 {
     private static readonly Dictionary<string, Action> Builders = new(StringComparer.Ordinal);
     private static readonly List<Scene> Loaded = [];
     private static readonly List<(string Name, LoadSceneMode Mode)> PendingLoads = [];
-    private static readonly List<AsyncOperation> AsyncLoads = [];
     private static Scene? _building;
+    private static int _templateDepth;
 
     static SceneManager() => Reset();
 
@@ -26,12 +26,17 @@ public static class SceneManager
     /// <summary>Where <c>new SceneObject()</c> puts the object: the scene being built, else the active scene.</summary>
     public static Scene CreationScene => _building ?? ActiveScene;
 
-    /// <summary>Frames an asynchronous load takes to prepare, so loading pages have something to show.</summary>
-    public static int AsyncPrepareFrames { get; set; } = 10;
+    /// <summary>Where a new object goes: null while a template is being built (it becomes part of the template).</summary>
+    internal static Scene? CreationTarget => _templateDepth > 0 ? null : CreationScene;
 
     public static event Action<Scene, LoadSceneMode>? sceneLoaded;
 
     public static event Action<Scene>? sceneUnloaded;
+
+    /// <summary>How many scenes are loaded, not counting the one that survives loads.</summary>
+    public static int sceneCount => Loaded.Count;
+
+    public static Scene GetSceneAt(int index) => Loaded[index];
 
     public static void Register(string name, Action builder)
     {
@@ -55,7 +60,35 @@ public static class SceneManager
         yield return PersistentScene;
     }
 
-    public static Scene? GetSceneByName(string name) => Loaded.Find(s => s.name == name);
+    /// <summary>Loaded scenes with the persistent one last, by index, for walks that must not allocate.</summary>
+    internal static int SceneCount => Loaded.Count + 1;
+
+    internal static Scene SceneAt(int index) => index < Loaded.Count ? Loaded[index] : PersistentScene;
+
+    public static Scene? GetSceneByName(string name)
+    {
+        foreach (var s in Loaded)
+        {
+            if (s.name == name)
+            {
+                return s;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Makes a loaded scene the one that new objects go to; false if it is not loaded.</summary>
+    public static bool SetActiveScene(Scene scene)
+    {
+        if (!Loaded.Contains(scene))
+        {
+            return false;
+        }
+
+        ActiveScene = scene;
+        return true;
+    }
 
     /// <summary>Loads at the end of this frame. An unknown name is logged and changes nothing.</summary>
     public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
@@ -68,20 +101,7 @@ public static class SceneManager
         PendingLoads.Add((name, mode));
     }
 
-    /// <summary>Starts a load that prepares over several frames; null for an unknown name.</summary>
-    public static AsyncOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single)
-    {
-        if (!CheckKnown(name))
-        {
-            return null;
-        }
-
-        var op = new AsyncOperation(name, mode, AsyncPrepareFrames);
-        AsyncLoads.Add(op);
-        return op;
-    }
-
-    /// <summary>Unloads an additive scene at once (destroying its objects).</summary>
+    /// <summary>Unloads a loaded scene at once (destroying its objects).</summary>
     public static void UnloadScene(Scene scene)
     {
         if (!Loaded.Remove(scene))
@@ -98,50 +118,72 @@ public static class SceneManager
         sceneUnloaded?.Invoke(scene);
     }
 
+    /// <summary>Unloads the first loaded scene of that name; false (and a log line) when none is loaded.</summary>
+    public static bool UnloadScene(string name)
+    {
+        var scene = GetSceneByName(name);
+        if (scene is null)
+        {
+            Log.Warning($"Scene '{name}' is not loaded, so it cannot be unloaded.");
+            return false;
+        }
+
+        UnloadScene(scene);
+        return true;
+    }
+
     /// <summary>End-of-frame step of the frame loop: applies the loads requested this frame.</summary>
     internal static void ProcessLoads()
     {
-        for (var i = 0; i < AsyncLoads.Count; i++)
+        var changed = AdvanceAsyncLoads();
+        if (PendingLoads.Count > 0)
         {
-            var op = AsyncLoads[i];
-            if (op.Prepared is null)
+            var loads = PendingLoads.ToArray();
+            PendingLoads.Clear();
+            foreach (var (name, mode) in loads)
             {
-                op.FramesDone++;
-                if (op.FramesDone >= op.FramesToPrepare)
-                {
-                    op.Prepared = Build(op.SceneName);
-                    op.progress = 0.9f;
-                }
-                else
-                {
-                    op.progress = 0.9f * op.FramesDone / op.FramesToPrepare;
-                }
+                Install(Build(name), mode);
             }
 
-            if (op.Prepared is not null && op.allowSceneActivation)
-            {
-                AsyncLoads.RemoveAt(i--);
-                Install(op.Prepared, op.Mode);
-                op.Complete();
-            }
+            changed = true;
         }
 
-        if (PendingLoads.Count == 0)
+        // What the new scenes destroyed while waking (a second copy of a singleton, say) goes before their first frame.
+        if (changed && Runtime.HasQueuedDestroys)
+        {
+            Runtime.FlushQueue();
+        }
+    }
+
+    /// <summary>Builds and installs a scene now, outside the frame; the headless host uses it to set a test up.</summary>
+    internal static void LoadNow(string name, LoadSceneMode mode)
+    {
+        if (!CheckKnown(name))
         {
             return;
         }
 
-        var loads = PendingLoads.ToArray();
-        PendingLoads.Clear();
-        foreach (var (name, mode) in loads)
+        Install(Build(name), mode);
+        Runtime.FlushQueue();
+    }
+
+    /// <summary>Runs <paramref name="build"/> with every new object made as a template, outside all scenes.</summary>
+    internal static T BuildTemplate<T>(Func<T> build)
+    {
+        _templateDepth++;
+        try
         {
-            Install(Build(name), mode);
+            return build();
+        }
+        finally
+        {
+            _templateDepth--;
         }
     }
 
     private static bool CheckKnown(string name)
     {
-        if (Builders.ContainsKey(name))
+        if (name is not null && Builders.ContainsKey(name))
         {
             return true;
         }
@@ -155,7 +197,9 @@ public static class SceneManager
     {
         var scene = new Scene(name, activated: false);
         var previous = _building;
+        var previousDepth = _templateDepth;
         _building = scene;
+        _templateDepth = 0;
         try
         {
             Builders[name]();
@@ -163,6 +207,7 @@ public static class SceneManager
         finally
         {
             _building = previous;
+            _templateDepth = previousDepth;
         }
 
         return scene;
@@ -202,9 +247,10 @@ public static class SceneManager
         PendingLoads.Clear();
         AsyncLoads.Clear();
         _building = null;
+        _templateDepth = 0;
         sceneLoaded = null;
         sceneUnloaded = null;
-        AsyncPrepareFrames = 10;
+        AsyncPrepareFrames = DefaultAsyncPrepareFrames;
         PersistentScene = new Scene("DontDestroyOnLoad", activated: true);
         ActiveScene = NewEmptyScene();
     }

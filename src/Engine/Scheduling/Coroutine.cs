@@ -21,6 +21,9 @@ public sealed class Coroutine
 
     internal WaitInstruction? Wait { get; set; }
 
+    /// <summary>When a timed wait runs out, on the clock that wait uses.</summary>
+    internal double ResumeAt { get; set; }
+
     internal Coroutine? Awaited { get; set; }
 
     internal int LastStepFrame { get; set; } = -1;

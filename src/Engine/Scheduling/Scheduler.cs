@@ -8,10 +8,12 @@ namespace Brassline.Engine.Scheduling;
 /// Runs coroutines and delayed actions after the frame's Update. Each belongs to a component: destroying the
 /// component, or deactivating its object, stops its coroutines; destroying it cancels its delayed actions.
 /// </summary>
-internal static class Scheduler
+internal static partial class Scheduler
 {
     private static readonly List<Coroutine> Running = new(128);
-    private static readonly List<Delayed> Delays = new(32);
+
+    // Set when a coroutine ends, so that one waiting for it can resume in the same pass.
+    private static bool _anyEnded;
 
     internal static int RunningCount => Running.Count;
 
@@ -38,6 +40,7 @@ internal static class Scheduler
         {
             co.IsDone = true;
             co.Owner._scheduled--;
+            _anyEnded = true;
         }
     }
 
@@ -48,123 +51,74 @@ internal static class Scheduler
             return;
         }
 
-        foreach (var co in Running)
+        for (var i = 0; i < Running.Count; i++)
         {
-            if (ReferenceEquals(co.Owner, owner))
+            if (ReferenceEquals(Running[i].Owner, owner))
             {
-                Stop(co);
+                Stop(Running[i]);
             }
         }
-    }
-
-    internal static void Delay(Component owner, float delay, Action action, float repeat)
-    {
-        ArgumentNullException.ThrowIfNull(action);
-        Delays.Add(new Delayed(owner, Time.timeAsDouble + Math.Max(delay, 0f), action, repeat));
-        owner._scheduled++;
-    }
-
-    internal static void CancelDelays(Component owner, Action? action)
-    {
-        if (owner._scheduled == 0)
-        {
-            return;
-        }
-
-        foreach (var d in Delays)
-        {
-            if (!d.Cancelled && ReferenceEquals(d.Owner, owner) && (action is null || d.Action == action))
-            {
-                d.Cancelled = true;
-                owner._scheduled--;
-            }
-        }
-    }
-
-    internal static bool HasDelays(Component owner)
-    {
-        foreach (var d in Delays)
-        {
-            if (!d.Cancelled && ReferenceEquals(d.Owner, owner))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     /// <summary>One frame's pass: resume every coroutine whose wait is over, then run due delayed actions.</summary>
     internal static void Tick()
     {
         var frame = Time.frameCount;
+        _anyEnded = false;
+
+        // Coroutines started during the pass were appended; they ran to their first yield already.
         var count = Running.Count;
         for (var i = 0; i < count; i++)
         {
-            var co = Running[i];
-            if (co.IsDone || co.LastStepFrame == frame)
-            {
-                continue;
-            }
+            TryResume(Running[i], frame);
+        }
 
-            if (co.Awaited is { } awaited)
+        // A coroutine that waits for one that ended later in the pass resumes now, not a frame late.
+        while (_anyEnded)
+        {
+            _anyEnded = false;
+            for (var i = 0; i < Running.Count; i++)
             {
-                if (!awaited.IsDone)
+                var co = Running[i];
+                if (co.Awaited is { IsDone: true })
                 {
-                    continue;
+                    TryResume(co, frame);
                 }
-
-                co.Awaited = null;
             }
-
-            if (co.Wait is { } wait)
-            {
-                if (!wait.Ready())
-                {
-                    continue;
-                }
-
-                co.Wait = null;
-            }
-
-            Step(co);
         }
 
         Running.RemoveAll(static c => c.IsDone);
         RunDelays();
     }
 
-    private static void RunDelays()
+    private static void TryResume(Coroutine co, int frame)
     {
-        if (Delays.Count == 0)
+        if (co.IsDone || co.LastStepFrame == frame)
         {
             return;
         }
 
-        var now = Time.timeAsDouble + Time.Epsilon;
-        var count = Delays.Count;
-        for (var i = 0; i < count; i++)
+        if (co.Awaited is { } awaited)
         {
-            var d = Delays[i];
-            if (d.Cancelled || d.At > now)
+            if (!awaited.IsDone)
             {
-                continue;
+                return;
             }
 
-            if (d.Repeat > 0f)
-            {
-                d.At += d.Repeat;
-            }
-            else
-            {
-                d.Cancelled = true;
-                d.Owner._scheduled--;
-            }
-
-            Runtime.Call(d.Owner, _ => d.Action());
+            co.Awaited = null;
         }
 
-        Delays.RemoveAll(static d => d.Cancelled);
+        if (co.Wait is { } wait)
+        {
+            if (!wait.Ready(co))
+            {
+                return;
+            }
+
+            co.Wait = null;
+        }
+
+        Step(co);
     }
 
     private static void Step(Coroutine co)
@@ -205,7 +159,7 @@ internal static class Scheduler
             switch (top.Current)
             {
                 case WaitInstruction w:
-                    w.Begin();
+                    w.Begin(co);
                     co.Wait = w;
                     return;
                 case IEnumerator nested:
@@ -230,14 +184,6 @@ internal static class Scheduler
     {
         Running.Clear();
         Delays.Clear();
-    }
-
-    private sealed class Delayed(Component owner, double at, Action action, float repeat)
-    {
-        public Component Owner { get; } = owner;
-        public double At { get; set; } = at;
-        public Action Action { get; } = action;
-        public float Repeat { get; } = repeat;
-        public bool Cancelled { get; set; }
+        _anyEnded = false;
     }
 }

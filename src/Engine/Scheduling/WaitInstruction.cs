@@ -1,11 +1,14 @@
 namespace Brassline.Engine.Scheduling;
 
-/// <summary>Something a coroutine can yield to be resumed later.</summary>
+/// <summary>
+/// Something a coroutine can yield to be resumed later. The state of a wait lives in the coroutine, not in
+/// the instruction, so one instance may be kept in a field and yielded by many coroutines at once.
+/// </summary>
 public abstract class WaitInstruction
 {
-    /// <summary>Called when the coroutine yields this; returns false if it is already satisfied.</summary>
-    internal abstract void Begin();
+    /// <summary>Called when <paramref name="co"/> yields this instruction.</summary>
+    internal abstract void Begin(Coroutine co);
 
-    /// <summary>Whether the coroutine may resume in this frame.</summary>
-    internal abstract bool Ready();
+    /// <summary>Whether <paramref name="co"/> may resume in this frame.</summary>
+    internal abstract bool Ready(Coroutine co);
 }
