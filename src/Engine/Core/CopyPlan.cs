@@ -16,6 +16,7 @@ internal sealed class CopyPlan
     private static readonly ConcurrentDictionary<Type, CopyPlan> Plans = new();
 
     private readonly Type _type;
+    private readonly bool _hasParameterlessConstructor;
     private readonly FieldInfo[] _direct;
     private readonly (FieldInfo Field, CopyKind Kind)[] _other;
     private Action<object, object>? _compiled;
@@ -24,6 +25,8 @@ internal sealed class CopyPlan
     private CopyPlan(Type type)
     {
         _type = type;
+        _hasParameterlessConstructor =
+            type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null;
         var direct = new List<FieldInfo>();
         var other = new List<(FieldInfo, CopyKind)>();
         foreach (var field in FieldsOf(type))
@@ -56,7 +59,7 @@ internal sealed class CopyPlan
             return RuntimeHelpers.GetUninitializedObject(_type);
         }
 
-        if (_type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is null)
+        if (!_hasParameterlessConstructor)
         {
             if (typeof(EngineObject).IsAssignableFrom(_type))
             {

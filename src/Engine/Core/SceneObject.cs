@@ -100,6 +100,9 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>The UI transform, or null for a plain object.</summary>
     public RectTransform? rectTransform => transform as RectTransform;
 
+    /// <summary>The scene whose root list holds this object (roots only); the scene keeps it current.</summary>
+    internal Scene? RootOf { get; set; }
+
     /// <summary>The scene that holds the object; null for templates and their children.</summary>
     public Scene? scene { get; private set; }
 
@@ -139,13 +142,45 @@ public sealed partial class SceneObject : EngineObject
 
     internal void UpdateActive(bool parentActive)
     {
+        if (SetActiveFlags(parentActive))
+        {
+            RunActivation(_activeInHierarchy);
+        }
+    }
+
+    /// <summary>
+    /// First half of a change of active state: the new flags for the whole subtree, before any callback, so
+    /// that every Awake and OnEnable sees its whole hierarchy (and a loading scene all of its roots) as active.
+    /// False when nothing changed.
+    /// </summary>
+    internal bool SetActiveFlags(bool parentActive)
+    {
         var now = _activeSelf && parentActive && !IsDestroyed;
         if (now == _activeInHierarchy)
         {
-            return;
+            return false;
         }
 
         _activeInHierarchy = now;
+        var kids = transform._children;
+        for (var i = 0; i < kids.Count; i++)
+        {
+            kids[i].gameObject.SetActiveFlags(now);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Second half: enable (or disable) callbacks down the subtree whose flags were just set. A part that a
+    /// callback has switched again is left alone; that switch ran its own callbacks.
+    /// </summary>
+    internal void RunActivation(bool now)
+    {
+        if (_activeInHierarchy != now)
+        {
+            return;
+        }
 
         // Callbacks may add, destroy or move components and children, so walk a snapshot and skip whatever
         // left us on the way. Anything added meanwhile was brought up to date when it was added.
@@ -171,7 +206,6 @@ public sealed partial class SceneObject : EngineObject
                     Runtime.OnBecameInactive(c);
                 }
 
-                // A callback may have flipped us again; the rest of the subtree follows the newest state.
                 if (_activeInHierarchy != now)
                 {
                     return;
@@ -196,10 +230,11 @@ public sealed partial class SceneObject : EngineObject
         {
             for (var i = 0; i < kidCount; i++)
             {
+                // A child that is off by itself did not change with us (and was already off when we go off).
                 var kid = kids[i];
-                if (ReferenceEquals(kid._parent, own))
+                if (ReferenceEquals(kid._parent, own) && kid.gameObject._activeSelf)
                 {
-                    kid.gameObject.UpdateActive(now);
+                    kid.gameObject.RunActivation(now);
                 }
 
                 if (_activeInHierarchy != now)

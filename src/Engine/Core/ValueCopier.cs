@@ -3,6 +3,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Brassline.Engine.Scheduling;
+using Brassline.Engine.Tweening;
 
 namespace Brassline.Engine.Core;
 
@@ -10,7 +11,7 @@ namespace Brassline.Engine.Core;
 /// The rules by which Instantiate copies a value. Engine objects inside the copied tree become the copy's own,
 /// those outside stay. Arrays and lists become new collections of copied elements. Classes marked
 /// [Serializable] (plain data of the game) are copied field by field. Delegates (listeners added at run time),
-/// running coroutines, fields marked [NonSerialized] and the framework's other mutable collections
+/// handles of running coroutines and tweens, fields marked [NonSerialized] and the framework's other mutable collections
 /// (dictionaries, sets, queues: run-time caches) are not copied: the copy keeps what its constructor gave
 /// it. Any other object (a material, a sprite, a clip) is shared. A value implementing
 /// <see cref="ICopyHook"/> decides for itself.
@@ -237,8 +238,9 @@ internal static class ValueCopier
         (bool)typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!
             .MakeGenericMethod(type).Invoke(null, null)!;
 
-    /// <summary>Listeners and running routines: they belong to the original's run, not to its data.</summary>
-    private static bool IsRuntimeOnly(Type type) => typeof(Delegate).IsAssignableFrom(type) || type == typeof(Coroutine);
+    /// <summary>Listeners, running routines and tweens: they belong to the original's run, not to its data.</summary>
+    private static bool IsRuntimeOnly(Type type) =>
+        typeof(Delegate).IsAssignableFrom(type) || type == typeof(Coroutine) || typeof(Tween).IsAssignableFrom(type);
 
     private static bool IsCopiedCollection(Type type) =>
         type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>));

@@ -32,25 +32,39 @@ public sealed class Scene
 
     internal void AddRoot(SceneObject obj)
     {
-        if (!_roots.Contains(obj))
+        // Membership is kept on the object, so adding costs no search however many roots there are.
+        if (!ReferenceEquals(obj.RootOf, this))
         {
+            obj.RootOf?.RemoveRoot(obj);
+            obj.RootOf = this;
             _roots.Add(obj);
         }
     }
 
-    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        if (ReferenceEquals(obj.RootOf, this))
+        {
+            // From the end: what goes is most often what came last (pooled copies, effects).
+            _roots.RemoveAt(_roots.LastIndexOf(obj));
+            obj.RootOf = null;
+        }
+    }
 
     internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
 
     internal void SetRootIndex(SceneObject obj, int index)
     {
-        if (_roots.Remove(obj))
+        if (ReferenceEquals(obj.RootOf, this) && _roots.Remove(obj))
         {
             _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
         }
     }
 
-    /// <summary>Brings every object to life: Awake and OnEnable root by root, in order.</summary>
+    /// <summary>
+    /// Brings every object to life: all of them count as active first, then Awake and OnEnable run root by
+    /// root, in order, so that a scene's objects can find each other while they wake.
+    /// </summary>
     internal void Activate()
     {
         if (IsActivated)
@@ -59,11 +73,18 @@ public sealed class Scene
         }
 
         IsActivated = true;
-        foreach (var root in _roots.ToArray())
+        var roots = _roots.ToArray();
+        var changed = new bool[roots.Length];
+        for (var i = 0; i < roots.Length; i++)
         {
-            if (root.scene == this && !root.IsDestroyed)
+            changed[i] = roots[i].scene == this && roots[i].SetActiveFlags(true);
+        }
+
+        for (var i = 0; i < roots.Length; i++)
+        {
+            if (changed[i] && roots[i].scene == this && !roots[i].IsDestroyed)
             {
-                root.UpdateActive(true);
+                roots[i].RunActivation(true);
             }
         }
     }
@@ -74,6 +95,11 @@ public sealed class Scene
         foreach (var root in _roots.ToArray())
         {
             SceneObject.DestroyImmediate(root);
+        }
+
+        foreach (var root in _roots)
+        {
+            root.RootOf = null;
         }
 
         _roots.Clear();

@@ -42,7 +42,8 @@ public static partial class SceneManager
                 }
                 else
                 {
-                    op.progress = 0.9f * op.FramesDone / op.FramesToPrepare;
+                    // In double, so that the nearest float comes out and a bar showing whole percents is not one short.
+                    op.progress = (float)(0.9 * op.FramesDone / op.FramesToPrepare);
                 }
             }
 

@@ -1,5 +1,7 @@
 using Brassline.Engine.Diagnostics;
+using Brassline.Game.Ads;
 using Brassline.Game.Frame;
+using Brassline.Game.Models;
 using Brassline.Game.Tables;
 
 namespace Brassline.Game.Tests.TestSupport;
@@ -14,6 +16,8 @@ public static class GameStateReset
     public static void All()
     {
         Singletons.ResetAll();
+        SDKMgr.ResetHooks();
+        ModelRandom.Reset();
         PrefsStore.Reset();
         GameClock.Reset();
         Logw.Reset();
@@ -21,5 +25,15 @@ public static class GameStateReset
         Const.Reset();
         BaseData.DataFolder = BaseData.DefaultDataFolder;
         Log.Reset();
+    }
+
+    /// <summary>
+    /// What a new start of the game on the same device sees: no models, no hooks and an empty bus, but the same
+    /// store, clock, defaults and data folder.
+    /// </summary>
+    public static void Restart()
+    {
+        Singletons.ResetAll();
+        SDKMgr.ResetHooks();
     }
 }

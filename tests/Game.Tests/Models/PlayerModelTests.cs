@@ -1,0 +1,208 @@
+using Brassline.Game.Frame;
+using Brassline.Game.Models;
+using Brassline.Game.Tables;
+
+namespace Brassline.Game.Tests.Models;
+
+public sealed class PlayerModelTests : ModelTest
+{
+    [Fact]
+    public void ANewPlayerStartsFromTheDefaultsAndAStaminaAboveTheCapDoesNotRecover()
+    {
+        Const.Default_Gold = 1234;
+        Const.Default_Diamond = 56;
+        Const.Default_Stamina = 78;
+        Const.Default_RecoverTime = 300;
+
+        var player = PlayerModel.Instance;
+
+        Assert.Equal(1234m, player.Gold);
+        Assert.Equal(56, player.Diamond);
+        Assert.Equal(78, player.Stamina);
+        Assert.Equal(Day1, player.StartTime);
+        Assert.Equal(300, player.RecoverTime);
+        Assert.Equal(0, player.Compensation);
+        Assert.Equal("2024-05-06", player.m_CurrentDay);
+        Assert.Equal(new DateTime(2020, 4, 20), player.LastVideoTime);
+        Assert.Equal(new DateTime(2020, 4, 20), player.LastZhuanPanVideoTime);
+        Assert.Equal(
+            [0, 0, 0, 0, 0, 0, 0, 0, 0],
+            [player.ZhuanPanAdNum, player.FreeVideoNum, player.Box_Num, player.ShowTryWeaponNum, player.AcceleratedNum,
+                player.StaminaAdTime, player.HeChengUpNumOneDay, player.HeChengUpNum, player.AcceleratedTime]);
+        Assert.Equal(
+            [true, false, false, false, false, false, false],
+            [player.FreeBoxLocked, player.AcceleratedNumReward, player.GuideHecheng, player.GuideHechengBtn,
+                player.GuideGetFreeBox, player.GuideHechengBtn_Second, player.GuideHecheng_Second]);
+        Assert.Equal(0, player.GiftBoxNum);
+        Assert.Empty(player.GiftBoxWeaponIds);
+        Assert.Equal(1, player.AcceleratedRewardNun);
+        Assert.Equal("", player.Out_Gold);
+        Assert.True(player.m_FristUpHeCheng);
+
+        // Building the model writes nothing: a new player's store stays empty until something changes.
+        Assert.Equal(0, Store.Count);
+    }
+
+    [Theory]
+    // stamina, seconds since StartTime, stamina after, compensation, StartTime moved to now
+    [InlineData(4, 35, 7, 5, true)]
+    [InlineData(4, 300, 10, 0, true)]
+    [InlineData(4, 30, 7, 0, true)]
+    [InlineData(4, 59, 9, 9, true)]
+    [InlineData(4, 60, 10, 0, true)]     // reaching the cap exactly is the capped branch
+    [InlineData(9, 9, 9, 9, true)]
+    [InlineData(10, 300, 10, 0, false)]  // at the cap: nothing changes
+    [InlineData(12, 300, 12, 0, false)]  // above it (a reward): nothing changes either
+    [InlineData(4, -100, 4, 0, true)]    // the clock was put back: no stamina is taken away
+    public void StaminaRecoversOnePointPerRecoverTimeUpToTheCapAtConstruction(
+        int stamina, int secondsAgo, int staminaAfter, int compensation, bool startTimeMoved)
+    {
+        Const.Default_RecoverTime = 10;
+        Const.Default_RevertStamina = 10;
+        var lastTime = Day1.AddSeconds(-secondsAgo);
+        PrefsStore.SetInt("m_Stamina", stamina);
+        PrefsStore.SetDateTime("m_LastTime", lastTime);
+
+        var player = PlayerModel.Instance;
+
+        Assert.Equal(staminaAfter, player.Stamina);
+        Assert.Equal(staminaAfter, PrefsStore.GetInt("m_Stamina", -1));
+        Assert.Equal(compensation, player.Compensation);
+        var expectedStart = startTimeMoved ? Day1 : lastTime;
+        Assert.Equal(expectedStart, player.StartTime);
+        Assert.Equal(expectedStart, PrefsStore.GetDateTime("m_LastTime", DateTime.MinValue));
+    }
+
+    [Fact]
+    public void SpendingGoldTakesExactlyTheBalanceButNeverMore()
+    {
+        PrefsStore.SetDecimal("m_Gold", 250.50m);
+        var player = PlayerModel.Instance;
+
+        Assert.False(player.GetGold(250.51m));
+        Assert.Equal(250.50m, player.Gold);
+        Assert.True(player.GetGold(250.50m));
+        Assert.Equal(0m, player.Gold);
+        Assert.Equal("0.00", Store.GetString("m_Gold"));
+
+        player.AddGold(12345678901234567890.5m);
+        Assert.Equal("12345678901234567890.50", Store.GetString("m_Gold"));
+    }
+
+    [Fact]
+    public void GoldThatWouldLeaveTheDecimalRangeStaysAtTheLargestValue()
+    {
+        var player = PlayerModel.Instance;
+        player.Gold = decimal.MaxValue - 5m;
+
+        player.AddGold(1000m);
+
+        Assert.Equal(decimal.MaxValue, player.Gold);
+        Assert.Equal("79228162514264337593543950335", Store.GetString("m_Gold"));
+        Assert.True(player.GetGold(decimal.MaxValue));
+        Assert.Equal(0m, player.Gold);
+    }
+
+    [Fact]
+    public void SpendingDiamondsTellsThePagesOnlyWhenItSucceeds()
+    {
+        PrefsStore.SetInt("m_Diamond", 30);
+        var player = PlayerModel.Instance;
+        var raised = 0;
+        Dispatcher.Instance.AddObserver(this, EventName.UI_UpdateDiamond, _ => raised++);
+
+        Assert.False(player.GetDiamond(31));
+        Assert.Equal((30, 0), (player.Diamond, raised));
+        Assert.True(player.GetDiamond(30));
+        Assert.Equal((0, 1), (player.Diamond, raised));
+        Assert.Equal(0, Store.GetInt("m_Diamond", -1));
+    }
+
+    [Fact]
+    public void GainedDiamondsAreStoredAndCountTowardsTheDiamondTask()
+    {
+        // The second day's tasks are 3, 4 and 5; task 5 asks for 100 diamonds.
+        PrefsStore.SetString("TaskModel_lastDay", "2024-05-05");
+        var player = PlayerModel.Instance;
+
+        player.AddDiamond(30);
+        player.AddDiamond(45);
+
+        Assert.Equal(75, player.Diamond);
+        Assert.Equal(75, Store.GetInt("m_Diamond", -1));
+        Assert.Equal(75, TaskModel.Instance.listTask.Single(task => task.ID == 5).CurCompeletedNum);
+    }
+
+    [Fact]
+    public void SpendingStaminaRestartsTheRecoveryPeriodAndARefusalChangesNothing()
+    {
+        PrefsStore.SetInt("m_Stamina", 12);
+        PrefsStore.SetDateTime("m_LastTime", Day1.AddMinutes(-30));
+        var player = PlayerModel.Instance;
+        GameClock.Advance(TimeSpan.FromMinutes(5));
+
+        Assert.False(player.GetStamina(13));
+        Assert.Equal((12, Day1.AddMinutes(-30)), (player.Stamina, player.StartTime));
+
+        Assert.True(player.GetStamina(5));
+        Assert.Equal((7, Day1.AddMinutes(5)), (player.Stamina, player.StartTime));
+        Assert.Equal(Day1.AddMinutes(5), PrefsStore.GetDateTime("m_LastTime", DateTime.MinValue));
+
+        player.AddStamina(20);
+        Assert.Equal(27, Store.GetInt("m_Stamina", -1));
+    }
+
+    [Fact]
+    public void DailyCountersBelongToTheStartDateAndStartOverOnTheNextStartOnANewDate()
+    {
+        var player = PlayerModel.Instance;
+        player.ZhuanPanAdNum = 1;
+        player.FreeVideoNum = 2;
+        player.Box_Num = 3;
+        player.ShowTryWeaponNum = 4;
+        player.AcceleratedNum = 5;
+        player.AcceleratedNumReward = true;
+        player.StaminaAdTime = 6;
+        player.HeChengUpNumOneDay = 7;
+        player.HeChengUpNum = 8;
+        Assert.Equal(1, Store.GetInt("2024-05-06m_ZhuanPanAdNum", -1));
+        Assert.Equal(7, Store.GetInt("2024-05-06m_HeChengUpNum", -1));
+        Assert.Equal(8, Store.GetInt("m_HeChengUpNum", -1));
+
+        // Past midnight the running game still counts under the date it was started on.
+        SetDay(1);
+        player.Box_Num = 9;
+        Assert.Equal(9, Store.GetInt("2024-05-06m_Box_Num", -1));
+        Assert.False(Store.HasKey("2024-05-07m_Box_Num"));
+
+        Restart();
+        SetDay(0);
+        var sameDay = PlayerModel.Instance;
+        Assert.Equal(
+            [1, 2, 9, 4, 5, 6, 7, 8],
+            [sameDay.ZhuanPanAdNum, sameDay.FreeVideoNum, sameDay.Box_Num, sameDay.ShowTryWeaponNum,
+                sameDay.AcceleratedNum, sameDay.StaminaAdTime, sameDay.HeChengUpNumOneDay, sameDay.HeChengUpNum]);
+        Assert.True(sameDay.AcceleratedNumReward);
+
+        Restart();
+        SetDay(1);
+        var nextDay = PlayerModel.Instance;
+        Assert.Equal("2024-05-07", nextDay.m_CurrentDay);
+        Assert.Equal(
+            [0, 0, 0, 0, 0, 0, 0, 8],
+            [nextDay.ZhuanPanAdNum, nextDay.FreeVideoNum, nextDay.Box_Num, nextDay.ShowTryWeaponNum,
+                nextDay.AcceleratedNum, nextDay.StaminaAdTime, nextDay.HeChengUpNumOneDay, nextDay.HeChengUpNum]);
+        Assert.False(nextDay.AcceleratedNumReward);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(45, 6)]
+    public void TheProductionMultiplierFollowsTheSpeedUpLeftAtConstruction(int acceleratedTime, int multiplier)
+    {
+        PrefsStore.SetInt("m_AcceleratedTime", acceleratedTime);
+
+        Assert.Equal(multiplier, PlayerModel.Instance.AcceleratedRewardNun);
+    }
+}
