@@ -1,5 +1,6 @@
 using Brassline.Engine.Audio;
 using Brassline.Engine.Core;
+using Brassline.Game.Models;
 
 namespace Brassline.Game.Frame;
 
@@ -18,7 +19,7 @@ public sealed class SoundManager : SingletonMono<SoundManager>
     public AudioSource effectAudioSource = null!;
     public List<AudioSource> soundAudioSourcePool = [];
 
-    /// <summary>Sound effects on; kept under "SOUND".</summary>
+    /// <summary>Sound effects on; kept under "SOUND" and in the settings model.</summary>
     public bool Sound
     {
         get => sound;
@@ -26,10 +27,11 @@ public sealed class SoundManager : SingletonMono<SoundManager>
         {
             sound = value;
             PrefsStore.SetBool("SOUND", value);
+            SetModel.Instance.SoundMute = value;
         }
     }
 
-    /// <summary>Music on; kept under "MUSIC". Switching it off stops the music at once; switching it on waits for the next <see cref="PlayBGM"/>.</summary>
+    /// <summary>Music on; kept under "MUSIC" and in the settings model. Switching it off stops the music at once; switching it on waits for the next <see cref="PlayBGM"/>.</summary>
     public bool Music
     {
         get => music;
@@ -37,6 +39,7 @@ public sealed class SoundManager : SingletonMono<SoundManager>
         {
             music = value;
             PrefsStore.SetBool("MUSIC", value);
+            SetModel.Instance.MusicMute = value;
             if (!value)
             {
                 StopBGM();

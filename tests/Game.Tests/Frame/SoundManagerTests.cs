@@ -1,5 +1,6 @@
 using Brassline.Engine.Audio;
 using Brassline.Game.Frame;
+using Brassline.Game.Models;
 
 namespace Brassline.Game.Tests.Frame;
 
@@ -33,14 +34,15 @@ public sealed class SoundManagerTests : HostedTest
     }
 
     [Theory]
-    [InlineData(false, true, "SOUND")]
-    [InlineData(true, false, "MUSIC")]
-    public void SettingASwitchStoresIt(bool sound, bool music, string key)
+    [InlineData(false, true, "SOUND", "m_SoundMute")]
+    [InlineData(true, false, "MUSIC", "m_MusicMute")]
+    public void SettingASwitchStoresItAndTellsTheSettings(bool sound, bool music, string key, string settingsKey)
     {
         Sounds.Sound = sound;
         Sounds.Music = music;
 
-        Assert.Equal("false", PrefsStore.GetString(key));
+        Assert.Equal([sound, music], [SetModel.Instance.SoundMute, SetModel.Instance.MusicMute]);
+        Assert.Equal(["false", "false"], [PrefsStore.GetString(key), PrefsStore.GetString(settingsKey)]);
     }
 
     [Fact]
