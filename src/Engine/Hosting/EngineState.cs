@@ -36,6 +36,8 @@ public static class EngineState
         SceneManager.Reset();
         Time.Reset();
         Inputs.Input.Reset();
+        Physics.Physics.Reset();
+        Rendering.RenderWorld.Reset();
         Log.Reset();
     }
 }
