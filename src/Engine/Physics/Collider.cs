@@ -65,7 +65,11 @@ public abstract class Collider : Component
     }
 
     /// <summary>Shape setters call this so the cached world shape is rebuilt on next use.</summary>
-    protected void ShapeChanged() => _shapeVersion++;
+    protected void ShapeChanged()
+    {
+        _shapeVersion++;
+        PhysicsWorld.ShapeEdits++;
+    }
 
     /// <summary>Brings the cached world shape up to date; true when it had to be recomputed.</summary>
     internal bool Refresh()

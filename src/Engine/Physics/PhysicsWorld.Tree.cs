@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brassline.Engine.Core;
 
 namespace Brassline.Engine.Physics;
 
@@ -13,6 +14,11 @@ internal static partial class PhysicsWorld
     private static bool _treeStale = true;
     private static int _refitsSinceBuild;
     private static int[] _order = new int[64];
+    private static int _syncedTransformChange;
+    private static int _syncedShapeEdits;
+
+    /// <summary>Bumped whenever a collider's own shape values change.</summary>
+    internal static int ShapeEdits { get; set; }
     private static float[] _keys = new float[64];
 
     private struct Node
@@ -27,6 +33,15 @@ internal static partial class PhysicsWorld
     /// <summary>Refreshes every collider's world shape; refits the leaves that left their box, or rebuilds.</summary>
     private static void SyncTree()
     {
+        // Nothing moved and no shape changed since the last query: every cached shape and leaf is still right.
+        var moved = Transform.AnyChange;
+        if (!_treeStale && moved == _syncedTransformChange && ShapeEdits == _syncedShapeEdits)
+        {
+            return;
+        }
+
+        _syncedTransformChange = moved;
+        _syncedShapeEdits = ShapeEdits;
         for (var i = 0; i < _count; i++)
         {
             // Whoever refreshed the shape last (a bounds query, say), a leaf that left its box is refitted here.
@@ -173,8 +188,10 @@ internal static partial class PhysicsWorld
 
             if (node.Left < 0)
             {
+                // The leaf's box is a little fat; the collider's own box is a cheaper miss than its shape.
                 var c = _leafItems[n]!;
-                if (Accepts(c, layerMask, hitTriggers) && c.IntersectWorld(origin, dir, best, out var t, out var normal) &&
+                if (Accepts(c, layerMask, hitTriggers) && RayMath.HitsBox(origin, inv, c._worldMin, c._worldMax, best, out _) &&
+                    c.IntersectWorld(origin, dir, best, out var t, out var normal) &&
                     (found is null || t < best))
                 {
                     best = t;
