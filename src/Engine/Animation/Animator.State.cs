@@ -1,5 +1,3 @@
-using Brassline.Engine.Core;
-
 namespace Brassline.Engine.Animation;
 
 public sealed partial class Animator
