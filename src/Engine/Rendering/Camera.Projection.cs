@@ -37,7 +37,8 @@ public sealed partial class Camera
     {
         get
         {
-            float n = _near, f = _far, a = aspect;
+            // A far plane at or before the near one would turn the depth range inside out; keep a sliver.
+            float n = _near, f = MathF.Max(_far, _near + 1e-3f), a = aspect;
             var depthScale = f / (f - n);
             if (orthographic)
             {
