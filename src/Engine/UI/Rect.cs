@@ -32,6 +32,9 @@ public readonly record struct Rect(float x, float y, float width, float height)
 
     public bool Overlaps(Rect other) => other.xMax > x && other.x < xMax && other.yMax > y && other.y < yMax;
 
+    public override string ToString() =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"(x {x}, y {y}, w {width}, h {height})");
+
     /// <summary>The common part of two rectangles; empty (zero size) when they do not overlap.</summary>
     public static Rect Intersect(Rect a, Rect b)
     {
