@@ -74,7 +74,7 @@ public sealed class GraphicRaycaster : Component
 
         if (sortResults)
         {
-            results.Sort(start, results.Count - start, Order);
+            Order.Sort(results, start, results.Count - start);
             for (var i = start; i < results.Count; i++)
             {
                 var r = results[i];

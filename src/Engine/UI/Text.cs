@@ -160,10 +160,14 @@ public sealed partial class Text : Graphic
         var scale = new Vector2(m.M21, m.M22).Length();
         var rotation = MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
         var first = list.BeginTextRuns();
-        foreach (var line in layout.lines)
+        var lines = layout.lines;
+        for (var li = 0; li < lines.Count; li++)
         {
-            foreach (var run in line.runs)
+            var line = lines[li];
+            var runs = line.runs;
+            for (var ri = 0; ri < runs.Count; ri++)
             {
+                var run = runs[ri];
                 var c = run.color ?? color;
                 var alpha = (run.color?.a ?? 1f) * fade;
                 c = new Color(c.r * tint.r, c.g * tint.g, c.b * tint.b, alpha);

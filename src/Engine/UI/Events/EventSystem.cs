@@ -92,7 +92,7 @@ public sealed partial class EventSystem : Component
             casters[i].Raycast(eventData.position, raycastResults, sortResults: false);
         }
 
-        raycastResults.Sort(Order);
+        Order.Sort(raycastResults, 0, raycastResults.Count);
         for (var i = 0; i < raycastResults.Count; i++)
         {
             var r = raycastResults[i];

@@ -28,6 +28,26 @@ internal sealed class RaycastOrder : IComparer<RaycastResult>
         return -HierarchyOrder(a.gameObject!.transform, b.gameObject!.transform);
     }
 
+    /// <summary>
+    /// Sorts a range in place. Hit lists are short, so an insertion sort is quick, keeps ties as found, and
+    /// (unlike the list's own sort with a comparer) allocates nothing.
+    /// </summary>
+    internal void Sort(List<RaycastResult> list, int start, int count)
+    {
+        for (var i = start + 1; i < start + count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= start && Compare(list[j], item) > 0)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+
+            list[j + 1] = item;
+        }
+    }
+
     /// <summary>Negative when <paramref name="a"/> draws before <paramref name="b"/> (parents before children, then by sibling index).</summary>
     internal static int HierarchyOrder(Transform a, Transform b)
     {
