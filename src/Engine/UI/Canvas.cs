@@ -68,7 +68,7 @@ public sealed class Canvas : Component
 
     public float referencePixelsPerUnit { get; set; } = Sprite.ReferencePixelsPerUnit;
 
-    public RectTransform rectTransform => gameObject.rectTransform ?? gameObject.AddComponent<RectTransform>();
+    public RectTransform rectTransform => RectTransform.Of(gameObject);
 
     /// <summary>True when no live canvas lies above this one.</summary>
     public bool isRootCanvas => FindParentCanvas() is null;

@@ -41,7 +41,7 @@ public sealed class CanvasGroup : Component
     /// <summary>Stops the groups above from affecting this subtree.</summary>
     public bool ignoreParentGroups { get; set; }
 
-    protected override void Awake() => _ = gameObject.rectTransform ?? gameObject.AddComponent<RectTransform>();
+    protected override void Awake() => _ = RectTransform.Of(gameObject);
 
     protected override void OnEnable()
     {

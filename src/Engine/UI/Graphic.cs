@@ -24,7 +24,7 @@ public abstract class Graphic : Component
     /// <summary>The tint and fade applied by widgets (button states, toggle marks), multiplied into the colour.</summary>
     public Color rendererColor => _rendererColor;
 
-    public RectTransform rectTransform => gameObject.rectTransform ?? gameObject.AddComponent<RectTransform>();
+    public RectTransform rectTransform => RectTransform.Of(gameObject);
 
     /// <summary>The nearest canvas above (or on) this element, or null outside any canvas.</summary>
     public Canvas? canvas => gameObject.GetComponentInParent<Canvas>();

@@ -8,7 +8,7 @@ namespace Brassline.Engine.UI;
 /// </summary>
 public sealed class RectMask2D : Component
 {
-    public RectTransform rectTransform => gameObject.rectTransform ?? gameObject.AddComponent<RectTransform>();
+    public RectTransform rectTransform => RectTransform.Of(gameObject);
 
     protected override void Awake() => _ = rectTransform;
 

@@ -26,6 +26,22 @@ public partial class RectTransform
 
     protected override void OnParentChanged(bool worldPositionStays) => Relayout(!worldPositionStays);
 
+    /// <summary>
+    /// The UI transform of an object, turning a plain transform into one (in place, keeping its pose) and
+    /// adopting the parent's layout at once, so that a later change of the parent moves it correctly.
+    /// </summary>
+    internal static RectTransform Of(SceneObject go)
+    {
+        if (go.rectTransform is { } rt)
+        {
+            return rt;
+        }
+
+        rt = go.AddComponent<RectTransform>();
+        rt.EnsureLayout();
+        return rt;
+    }
+
     /// <summary>Adopts a parent that was attached behind the layout's back (a plain transform turned into a UI one).</summary>
     private void EnsureLayout()
     {

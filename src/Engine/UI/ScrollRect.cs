@@ -72,7 +72,7 @@ public partial class ScrollRect : Component, IInitializePotentialDragHandler, IB
 
     public bool isDragging => _dragging;
 
-    public RectTransform rectTransform => gameObject.rectTransform ?? gameObject.AddComponent<RectTransform>();
+    public RectTransform rectTransform => RectTransform.Of(gameObject);
 
     public RectTransform viewRect => _viewport ?? rectTransform;
 

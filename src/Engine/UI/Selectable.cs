@@ -70,7 +70,7 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
         }
     }
 
-    public RectTransform rectTransform => gameObject.rectTransform ?? gameObject.AddComponent<RectTransform>();
+    public RectTransform rectTransform => RectTransform.Of(gameObject);
 
     public SelectionState currentState =>
         !IsInteractable() ? SelectionState.Disabled : _pointerDown ? SelectionState.Pressed : SelectionState.Normal;

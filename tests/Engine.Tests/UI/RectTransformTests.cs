@@ -117,4 +117,26 @@ public class RectTransformTests
         child.offsetMax = new Vector2(400, 200);
         Assert.Equal(new Rect(100, 100, 400, 200), child.worldRect);
     }
+
+    [Fact]
+    public void APlainObjectTurnedIntoAUiElementKeepsItsPlaceAndThenFollowsItsParent()
+    {
+        using var ui = new UiScene();
+        var parent = Parent(ui);
+        var plain = new SceneObject("Plain");
+        plain.transform.SetParent(parent, false);
+        plain.transform.localPosition = new Vector3(30, 40, 0);
+
+        var image = plain.AddComponent<Image>();
+        var rt = image.rectTransform;
+
+        Assert.Same(rt, plain.transform);
+        Assert.Equal(new Vector3(130, 140, 0), rt.position);
+        Assert.Equal(new Vector2(-170, -60), rt.anchoredPosition); // from the centre of the 400 x 200 parent
+
+        parent.sizeDelta = new Vector2(800, 400);
+        Assert.Equal(new Vector3(330, 240, 0), rt.position);
+        rt.anchorMin = rt.anchorMax = Vector2.One;
+        Assert.Equal(new Vector3(730, 440, 0), rt.position);
+    }
 }

@@ -18,6 +18,7 @@ public sealed class UiTestDriver : IInputSource
     private readonly List<RaycastResult> _hits = [];
     private Vector2 _position;
     private bool _down;
+    private float _wheel;
 
     public UiTestDriver(HeadlessHost host)
     {
@@ -33,6 +34,8 @@ public sealed class UiTestDriver : IInputSource
     {
         raw.MousePosition = _position;
         raw.MouseHeld[0] = _down;
+        raw.ScrollDelta = _wheel;
+        _wheel = 0f;
     }
 
     /// <summary>Puts the finger down at a screen point and runs the frame.</summary>
@@ -109,6 +112,14 @@ public sealed class UiTestDriver : IInputSource
         Press(from);
         MoveTo(to.screenCenter, frames);
         Release();
+    }
+
+    /// <summary>Turns the mouse wheel by <paramref name="steps"/> (positive: away from the player) over a point, for one frame.</summary>
+    public void Scroll(Vector2 at, float steps)
+    {
+        _position = at;
+        _wheel = steps;
+        _host.Step();
     }
 
     /// <summary>The UI elements under a screen point, topmost first (empty without an event system).</summary>
