@@ -38,7 +38,7 @@ public abstract class Graphic : Component
 
     internal void SetRendererAlpha(float alpha) => _rendererColor = _rendererColor with { a = alpha };
 
-    /// <summary>Adds this element's drawing to the list; <paramref name="tint"/> already holds the group fades.</summary>
+    /// <summary>Adds this element's drawing to the list; the context holds the fade of the groups above and the clip of the masks.</summary>
     internal abstract void Emit(UiDrawList list, in UiDrawContext context);
 
     protected override void Awake() => _ = rectTransform;

@@ -13,6 +13,7 @@ public partial class RectTransform
     private Vector2 _anchored;
     private Vector2 _syncedLocal;
     private RectTransform? _layoutParent;
+    private Vector2 _childPivot = new(0.5f, 0.5f);
 
     // UI components register here while they are live, so walks over the tree need no component lookups.
     [NonSerialized]
@@ -125,6 +126,4 @@ public partial class RectTransform
             }
         }
     }
-
-    private Vector2 _childPivot = new(0.5f, 0.5f);
 }
