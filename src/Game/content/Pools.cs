@@ -1,0 +1,82 @@
+using System.Numerics;
+using Brassline.Engine.Core;
+using Brassline.Engine.Resources;
+using Brassline.Game.Frame;
+
+namespace Brassline.Game.Content;
+
+/// <summary>
+/// The pools of reusable objects and their templates, registered as the resource "pool". The templates are the
+/// bare object trees, with the child names the board and the battle HUD look up; their widgets and behaviours
+/// are added by the pages that own them.
+/// </summary>
+public static class Pools
+{
+    public const string TextGoldPrefab = "TextGoldPrefab";
+    public const string HPItem = "HPItem";
+    public const string ShowDamage = "ShowDamage";
+
+    /// <summary>Registers the configuration under <see cref="PoolManager.ConfigPath"/>.</summary>
+    public static void Register() => Resources.Register(PoolManager.ConfigPath, Build());
+
+    /// <summary>A fresh configuration with its own templates.</summary>
+    public static ObjectPoolList Build() => new()
+    {
+        PoolList =
+        [
+            // A burst of income ticks on a full board shows one text per slot at most, and each fades in 0.7 s.
+            Pool(TextGoldPrefab, 24, BuildTextGold),
+
+            // One bar per enemy that was hit; levels field a handful of enemies at once.
+            Pool(HPItem, 12, BuildHpItem),
+
+            // Damage numbers live 1.3 s; a fast gun fires about ten shots a second.
+            Pool(ShowDamage, 20, BuildShowDamage),
+        ],
+    };
+
+    private static ObjectPool Pool(string name, int maxCount, Func<SceneObject> build) => new()
+    {
+        Name = name,
+        MaxCount = maxCount,
+        Template = SceneObject.BuildTemplate(build),
+    };
+
+    private static SceneObject BuildTextGold()
+    {
+        var root = Root(TextGoldPrefab, new Vector2(320, 80));
+        Child(root, "txt", new Vector2(320, 80));
+        return root;
+    }
+
+    private static SceneObject BuildHpItem()
+    {
+        var root = Root(HPItem, new Vector2(160, 18));
+        Child(root, "imgBeforeHP", new Vector2(160, 18));
+        Child(root, "imgLaterHP", new Vector2(160, 18));
+        return root;
+    }
+
+    private static SceneObject BuildShowDamage()
+    {
+        var root = Root(ShowDamage, new Vector2(200, 70));
+        Child(root, "txtShowDamage", new Vector2(200, 70));
+        return root;
+    }
+
+    /// <summary>Templates start hidden: a member is shown by whoever took it from its pool, once it is placed.</summary>
+    private static SceneObject Root(string name, Vector2 size)
+    {
+        var root = SceneObject.CreateUI(name);
+        root.rectTransform!.sizeDelta = size;
+        root.SetActive(false);
+        return root;
+    }
+
+    private static void Child(SceneObject parent, string name, Vector2 size)
+    {
+        var child = SceneObject.CreateUI(name);
+        child.rectTransform!.sizeDelta = size;
+        child.transform.SetParent(parent.transform, worldPositionStays: false);
+    }
+}

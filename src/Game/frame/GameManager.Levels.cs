@@ -1,0 +1,100 @@
+using Brassline.Engine.Scenes;
+using Brassline.Game.Models;
+
+namespace Brassline.Game.Frame;
+
+public sealed partial class GameManager
+{
+    /// <summary>The scene the player returns to from a level.</summary>
+    public const string MainMenuScene = "MainMenu";
+
+    /// <summary>
+    /// Bookkeeping when a level is entered from the board. Stamina is spent by the caller, and the caller opens
+    /// the loading page that loads the battle.
+    /// </summary>
+    public void LoadPlayScene()
+    {
+        isTry = false;
+        m_ShowCoinAni = false;
+        allKillNum = 0;
+        killNum = 0;
+        headShot = 0;
+        time = 0;
+        StartClacStaminaTime();
+        loadPlaySceneTime = GameClock.Now;
+        Report();
+    }
+
+    /// <summary>
+    /// Leaves a level: credits the gold the board produced while it was played, the part still under the speed-up
+    /// at its multiplier, and loads the main menu.
+    /// </summary>
+    public void LoadMainScene()
+    {
+        isTry = false;
+
+        var total = SecondsInLevel();
+        Logw.Log("level time " + total.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
+        var player = PlayerModel.Instance;
+        var acc = player.AcceleratedTime;
+        var multiplier = player.AcceleratedRewardNun;
+        var diff = total - acc;
+
+        decimal gold;
+        if (diff < 0)
+        {
+            gold = Product(total, glod_second, multiplier);
+            player.AcceleratedTime = acc - total;
+        }
+        else
+        {
+            gold = Sum(Product(acc, glod_second, multiplier), Product(diff, glod_second, 1));
+            player.AcceleratedTime = 0;
+            player.AcceleratedRewardNun = 1;
+        }
+
+        player.AddGold(gold);
+        SceneManager.LoadScene(MainMenuScene);
+    }
+
+    /// <summary>
+    /// Whole seconds since the level was entered. A level never entered in this run, or a wall clock set back
+    /// while it was played, counts as no time at all, so that leaving a level can never take gold away.
+    /// </summary>
+    private int SecondsInLevel()
+    {
+        if (loadPlaySceneTime == default)
+        {
+            return 0;
+        }
+
+        var seconds = Math.Truncate((GameClock.Now - loadPlaySceneTime).TotalSeconds);
+        return seconds <= 0 ? 0 : seconds >= int.MaxValue ? int.MaxValue : (int)seconds;
+    }
+
+    // Income is never negative, and a late-game income times a long level can pass the decimal range: the player
+    // then gets the most gold there is, instead of a failure that would keep them in the level.
+    private static decimal Product(int seconds, decimal perSecond, int multiplier)
+    {
+        try
+        {
+            return seconds * perSecond * multiplier;
+        }
+        catch (OverflowException)
+        {
+            return decimal.MaxValue;
+        }
+    }
+
+    private static decimal Sum(decimal a, decimal b)
+    {
+        try
+        {
+            return a + b;
+        }
+        catch (OverflowException)
+        {
+            return decimal.MaxValue;
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using System.Collections;
+using Brassline.Engine.Core;
+using Brassline.Engine.Scheduling;
+
+namespace Brassline.Game.Frame;
+
+/// <summary>
+/// The long-lived game driver: the stamina clock, the periodic usage report, the bookkeeping of entering and
+/// leaving a level, the offline time stamp, and the run-time flags that the board, the battle and the pages
+/// share. Its flags live only in memory.
+/// </summary>
+public sealed partial class GameManager : SingletonMono<GameManager>
+{
+    /// <summary>Seconds between two periodic reports.</summary>
+    public const float ReportInterval = 60f;
+
+    /// <summary>Where the moment the game last went to the background is kept, for the board's offline earnings.</summary>
+    public const string OFF_LINE_TIME = "OFF_LINE_TIME";
+
+    public bool IOSClearSomeIAP = true;
+    public bool showOfflineWindow;
+    public decimal glod_second;
+    public bool m_ShowAppRate;
+    public bool m_ShowCoinAni;
+    public DateTime loadPlaySceneTime;
+    public IIdleBoard? m_IdleWeaponView;
+    public Component? m_GameView;
+    public bool idleShowRewardRed = true;
+    public float timer;
+    public Dispatcher.Param m_Param = new();
+    public int m_RecoverTime;
+    public bool Clacing;
+    public int hechengTime;
+    public int hechengNum = 2;
+    public float lastHeChengTime;
+    public float heChengTimeCD = 60f;
+    public bool isTry;
+    public float lastTryWeaponTime;
+    public float showTryWeaponCD;
+    public float showReminderTime;
+    public int showSpeedOrBox;
+    public bool m_AddHomePage = true;
+    public bool m_CanReport;
+    public int allKillNum;
+    public int killNum;
+    public int headShot;
+    public int time;
+
+    // One wait shared by every round of the report routine, so the routine makes no garbage.
+    private readonly WaitForSeconds _reportWait = new(ReportInterval);
+
+    /// <summary>The board's own answer while a live board is registered; otherwise false.</summary>
+    public bool CanBuyWeapon => m_IdleWeaponView switch
+    {
+        null => false,
+        EngineObject board when !board.IsAlive() => false,
+        var board => board.CanBuyWeapon,
+    };
+
+    public void SetIdleWeapon(IIdleBoard board) => m_IdleWeaponView = board;
+
+    /// <summary>Raises "Report" once the main menu has allowed it.</summary>
+    public void Report()
+    {
+        if (m_CanReport)
+        {
+            Dispatcher.Instance.Notify(EventName.Report);
+        }
+    }
+
+    /// <summary>An ad shown on the way out of a level has finished: 2 goes home, 3 reports the interstitial first.</summary>
+    public void OnBackIdleAdShowed(string placementName, int callbackType)
+    {
+        switch (callbackType)
+        {
+            case 2:
+                LoadMainScene();
+                break;
+            case 3:
+                Dispatcher.Instance.Notify(EventName.ShowInterstital, new ShowInterstitalArgs { showType = 2, sceneId = 2 });
+                LoadMainScene();
+                break;
+        }
+    }
+
+    protected override void Start() => StartCoroutine(Save());
+
+    protected override void Update() => TickStaminaClock(Time.deltaTime);
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus)
+        {
+            StoreOfflineTime();
+            Report();
+        }
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        Report();
+        StoreOfflineTime();
+    }
+
+    private static void StoreOfflineTime() => PrefsStore.SetDateTime(OFF_LINE_TIME, GameClock.Now);
+
+    private IEnumerator Save()
+    {
+        while (true)
+        {
+            yield return _reportWait;
+            Report();
+        }
+    }
+}

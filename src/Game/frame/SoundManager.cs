@@ -1,0 +1,153 @@
+using Brassline.Engine.Audio;
+using Brassline.Engine.Core;
+using Brassline.Game.Models;
+
+namespace Brassline.Game.Frame;
+
+/// <summary>
+/// Music and sound effects by name from the resource folder "Audio/", and the two switches that silence them.
+/// Effects overlap: each one takes an idle effect source, and a new source is added when all are busy.
+/// </summary>
+public sealed class SoundManager : SingletonMono<SoundManager>
+{
+    /// <summary>Prefix of every clip's resource path.</summary>
+    public const string ResDir = "Audio/";
+
+    public bool sound = true;
+    public bool music = true;
+    public AudioSource musicAudioCSource = null!;
+    public AudioSource effectAudioSource = null!;
+    public List<AudioSource> soundAudioSourcePool = [];
+
+    /// <summary>Sound effects on; kept under "SOUND" and in the settings model.</summary>
+    public bool Sound
+    {
+        get => sound;
+        set
+        {
+            sound = value;
+            PrefsStore.SetBool("SOUND", value);
+            SetModel.Instance.SoundMute = value;
+        }
+    }
+
+    /// <summary>Music on; kept under "MUSIC" and in the settings model. Switching it off stops the music at once; switching it on waits for the next <see cref="PlayBGM"/>.</summary>
+    public bool Music
+    {
+        get => music;
+        set
+        {
+            music = value;
+            PrefsStore.SetBool("MUSIC", value);
+            SetModel.Instance.MusicMute = value;
+            if (!value)
+            {
+                StopBGM();
+            }
+        }
+    }
+
+    /// <summary>Plays the effect clip "Audio/" + <paramref name="name"/> once, over whatever else is playing.</summary>
+    public void PlayAudio(string name)
+    {
+        if (!sound)
+        {
+            return;
+        }
+
+        var clip = ResManager.Instance.LoadAsset<AudioClip>(ResDir + name);
+        if (clip is null)
+        {
+            Logw.LogError(ResDir + name + "路径存在错误");
+            return;
+        }
+
+        var source = IdleEffectSource() ?? NewEffectSource();
+        source.clip = clip;
+        source.loop = false;
+        source.Play();
+    }
+
+    /// <summary>Loops the music clip "Audio/" + <paramref name="name"/>; the clip already on goes on without a restart.</summary>
+    public void PlayBGM(string name)
+    {
+        if (!music)
+        {
+            return;
+        }
+
+        var clip = ResManager.Instance.LoadAsset<AudioClip>(ResDir + name);
+        if (musicAudioCSource.clip is { } current && (ReferenceEquals(current, clip) || current.name == name))
+        {
+            return;
+        }
+
+        if (clip is not null)
+        {
+            musicAudioCSource.clip = clip;
+        }
+        else
+        {
+            Logw.LogError("路径存在错误");
+        }
+
+        // A missing clip restarts whatever music was on rather than leaving silence.
+        musicAudioCSource.Play();
+    }
+
+    public void StopBGM()
+    {
+        musicAudioCSource.clip = null;
+        musicAudioCSource.Stop();
+    }
+
+    /// <summary>Stops every effect; with sound switched off there is nothing to stop.</summary>
+    public void StopAllAudio()
+    {
+        if (!sound)
+        {
+            return;
+        }
+
+        foreach (var source in soundAudioSourcePool)
+        {
+            source.Stop();
+        }
+    }
+
+    protected override void Awake()
+    {
+        sound = PrefsStore.GetBool("SOUND", true);
+        music = PrefsStore.GetBool("MUSIC", true);
+
+        musicAudioCSource = gameObject.AddComponent<AudioSource>();
+        musicAudioCSource.loop = true;
+        musicAudioCSource.volume = 0.75f;
+
+        effectAudioSource = gameObject.AddComponent<AudioSource>();
+        effectAudioSource.loop = false;
+        effectAudioSource.volume = 1f;
+    }
+
+    private AudioSource? IdleEffectSource()
+    {
+        foreach (var source in soundAudioSourcePool)
+        {
+            if (!source.isPlaying)
+            {
+                return source;
+            }
+        }
+
+        return null;
+    }
+
+    private AudioSource NewEffectSource()
+    {
+        var go = new SceneObject("Sound_");
+        go.transform.SetParent(transform, worldPositionStays: false);
+        var source = go.AddComponent<AudioSource>();
+        soundAudioSourcePool.Add(source);
+        return source;
+    }
+}
