@@ -106,14 +106,13 @@ internal static class Program
         }
 
         host.AddLayer(new SmokeLayer());
-        var art = new ArtTextures(GallerySamples.Book());
+        GallerySamples.RegisterArt();
         if (scene == ArtGallery.Name)
         {
-            art.Preload(art.Book.Names);
+            host.Textures.Preload(GallerySamples.Book().Names);
         }
 
-        host.OnShutdown(art.Dispose);
-        ArtGallery.Layer = new GalleryLayer(art);
+        ArtGallery.Layer = new GalleryLayer(host.Textures);
         host.AddLayer(ArtGallery.Layer);
         SceneCatalog.RegisterAll(new SceneContext(options.Page, host));
         SceneManager.LoadScene(scene);

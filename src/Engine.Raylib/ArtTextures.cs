@@ -11,10 +11,18 @@ namespace Brassline.Engine.Raylib;
 public sealed unsafe class ArtTextures : IDisposable
 {
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
+    private readonly Func<ArtBook> _book;
 
-    public ArtTextures(ArtBook book) => Book = book;
+    public ArtTextures(ArtBook book)
+        : this(() => book)
+    {
+    }
 
-    public ArtBook Book { get; }
+    /// <summary>Textures for whatever book <paramref name="book"/> gives at the time (the library's book can be replaced).</summary>
+    public ArtTextures(Func<ArtBook> book) => _book = book;
+
+    public ArtBook Book => _book();
 
     public int Count => _textures.Count;
 
@@ -33,7 +41,7 @@ public sealed unsafe class ArtTextures : IDisposable
         }
     }
 
-    /// <summary>The texture of the named picture, or null (logged by the book) when there is none.</summary>
+    /// <summary>The texture of the named picture, or null when there is none (logged once per name).</summary>
     public Texture2D? Get(string name)
     {
         if (_textures.TryGetValue(name, out var texture))
@@ -41,8 +49,9 @@ public sealed unsafe class ArtTextures : IDisposable
             return texture;
         }
 
-        if (Book.Get(name) is not { } recipe)
+        if (_missing.Contains(name) || Book.Get(name) is not { } recipe)
         {
+            _missing.Add(name);
             return null;
         }
 

@@ -131,6 +131,10 @@ public sealed unsafe class RaylibFont : IDisposable
     /// <summary>Height of one line of text at <paramref name="size"/>.</summary>
     public float LineHeight(float size) => size + (LineGap * size / Font.BaseSize);
 
+    /// <summary>How far the pen moves after <paramref name="c"/> at <paramref name="size"/> pixels.</summary>
+    public float AdvanceOf(char c, float size) =>
+        c is '\n' or '\r' ? 0f : Advance(Index(c), size / Font.BaseSize) + SpacingFor(size);
+
     /// <summary>Width of one line (stops at a line break) at <paramref name="size"/> pixels.</summary>
     public float MeasureLine(ReadOnlySpan<char> text, float size)
     {

@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Numerics;
+using Brassline.Engine.Art;
 using Brassline.Engine.Audio;
 using Brassline.Engine.Core;
 using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Hosting;
 using Brassline.Engine.Inputs;
 using Brassline.Engine.Platform;
+using Brassline.Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -68,6 +70,10 @@ public sealed class RaylibHost : IDisposable
         Font = RaylibFont.Finish(font, fontPath);
         FontSeconds = opening.Elapsed.TotalSeconds - WindowSeconds;
         _context = new DrawContext(Options.CanvasWidth, Options.CanvasHeight, Font);
+        Textures = new ArtTextures(() => ArtLibrary.Book);
+        Ui = new UiRenderer(Textures, Font);
+        World = new WorldRenderer(Textures, Canvas);
+        Text.metrics = new RaylibFontMetrics(Font);
         Audio = new RaylibAudio(Options.Mute);
         if (Audio.IsAvailable)
         {
@@ -76,6 +82,7 @@ public sealed class RaylibHost : IDisposable
 
         Input.Source = _input;
         Screen.SetResolution(Options.CanvasWidth, Options.CanvasHeight);
+        UiState.SetScreenSize(Options.CanvasWidth, Options.CanvasHeight);
         Application.quitRequested += RequestClose;
         UpdateLetterbox();
     }
@@ -93,6 +100,13 @@ public sealed class RaylibHost : IDisposable
     public RaylibFont Font { get; }
 
     public RaylibAudio Audio { get; }
+
+    /// <summary>The art library's pictures as textures, for sprites and materials.</summary>
+    public ArtTextures Textures { get; }
+
+    public UiRenderer Ui { get; }
+
+    public WorldRenderer World { get; }
 
     /// <summary>Where the canvas sits in the window right now.</summary>
     public Letterbox Letterbox { get; private set; }
@@ -175,6 +189,8 @@ public sealed class RaylibHost : IDisposable
     {
         RL.BeginTextureMode(Canvas.Target);
         RL.ClearBackground(ClearColor);
+        World.Draw(_context);
+        Ui.Draw(_context);
         for (var i = 0; i < _layers.Count; i++)
         {
             _layers[i].Draw(_context);
@@ -225,6 +241,9 @@ public sealed class RaylibHost : IDisposable
         Input.Source = null;
         AudioSystem.backend = NullAudioBackend.Instance;
         Audio.Dispose();
+        Text.metrics = ApproximateFontMetrics.Instance;
+        World.Dispose();
+        Textures.Dispose();
         Font.Dispose();
         Canvas.Dispose();
         RL.CloseWindow();

@@ -43,5 +43,20 @@ public static class GallerySamples
         return book;
     }
 
+    /// <summary>
+    /// Puts the gallery's pictures in the art library, with the panel the widget demo's sliced image names,
+    /// so every scene of the command line finds its pictures.
+    /// </summary>
+    public static void RegisterArt()
+    {
+        var book = Book();
+        foreach (var name in book.Names)
+        {
+            ArtLibrary.Register(book.Get(name)!);
+        }
+
+        ArtLibrary.Register(PanelArt.Panel("DemoPanel", ArtColors.Hex("#34446A"), ArtColors.Hex("#222C47"), ArtColors.Hex("#9DB2DA"), 96, 22f, 4f));
+    }
+
     public static string GunName(int index) => "gun_" + (index + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 }

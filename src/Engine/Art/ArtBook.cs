@@ -12,16 +12,20 @@ public sealed class ArtBook
     /// <summary>Adds a recipe; a second one under the same name is a content mistake and throws.</summary>
     public ArtBook Add(ArtRecipe recipe)
     {
-        if (recipe.Width <= 0 || recipe.Height <= 0)
-        {
-            throw new ArgumentException($"Picture '{recipe.Name}' needs a positive size, not {recipe.Width}x{recipe.Height}.", nameof(recipe));
-        }
-
+        Check(recipe);
         if (!_recipes.TryAdd(recipe.Name, recipe))
         {
             throw new ArgumentException($"A picture named '{recipe.Name}' is already in the book.", nameof(recipe));
         }
 
+        return this;
+    }
+
+    /// <summary>Adds a recipe or replaces the one of the same name.</summary>
+    public ArtBook Set(ArtRecipe recipe)
+    {
+        Check(recipe);
+        _recipes[recipe.Name] = recipe;
         return this;
     }
 
@@ -37,5 +41,13 @@ public sealed class ArtBook
 
         Log.Warning($"No picture named '{name}'.");
         return null;
+    }
+
+    private static void Check(ArtRecipe recipe)
+    {
+        if (recipe.Width <= 0 || recipe.Height <= 0)
+        {
+            throw new ArgumentException($"Picture '{recipe.Name}' needs a positive size, not {recipe.Width}x{recipe.Height}.", nameof(recipe));
+        }
     }
 }
