@@ -121,7 +121,16 @@ internal static class Program
         var firstFrame = started.Elapsed.TotalSeconds;
         var sinceProcessStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         var loop = Stopwatch.StartNew();
-        host.Run(options.Frames is { } n ? n - 1 : null);
+        var total = options.Frames is { } n ? n - 1 : (int?)null;
+
+        // Allocation is measured over the second half of the run, once every path has warmed up.
+        var warm = total is { } t && options.Stats ? t / 2 : 0;
+        host.Run(warm);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var gcBefore = GC.CollectionCount(0);
+        host.Run(total is { } all ? all - warm : null);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var measuredFrames = Math.Max(host.FramesRun - 1 - warm, 1);
         var loopSeconds = loop.Elapsed.TotalSeconds;
 
         var status = 0;
@@ -147,7 +156,7 @@ internal static class Program
             var frames = host.FramesRun - 1;
             var fps = frames > 0 && loopSeconds > 0 ? frames / loopSeconds : 0;
             Console.WriteLine(FormattableString.Invariant(
-                $"stats: first frame {sinceProcessStart * 1000:F0} ms after the process started, {firstFrame * 1000:F0} ms after Main (start {beforeHost * 1000:F0}, window {host.WindowSeconds * 1000:F0}, font {host.FontSeconds * 1000:F0}), {frames} more frames in {loopSeconds:F2} s = {fps:F1} fps, peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB, malloc tuning {(MallocTuning.Applied ? "on" : "off")}, sound {(host.Audio.IsAvailable ? "on" : "off")}"));
+                $"stats: first frame {sinceProcessStart * 1000:F0} ms after the process started, {firstFrame * 1000:F0} ms after Main (start {beforeHost * 1000:F0}, window {host.WindowSeconds * 1000:F0}, font {host.FontSeconds * 1000:F0}), {frames} more frames in {loopSeconds:F2} s = {fps:F1} fps, peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB, {allocated / measuredFrames} bytes allocated per frame ({GC.CollectionCount(0) - gcBefore} collections), {host.World.DrawCalls} mesh draws ({host.World.StaticBatches} static batches), {host.Ui.CommandsDrawn} UI commands, malloc tuning {(MallocTuning.Applied ? "on" : "off")}, sound {(host.Audio.IsAvailable ? "on" : "off")}"));
         }
 
         return status;

@@ -96,20 +96,30 @@ public sealed class UiRenderer(ArtTextures textures, RaylibFont font) : IDrawLay
         }
 
         var color = DrawContext.ToRaylib(cmd.color);
-        Rlgl.CheckRenderBatchLimit(vertices.Length);
-        // Begin first: starting a new kind of primitive resets the batch's texture.
-        Rlgl.Begin(DrawMode.Triangles);
+
+        // Textured drawing goes through the batch's quads (as the library's own shapes do): a draw that
+        // changes texture starts out as quads, and switching it to triangles would drop the texture. Each
+        // triangle is a quad with its last corner doubled.
+        Rlgl.CheckRenderBatchLimit(vertices.Length / 3 * 4);
         Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (var i = 0; i < vertices.Length; i++)
+        for (var i = 0; i + 2 < vertices.Length; i += 3)
         {
-            var v = vertices[i];
-            Rlgl.TexCoord2f(u0 + (v.uv.X * du), v0 + (v.uv.Y * dv));
-            Rlgl.Vertex2f(v.position.X, c.Height - v.position.Y);
+            Corner(c, vertices[i], u0, v0, du, dv);
+            Corner(c, vertices[i + 1], u0, v0, du, dv);
+            Corner(c, vertices[i + 2], u0, v0, du, dv);
+            Corner(c, vertices[i + 2], u0, v0, du, dv);
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(DrawContext c, in UiVertex v, float u0, float v0, float du, float dv)
+    {
+        Rlgl.TexCoord2f(u0 + (v.uv.X * du), v0 + (v.uv.Y * dv));
+        Rlgl.Vertex2f(v.position.X, c.Height - v.position.Y);
     }
 
     private void DrawText(DrawContext c, ReadOnlySpan<UiTextRun> runs)

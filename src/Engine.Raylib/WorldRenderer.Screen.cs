@@ -113,9 +113,8 @@ public sealed unsafe partial class WorldRenderer
             RL.BeginShaderMode(shader);
         }
 
-        // Begin first: starting a new kind of primitive resets the batch's texture.
-        Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(0f, 0f);
@@ -185,8 +184,8 @@ public sealed unsafe partial class WorldRenderer
             var (u0, u1) = s.flipX ? (1f, 0f) : (0f, 1f);
             var (v0, v1) = s.flipY ? (0f, 1f) : (1f, 0f);
             var c = s.color;
-            Rlgl.Begin(DrawMode.Quads);
             Rlgl.SetTexture(texture.Id);
+            Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
             Corner(m, min.X, min.Y, u0, v0);
             Corner(m, max.X, min.Y, u1, v0);
