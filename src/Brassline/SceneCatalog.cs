@@ -39,6 +39,7 @@ public static class SceneCatalog
         Entries.Clear();
         Add(BackendSmoke.Entry);
         Add(ArtGallery.Entry);
+        Add(GunRange.Entry);
         foreach (var register in DemoRegistrations())
         {
             register.Invoke(null, null);
