@@ -62,14 +62,14 @@ public sealed unsafe class ArtTextures : IDisposable
 
     private static Texture2D Upload(ArtRecipe recipe, byte[] pixels)
     {
-        Texture2D texture;
-        fixed (byte* p = pixels)
-        {
-            var image = new Image { Data = p, Width = recipe.Width, Height = recipe.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = RL.LoadTextureFromImage(image);
-        }
-
-        RL.GenTextureMipmaps(ref texture);
+        // The mipmaps are made on the CPU: the software GL driver is far slower at it. The image must live in
+        // the library's own memory, because making mipmaps grows it in place.
+        var data = RL.MemAlloc((uint)pixels.Length);
+        pixels.CopyTo(new Span<byte>(data, pixels.Length));
+        var image = new Image { Data = data, Width = recipe.Width, Height = recipe.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        RL.ImageMipmaps(ref image);
+        var texture = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
         RL.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }

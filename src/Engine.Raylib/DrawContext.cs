@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 
 namespace Brassline.Engine.Raylib;
 
@@ -34,8 +33,4 @@ public sealed class DrawContext
         (byte)MathF.Round(Math.Clamp(c.g, 0f, 1f) * 255f),
         (byte)MathF.Round(Math.Clamp(c.b, 0f, 1f) * 255f),
         (byte)MathF.Round(Math.Clamp(c.a, 0f, 1f) * 255f));
-
-    /// <summary>Text with its top-left corner at a draw-space point.</summary>
-    public void DrawText(string text, Vector2 topLeft, float size, Raylib_cs.Color color) =>
-        RL.DrawTextEx(Font.Font, text, topLeft, size, Font.SpacingFor(size), color);
 }
