@@ -1,4 +1,3 @@
-using System.Reflection;
 using Brassline.Engine.Scenes;
 using Brassline.Gallery;
 using Brassline.Smoke;
@@ -6,10 +5,9 @@ using Brassline.Smoke;
 namespace Brassline;
 
 /// <summary>
-/// The scenes the executable can open by name. Besides its own, it picks up every static class in the
-/// <c>Brassline.Demo</c> namespace that has a <c>public static void Register()</c>: such a method adds its
-/// scenes with <see cref="Add"/> (or registers them with the scene manager directly), so demo scenes
-/// join the command line without this file knowing them.
+/// The scenes the executable can open by name: the backend's own, the art toolkit's, and the demo scenes
+/// (whose <c>Register()</c> methods register them with the scene manager). A scene added here with
+/// <see cref="Add"/> can also name its pages, which --page is checked against.
 /// </summary>
 public static class SceneCatalog
 {
@@ -40,10 +38,10 @@ public static class SceneCatalog
         Add(BackendSmoke.Entry);
         Add(ArtGallery.Entry);
         Add(GunRange.Entry);
-        foreach (var register in DemoRegistrations())
-        {
-            register.Invoke(null, null);
-        }
+
+        // Named one by one rather than found by reflection: looking through the types costs startup time.
+        Demo.DemoWidgetsScene.Register();
+        Demo.Demo3DScene.Register();
     }
 
     /// <summary>
@@ -64,11 +62,4 @@ public static class SceneCatalog
 
         return null;
     }
-
-    private static IEnumerable<MethodInfo> DemoRegistrations() =>
-        typeof(SceneCatalog).Assembly.GetTypes()
-            .Where(t => t is { IsAbstract: true, IsSealed: true, Namespace: "Brassline.Demo" })
-            .OrderBy(t => t.FullName, StringComparer.Ordinal)
-            .Select(t => t.GetMethod("Register", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes))
-            .OfType<MethodInfo>();
 }

@@ -21,8 +21,9 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     private readonly ArtTextures _textures;
     private readonly CanvasTarget _canvas;
     private readonly List<ScreenFilter> _filters = new(4);
-    private readonly Shader _lit;
-    private readonly LitLocations _litLoc;
+    private Shader _lit;
+    private LitLocations _litLoc = null!;
+    private bool _ready;
     private Raylib_cs.Material _material;
     private Texture2D _white;
     private bool _disposed;
@@ -31,6 +32,17 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     {
         _textures = textures;
         _canvas = canvas;
+    }
+
+    // Compiling the shaders takes a while on a software driver; a screen without cameras never waits for it.
+    private void EnsureReady()
+    {
+        if (_ready)
+        {
+            return;
+        }
+
+        _ready = true;
         _lit = RL.LoadShaderFromMemory(WorldShaders.LitVertex, WorldShaders.LitFragment);
         _litLoc = new LitLocations(_lit);
         _material = RL.LoadMaterialDefault();
@@ -51,6 +63,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             return;
         }
 
+        EnsureReady();
         RebuildStaticsIfChanged();
         Rlgl.DrawRenderBatchActive();
         var projection2D = Rlgl.GetMatrixProjection();
@@ -208,8 +221,11 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
         _disposed = true;
         UnloadMeshes();
-        DisposeQuadShaders();
-        RL.UnloadShader(_lit);
+        if (_ready)
+        {
+            DisposeQuadShaders();
+            RL.UnloadShader(_lit);
+        }
     }
 
     private sealed class LitLocations
