@@ -98,6 +98,42 @@ public class DrawingTests
         Assert.Equal((0, 255, 0), Pixel(host.Canvas.ReadPixels(), 270, 480));
     }
 
+    [WindowFact]
+    public void ScreenFiltersWorkOnWhatTheirCameraDrew()
+    {
+        using var host = Open();
+        var cam = new SceneObject("Camera").AddComponent<Camera>();
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = Color.black;
+        cam.rect = new ViewportRect(0f, 0.5f, 1f, 0.5f);
+        Cube("red", new Vector3(0, 0, 3), Color.red, layer: 0);
+        cam.gameObject.AddComponent<SaturationFilter>().saturation = 0f;
+        host.RunOneFrame(1d / 60d);
+        var grey = host.Canvas.ReadPixels();
+
+        // The upper half is the camera's viewport: its red cube turned grey, and the lower half is untouched.
+        var (r, g, b) = Pixel(grey, 270, 240);
+        Assert.True(r == g && g == b && r is > 60 and < 90, $"the filtered cube is ({r}, {g}, {b})");
+        Assert.Equal((24, 28, 40), Pixel(grey, 270, 720));
+
+        cam.GetComponent<SaturationFilter>()!.enabled = false;
+        cam.gameObject.AddComponent<SnowFilter>().intensity = 1f;
+        host.RunOneFrame(1d / 60d);
+        var snowy = host.Canvas.ReadPixels();
+        var flakes = 0;
+        for (var y = 0; y < 470; y++)
+        {
+            for (var x = 0; x < 540; x++)
+            {
+                var p = Pixel(snowy, x, y);
+                flakes += p.R > 150 && p.G > 150 && p.B > 150 ? 1 : 0;
+            }
+        }
+
+        Assert.InRange(flakes, 100, 540 * 470 / 4);
+        Assert.Equal((24, 28, 40), Pixel(snowy, 270, 720));
+    }
+
     private static void Cube(string name, Vector3 at, Color color, int layer)
     {
         var go = Primitives.CreateObject(PrimitiveType.Cube, new Engine.Rendering.Material(name) { color = color, unlit = true }, name, withCollider: false);
