@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brassline.Engine.Diagnostics;
+using Brassline.Engine.Rendering;
 using Brassline.Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -14,6 +15,7 @@ namespace Brassline.Engine.Raylib;
 public sealed class UiRenderer(ArtTextures textures, RaylibFont font) : IDrawLayer
 {
     private readonly UiDrawList _list = new();
+    private readonly CanvasSprites _sprites = new(textures);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
 
     /// <summary>Commands drawn last frame (for the overlay and tests).</summary>
@@ -24,7 +26,7 @@ public sealed class UiRenderer(ArtTextures textures, RaylibFont font) : IDrawLay
         _list.Build();
         var commands = _list.commands;
         CommandsDrawn = commands.Count;
-        if (commands.Count == 0)
+        if (commands.Count == 0 && RenderWorld.spriteRenderers.Length == 0)
         {
             return;
         }
@@ -68,6 +70,7 @@ public sealed class UiRenderer(ArtTextures textures, RaylibFont font) : IDrawLay
             RL.EndScissorMode();
         }
 
+        _sprites.Draw(context);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

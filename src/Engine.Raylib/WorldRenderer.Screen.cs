@@ -142,7 +142,7 @@ public sealed unsafe partial class WorldRenderer
         var count = 0;
         foreach (var s in RenderWorld.spriteRenderers)
         {
-            if (count < _spriteOrder.Length && s.sprite is not null && (mask & (1 << s.gameObject.layer)) != 0 && frustum.Intersects(s.bounds))
+            if (count < _spriteOrder.Length && s.sprite is not null && (mask & (1 << s.gameObject.layer)) != 0 && !CanvasSprites.IsUnderCanvas(s) && frustum.Intersects(s.bounds))
             {
                 _spriteOrder[count++] = s;
             }

@@ -134,6 +134,44 @@ public class DrawingTests
         Assert.Equal((24, 28, 40), Pixel(snowy, 270, 720));
     }
 
+    [WindowFact]
+    public void SpritesDrawInTheWorldForCamerasAndFlatOverTheUiUnderACanvas()
+    {
+        using var host = Open();
+        ArtLibrary.Register(PanelArt.Gradient("test_fade", Color.green, Color.blue, 4, 64));
+        var cam = new SceneObject("Camera").AddComponent<Camera>();
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = Color.black;
+        var world = new SceneObject("WorldSprite").AddComponent<SpriteRenderer>();
+        world.sprite = "test_fade";
+        world.transform.position = new Vector3(0, 0, 3);
+        var canvas = SceneObject.CreateUI("Canvas");
+        canvas.AddComponent<Canvas>();
+        var holder = SceneObject.CreateUI("Holder");
+        holder.transform.SetParent(canvas.transform, false);
+        var flat = new SceneObject("FlatSprite").AddComponent<SpriteRenderer>();
+        flat.transform.SetParent(holder.transform, false);
+        flat.sprite = "test_fade";
+        flat.size = new Vector2(100, 100);
+        flat.pivot = Vector2.Zero;
+        flat.flipY = true;
+        flat.transform.position = new Vector3(20, 20, 0);
+        host.RunOneFrame(1d / 60d);
+        var px = host.Canvas.ReadPixels();
+
+        // The world sprite is upright: green at its top, blue at its bottom, around the middle of the view.
+        var top = Pixel(px, 270, 480 - 60);
+        var bottom = Pixel(px, 270, 480 + 60);
+        Assert.True(top.G > 150 && top.B < 100, $"world top {top}");
+        Assert.True(bottom.B > 150 && bottom.G < 100, $"world bottom {bottom}");
+
+        // The canvas sprite covers screen pixels 20..120 from the bottom left, flipped: blue on top.
+        var flatTop = Pixel(px, 70, 960 - 115);
+        var flatBottom = Pixel(px, 70, 960 - 25);
+        Assert.True(flatTop.B > 150 && flatTop.G < 100, $"flat top {flatTop}");
+        Assert.True(flatBottom.G > 150 && flatBottom.B < 100, $"flat bottom {flatBottom}");
+    }
+
     private static void Cube(string name, Vector3 at, Color color, int layer)
     {
         var go = Primitives.CreateObject(PrimitiveType.Cube, new Engine.Rendering.Material(name) { color = color, unlit = true }, name, withCollider: false);
