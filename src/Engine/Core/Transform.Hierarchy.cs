@@ -84,11 +84,14 @@ public partial class Transform
             MarkSubtreeDirty();
         }
 
-        OnParentChanged();
+        OnParentChanged(worldPositionStays);
     }
 
-    /// <summary>Called after the parent changed; UI transforms use it to re-layout.</summary>
-    protected virtual void OnParentChanged()
+    /// <summary>
+    /// Called after the parent changed; UI transforms use it to re-layout (keeping their anchored position
+    /// when the local pose was kept, their place on screen when the world pose was).
+    /// </summary>
+    protected virtual void OnParentChanged(bool worldPositionStays)
     {
     }
 

@@ -23,6 +23,9 @@ public partial class Transform : Component
     /// <summary>Bumped on every change of this transform or an ancestor; lets caches (colliders, renderers) skip work.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped on every change of any transform: ray casts skip re-checking colliders while it stands still.</summary>
+    internal static int AnyChange { get; private set; }
+
     public Transform? parent
     {
         get => _parent;
@@ -239,6 +242,7 @@ public partial class Transform : Component
     internal void MarkDirty()
     {
         Version++;
+        AnyChange++;
         if (_worldDirty)
         {
             // Children were marked when this one was; a dirty parent implies dirty children.

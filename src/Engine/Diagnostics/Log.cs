@@ -9,11 +9,13 @@ public enum LogLevel
 
 /// <summary>
 /// The one log sink of the process. The engine and the game write here; the host decides where lines go
-/// (console, file, the in-game overlay). Tests can capture lines by adding a listener.
+/// (console, file, the in-game overlay). Tests can capture lines by adding a listener. Lines may come from
+/// the store's background checkpointer as well as the main thread, so writes are serialised.
 /// </summary>
 public static class Log
 {
-    private static readonly List<Action<LogLevel, string>> Listeners = [];
+    private static readonly Lock Gate = new();
+    private static Action<LogLevel, string>[] _listeners = [];
 
     /// <summary>Whether lines also go to standard error. On by default so nothing is silently lost.</summary>
     public static bool WriteToConsole { get; set; } = true;
@@ -26,25 +28,48 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (WriteToConsole)
+        lock (Gate)
         {
-            Console.Error.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
-        }
+            if (WriteToConsole)
+            {
+                Console.Error.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
+            }
 
-        for (var i = 0; i < Listeners.Count; i++)
-        {
-            Listeners[i](level, message);
+            // Listeners are swapped, never changed in place, so one may remove itself while being called.
+            foreach (var listener in _listeners)
+            {
+                listener(level, message);
+            }
         }
     }
 
-    public static void AddListener(Action<LogLevel, string> listener) => Listeners.Add(listener);
+    public static void AddListener(Action<LogLevel, string> listener)
+    {
+        lock (Gate)
+        {
+            _listeners = [.. _listeners, listener];
+        }
+    }
 
-    public static void RemoveListener(Action<LogLevel, string> listener) => Listeners.Remove(listener);
+    public static void RemoveListener(Action<LogLevel, string> listener)
+    {
+        lock (Gate)
+        {
+            var i = Array.IndexOf(_listeners, listener);
+            if (i >= 0)
+            {
+                _listeners = [.. _listeners[..i], .. _listeners[(i + 1)..]];
+            }
+        }
+    }
 
     /// <summary>Forget all listeners and restore defaults; part of the between-tests reset.</summary>
     public static void Reset()
     {
-        Listeners.Clear();
-        WriteToConsole = true;
+        lock (Gate)
+        {
+            _listeners = [];
+            WriteToConsole = true;
+        }
     }
 }

@@ -40,6 +40,8 @@ public static class EngineState
         Audio.AudioSystem.Reset();
         Platform.Screen.Reset();
         Platform.Application.Reset();
+        Physics.Physics.Reset();
+        Rendering.RenderWorld.Reset();
         Log.Reset();
     }
 }

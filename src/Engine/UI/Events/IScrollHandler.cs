@@ -1,0 +1,7 @@
+namespace Brassline.Engine.UI.Events;
+
+/// <summary>The mouse wheel turned over this element.</summary>
+public interface IScrollHandler : IEventSystemHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

@@ -1,0 +1,9 @@
+namespace Brassline.Engine.UI;
+
+public enum Origin180
+{
+    Bottom,
+    Left,
+    Top,
+    Right,
+}

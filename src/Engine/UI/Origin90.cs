@@ -1,0 +1,9 @@
+namespace Brassline.Engine.UI;
+
+public enum Origin90
+{
+    BottomLeft,
+    TopLeft,
+    TopRight,
+    BottomRight,
+}

@@ -1,0 +1,7 @@
+namespace Brassline.Engine.UI;
+
+public enum OriginVertical
+{
+    Bottom,
+    Top,
+}

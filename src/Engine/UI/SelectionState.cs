@@ -1,0 +1,8 @@
+namespace Brassline.Engine.UI;
+
+public enum SelectionState
+{
+    Normal,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Brassline.Engine.Core;
+using Brassline.Engine.Hosting;
+using Brassline.Engine.Inputs;
+using Brassline.Engine.UI.Events;
+
+namespace Brassline.Engine.UI.Testing;
+
+/// <summary>
+/// A finger for headless runs that aims at elements rather than pixels: press, move, release, click and drag
+/// by an element's screen centre, stepping the host one frame per input change. It installs itself as the
+/// input source. Pressing an element checks first that the element (or something inside it) is what the UI
+/// ray casters find there, so a test fails with a clear message when a window covers it.
+/// </summary>
+public sealed class UiTestDriver : IInputSource
+{
+    private readonly HeadlessHost _host;
+    private readonly List<RaycastResult> _hits = [];
+    private Vector2 _position;
+    private bool _down;
+    private float _wheel;
+
+    public UiTestDriver(HeadlessHost host)
+    {
+        _host = host ?? throw new ArgumentNullException(nameof(host));
+        Input.Source = this;
+    }
+
+    public Vector2 position => _position;
+
+    public bool isDown => _down;
+
+    void IInputSource.Poll(RawInput raw)
+    {
+        raw.MousePosition = _position;
+        raw.MouseHeld[0] = _down;
+        raw.ScrollDelta = _wheel;
+        _wheel = 0f;
+    }
+
+    /// <summary>Puts the finger down at a screen point and runs the frame.</summary>
+    public void Press(Vector2 at)
+    {
+        if (_down)
+        {
+            throw new InvalidOperationException("The finger is already down; release it first.");
+        }
+
+        _position = at;
+        _down = true;
+        _host.Step();
+    }
+
+    /// <summary>Puts the finger down on the centre of <paramref name="target"/>, which must be reachable there.</summary>
+    public void Press(RectTransform target)
+    {
+        var at = Aim(target);
+        Press(at);
+    }
+
+    /// <summary>Moves the finger (down or not) to a point in equal steps over <paramref name="frames"/> frames.</summary>
+    public void MoveTo(Vector2 to, int frames = 1)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
+        var from = _position;
+        for (var i = 1; i <= frames; i++)
+        {
+            _position = Vector2.Lerp(from, to, (float)i / frames);
+            _host.Step();
+        }
+    }
+
+    public void MoveTo(RectTransform target, int frames = 1) => MoveTo(target.screenCenter, frames);
+
+    /// <summary>Lifts the finger where it is and runs the frame.</summary>
+    public void Release()
+    {
+        if (!_down)
+        {
+            throw new InvalidOperationException("The finger is not down.");
+        }
+
+        _down = false;
+        _host.Step();
+    }
+
+    /// <summary>Press and release at a point, one frame each.</summary>
+    public void Tap(Vector2 at)
+    {
+        Press(at);
+        Release();
+    }
+
+    /// <summary>Press and release on the centre of <paramref name="target"/>.</summary>
+    public void Click(RectTransform target)
+    {
+        Press(target);
+        Release();
+    }
+
+    /// <summary>Press at one point, glide to another over <paramref name="frames"/> frames, release there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        Press(from);
+        MoveTo(to, frames);
+        Release();
+    }
+
+    /// <summary>Press on <paramref name="from"/>, glide to the centre of <paramref name="to"/>, release there.</summary>
+    public void Drag(RectTransform from, RectTransform to, int frames = 10)
+    {
+        Press(from);
+        MoveTo(to.screenCenter, frames);
+        Release();
+    }
+
+    /// <summary>Turns the mouse wheel by <paramref name="steps"/> (positive: away from the player) over a point, for one frame.</summary>
+    public void Scroll(Vector2 at, float steps)
+    {
+        _position = at;
+        _wheel = steps;
+        _host.Step();
+    }
+
+    /// <summary>The UI elements under a screen point, topmost first (empty without an event system).</summary>
+    public IReadOnlyList<RaycastResult> HitsAt(Vector2 at)
+    {
+        _hits.Clear();
+        if (EventSystem.current is { } es)
+        {
+            es.RaycastAll(new PointerEventData(es) { position = at }, _hits);
+        }
+
+        return _hits;
+    }
+
+    /// <summary>The topmost UI object under a screen point, or null.</summary>
+    public SceneObject? TopmostAt(Vector2 at)
+    {
+        var hits = HitsAt(at);
+        return hits.Count > 0 ? hits[0].gameObject : null;
+    }
+
+    private Vector2 Aim(RectTransform target)
+    {
+        if (!target.IsAlive() || !target.gameObject.activeInHierarchy)
+        {
+            throw new InvalidOperationException($"'{target?.name}' cannot be pressed: it is destroyed or inactive.");
+        }
+
+        var at = target.screenCenter;
+        var top = TopmostAt(at);
+        if (top is null || !top.transform.IsChildOf(target))
+        {
+            throw new InvalidOperationException(
+                $"'{target.name}' cannot be pressed at {at}: the topmost UI element there is {(top is null ? "nothing" : $"'{top.name}'")}.");
+        }
+
+        return at;
+    }
+}

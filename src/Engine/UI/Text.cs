@@ -1,0 +1,190 @@
+using System.Numerics;
+using Brassline.Engine.Core;
+
+namespace Brassline.Engine.UI;
+
+/// <summary>
+/// A label: text in a font size and colour, aligned in its rectangle, wrapped at spaces, broken at '\n', with
+/// the colour tags of <see cref="RichText"/>. The layout is worked out on demand and kept until the text, its
+/// settings, its rectangle's size or the font metrics change.
+/// </summary>
+public sealed partial class Text : Graphic
+{
+    private static IFontMetrics _metrics = ApproximateFontMetrics.Instance;
+    private static int _metricsVersion;
+
+    private string _text = string.Empty;
+    private int _fontSize = 14;
+    private TextAnchor _alignment = TextAnchor.UpperLeft;
+    private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
+    private VerticalWrapMode _verticalOverflow = VerticalWrapMode.Truncate;
+    private float _lineSpacing = 1f;
+    private bool _supportRichText = true;
+    private bool _resizeTextForBestFit;
+    private int _resizeTextMinSize = 10;
+    private int _resizeTextMaxSize = 40;
+    [NonSerialized]
+    private TextLayout? _layout;
+    [NonSerialized]
+    private Vector2 _layoutSize;
+    [NonSerialized]
+    private int _layoutMetrics;
+
+    public Text()
+    {
+        color = new Color(50f / 255f, 50f / 255f, 50f / 255f);
+    }
+
+    /// <summary>The font measurements used for layout; the backend installs its font's.</summary>
+    public static IFontMetrics metrics
+    {
+        get => _metrics;
+        set
+        {
+            _metrics = value ?? throw new ArgumentNullException(nameof(value));
+            _metricsVersion++;
+        }
+    }
+
+    public string text
+    {
+        get => _text;
+        set => Change(ref _text, value ?? string.Empty);
+    }
+
+    public int fontSize
+    {
+        get => _fontSize;
+        set => Change(ref _fontSize, Math.Max(1, value));
+    }
+
+    public TextAnchor alignment
+    {
+        get => _alignment;
+        set => Change(ref _alignment, value);
+    }
+
+    public HorizontalWrapMode horizontalOverflow
+    {
+        get => _horizontalOverflow;
+        set => Change(ref _horizontalOverflow, value);
+    }
+
+    public VerticalWrapMode verticalOverflow
+    {
+        get => _verticalOverflow;
+        set => Change(ref _verticalOverflow, value);
+    }
+
+    /// <summary>Multiplies the distance between lines.</summary>
+    public float lineSpacing
+    {
+        get => _lineSpacing;
+        set => Change(ref _lineSpacing, value);
+    }
+
+    /// <summary>Whether colour tags take effect (otherwise they are shown as written).</summary>
+    public bool supportRichText
+    {
+        get => _supportRichText;
+        set => Change(ref _supportRichText, value);
+    }
+
+    /// <summary>Picks the largest font size between the minimum and maximum at which everything fits.</summary>
+    public bool resizeTextForBestFit
+    {
+        get => _resizeTextForBestFit;
+        set => Change(ref _resizeTextForBestFit, value);
+    }
+
+    public int resizeTextMinSize
+    {
+        get => _resizeTextMinSize;
+        set => Change(ref _resizeTextMinSize, Math.Max(1, value));
+    }
+
+    public int resizeTextMaxSize
+    {
+        get => _resizeTextMaxSize;
+        set => Change(ref _resizeTextMaxSize, Math.Max(1, value));
+    }
+
+    /// <summary>Width of the longest line when nothing wraps.</summary>
+    public float preferredWidth => Measure(float.PositiveInfinity, wrap: false).Width;
+
+    /// <summary>Height of all lines when wrapped at the rectangle's width (when wrapping is on).</summary>
+    public float preferredHeight =>
+        Measure(_horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.width : float.PositiveInfinity, wrap: true).Height;
+
+    /// <summary>The text broken into lines and placed in the rectangle as it is now.</summary>
+    public TextLayout GetLayout()
+    {
+        var size = rectTransform.rect.size;
+        if (_layout is null || size != _layoutSize || _layoutMetrics != _metricsVersion)
+        {
+            _layout = BuildLayout(size);
+            _layoutSize = size;
+            _layoutMetrics = _metricsVersion;
+        }
+
+        return _layout;
+    }
+
+    /// <summary>Sizes the rectangle to the text's preferred size.</summary>
+    public override void SetNativeSize()
+    {
+        var rt = rectTransform;
+        rt.anchorMax = rt.anchorMin;
+        rt.sizeDelta = new Vector2(preferredWidth, Measure(float.PositiveInfinity, wrap: false).Height);
+    }
+
+    internal static void ResetMetrics()
+    {
+        _metrics = ApproximateFontMetrics.Instance;
+        _metricsVersion++;
+    }
+
+    internal override void Emit(UiDrawList list, in UiDrawContext context)
+    {
+        var tint = rendererColor;
+        var fade = color.a * tint.a * context.alpha;
+        if (fade <= 0f)
+        {
+            return;
+        }
+
+        var layout = GetLayout();
+        var rt = rectTransform;
+        var r = rt.rect;
+        var m = rt.localToWorldMatrix;
+        var scale = new Vector2(m.M21, m.M22).Length();
+        var rotation = MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
+        var first = list.BeginTextRuns();
+        var lines = layout.lines;
+        for (var li = 0; li < lines.Count; li++)
+        {
+            var line = lines[li];
+            var runs = line.runs;
+            for (var ri = 0; ri < runs.Count; ri++)
+            {
+                var run = runs[ri];
+                var c = run.color ?? color;
+                var alpha = (run.color?.a ?? 1f) * fade;
+                c = new Color(c.r * tint.r, c.g * tint.g, c.b * tint.b, alpha);
+                var at = rt.LocalToScreen(new Vector2(r.xMin + run.x, r.yMax - line.y));
+                list.AddTextRun(new UiTextRun(run.text, at, layout.fontSize * scale, c, rotation));
+            }
+        }
+
+        list.EndTextRuns(this, first, context);
+    }
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            _layout = null;
+        }
+    }
+}

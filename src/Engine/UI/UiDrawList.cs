@@ -1,0 +1,163 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Brassline.Engine.Core;
+
+namespace Brassline.Engine.UI;
+
+/// <summary>
+/// Everything the canvases show, in drawing order, for the backend to draw in one pass. <see cref="Build"/>
+/// walks the drawing layers (root canvases and nested canvases that override sorting, by sorting order, then
+/// the one enabled later on top), each in hierarchy order, and records one command per visible element with its
+/// screen-space triangles or text runs. Keep one list and rebuild it every frame: once its buffers have grown,
+/// building allocates nothing.
+/// </summary>
+public sealed class UiDrawList
+{
+    private readonly List<UiDrawCommand> _commands = new(256);
+    private readonly List<UiVertex> _vertices = new(2048);
+    private readonly List<UiTextRun> _runs = new(256);
+    private readonly List<Canvas> _layers = new(8);
+
+    public IReadOnlyList<UiDrawCommand> commands => _commands;
+
+    public ReadOnlySpan<UiVertex> GetVertices(in UiDrawCommand command) =>
+        command.kind == UiDrawKind.Mesh ? CollectionsMarshal.AsSpan(_vertices).Slice(command.first, command.count) : default;
+
+    public ReadOnlySpan<UiTextRun> GetTextRuns(in UiDrawCommand command) =>
+        command.kind == UiDrawKind.Text ? CollectionsMarshal.AsSpan(_runs).Slice(command.first, command.count) : default;
+
+    public void Build()
+    {
+        _commands.Clear();
+        _vertices.Clear();
+        _runs.Clear();
+        UiState.RefreshRootCanvases();
+        _layers.Clear();
+        foreach (var canvas in UiState.Canvases)
+        {
+            if (canvas.StartsLayer)
+            {
+                _layers.Add(canvas);
+            }
+        }
+
+        // Few layers: an insertion sort keeps equal orders in enabling order and allocates nothing.
+        for (var i = 1; i < _layers.Count; i++)
+        {
+            var c = _layers[i];
+            var j = i - 1;
+            while (j >= 0 && Later(_layers[j], c))
+            {
+                _layers[j + 1] = _layers[j];
+                j--;
+            }
+
+            _layers[j + 1] = c;
+        }
+
+        foreach (var layer in _layers)
+        {
+            Visit(layer.transform, layer, ContextAbove(layer));
+        }
+    }
+
+    private static bool Later(Canvas a, Canvas b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder > b.sortingOrder : a._sequence > b._sequence;
+
+    private static UiDrawContext ContextAbove(Canvas layer)
+    {
+        var alpha = 1f;
+        var groupsSettled = false;
+        var clipped = false;
+        var clip = default(Rect);
+        for (var t = layer.transform.parent; t is not null; t = t.parent)
+        {
+            if (t is not RectTransform rt)
+            {
+                continue;
+            }
+
+            if (!groupsSettled && rt._group is { } g)
+            {
+                alpha *= g.alpha;
+                groupsSettled = g.ignoreParentGroups;
+            }
+
+            if (rt._mask is not null)
+            {
+                clip = clipped ? Rect.Intersect(clip, rt.worldRect) : rt.worldRect;
+                clipped = true;
+            }
+        }
+
+        return new UiDrawContext(alpha, clipped, clip, layer.sortingOrder);
+    }
+
+    private void Visit(Transform t, Canvas layer, UiDrawContext context)
+    {
+        if (!t.gameObject.activeInHierarchy)
+        {
+            return;
+        }
+
+        if (t is RectTransform rt)
+        {
+            if (rt._canvas is { overrideSorting: true } nested && !ReferenceEquals(nested, layer))
+            {
+                return;
+            }
+
+            if (rt._group is { } g)
+            {
+                context = context with { alpha = g.ignoreParentGroups ? g.alpha : context.alpha * g.alpha };
+            }
+
+            if (rt._graphic is { } graphic && context.alpha > 0f && (!context.clipped || context.clip.Overlaps(rt.worldRect)))
+            {
+                graphic.Emit(this, context);
+            }
+
+            if (rt._mask is not null)
+            {
+                var r = rt.worldRect;
+                context = context with { clipped = true, clip = context.clipped ? Rect.Intersect(context.clip, r) : r };
+            }
+        }
+
+        for (var i = 0; i < t.childCount; i++)
+        {
+            Visit(t.GetChild(i), layer, context);
+        }
+    }
+
+    /// <summary>Adds a mesh command from triangles given in the element's local units.</summary>
+    internal void AddMesh(Graphic graphic, Sprite? sprite, Color color, in UiDrawContext context, List<UiVertex> localTriangles)
+    {
+        if (localTriangles.Count == 0 || color.a <= 0f)
+        {
+            return;
+        }
+
+        var m = graphic.transform.localToWorldMatrix;
+        var first = _vertices.Count;
+        foreach (var v in localTriangles)
+        {
+            var p = Vector3.Transform(new Vector3(v.position, 0f), m);
+            _vertices.Add(new UiVertex(new Vector2(p.X, p.Y), v.uv));
+        }
+
+        _commands.Add(new UiDrawCommand(graphic, UiDrawKind.Mesh, sprite, color, first, localTriangles.Count, context.clipped, context.clip, context.sortingOrder));
+    }
+
+    internal int BeginTextRuns() => _runs.Count;
+
+    internal void AddTextRun(UiTextRun run) => _runs.Add(run);
+
+    internal void EndTextRuns(Graphic graphic, int first, in UiDrawContext context)
+    {
+        if (_runs.Count > first)
+        {
+            _commands.Add(new UiDrawCommand(graphic, UiDrawKind.Text, null, graphic.color, first, _runs.Count - first, context.clipped, context.clip, context.sortingOrder));
+        }
+    }
+}
