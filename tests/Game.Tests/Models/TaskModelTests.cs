@@ -54,12 +54,12 @@ public sealed class TaskModelTests : ModelTest
     }
 
     [Theory]
-    // the draws (roll 0..99, then places), the day's ids
-    [InlineData(new[] { 51, 1, 2, 0 }, new[] { 7, 10, 8 })]
-    [InlineData(new[] { 99, 0, 3, 2 }, new[] { 6, 11, 10 })]
-    [InlineData(new[] { 50, 3, 2, 1 }, new[] { 11, 10, 9 })]
-    [InlineData(new[] { 0, 0, 0, 0 }, new[] { 8, 9, 10 })]
-    public void TheDrawTakesOneOrdinaryTaskAboutHalfTheTimeAndNeverASecondPoolTaskTwice(int[] draws, int[] ids)
+    // the draws (roll 0..99, then places), the upper ends of the draws (each from 0), the day's ids
+    [InlineData(new[] { 51, 1, 2, 0 }, new[] { 100, 2, 4, 3 }, new[] { 7, 10, 8 })]
+    [InlineData(new[] { 99, 0, 3, 2 }, new[] { 100, 2, 4, 3 }, new[] { 6, 11, 10 })]
+    [InlineData(new[] { 50, 3, 2, 1 }, new[] { 100, 4, 3, 2 }, new[] { 11, 10, 9 })]
+    [InlineData(new[] { 0, 0, 0, 0 }, new[] { 100, 4, 3, 2 }, new[] { 8, 9, 10 })]
+    public void TheDrawTakesOneOrdinaryTaskAboutHalfTheTimeAndNeverASecondPoolTaskTwice(int[] draws, int[] highs, int[] ids)
     {
         PrefsStore.SetInt("TaskModel_day", 2);
         PrefsStore.SetString("TaskModel_lastDay", "2024-05-05");
@@ -68,8 +68,9 @@ public sealed class TaskModelTests : ModelTest
         var tasks = TaskModel.Instance;
 
         Assert.Equal(ids, Ids(tasks));
+        Assert.Equal(string.Join(",", ids), Store.GetString("TaskModel_taskIds"));
         Assert.Equal(0, random.Left);
-        Assert.Equal((0, 100), random.Asked[0]);
+        Assert.Equal(highs.Select(high => (0, high)), random.Asked);
     }
 
     [Fact]
@@ -113,6 +114,17 @@ public sealed class TaskModelTests : ModelTest
         Restart();
         Assert.Equal(50, TaskModel.Instance.listTask.Single(task => task.ID == 2).CurCompeletedNum);
         Assert.True(TaskModel.Instance.hasCompleted);
+
+        // The same task on a later date starts from nothing: its progress belongs to the day it was made on.
+        TaskModel.Instance.GetTaskGift(TaskModel.Instance.listTask.Single(task => task.ID == 2));
+        PrefsStore.SetInt("TaskModel_day", 3);
+        PrefsStore.SetString("TaskModel_lastDay", "2024-05-07");
+        PrefsStore.SetString("TaskModel_taskIds", "2");
+        Restart();
+        SetDay(1);
+        var later = TaskModel.Instance.listTask.Single();
+        Assert.Equal((2, 0, false), (later.ID, later.CurCompeletedNum, later.CurTaskGetGift));
+        Assert.False(TaskModel.Instance.hasCompleted);
     }
 
     [Theory]
