@@ -225,19 +225,23 @@ public sealed class TaskModelTests : ModelTest
         Assert.Equal(2, log.Lines.Count(line => line.Level == LogLevel.Error));
     }
 
-    [Fact]
-    public void ADrawWithoutEnoughSecondPoolTasksFailsNamingTheTable()
+    [Theory]
+    // pools of the tasks from id 6 up (0 ordinary, 1 second pool), the roll, what the failure names
+    [InlineData(new[] { 0, 0, 1 }, 10, "second pool")]       // three from the second pool, which holds one
+    [InlineData(new[] { 0, 1 }, 51, "second pool")]          // one ordinary and two from the second pool
+    [InlineData(new[] { 1, 1, 1, 1 }, 51, "ordinary task")]  // one ordinary wanted, none there
+    public void ADrawThatTheTableCannotFillFailsNamingTheTable(int[] pools, int roll, string named)
     {
-        WriteTable("TaskConfig.txt", string.Concat(Enumerable.Range(0, 9).Select(id =>
-            $"[{id}]\nID={id}\nTaskDes=\"T\"\nTaskAdOrNo={(id == 8 ? 1 : 0)}\nTaskType=0\nCompletedNum=1\nRewardType=0\nRewardNum=1\n\n")));
+        WriteTable("TaskConfig.txt", string.Concat(Enumerable.Range(0, 6 + pools.Length).Select(id =>
+            $"[{id}]\nID={id}\nTaskDes=\"T\"\nTaskAdOrNo={(id < 6 ? 0 : pools[id - 6])}\nTaskType=0\nCompletedNum=1\nRewardType=0\nRewardNum=1\n\n")));
         PrefsStore.SetInt("TaskModel_day", 2);
         PrefsStore.SetString("TaskModel_lastDay", "2024-05-05");
-        Script(10);
+        Script(roll, 0);
 
         var failure = Assert.Throws<TableLoadException>(() => TaskModel.Instance);
 
         Assert.Equal("TaskConfig.txt", failure.FileName);
-        Assert.Contains("second pool", failure.Message, StringComparison.Ordinal);
+        Assert.Contains(named, failure.Message, StringComparison.Ordinal);
     }
 
     [Fact]
