@@ -206,9 +206,11 @@ public sealed class PlayerModelTests : ModelTest
     [Theory]
     [InlineData(0, 1)]
     [InlineData(-3, 1)]
-    [InlineData(45, 6)]
+    [InlineData(1, 4)]
+    [InlineData(45, 4)]
     public void TheProductionMultiplierFollowsTheSpeedUpLeftAtConstruction(int acceleratedTime, int multiplier)
     {
+        Const.Default_AcceleratedRewardNun = 4;
         PrefsStore.SetInt("m_AcceleratedTime", acceleratedTime);
 
         Assert.Equal(multiplier, PlayerModel.Instance.AcceleratedRewardNun);
