@@ -1,3 +1,5 @@
+using Brassline.Engine.Core;
+
 namespace Brassline.Game.Frame;
 
 /// <summary>"HPChange": one hit, as the battle HUD shows it.</summary>
@@ -9,9 +11,9 @@ public class DamageArgs : BaseArgs
     public int damageLaterHP;
     public bool isHeadShot;
 
-    /// <summary>The hit scene object (an engine object).</summary>
-    public object? damageGo;
+    /// <summary>The hit scene object.</summary>
+    public SceneObject? damageGo;
 
-    /// <summary>The shooting scene object (an engine object).</summary>
-    public object? attackGo;
+    /// <summary>The shooting scene object.</summary>
+    public SceneObject? attackGo;
 }

@@ -1,11 +1,13 @@
+using Brassline.Engine.Core;
+
 namespace Brassline.Game.Frame;
 
 /// <summary>"EnemySpawnedToUpdateUI": a new enemy for the HUD's off-screen indicators.</summary>
 public class EnemySpawnArgs : BaseArgs
 {
-    /// <summary>The enemy's transform (an engine object).</summary>
-    public object? m_Enemy;
+    /// <summary>The enemy's transform.</summary>
+    public Transform? m_Enemy;
 
-    /// <summary>The enemy's direction-marker component (an engine component).</summary>
-    public object? m_LocationComponent;
+    /// <summary>The enemy's direction-marker component.</summary>
+    public Component? m_LocationComponent;
 }

@@ -36,7 +36,9 @@ public sealed partial class GameManager
         var total = SecondsInLevel();
         Logw.Log("level time " + total.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
         var player = PlayerModel.Instance;
-        var acc = player.AcceleratedTime;
+        // A speed-up is never less than none: a negative time left (a damaged save) would otherwise take gold
+        // away at the multiplier.
+        var acc = Math.Max(player.AcceleratedTime, 0);
         var multiplier = player.AcceleratedRewardNun;
         var diff = total - acc;
 

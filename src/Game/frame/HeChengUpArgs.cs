@@ -1,3 +1,5 @@
+using Brassline.Engine.UI;
+
 namespace Brassline.Game.Frame;
 
 /// <summary>The show argument of the merge-upgrade window.</summary>
@@ -6,11 +8,11 @@ public class HeChengUpArgs : BaseArgs
     public int currentWeaponID;
     public int nextWeaponID;
 
-    /// <summary>The current gun's picture (an engine sprite).</summary>
-    public object? currentWeaponSp;
+    /// <summary>The current gun's picture.</summary>
+    public Sprite? currentWeaponSp;
 
-    /// <summary>The upgraded gun's picture (an engine sprite).</summary>
-    public object? nextUpWeaponSp;
+    /// <summary>The upgraded gun's picture.</summary>
+    public Sprite? nextUpWeaponSp;
 
     public Action? action;
 }

@@ -1,3 +1,5 @@
+using Brassline.Engine.UI;
+
 namespace Brassline.Game.Frame;
 
 /// <summary>"ShowNewWeaponWindow": a merge reached a gun level for the first time.</summary>
@@ -5,13 +7,13 @@ public class NewWeaponArgs : BaseArgs
 {
     public int m_From_WeaponID;
 
-    /// <summary>The picture of the merged gun (an engine sprite).</summary>
-    public object? m_From_WeaponSprite;
+    /// <summary>The picture of the merged gun.</summary>
+    public Sprite? m_From_WeaponSprite;
 
     public int m_To_WeaponID;
 
-    /// <summary>The picture of the new gun (an engine sprite).</summary>
-    public object? m_To_WeaponSprite;
+    /// <summary>The picture of the new gun.</summary>
+    public Sprite? m_To_WeaponSprite;
 
     public Action? closeAction;
 }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Numerics;
+using Brassline.Engine.Core;
 using Brassline.Engine.Storage;
 
 namespace Brassline.Game.Frame;
@@ -105,21 +105,21 @@ public static class PrefsStore
             DateTimeKind.Unspecified);
     }
 
-    /// <summary>A colour (r, g, b, a) as four float entries under the key followed by "STR_COLOR_R" and so on.</summary>
-    public static void SetColor(string key, Vector4 co)
+    /// <summary>A colour as four float entries under the key followed by "STR_COLOR_R", "STR_COLOR_G" and so on.</summary>
+    public static void SetColor(string key, Color co)
     {
-        s_store.SetFloat(key + "STR_COLOR_R", co.X);
-        s_store.SetFloat(key + "STR_COLOR_G", co.Y);
-        s_store.SetFloat(key + "STR_COLOR_B", co.Z);
-        s_store.SetFloat(key + "STR_COLOR_A", co.W);
+        s_store.SetFloat(key + "STR_COLOR_R", co.r);
+        s_store.SetFloat(key + "STR_COLOR_G", co.g);
+        s_store.SetFloat(key + "STR_COLOR_B", co.b);
+        s_store.SetFloat(key + "STR_COLOR_A", co.a);
     }
 
     /// <summary>Each channel from its own entry, or the channel of <paramref name="co"/> when that entry is missing.</summary>
-    public static Vector4 GetColor(string key, Vector4 co) => new(
-        s_store.GetFloat(key + "STR_COLOR_R", co.X),
-        s_store.GetFloat(key + "STR_COLOR_G", co.Y),
-        s_store.GetFloat(key + "STR_COLOR_B", co.Z),
-        s_store.GetFloat(key + "STR_COLOR_A", co.W));
+    public static Color GetColor(string key, Color co) => new(
+        s_store.GetFloat(key + "STR_COLOR_R", co.r),
+        s_store.GetFloat(key + "STR_COLOR_G", co.g),
+        s_store.GetFloat(key + "STR_COLOR_B", co.b),
+        s_store.GetFloat(key + "STR_COLOR_A", co.a));
 
     /// <summary>Removes every entry of the store; the next models built read their defaults.</summary>
     public static void DeleteAll() => s_store.DeleteAll();

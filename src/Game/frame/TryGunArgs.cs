@@ -1,3 +1,5 @@
+using Brassline.Engine.UI;
+
 namespace Brassline.Game.Frame;
 
 /// <summary>The show argument of the trial-gun window.</summary>
@@ -6,6 +8,6 @@ public class TryGunArgs : BaseArgs
     public int id;
     public string? des;
 
-    /// <summary>The trial gun's picture (an engine sprite).</summary>
-    public object? trtGunSprite;
+    /// <summary>The trial gun's picture.</summary>
+    public Sprite? trtGunSprite;
 }

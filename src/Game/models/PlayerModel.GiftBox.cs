@@ -63,6 +63,14 @@ public sealed partial class PlayerModel
 
         var id = m_GiftBoxWeaponIds[0];
         GiftBoxWeaponIds = m_GiftBoxWeaponIds[1..];
+        var guns = WeaponModel.Instance.WeaponCount;
+        if (id < 1 || id > guns)
+        {
+            // A damaged queue (or a catalogue that lost guns) must not hand the board a gun that doesn't exist.
+            Logw.LogWarning($"A gift box held gun {id}, which is not in the catalogue (1 to {guns}); it holds gun 1.");
+            return 1;
+        }
+
         return id;
     }
 

@@ -43,8 +43,8 @@ public sealed partial class WeaponModel : Singleton<WeaponModel>
         }
 
         UnlockedCar(1);
-        m_CurrentWeaponID = PrefsStore.GetInt("m_CurrentWeaponID", 1);
-        m_CurrentIdleBuyWeaponID = PrefsStore.GetInt("m_CurrentIdleBuyWeaponID", 1);
+        m_CurrentWeaponID = ReadGunId("m_CurrentWeaponID");
+        m_CurrentIdleBuyWeaponID = ReadGunId("m_CurrentIdleBuyWeaponID");
         m_BuyTime = PrefsStore.GetInt("m_BuyTime_WeaponModel", 0);
         m_BuyGold = PrefsStore.GetDecimal("m_BuyGold", 100m);
         m_Index = PrefsStore.GetInt("m_Index", 0);
@@ -148,6 +148,23 @@ public sealed partial class WeaponModel : Singleton<WeaponModel>
     /// damaged text must not reach it: a piece that is not a catalogue gun becomes an empty slot, and missing
     /// slots are added empty. The mend is logged; the store keeps the old text until the next slot change.
     /// </summary>
+    /// <summary>
+    /// A stored gun id, kept inside the catalogue: a damaged save (or a table that lost guns) would otherwise
+    /// make every later look-up of the gun fail. An id outside the catalogue becomes gun 1 and is stored so.
+    /// </summary>
+    private int ReadGunId(string key)
+    {
+        var id = PrefsStore.GetInt(key, 1);
+        if (id >= 1 && id <= m_WeaponList.Count)
+        {
+            return id;
+        }
+
+        Logw.LogWarning($"Stored {key} {id} is not a gun of the catalogue (1 to {m_WeaponList.Count}); using gun 1.");
+        PrefsStore.SetInt(key, 1);
+        return 1;
+    }
+
     private int[] ReadSlots()
     {
         var text = PrefsStore.GetString("m_IdleWeaponIDs", DefaultIdleWeaponIDs);

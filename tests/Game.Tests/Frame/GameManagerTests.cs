@@ -137,6 +137,7 @@ public sealed class GameManagerTests : HostedTest
     [InlineData(150, 150, 6, "2.5", "2250.0", 0, 1)]     // the speed-up ends with the level
     [InlineData(90, 0, 1, "12", "1080", 0, 1)]           // no speed-up
     [InlineData(0, 40, 6, "12", "0", 40, 6)]             // left at once
+    [InlineData(100, -40, 6, "2.5", "250", 0, 1)]       // a negative speed-up left (a damaged save) counts as none
     public void LeavingALevelCreditsTheBoardsIncomeWithTheSpeedUpAndGoesHome(
         int levelSeconds, int speedUpLeft, int multiplier, string perSecond, string credited, int speedUpAfter, int multiplierAfter)
     {

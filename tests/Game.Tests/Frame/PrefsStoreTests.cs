@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Numerics;
+using Brassline.Engine.Core;
 using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Storage;
 using Brassline.Game.Frame;
@@ -88,7 +88,7 @@ public sealed class PrefsStoreTests : GameStateTest
         Assert.True(PrefsStore.GetBool("d", true));
         Assert.False(PrefsStore.GetBool("e", false));
         Assert.Equal("1000.50", PrefsStore.GetDecimal("f", 1000.50m).ToString(CultureInfo.InvariantCulture));
-        Assert.Equal(new Vector4(0.1f, 0.2f, 0.3f, 0.4f), PrefsStore.GetColor("g", new Vector4(0.1f, 0.2f, 0.3f, 0.4f)));
+        Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0.4f), PrefsStore.GetColor("g", new Color(0.1f, 0.2f, 0.3f, 0.4f)));
         Assert.Equal(0, _store.Count);
     }
 
@@ -107,13 +107,13 @@ public sealed class PrefsStoreTests : GameStateTest
     [Fact]
     public void ColoursAreFourFloatsAndAMissingChannelComesFromTheDefault()
     {
-        PrefsStore.SetColor("tint", new Vector4(1f, 0.5f, 0.25f, 0.125f));
+        PrefsStore.SetColor("tint", new Color(1f, 0.5f, 0.25f, 0.125f));
         _store.DeleteKey("tintSTR_COLOR_B");
 
-        var read = PrefsStore.GetColor("tint", new Vector4(9f, 9f, 9f, 9f));
+        var read = PrefsStore.GetColor("tint", new Color(9f, 9f, 9f, 9f));
 
         Assert.Equal(0.5f, _store.GetFloat("tintSTR_COLOR_G"));
-        Assert.Equal(new Vector4(1f, 0.5f, 9f, 0.125f), read);
+        Assert.Equal(new Color(1f, 0.5f, 9f, 0.125f), read);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ using Brassline.Game.Tables;
 
 namespace Brassline.Game.Tests.Frame;
 
-/// <summary>The driver's stamina clock, with the shipped defaults: 10 seconds a point, recovery up to 10.</summary>
+/// <summary>The driver's stamina clock, with the built-in defaults: 10 seconds a point, recovery up to 10.</summary>
 public sealed class StaminaClockTests : HostedTest
 {
     private static readonly DateTimeOffset Morning = new(2025, 6, 1, 8, 0, 0, TimeSpan.Zero);

@@ -108,14 +108,22 @@ public sealed class PlayerModelTests : ModelTest
     {
         PrefsStore.SetInt("m_Diamond", 30);
         var player = PlayerModel.Instance;
-        var raised = 0;
-        Dispatcher.Instance.AddObserver(this, EventName.UI_UpdateDiamond, _ => raised++);
+        var seen = new List<int>();
+        Dispatcher.Instance.AddObserver(this, EventName.UI_UpdateDiamond, _ => seen.Add(player.Diamond));
 
         Assert.False(player.GetDiamond(31));
-        Assert.Equal((30, 0), (player.Diamond, raised));
+        Assert.Equal(30, player.Diamond);
+        Assert.Empty(seen);
         Assert.True(player.GetDiamond(30));
-        Assert.Equal((0, 1), (player.Diamond, raised));
+
+        // The pages refresh from the model, so the balance is already spent when they hear of it.
+        Assert.Equal([0], seen);
         Assert.Equal(0, Store.GetInt("m_Diamond", -1));
+
+        // Gaining diamonds or gold tells nobody: the pages that pay them refresh themselves.
+        player.AddDiamond(5);
+        player.AddGold(5m);
+        Assert.Equal([0], seen);
     }
 
     [Fact]
@@ -198,9 +206,11 @@ public sealed class PlayerModelTests : ModelTest
     [Theory]
     [InlineData(0, 1)]
     [InlineData(-3, 1)]
-    [InlineData(45, 6)]
+    [InlineData(1, 4)]
+    [InlineData(45, 4)]
     public void TheProductionMultiplierFollowsTheSpeedUpLeftAtConstruction(int acceleratedTime, int multiplier)
     {
+        Const.Default_AcceleratedRewardNun = 4;
         PrefsStore.SetInt("m_AcceleratedTime", acceleratedTime);
 
         Assert.Equal(multiplier, PlayerModel.Instance.AcceleratedRewardNun);

@@ -1,5 +1,6 @@
 using Brassline.Game.Frame;
 using Brassline.Game.Models;
+using Brassline.Game.Tables;
 using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Models;
@@ -15,7 +16,7 @@ public sealed class ShippedTablesModelTests : GameStateTest
 
         var weapons = WeaponModel.Instance;
         Assert.Equal(1, weapons.CurrentWeapon.ID);
-        Assert.Equal(weapons.WeaponCount, weapons.WeaponList.Count);
+        Assert.Equal(Enumerable.Range(1, new WeaponData().GetDataNum()), weapons.WeaponList.Select(gun => gun.ID));
         Assert.Equal(10001, LevelModel.Instance.CurrentLevel.ID);
         Assert.NotEmpty(ProductModel.Instance.m_AllProductList);
         Assert.Equal([0, 1, 2], TaskModel.Instance.listTask.Select(task => task.ID));

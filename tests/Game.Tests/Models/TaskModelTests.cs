@@ -54,12 +54,12 @@ public sealed class TaskModelTests : ModelTest
     }
 
     [Theory]
-    // the draws (roll 0..99, then places), the day's ids
-    [InlineData(new[] { 51, 1, 2, 0 }, new[] { 7, 10, 8 })]
-    [InlineData(new[] { 99, 0, 3, 2 }, new[] { 6, 11, 10 })]
-    [InlineData(new[] { 50, 3, 2, 1 }, new[] { 11, 10, 9 })]
-    [InlineData(new[] { 0, 0, 0, 0 }, new[] { 8, 9, 10 })]
-    public void TheDrawTakesOneOrdinaryTaskAboutHalfTheTimeAndNeverASecondPoolTaskTwice(int[] draws, int[] ids)
+    // the draws (roll 0..99, then places), the upper ends of the draws (each from 0), the day's ids
+    [InlineData(new[] { 51, 1, 2, 0 }, new[] { 100, 2, 4, 3 }, new[] { 7, 10, 8 })]
+    [InlineData(new[] { 99, 0, 3, 2 }, new[] { 100, 2, 4, 3 }, new[] { 6, 11, 10 })]
+    [InlineData(new[] { 50, 3, 2, 1 }, new[] { 100, 4, 3, 2 }, new[] { 11, 10, 9 })]
+    [InlineData(new[] { 0, 0, 0, 0 }, new[] { 100, 4, 3, 2 }, new[] { 8, 9, 10 })]
+    public void TheDrawTakesOneOrdinaryTaskAboutHalfTheTimeAndNeverASecondPoolTaskTwice(int[] draws, int[] highs, int[] ids)
     {
         PrefsStore.SetInt("TaskModel_day", 2);
         PrefsStore.SetString("TaskModel_lastDay", "2024-05-05");
@@ -68,8 +68,9 @@ public sealed class TaskModelTests : ModelTest
         var tasks = TaskModel.Instance;
 
         Assert.Equal(ids, Ids(tasks));
+        Assert.Equal(string.Join(",", ids), Store.GetString("TaskModel_taskIds"));
         Assert.Equal(0, random.Left);
-        Assert.Equal((0, 100), random.Asked[0]);
+        Assert.Equal(highs.Select(high => (0, high)), random.Asked);
     }
 
     [Fact]
@@ -113,6 +114,17 @@ public sealed class TaskModelTests : ModelTest
         Restart();
         Assert.Equal(50, TaskModel.Instance.listTask.Single(task => task.ID == 2).CurCompeletedNum);
         Assert.True(TaskModel.Instance.hasCompleted);
+
+        // The same task on a later date starts from nothing: its progress belongs to the day it was made on.
+        TaskModel.Instance.GetTaskGift(TaskModel.Instance.listTask.Single(task => task.ID == 2));
+        PrefsStore.SetInt("TaskModel_day", 3);
+        PrefsStore.SetString("TaskModel_lastDay", "2024-05-07");
+        PrefsStore.SetString("TaskModel_taskIds", "2");
+        Restart();
+        SetDay(1);
+        var later = TaskModel.Instance.listTask.Single();
+        Assert.Equal((2, 0, false), (later.ID, later.CurCompeletedNum, later.CurTaskGetGift));
+        Assert.False(TaskModel.Instance.hasCompleted);
     }
 
     [Theory]
@@ -213,19 +225,23 @@ public sealed class TaskModelTests : ModelTest
         Assert.Equal(2, log.Lines.Count(line => line.Level == LogLevel.Error));
     }
 
-    [Fact]
-    public void ADrawWithoutEnoughSecondPoolTasksFailsNamingTheTable()
+    [Theory]
+    // pools of the tasks from id 6 up (0 ordinary, 1 second pool), the roll, what the failure names
+    [InlineData(new[] { 0, 0, 1 }, 10, "second pool")]       // three from the second pool, which holds one
+    [InlineData(new[] { 0, 1 }, 51, "second pool")]          // one ordinary and two from the second pool
+    [InlineData(new[] { 1, 1, 1, 1 }, 51, "ordinary task")]  // one ordinary wanted, none there
+    public void ADrawThatTheTableCannotFillFailsNamingTheTable(int[] pools, int roll, string named)
     {
-        WriteTable("TaskConfig.txt", string.Concat(Enumerable.Range(0, 9).Select(id =>
-            $"[{id}]\nID={id}\nTaskDes=\"T\"\nTaskAdOrNo={(id == 8 ? 1 : 0)}\nTaskType=0\nCompletedNum=1\nRewardType=0\nRewardNum=1\n\n")));
+        WriteTable("TaskConfig.txt", string.Concat(Enumerable.Range(0, 6 + pools.Length).Select(id =>
+            $"[{id}]\nID={id}\nTaskDes=\"T\"\nTaskAdOrNo={(id < 6 ? 0 : pools[id - 6])}\nTaskType=0\nCompletedNum=1\nRewardType=0\nRewardNum=1\n\n")));
         PrefsStore.SetInt("TaskModel_day", 2);
         PrefsStore.SetString("TaskModel_lastDay", "2024-05-05");
-        Script(10);
+        Script(roll, 0);
 
         var failure = Assert.Throws<TableLoadException>(() => TaskModel.Instance);
 
         Assert.Equal("TaskConfig.txt", failure.FileName);
-        Assert.Contains("second pool", failure.Message, StringComparison.Ordinal);
+        Assert.Contains(named, failure.Message, StringComparison.Ordinal);
     }
 
     [Fact]

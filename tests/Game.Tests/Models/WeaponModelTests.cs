@@ -59,7 +59,12 @@ public sealed class WeaponModelTests : ModelTest
     [Theory]
     [InlineData(1, 275)]
     [InlineData(2, 292)]
-    public void TheQuickBuyPriceStartsAt100AndFollowsTheBuyCount(int buyTime, int price)
+    [InlineData(3, 311)]
+    [InlineData(67, 15447)]       // the power in double precision would give 15448
+    [InlineData(139, 1248314)]    // the single-precision power taken exactly, not to seven digits, would give 1248313
+    [InlineData(151, 2595567)]    // ... and here 2595568
+    [InlineData(300, 22993117960)]
+    public void TheQuickBuyPriceStartsAt100AndFollowsTheBuyCount(int buyTime, long price)
     {
         var weapons = WeaponModel.Instance;
         Assert.Equal(100m, weapons.BuyGold);
