@@ -1,5 +1,5 @@
-using Brassline.Engine.Core;
 using System.Numerics;
+using Brassline.Engine.Core;
 
 namespace Brassline.Gallery;
 
