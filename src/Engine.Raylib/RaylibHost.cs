@@ -125,6 +125,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Runs on close after the game heard it is quitting, last added first (e.g. flushing the store).</summary>
     public void OnShutdown(Action hook) => _shutdownHooks.Add(hook);
 
+    /// <summary>Disposes <paramref name="resource"/> on close, in the same order as the other shutdown steps.</summary>
+    public void OnShutdown(IDisposable resource) => _shutdownHooks.Add(resource.Dispose);
+
     /// <summary>Closes the window after the current frame, as the game's quit does.</summary>
     public void RequestClose() => _closeRequested = true;
 
