@@ -5,9 +5,9 @@ using Brassline.Engine.Rendering;
 namespace Brassline.Engine.Art;
 
 /// <summary>
-/// The first-person model of a gun design, built from the same part layout as its picture: each flat part
-/// becomes a box (round parts a cylinder) with a depth that suits it, so the 3D gun matches the one on the
-/// board. The model points along +Z (the muzzle forward), +Y up, centred on its grip; bones "Body",
+/// The first-person model of a gun design, built from the same part layout as its picture: each flat part's
+/// outline is given a thickness that suits it (round parts become cylinders), so the 3D gun has the very
+/// silhouette of the one on the board. The model points along +Z (the muzzle forward), +Y up, centred on its grip; bones "Body",
 /// "Magazine" and "Muzzle" let the game kick, reload and place the flash.
 /// </summary>
 public static class GunModel
@@ -32,8 +32,21 @@ public static class GunModel
             var centre = ToModel(new Vector2(x + (w / 2f), y + (h / 2f)), origin);
             var bone = part.Name.StartsWith("magazine", StringComparison.Ordinal) ? "Magazine" : "Body";
             var depth = DepthOf(part.Name, design) * Scale;
-            var (shape, size, euler) = ShapeOf(part.Name, design, w * Scale, h * Scale, depth);
-            model.Part(part.Name, shape, size, centre, part.Color, bone, euler);
+            if (ShapeOf(part.Name, design, w * Scale, h * Scale, depth) is { } round)
+            {
+                model.Part(part.Name, round.Shape, round.Size, centre, part.Color, bone, round.Euler);
+                continue;
+            }
+
+            // The outline, in metres around the part's centre: picture x forward, picture y (down) up.
+            var outline = Extrusion.Flatten(part.Path);
+            var c2 = new Vector2(x + (w / 2f), y + (h / 2f));
+            for (var i = 0; i < outline.Count; i++)
+            {
+                outline[i] = new Vector2(outline[i].X - c2.X, c2.Y - outline[i].Y) * Scale;
+            }
+
+            model.Part(part.Name, Extrusion.Extrude(outline, depth, part.Name), centre, part.Color, bone);
         }
 
         return model;
@@ -57,7 +70,8 @@ public static class GunModel
         _ => 4f,
     };
 
-    private static (PrimitiveType Shape, Vector3 Size, Vector3 Euler) ShapeOf(string part, GunDesign d, float length, float height, float depth)
+    /// <summary>The primitive for a round part, or null for a flat one (extruded from its outline).</summary>
+    private static (PrimitiveType Shape, Vector3 Size, Vector3 Euler)? ShapeOf(string part, GunDesign d, float length, float height, float depth)
     {
         switch (part)
         {
@@ -69,7 +83,7 @@ public static class GunModel
             case "magazine" or "magazine_cap" when d.Magazine == MagazineStyle.Drum:
                 return (PrimitiveType.Cylinder, new Vector3(height, depth, length), new Vector3(0f, 0f, 90f));
             default:
-                return (PrimitiveType.Cube, new Vector3(depth, height, length), Vector3.Zero);
+                return null;
         }
     }
 }

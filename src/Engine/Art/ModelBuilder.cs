@@ -59,6 +59,18 @@ public sealed class ModelBuilder
         return go.GetComponent<MeshRenderer>()!;
     }
 
+    /// <summary>Adds a part made of <paramref name="mesh"/> (in metres, its own origin at <paramref name="position"/>) on a bone.</summary>
+    public MeshRenderer Part(string name, Mesh mesh, Vector3 position, Color color, string? bone = null)
+    {
+        var go = new SceneObject(name) { layer = _layer };
+        go.transform.SetParent(this[bone ?? Root.name], false);
+        go.transform.localPosition = position;
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.sharedMaterial = MaterialFor(color);
+        return r;
+    }
+
     /// <summary>The shared material of a colour.</summary>
     public Rendering.Material MaterialFor(Color color)
     {
