@@ -15,7 +15,12 @@ public static class GunModel
     /// <summary>Metres per gun unit: a 100-unit rifle is 0.75 m long.</summary>
     public const float Scale = 0.0075f;
 
-    public static ModelBuilder Build(GunDesign design, string name = "Gun", int layer = 0)
+    /// <summary>
+    /// Builds the model. With <paramref name="mergeParts"/> (the default) the parts on one bone become one mesh
+    /// whose vertices carry the parts' colours, so the gun costs two draw calls instead of one per part; without
+    /// it every part keeps its own object and material, named after the part.
+    /// </summary>
+    public static ModelBuilder Build(GunDesign design, string name = "Gun", int layer = 0, bool mergeParts = true)
     {
         var parts = GunArt.Layout(design);
         var model = new ModelBuilder(name, layer);
@@ -25,6 +30,7 @@ public static class GunModel
         model.Bone("Magazine", "Body");
         var (bx, by, bw, bh) = parts.First(p => p.Name == "barrel").Path.Bounds();
         model.Bone("Muzzle", "Body", ToModel(new Vector2(bx + bw, by + (bh / 2f)), origin));
+        var merged = new Dictionary<string, MeshBuilder>();
 
         foreach (var part in parts)
         {
@@ -32,21 +38,52 @@ public static class GunModel
             var centre = ToModel(new Vector2(x + (w / 2f), y + (h / 2f)), origin);
             var bone = part.Name.StartsWith("magazine", StringComparison.Ordinal) ? "Magazine" : "Body";
             var depth = DepthOf(part.Name, design) * Scale;
+            Mesh mesh;
+            Matrix4x4 placed;
             if (ShapeOf(part.Name, design, w * Scale, h * Scale, depth) is { } round)
             {
-                model.Part(part.Name, round.Shape, round.Size, centre, part.Color, bone, round.Euler);
-                continue;
-            }
+                if (!mergeParts)
+                {
+                    model.Part(part.Name, round.Shape, round.Size, centre, part.Color, bone, round.Euler);
+                    continue;
+                }
 
-            // The outline, in metres around the part's centre: picture x forward, picture y (down) up.
-            var outline = Extrusion.Flatten(part.Path);
-            var c2 = new Vector2(x + (w / 2f), y + (h / 2f));
-            for (var i = 0; i < outline.Count; i++)
+                mesh = Primitives.Get(round.Shape);
+                var scale = round.Shape == PrimitiveType.Cylinder ? round.Size with { Y = round.Size.Y / 2f } : round.Size;
+                placed = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEuler(round.Euler)) * Matrix4x4.CreateTranslation(centre);
+            }
+            else
             {
-                outline[i] = new Vector2(outline[i].X - c2.X, c2.Y - outline[i].Y) * Scale;
+                // The outline, in metres around the part's centre: picture x forward, picture y (down) up.
+                var outline = Extrusion.Flatten(part.Path);
+                var c2 = new Vector2(x + (w / 2f), y + (h / 2f));
+                for (var i = 0; i < outline.Count; i++)
+                {
+                    outline[i] = new Vector2(outline[i].X - c2.X, c2.Y - outline[i].Y) * Scale;
+                }
+
+                mesh = Extrusion.Extrude(outline, depth, part.Name);
+                if (!mergeParts)
+                {
+                    model.Part(part.Name, mesh, centre, part.Color, bone);
+                    continue;
+                }
+
+                placed = Matrix4x4.CreateTranslation(centre);
             }
 
-            model.Part(part.Name, Extrusion.Extrude(outline, depth, part.Name), centre, part.Color, bone);
+            if (!merged.TryGetValue(bone, out var builder))
+            {
+                merged[bone] = builder = new MeshBuilder();
+            }
+
+            builder.color = part.Color;
+            builder.AddMesh(mesh, placed);
+        }
+
+        foreach (var (bone, builder) in merged)
+        {
+            model.Part(bone + " parts", builder.Build(name + " " + bone), Vector3.Zero, Color.white, bone);
         }
 
         return model;

@@ -47,7 +47,7 @@ public class ModelBuilderTests
     {
         using var host = new HeadlessHost();
         var design = new GunDesign { Type = type, Sight = SightStyle.Scope, Magazine = MagazineStyle.Drum };
-        var model = GunModel.Build(design);
+        var model = GunModel.Build(design, mergeParts: false);
         var renderers = model.Root.GetComponentsInChildren<MeshRenderer>();
 
         Assert.Equal(GunArt.Layout(design).Count, renderers.Count);
@@ -64,9 +64,26 @@ public class ModelBuilderTests
     {
         using var host = new HeadlessHost();
         var design = new GunDesign { Body = ArtColors.Hex("#123456"), Furniture = ArtColors.Hex("#654321") };
-        var renderers = GunModel.Build(design).Root.GetComponentsInChildren<MeshRenderer>();
+        var renderers = GunModel.Build(design, mergeParts: false).Root.GetComponentsInChildren<MeshRenderer>();
 
         Assert.Equal(design.Body, renderers.Single(r => r.name == "receiver").sharedMaterial!.color);
         Assert.Equal(design.Furniture, renderers.Single(r => r.name == "stock").sharedMaterial!.color);
+    }
+
+    [Fact]
+    public void MergingLeavesOneMeshPerBoneColouredLikeItsPartsInTheSamePlace()
+    {
+        using var host = new HeadlessHost();
+        var design = new GunDesign { Type = GunType.MachineGun, Magazine = MagazineStyle.Drum, Bipod = true, Sight = SightStyle.Scope };
+        var apart = GunModel.Build(design, "Apart", mergeParts: false).Root.GetComponentsInChildren<MeshRenderer>();
+        var merged = GunModel.Build(design, "Merged").Root.GetComponentsInChildren<MeshRenderer>();
+
+        Assert.Equal(["Body", "Magazine"], merged.Select(r => r.transform.parent!.name).Order(StringComparer.Ordinal));
+        Assert.Equal(
+            apart.Select(r => r.sharedMaterial!.color).ToHashSet(),
+            merged.SelectMany(r => r.mesh!.colors.ToArray()).ToHashSet());
+        var (min, max) = (merged.Select(r => r.bounds.min).Aggregate(Vector3.Min), merged.Select(r => r.bounds.max).Aggregate(Vector3.Max));
+        var (amin, amax) = (apart.Select(r => r.bounds.min).Aggregate(Vector3.Min), apart.Select(r => r.bounds.max).Aggregate(Vector3.Max));
+        Assert.True(Vector3.Distance(min, amin) < 1e-4f && Vector3.Distance(max, amax) < 1e-4f, $"{min}..{max} against {amin}..{amax}");
     }
 }
