@@ -1,14 +1,16 @@
 using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Engine.Physics;
+using Brassline.Engine.UI;
 
 namespace Brassline.Engine.Rendering;
 
 /// <summary>
 /// Draws a picture on a flat rectangle of <see cref="size"/> in the object's local XY plane, placed by
 /// <see cref="pivot"/> (0..1 across the rectangle; the centre by default) and tinted by <see cref="color"/>.
-/// The picture is named by <see cref="sprite"/>, a key the backend resolves to a texture the game made at
-/// start; null draws nothing. Under a canvas the transform is in canvas units, elsewhere in world units.
+/// The picture is <see cref="sprite"/>, the same handle a UI image shows: the backend draws the sprite's part
+/// of its texture (one the game made at start) over the rectangle; null draws nothing. Under a canvas the
+/// transform is in canvas units, elsewhere in world units.
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
@@ -16,7 +18,7 @@ public sealed class SpriteRenderer : Renderer
     private Vector2 _pivot = new(0.5f, 0.5f);
     private int _shapeVersion;
 
-    public string? sprite { get; set; }
+    public Sprite? sprite { get; set; }
 
     public Color color { get; set; } = Color.white;
 

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Brassline.Engine.Core;
+using Brassline.Engine.Platform;
 
 namespace Brassline.Engine.UI;
 
 /// <summary>
-/// A screen-space overlay canvas. A root canvas (one with no live canvas above it) fills the screen: its
+/// A screen-space overlay canvas. A root canvas (one with no live canvas above it) fills the screen
+/// (<see cref="Screen"/>, which the window host keeps in step with the window): its
 /// rectangle is the screen size divided by the scale factor and its world units are screen pixels, so that
 /// element positions can be handed between canvases. Elements draw in hierarchy order (parents before
 /// children, children by sibling index). A nested canvas draws with its parent unless it overrides sorting,
@@ -112,8 +114,8 @@ public sealed class Canvas : Component
             return;
         }
 
-        float w = UiState.ScreenWidth;
-        float h = UiState.ScreenHeight;
+        float w = Screen.width;
+        float h = Screen.height;
         var s = _scaler is { isActiveAndEnabled: true } scaler ? scaler.ComputeScale(w, h) : _scaleFactor;
         _appliedScale = s;
         var rt = rectTransform;

@@ -1,18 +1,16 @@
 using System.Numerics;
+using Brassline.Engine.Core;
 
 namespace Brassline.Engine.UI;
 
 public partial class RecyclingList
 {
     // The pool: row k shows index _rowIndex[k] (-1: hidden). Index i always goes to row i % pool size, so
-    // scrolling by one row re-fills exactly the one row that wrapped around.
-    [NonSerialized]
+    // scrolling by one row re-fills exactly the one row that wrapped around. Copied with the list, so that a
+    // copy uses the copied rows under its content instead of leaving them there as strays.
     private readonly List<RectTransform> _rows = [];
-    [NonSerialized]
     private readonly List<int> _rowIndex = [];
-    [NonSerialized]
     private int _first = -1;
-    [NonSerialized]
     private int _last = -1;
     [NonSerialized]
     private float _boundViewLength = -1f;
@@ -119,9 +117,7 @@ public partial class RecyclingList
     {
         while (_rows.Count < size)
         {
-            var factory = rowFactory ?? throw new InvalidOperationException(
-                $"Recycling list '{name}' has rows to show but no row factory to make them.");
-            var row = factory() ?? throw new InvalidOperationException($"The row factory of recycling list '{name}' returned no row.");
+            var row = MakeRow();
             row.SetParent(content, false);
             _rows.Add(row);
             _rowIndex.Add(-1);
@@ -133,8 +129,35 @@ public partial class RecyclingList
             var extra = _rows[^1];
             _rows.RemoveAt(_rows.Count - 1);
             _rowIndex.RemoveAt(_rowIndex.Count - 1);
-            Core.SceneObject.Destroy(extra.gameObject);
+            SceneObject.Destroy(extra.gameObject);
         }
+    }
+
+    private RectTransform MakeRow()
+    {
+        if (rowFactory is { } factory)
+        {
+            return factory() ?? throw new InvalidOperationException($"The row factory of recycling list '{name}' returned no row.");
+        }
+
+        var template = rowTemplate;
+        if (template is null)
+        {
+            throw new InvalidOperationException($"Recycling list '{name}' has rows to show but neither a row template nor a row factory to make them.");
+        }
+
+        if (!template.IsAlive())
+        {
+            throw new InvalidOperationException($"The row template of recycling list '{name}' has been destroyed.");
+        }
+
+        if (template.rectTransform is null)
+        {
+            throw new InvalidOperationException(
+                $"The row template '{template.name}' of recycling list '{name}' has no RectTransform; build it with SceneObject.CreateUI.");
+        }
+
+        return SceneObject.Instantiate(template, content).rectTransform!;
     }
 
     private void HideAll()

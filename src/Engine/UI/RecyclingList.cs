@@ -1,13 +1,20 @@
 using System.Numerics;
+using Brassline.Engine.Core;
 
 namespace Brassline.Engine.UI;
 
 /// <summary>
 /// A scroll view over <see cref="totalCount"/> rows of one fixed size that keeps only as many row objects as
 /// can be seen at once. As the list scrolls, a row that leaves one end is moved to the other and handed to
-/// <see cref="onRowRender"/> with its new index to fill in. Rows come from <see cref="rowFactory"/>. The list
-/// owns the layout of its content (size and anchors) and of its rows' position along the scrolling axis.
+/// <see cref="onRowRender"/> with its new index to fill in. Rows are copies of <see cref="rowTemplate"/>, or
+/// come from <see cref="rowFactory"/> when one is set. The list owns the layout of its content (size and
+/// anchors) and of its rows' position along the scrolling axis.
 /// </summary>
+/// <remarks>
+/// A copy of the list (Instantiate) takes over the copies of the rows it had, with the indices they showed,
+/// and its own copy of the row template when the template lies inside the list's tree. Its row factory and
+/// row filler are not copied: whoever uses the copy sets <see cref="onRowRender"/> and refills it.
+/// </remarks>
 public partial class RecyclingList : ScrollRect
 {
     private ListDirection _direction = ListDirection.Vertical;
@@ -23,7 +30,13 @@ public partial class RecyclingList : ScrollRect
         vertical = true;
     }
 
-    /// <summary>Makes one new row (a copy of the row template); the list parents it under the content.</summary>
+    /// <summary>
+    /// The row that new rows copy: a template, or a hidden object of the page (which a copy of the page then
+    /// brings along). It needs a <see cref="RectTransform"/>.
+    /// </summary>
+    public SceneObject? rowTemplate { get; set; }
+
+    /// <summary>Makes one new row instead of copying <see cref="rowTemplate"/>; the list parents it under the content.</summary>
     public Func<RectTransform>? rowFactory { get; set; }
 
     /// <summary>Fills a row for an index; called whenever a row is shown for another index than before.</summary>

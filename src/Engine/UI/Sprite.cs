@@ -5,8 +5,9 @@ namespace Brassline.Engine.UI;
 
 /// <summary>
 /// A picture handle: which texture, which part of it, and the borders that stay unstretched when the picture
-/// is drawn sliced. The pixels belong to the drawing backend, which looks the texture up by name; the UI
-/// only needs sizes. Sizes are in texture pixels.
+/// is drawn sliced. The pixels belong to the drawing backend, which looks the texture up by name; the engine
+/// only needs sizes. Sizes are in texture pixels. UI images and world sprite renderers
+/// (<see cref="Rendering.SpriteRenderer"/>) both show sprites.
 /// </summary>
 public sealed class Sprite : EngineObject
 {

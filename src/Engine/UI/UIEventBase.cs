@@ -1,11 +1,14 @@
+using Brassline.Engine.Core;
+
 namespace Brassline.Engine.UI;
 
 /// <summary>
 /// A widget's event: listeners added at run time. Copying an object must not copy its listeners (they point
-/// at the page that added them), so a copy of a component gets <see cref="CreateEmpty"/> of each event
-/// rather than the same instance.
+/// at the page that added them, and a shared list would make a click on the copy run the original's page
+/// code), so Instantiate gives the copy's component <see cref="CreateEmpty"/> of each event rather than the
+/// same instance.
 /// </summary>
-public abstract class UIEventBase
+public abstract class UIEventBase : ICopyHook
 {
     /// <summary>How many listeners are registered.</summary>
     public abstract int listenerCount { get; }
@@ -14,4 +17,10 @@ public abstract class UIEventBase
     public abstract UIEventBase CreateEmpty();
 
     public abstract void RemoveAllListeners();
+
+    /// <summary>
+    /// A fresh event with no listeners. Templates are built in code and their pages add listeners when they
+    /// start, so no listener ever belongs to the template's data.
+    /// </summary>
+    object? ICopyHook.CopyForInstantiate(CopyContext context) => CreateEmpty();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brassline.Engine.Platform;
 using Brassline.Engine.UI;
 
 namespace Brassline.Engine.Tests.UI;
@@ -46,7 +47,7 @@ public class CanvasScalerTests
         var bar = ui.Element("Bar", 0, 0, 0, 100);
         bar.anchorMax = new Vector2(1, 0);
 
-        UiState.SetScreenSize(540, 1170);
+        Screen.SetResolution(540, 1170);
         ui.Host.Step();
         Assert.Equal((0.5f, new Rect(0, 0, 540, 50)), (ui.Canvas.scaleFactor, bar.worldRect));
 

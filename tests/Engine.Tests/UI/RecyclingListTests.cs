@@ -145,4 +145,113 @@ public class RecyclingListTests
         Assert.Empty(shop.Shown());
         Assert.All(shop.Made, r => Assert.False(r.gameObject.activeSelf));
     }
+
+    /// <summary>A shop page as content builds it: a list whose rows copy a hidden row of the page.</summary>
+    private static SceneObject ShopPage() => SceneObject.BuildTemplate(() =>
+    {
+        var page = SceneObject.CreateUI("ShopPage").rectTransform!;
+        page.anchorMin = page.anchorMax = page.pivot = Vector2.Zero;
+        page.sizeDelta = new Vector2(500, 500);
+        var view = UiScene.Box("View", page, 0, 0, 500, 500);
+        view.gameObject.AddComponent<RectMask2D>();
+        var list = view.gameObject.AddComponent<RecyclingList>();
+        list.content = UiScene.Element("Content", view.transform, 0, 0, 500, 500);
+        var row = UiScene.Box("Row", view.transform, 0, 0, 500, 100);
+        UiScene.Element("txtName", row.transform, 0, 0, 500, 100).gameObject.AddComponent<Text>();
+        row.gameObject.SetActive(false);
+        list.rowTemplate = row.gameObject;
+        return page.gameObject;
+    });
+
+    private static RecyclingList Open(SceneObject page, int count)
+    {
+        var list = page.GetComponentInChildren<RecyclingList>()!;
+        list.onRowRender = (i, row) => row.Find("txtName")!.GetComponent<Text>()!.text = $"Gun {i}";
+        list.totalCount = count;
+        return list;
+    }
+
+    private static string Label(RectTransform row) => row.Find("txtName")!.GetComponent<Text>()!.text;
+
+    [Fact]
+    public void RowsAreCopiesOfTheRowTemplateOfTheirOwnPage()
+    {
+        using var ui = new UiScene();
+        var page = SceneObject.Instantiate(ShopPage(), ui.Root);
+        var list = Open(page, 20);
+
+        Assert.Same(page.transform.Find("View/Row")!.gameObject, list.rowTemplate);
+        Assert.False(list.rowTemplate!.activeSelf);
+        Assert.Equal("Gun 2", Label(list.GetRow(2)!));
+        Assert.Equal(new Rect(0, 200, 500, 100), list.GetRow(2)!.worldRect);
+        Assert.All(list.rows, r => Assert.Same(list.content, r.parent));
+    }
+
+    [Fact]
+    public void ACopyOfAListInUseTakesOverItsRowsAndLeavesTheOriginalAlone()
+    {
+        using var ui = new UiScene();
+        var original = Open(SceneObject.Instantiate(ShopPage(), ui.Root), 20);
+        var copyPage = SceneObject.Instantiate(original.transform.parent!.gameObject, ui.Root);
+        var copy = copyPage.GetComponentInChildren<RecyclingList>()!;
+
+        Assert.Equal(original.rows.Count, copy.rows.Count);
+        Assert.Equal(copy.rows.Count, copy.content!.childCount);
+        Assert.Empty(copy.rows.Intersect(original.rows));
+        Assert.Same(copyPage.transform.Find("View/Row")!.gameObject, copy.rowTemplate);
+        Assert.Equal("Gun 3", Label(copy.GetRow(3)!));
+
+        copy.onRowRender = (i, row) => row.Find("txtName")!.GetComponent<Text>()!.text = $"Copy {i}";
+        copy.totalCount = 40;
+        copy.ScrollToIndex(30);
+
+        Assert.Equal(copy.rows.Count, copy.content.childCount);
+        Assert.Equal("Copy 33", Label(copy.GetRow(33)!));
+        Assert.Equal((0, "Gun 0"), (original.firstVisibleIndex, Label(original.GetRow(0)!)));
+    }
+
+    [Theory]
+    [InlineData("factory", "Made")]
+    [InlineData("template only", "Row")]
+    public void ARowFactoryTakesPrecedenceOverTheTemplate(string source, string rowName)
+    {
+        using var ui = new UiScene();
+        var page = SceneObject.Instantiate(ShopPage(), ui.Root);
+        var list = page.GetComponentInChildren<RecyclingList>()!;
+        if (source == "factory")
+        {
+            list.rowFactory = () => SceneObject.CreateUI("Made").rectTransform!;
+        }
+
+        list.totalCount = 3;
+
+        Assert.All(list.rows, r => Assert.Equal(rowName, r.name));
+    }
+
+    [Theory]
+    [InlineData("none", "neither a row template nor a row factory")]
+    [InlineData("plain object", "has no RectTransform")]
+    [InlineData("destroyed", "has been destroyed")]
+    public void AListWithoutAUsableRowSaysWhy(string template, string message)
+    {
+        using var ui = new UiScene();
+        var view = ui.Box("View", 0, 0, 500, 500);
+        var list = view.gameObject.AddComponent<RecyclingList>();
+        list.content = UiScene.Element("Content", view.transform, 0, 0, 500, 500);
+        list.rowTemplate = template switch
+        {
+            "none" => null,
+            "plain object" => new SceneObject("Row"),
+            _ => SceneObject.CreateUI("Row"),
+        };
+        if (template == "destroyed")
+        {
+            SceneObject.DestroyImmediate(list.rowTemplate!);
+        }
+
+        var error = Assert.Throws<InvalidOperationException>(() => list.totalCount = 5);
+
+        Assert.Contains(message, error.Message, StringComparison.Ordinal);
+        Assert.Contains("'View'", error.Message, StringComparison.Ordinal);
+    }
 }

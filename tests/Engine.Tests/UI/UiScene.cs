@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Engine.Hosting;
+using Brassline.Engine.Platform;
 using Brassline.Engine.UI;
 using Brassline.Engine.UI.Events;
 using Brassline.Engine.UI.Testing;
@@ -17,7 +18,7 @@ internal sealed class UiScene : IDisposable
     public UiScene(int width = 1080, int height = 1920, float match = 0f)
     {
         Host = new HeadlessHost();
-        UiState.SetScreenSize(width, height);
+        Screen.SetResolution(width, height);
         Events = new SceneObject("EventSystem").AddComponent<EventSystem>();
         var root = SceneObject.CreateUI("Canvas");
         Canvas = root.AddComponent<Canvas>();

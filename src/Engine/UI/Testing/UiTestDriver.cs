@@ -8,117 +8,74 @@ namespace Brassline.Engine.UI.Testing;
 
 /// <summary>
 /// A finger for headless runs that aims at elements rather than pixels: press, move, release, click and drag
-/// by an element's screen centre, stepping the host one frame per input change. It installs itself as the
-/// input source. Pressing an element checks first that the element (or something inside it) is what the UI
-/// ray casters find there, so a test fails with a clear message when a window covers it.
+/// by an element's screen centre. It plays through the host's <see cref="ScriptedInput"/> (which it makes the
+/// input source), so a test can mix it with the host's own pointer and key helpers; each input change runs
+/// one frame. Pressing an element checks first that the element (or something inside it) is what the UI ray
+/// casters find there, so a test fails with a clear message naming the cover when a window lies over it.
 /// </summary>
-public sealed class UiTestDriver : IInputSource
+public sealed class UiTestDriver
 {
     private readonly HeadlessHost _host;
+    private readonly ScriptedInput _input;
     private readonly List<RaycastResult> _hits = [];
-    private Vector2 _position;
-    private bool _down;
-    private float _wheel;
 
     public UiTestDriver(HeadlessHost host)
     {
         _host = host ?? throw new ArgumentNullException(nameof(host));
-        Input.Source = this;
+        _input = host.Input;
+        Input.Source = _input;
     }
 
-    public Vector2 position => _position;
+    /// <summary>The scripted input the driver plays through (the host's).</summary>
+    public ScriptedInput input => _input;
 
-    public bool isDown => _down;
+    public Vector2 position => _input.Position;
 
-    void IInputSource.Poll(RawInput raw)
-    {
-        raw.MousePosition = _position;
-        raw.MouseHeld[0] = _down;
-        raw.ScrollDelta = _wheel;
-        _wheel = 0f;
-    }
+    public bool isDown => _input.IsPressed();
 
     /// <summary>Puts the finger down at a screen point and runs the frame.</summary>
-    public void Press(Vector2 at)
-    {
-        if (_down)
-        {
-            throw new InvalidOperationException("The finger is already down; release it first.");
-        }
-
-        _position = at;
-        _down = true;
-        _host.Step();
-    }
+    public void Press(Vector2 at) => _host.Press(at);
 
     /// <summary>Puts the finger down on the centre of <paramref name="target"/>, which must be reachable there.</summary>
-    public void Press(RectTransform target)
-    {
-        var at = Aim(target);
-        Press(at);
-    }
+    public void Press(RectTransform target) => _host.Press(Aim(target));
 
     /// <summary>Moves the finger (down or not) to a point in equal steps over <paramref name="frames"/> frames.</summary>
     public void MoveTo(Vector2 to, int frames = 1)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
-        var from = _position;
+        var from = _input.Position;
         for (var i = 1; i <= frames; i++)
         {
-            _position = Vector2.Lerp(from, to, (float)i / frames);
-            _host.Step();
+            _host.MoveTo(Vector2.Lerp(from, to, (float)i / frames));
         }
     }
 
     public void MoveTo(RectTransform target, int frames = 1) => MoveTo(target.screenCenter, frames);
 
     /// <summary>Lifts the finger where it is and runs the frame.</summary>
-    public void Release()
-    {
-        if (!_down)
-        {
-            throw new InvalidOperationException("The finger is not down.");
-        }
-
-        _down = false;
-        _host.Step();
-    }
+    public void Release() => _host.Release();
 
     /// <summary>Press and release at a point, one frame each.</summary>
-    public void Tap(Vector2 at)
-    {
-        Press(at);
-        Release();
-    }
+    public void Tap(Vector2 at) => _host.Tap(at);
 
-    /// <summary>Press and release on the centre of <paramref name="target"/>.</summary>
+    /// <summary>Press and release on the centre of <paramref name="target"/>, one frame each.</summary>
     public void Click(RectTransform target)
     {
         Press(target);
         Release();
     }
 
-    /// <summary>Press at one point, glide to another over <paramref name="frames"/> frames, release there.</summary>
-    public void Drag(Vector2 from, Vector2 to, int frames = 10)
-    {
-        Press(from);
-        MoveTo(to, frames);
-        Release();
-    }
+    /// <summary>Press at one point, glide to another over <paramref name="frames"/> frames, release there: <paramref name="frames"/> + 2 frames.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10) => _host.Drag(from, to, frames);
 
     /// <summary>Press on <paramref name="from"/>, glide to the centre of <paramref name="to"/>, release there.</summary>
-    public void Drag(RectTransform from, RectTransform to, int frames = 10)
-    {
-        Press(from);
-        MoveTo(to.screenCenter, frames);
-        Release();
-    }
+    public void Drag(RectTransform from, RectTransform to, int frames = 10) => _host.Drag(Aim(from), to.screenCenter, frames);
 
     /// <summary>Turns the mouse wheel by <paramref name="steps"/> (positive: away from the player) over a point, for one frame.</summary>
     public void Scroll(Vector2 at, float steps)
     {
-        _position = at;
-        _wheel = steps;
+        _input.MoveTo(at);
+        _input.Scroll(steps);
         _host.Step();
     }
 
