@@ -82,7 +82,6 @@ public sealed class RaylibHost : IDisposable
 
         Input.Source = _input;
         Screen.SetResolution(Options.CanvasWidth, Options.CanvasHeight);
-        UiState.SetScreenSize(Options.CanvasWidth, Options.CanvasHeight);
         Application.quitRequested += RequestClose;
         UpdateLetterbox();
     }

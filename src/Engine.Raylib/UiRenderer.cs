@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Rendering;
 using Brassline.Engine.UI;
 using Raylib_cs;
@@ -16,7 +15,6 @@ public sealed class UiRenderer(ArtTextures textures, RaylibFont font) : IDrawLay
 {
     private readonly UiDrawList _list = new();
     private readonly CanvasSprites _sprites = new(textures);
-    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
 
     /// <summary>Commands drawn last frame (for the overlay and tests).</summary>
     public int CommandsDrawn { get; private set; }
@@ -77,51 +75,31 @@ public sealed class UiRenderer(ArtTextures textures, RaylibFont font) : IDrawLay
 
     private void DrawMesh(DrawContext c, in UiDrawCommand cmd, ReadOnlySpan<UiVertex> vertices)
     {
-        var textureId = Rlgl.GetTextureIdDefault();
-        float u0 = 0f, v0 = 0f, du = 1f, dv = 1f;
-        if (cmd.sprite is { texture: { } key } sprite)
-        {
-            if (textures.Get(key) is { } t)
-            {
-                textureId = t.Id;
-
-                // Sprite rectangles count from the bottom; texture rows from the top.
-                var r = sprite.textureRect;
-                u0 = r.x / t.Width;
-                du = r.width / t.Width;
-                v0 = 1f - (r.y / t.Height);
-                dv = -r.height / t.Height;
-            }
-            else if (_warned.Add(key))
-            {
-                Log.Warning($"Sprite '{sprite.name}' names the picture '{key}', which is not in the art library; drawn plain.");
-            }
-        }
-
+        var region = SpriteRegion.Of(cmd.sprite, textures, Rlgl.GetTextureIdDefault());
         var color = DrawContext.ToRaylib(cmd.color);
 
         // Textured drawing goes through the batch's quads (as the library's own shapes do): a draw that
         // changes texture starts out as quads, and switching it to triangles would drop the texture. Each
         // triangle is a quad with its last corner doubled.
         Rlgl.CheckRenderBatchLimit(vertices.Length / 3 * 4);
-        Rlgl.SetTexture(textureId);
+        Rlgl.SetTexture(region.TextureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 0; i + 2 < vertices.Length; i += 3)
         {
-            Corner(c, vertices[i], u0, v0, du, dv);
-            Corner(c, vertices[i + 1], u0, v0, du, dv);
-            Corner(c, vertices[i + 2], u0, v0, du, dv);
-            Corner(c, vertices[i + 2], u0, v0, du, dv);
+            Corner(c, vertices[i], region);
+            Corner(c, vertices[i + 1], region);
+            Corner(c, vertices[i + 2], region);
+            Corner(c, vertices[i + 2], region);
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Corner(DrawContext c, in UiVertex v, float u0, float v0, float du, float dv)
+    private static void Corner(DrawContext c, in UiVertex v, in SpriteRegion region)
     {
-        Rlgl.TexCoord2f(u0 + (v.uv.X * du), v0 + (v.uv.Y * dv));
+        Rlgl.TexCoord2f(region.U(v.uv.X), region.V(v.uv.Y));
         Rlgl.Vertex2f(v.position.X, c.Height - v.position.Y);
     }
 

@@ -173,18 +173,14 @@ public sealed unsafe partial class WorldRenderer
         {
             var s = _spriteOrder[i]!;
             _spriteOrder[i] = null;
-            if (_textures.Get(s.sprite!) is not { } texture)
-            {
-                continue;
-            }
-
+            var region = SpriteRegion.Of(s.sprite, _textures, Rlgl.GetTextureIdDefault());
             var m = s.transform.localToWorldMatrix;
             var min = s.localMin;
             var max = min + s.size;
-            var (u0, u1) = s.flipX ? (1f, 0f) : (0f, 1f);
-            var (v0, v1) = s.flipY ? (0f, 1f) : (1f, 0f);
+            var (u0, u1) = s.flipX ? (region.U(1f), region.U(0f)) : (region.U(0f), region.U(1f));
+            var (v0, v1) = s.flipY ? (region.V(1f), region.V(0f)) : (region.V(0f), region.V(1f));
             var c = s.color;
-            Rlgl.SetTexture(texture.Id);
+            Rlgl.SetTexture(region.TextureId);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
             Corner(m, min.X, min.Y, u0, v0);

@@ -143,7 +143,7 @@ public class DrawingTests
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = Color.black;
         var world = new SceneObject("WorldSprite").AddComponent<SpriteRenderer>();
-        world.sprite = "test_fade";
+        world.sprite = Sprite.Create("fade", 4, 64, texture: "test_fade");
         world.transform.position = new Vector3(0, 0, 3);
         var canvas = SceneObject.CreateUI("Canvas");
         canvas.AddComponent<Canvas>();
@@ -151,7 +151,7 @@ public class DrawingTests
         holder.transform.SetParent(canvas.transform, false);
         var flat = new SceneObject("FlatSprite").AddComponent<SpriteRenderer>();
         flat.transform.SetParent(holder.transform, false);
-        flat.sprite = "test_fade";
+        flat.sprite = Sprite.Create("fade", 4, 64, texture: "test_fade");
         flat.size = new Vector2(100, 100);
         flat.pivot = Vector2.Zero;
         flat.flipY = true;
