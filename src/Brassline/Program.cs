@@ -1,10 +1,164 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Brassline.Engine.Diagnostics;
+using Brassline.Engine.Platform;
+using Brassline.Engine.Raylib;
+using Brassline.Engine.Scenes;
+using Brassline.Gallery;
+using Brassline.Smoke;
+
 namespace Brassline;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        Console.WriteLine("Brassline " + typeof(Program).Assembly.GetName().Version);
-        return args.Length == 0 ? 0 : 0;
+        var started = Stopwatch.StartNew();
+        var (options, error) = CommandLine.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"Brassline: {error}");
+            Console.Error.WriteLine("Run with --help for the options.");
+            return CommandLine.UsageExitCode;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.HelpText);
+            return 0;
+        }
+
+        // The scene names are known before any window opens, so a wrong name fails fast, even without a display.
+        SceneCatalog.RegisterAll(new SceneContext(options.Page, null));
+        if (options.ListScenes)
+        {
+            foreach (var name in SceneCatalog.Names)
+            {
+                var entry = SceneCatalog.Find(name);
+                var pages = entry is { Pages.Count: > 0 } ? $" (pages: {string.Join(", ", entry.Pages)})" : string.Empty;
+                Console.WriteLine(entry is null ? name : $"{name} — {entry.Description}{pages}");
+            }
+
+            return 0;
+        }
+
+        var scene = options.Scene ?? BackendSmoke.Name;
+        if (SceneCatalog.Check(scene, options.Page) is { } sceneError)
+        {
+            Console.Error.WriteLine($"Brassline: {sceneError}");
+            return CommandLine.UsageExitCode;
+        }
+
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.Prepare(options.DataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            Console.Error.WriteLine($"Brassline: cannot use the data folder: {ex.Message}");
+            return CommandLine.UsageExitCode;
+        }
+
+        Launch = options with { DataDir = dataDir };
+        try
+        {
+            return Run(Launch, scene, started);
+        }
+        catch (InvalidOperationException ex)
+        {
+            Console.Error.WriteLine($"Brassline: {ex.Message}");
+            return 1;
+        }
+    }
+
+    /// <summary>The options this process was started with, data folder resolved.</summary>
+    public static LaunchOptions Launch { get; private set; } = new();
+
+    private static int Run(LaunchOptions options, string scene, Stopwatch started)
+    {
+        if (scene == BackendSmoke.Name)
+        {
+            _ = SmokeSounds.Shared.RenderAllInBackground();
+        }
+
+        var beforeHost = started.Elapsed.TotalSeconds;
+        using var host = new RaylibHost(new RaylibHostOptions
+        {
+            CanvasWidth = options.CanvasWidth,
+            CanvasHeight = options.CanvasHeight,
+            WindowWidth = options.WindowWidth ?? options.CanvasWidth,
+            WindowHeight = options.WindowHeight ?? options.CanvasHeight,
+            VSync = options.VSync,
+            Mute = options.Mute,
+            TuneMalloc = options.TuneMalloc,
+        });
+
+        // A kill from outside closes as the window's close button does, so the game can still save.
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.RequestClose(); });
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; host.RequestClose(); });
+
+        Application.persistentDataPath = options.DataDir!;
+        Application.version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? Application.DefaultVersion;
+        if (options.NoNetwork)
+        {
+            Application.internetReachability = NetworkReachability.NotReachable;
+        }
+
+        host.AddLayer(new SmokeLayer());
+        GallerySamples.RegisterArt();
+        if (scene == ArtGallery.Name)
+        {
+            host.Textures.Preload(GallerySamples.Book().Names);
+        }
+
+        ArtGallery.Layer = new GalleryLayer(host.Textures);
+        host.AddLayer(ArtGallery.Layer);
+        SceneCatalog.RegisterAll(new SceneContext(options.Page, host));
+        SceneManager.LoadScene(scene);
+
+        host.RunOneFrame(1d / 60d);
+        var firstFrame = started.Elapsed.TotalSeconds;
+        var sinceProcessStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        var loop = Stopwatch.StartNew();
+        var total = options.Frames is { } n ? n - 1 : (int?)null;
+
+        // Allocation is measured over the second half of the run, once every path has warmed up.
+        var warm = total is { } t && options.Stats ? t / 2 : 0;
+        host.Run(warm);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var gcBefore = GC.CollectionCount(0);
+        host.Run(total is { } all ? all - warm : null);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var measuredFrames = Math.Max(host.FramesRun - 1 - warm, 1);
+        var loopSeconds = loop.Elapsed.TotalSeconds;
+
+        var status = 0;
+        if (options.Screenshot is { } path)
+        {
+            try
+            {
+                var stats = host.Canvas.SavePng(path);
+                if (options.ScreenshotStats)
+                {
+                    Console.WriteLine($"screenshot {Path.GetFullPath(path)}: {stats}");
+                }
+            }
+            catch (IOException ex)
+            {
+                Log.Error(ex.Message);
+                status = 1;
+            }
+        }
+
+        if (options.Stats)
+        {
+            var frames = host.FramesRun - 1;
+            var fps = frames > 0 && loopSeconds > 0 ? frames / loopSeconds : 0;
+            Console.WriteLine(FormattableString.Invariant(
+                $"stats: first frame {sinceProcessStart * 1000:F0} ms after the process started, {firstFrame * 1000:F0} ms after Main (start {beforeHost * 1000:F0}, window {host.WindowSeconds * 1000:F0}, font {host.FontSeconds * 1000:F0}), {frames} more frames in {loopSeconds:F2} s = {fps:F1} fps, peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB, {allocated / measuredFrames} bytes allocated per frame ({GC.CollectionCount(0) - gcBefore} collections), {host.World.DrawCalls} mesh draws ({host.World.StaticBatches} static batches), {host.Ui.CommandsDrawn} UI commands, malloc tuning {(MallocTuning.Applied ? "on" : "off")}, sound {(host.Audio.IsAvailable ? "on" : "off")}"));
+        }
+
+        return status;
     }
 }

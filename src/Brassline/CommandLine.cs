@@ -1,0 +1,128 @@
+using System.Globalization;
+
+namespace Brassline;
+
+/// <summary>Reads the executable's arguments. Anything it does not understand is an error with a message saying why.</summary>
+public static class CommandLine
+{
+    /// <summary>Exit code for arguments that make no sense.</summary>
+    public const int UsageExitCode = 2;
+
+    private const int MaxCanvasSide = 8192;
+
+    public const string HelpText = """
+        Usage: Brassline [options]
+
+          --scene NAME          open scene NAME instead of the game's first scene (--list-scenes shows them)
+          --page NAME           show page NAME of that scene
+          --frames N            run N frames, then exit
+          --screenshot FILE     after the last frame, write the canvas to FILE as PNG (default 5 frames)
+          --screenshot-stats    print the screenshot's colour statistics
+          --stats               print startup time, frame rate and peak memory at exit
+          --data-dir DIR        keep the player's data in DIR (default: BRASSLINE_DATA_DIR, else the
+                                per-user application data folder + /Brassline)
+          --ads MODE            ad stand-in: instant (default: rewards at once), demo (placeholder break), fail
+          --no-network          behave as if the internet were unreachable
+          --mute                open no sound device
+          --canvas WxH          canvas size in pixels (default 540x960); screenshots have this size
+          --window WxH          window size at start (default: the canvas size)
+          --no-vsync            do not wait for the display between frames
+          --no-malloc-tuning    leave the C library's allocator at its defaults (Linux)
+          --list-scenes         print the scenes that --scene accepts and exit
+          -h, --help            print this help and exit
+        """;
+
+    /// <summary>The options, or a message saying what is wrong with the arguments.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new FormatException($"{arg} needs a value.");
+                }
+
+                return args[++i];
+            }
+
+            try
+            {
+                o = arg switch
+                {
+                    "--scene" => o with { Scene = Value() },
+                    "--page" => o with { Page = Value() },
+                    "--frames" => o with { Frames = PositiveInt(arg, Value()) },
+                    "--screenshot" => o with { Screenshot = NonEmpty(arg, Value()) },
+                    "--screenshot-stats" => o with { ScreenshotStats = true },
+                    "--stats" => o with { Stats = true },
+                    "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
+                    "--ads" => o with { Ads = Ads(Value()) },
+                    "--no-network" => o with { NoNetwork = true },
+                    "--mute" => o with { Mute = true },
+                    "--canvas" => Size(arg, Value()) switch { var (cw, ch) => o with { CanvasWidth = cw, CanvasHeight = ch } },
+                    "--window" => Size(arg, Value()) switch { var (ww, wh) => o with { WindowWidth = ww, WindowHeight = wh } },
+                    "--no-vsync" => o with { VSync = false },
+                    "--no-malloc-tuning" => o with { TuneMalloc = false },
+                    "--list-scenes" => o with { ListScenes = true },
+                    "-h" or "--help" => o with { Help = true },
+                    _ => throw new FormatException($"Unknown argument '{arg}'."),
+                };
+            }
+            catch (FormatException ex)
+            {
+                return (null, ex.Message);
+            }
+        }
+
+        if (o.Page is not null && o.Scene is null)
+        {
+            return (null, "--page needs --scene: a page belongs to a scene.");
+        }
+
+        if ((o.Screenshot is not null || o.ScreenshotStats) && o.Frames is null)
+        {
+            o = o with { Frames = 5 };
+        }
+
+        if (o.ScreenshotStats && o.Screenshot is null)
+        {
+            return (null, "--screenshot-stats needs --screenshot FILE.");
+        }
+
+        return (o, null);
+    }
+
+    private static int PositiveInt(string arg, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new FormatException($"{arg} takes a whole number above zero, not '{value}'.");
+
+    private static string NonEmpty(string arg, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new FormatException($"{arg} needs a non-empty value.") : value;
+
+    private static AdsMode Ads(string value) => value.ToUpperInvariant() switch
+    {
+        "INSTANT" => AdsMode.Instant,
+        "DEMO" => AdsMode.Demo,
+        "FAIL" => AdsMode.Fail,
+        _ => throw new FormatException($"--ads takes instant, demo or fail, not '{value}'."),
+    };
+
+    private static (int, int) Size(string arg, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w > 0 && h > 0 && w <= MaxCanvasSide && h <= MaxCanvasSide)
+        {
+            return (w, h);
+        }
+
+        throw new FormatException($"{arg} takes a size like 540x960 (each side 1..{MaxCanvasSide}), not '{value}'.");
+    }
+}

@@ -1,0 +1,47 @@
+namespace Brassline;
+
+/// <summary>What the command line asked for. The game reads the ad mode, network and sound switches from here.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Scene to open instead of the game's first one.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Page of that scene to show.</summary>
+    public string? Page { get; init; }
+
+    /// <summary>Run this many frames, then exit (after writing the screenshot, if one was asked for).</summary>
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    /// <summary>Print the screenshot's colour statistics (for checking it is not blank).</summary>
+    public bool ScreenshotStats { get; init; }
+
+    /// <summary>Print startup time, frame rate and memory at exit.</summary>
+    public bool Stats { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public AdsMode Ads { get; init; } = AdsMode.Instant;
+
+    /// <summary>Pretend the internet is unreachable.</summary>
+    public bool NoNetwork { get; init; }
+
+    public bool Mute { get; init; }
+
+    public int CanvasWidth { get; init; } = 540;
+
+    public int CanvasHeight { get; init; } = 960;
+
+    public int? WindowWidth { get; init; }
+
+    public int? WindowHeight { get; init; }
+
+    public bool VSync { get; init; } = true;
+
+    public bool TuneMalloc { get; init; } = true;
+
+    public bool ListScenes { get; init; }
+
+    public bool Help { get; init; }
+}

@@ -1,0 +1,89 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Brassline.Engine.Raylib;
+
+/// <summary>
+/// The fixed-size picture every frame is drawn into before it is shown letterboxed in the window.
+/// Screenshots come from here, so they are the canvas alone at its own size, whatever the window's shape.
+/// </summary>
+public sealed unsafe class CanvasTarget : IDisposable
+{
+    public CanvasTarget(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        Target = RL.LoadRenderTexture(width, height);
+        RL.SetTextureFilter(Target.Texture, TextureFilter.Bilinear);
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public RenderTexture2D Target { get; }
+
+    /// <summary>The canvas's pixels, top row first, as tightly packed RGBA8.</summary>
+    public byte[] ReadPixels()
+    {
+        var image = RL.LoadImageFromTexture(Target.Texture);
+        try
+        {
+            // Render textures are stored bottom row first.
+            RL.ImageFlipVertical(ref image);
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new byte[image.Width * image.Height * 4];
+            Marshal.Copy((IntPtr)image.Data, bytes, 0, bytes.Length);
+
+            // The window shows the canvas opaque; translucent drawing leaves partial alpha behind that a
+            // picture viewer would show as holes.
+            for (var i = 3; i < bytes.Length; i += 4)
+            {
+                bytes[i] = 255;
+            }
+
+            return bytes;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    /// <summary>
+    /// Writes the canvas to a PNG at <paramref name="path"/> (folders created as needed) and returns its
+    /// statistics. Raylib's own screenshot call keeps only the file name, so the pixels are read back and
+    /// exported here instead.
+    /// </summary>
+    public ImageStats SavePng(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        var pixels = ReadPixels();
+        fixed (byte* p = pixels)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = Width,
+                Height = Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            if (!RL.ExportImage(image, full))
+            {
+                throw new IOException($"Could not write the screenshot '{full}'.");
+            }
+        }
+
+        return ImageStats.FromRgba(pixels, Width, Height);
+    }
+
+    public void Dispose() => RL.UnloadRenderTexture(Target);
+}

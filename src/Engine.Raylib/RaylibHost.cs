@@ -1,0 +1,254 @@
+using System.Diagnostics;
+using System.Numerics;
+using Brassline.Engine.Art;
+using Brassline.Engine.Audio;
+using Brassline.Engine.Core;
+using Brassline.Engine.Diagnostics;
+using Brassline.Engine.Hosting;
+using Brassline.Engine.Inputs;
+using Brassline.Engine.Platform;
+using Brassline.Engine.UI;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Brassline.Engine.Raylib;
+
+/// <summary>
+/// Runs the engine's frame loop in a desktop window at the display's rate: measured frame times, input from
+/// the window, the canvas drawn letterboxed, focus and minimise reported to the game, and an orderly close
+/// (quit notification, then the shutdown hooks, so the store is flushed before the process ends).
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly List<IDrawLayer> _layers = [];
+    private readonly List<Action> _shutdownHooks = [];
+    private readonly RaylibInputSource _input = new();
+    private readonly Stopwatch _clock = new();
+    private readonly DrawContext _context;
+    private bool _closeRequested;
+    private bool _disposed;
+    private bool _focused = true;
+    private bool _minimised;
+
+    public RaylibHost(RaylibHostOptions? options = null)
+    {
+        var opening = Stopwatch.StartNew();
+        Options = options ?? new RaylibHostOptions();
+        EngineState.ResetAll();
+        Time.maximumDeltaTime = Options.MaximumDeltaTime;
+        MallocTuning.Apply(Options.TuneMalloc);
+        var fontPath = ResolvePath(Options.FontPath);
+        var font = RaylibFont.Prepare(fontPath, Options.FontAtlasSize);
+
+        var flags = ConfigFlags.ResizableWindow;
+        if (Options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (DisplayCheck.Problem(out var display) is { } problem)
+        {
+            throw new InvalidOperationException(problem);
+        }
+
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(Options.WindowWidth, Options.WindowHeight, Options.Title);
+        DisplayCheck.Release(display);
+        if (!RL.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
+
+        WindowSeconds = opening.Elapsed.TotalSeconds;
+
+        // Escape is the game's back key, not a way out of the program.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(Math.Min(180, Options.WindowWidth), Math.Min(320, Options.WindowHeight));
+
+        Canvas = new CanvasTarget(Options.CanvasWidth, Options.CanvasHeight);
+        Font = RaylibFont.Finish(font, fontPath);
+        FontSeconds = opening.Elapsed.TotalSeconds - WindowSeconds;
+        _context = new DrawContext(Options.CanvasWidth, Options.CanvasHeight, Font);
+        Textures = new ArtTextures(() => ArtLibrary.Book);
+        Ui = new UiRenderer(Textures, Font);
+        World = new WorldRenderer(Textures, Canvas);
+        Text.metrics = new RaylibFontMetrics(Font);
+        Audio = new RaylibAudio(Options.Mute);
+        if (Audio.IsAvailable)
+        {
+            AudioSystem.backend = Audio;
+        }
+
+        Input.Source = _input;
+        Screen.SetResolution(Options.CanvasWidth, Options.CanvasHeight);
+        Application.quitRequested += RequestClose;
+        UpdateLetterbox();
+    }
+
+    public RaylibHostOptions Options { get; }
+
+    /// <summary>Seconds the window took to open (for the startup report).</summary>
+    public double WindowSeconds { get; }
+
+    /// <summary>Seconds spent waiting for the font after the window was open.</summary>
+    public double FontSeconds { get; }
+
+    public CanvasTarget Canvas { get; }
+
+    public RaylibFont Font { get; }
+
+    public RaylibAudio Audio { get; }
+
+    /// <summary>The art library's pictures as textures, for sprites and materials.</summary>
+    public ArtTextures Textures { get; }
+
+    public UiRenderer Ui { get; }
+
+    public WorldRenderer World { get; }
+
+    /// <summary>Where the canvas sits in the window right now.</summary>
+    public Letterbox Letterbox { get; private set; }
+
+    /// <summary>Frames run since the host opened.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Colour of the canvas before anything is drawn on it.</summary>
+    public Raylib_cs.Color ClearColor { get; set; } = new(24, 28, 40, 255);
+
+    /// <summary>Colour of the bars beside or above the canvas.</summary>
+    public Raylib_cs.Color BarColor { get; set; } = new(0, 0, 0, 255);
+
+    public void AddLayer(IDrawLayer layer) => _layers.Add(layer);
+
+    /// <summary>Runs on close after the game heard it is quitting, last added first (e.g. flushing the store).</summary>
+    public void OnShutdown(Action hook) => _shutdownHooks.Add(hook);
+
+    /// <summary>Disposes <paramref name="resource"/> on close, in the same order as the other shutdown steps.</summary>
+    public void OnShutdown(IDisposable resource) => _shutdownHooks.Add(resource.Dispose);
+
+    /// <summary>Closes the window after the current frame, as the game's quit does.</summary>
+    public void RequestClose() => _closeRequested = true;
+
+    /// <summary>Whether the loop has been asked to stop, by the game or the player.</summary>
+    public bool CloseRequested => _closeRequested || Application.QuitRequested || RL.WindowShouldClose();
+
+    /// <summary>
+    /// Runs frames until the window is closed or <paramref name="maxFrames"/> frames have run (the window
+    /// stays open then, so the last frame can still be saved).
+    /// </summary>
+    public void Run(int? maxFrames = null)
+    {
+        var end = maxFrames.HasValue ? FramesRun + maxFrames.Value : int.MaxValue;
+        _clock.Start();
+        var last = _clock.Elapsed.TotalSeconds;
+        while (FramesRun < end && !CloseRequested)
+        {
+            var now = _clock.Elapsed.TotalSeconds;
+
+            // The first frame gets a nominal step: the time spent opening the window is not game time.
+            var dt = FramesRun == 0 ? 1d / 60d : now - last;
+            last = now;
+            RunOneFrame(dt);
+        }
+    }
+
+    /// <summary>One frame of <paramref name="seconds"/>: input, the game's logic, then drawing.</summary>
+    public void RunOneFrame(double seconds)
+    {
+        TrackWindowState();
+        UpdateLetterbox();
+        FrameLoop.RunFrame(seconds, seconds);
+        Audio.Update();
+        Draw();
+        FramesRun++;
+    }
+
+    private void TrackWindowState()
+    {
+        var focused = RL.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            Application.NotifyFocus(focused);
+        }
+
+        var minimised = RL.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            Application.NotifyPause(minimised);
+        }
+    }
+
+    private void UpdateLetterbox()
+    {
+        Letterbox = new Letterbox(RL.GetScreenWidth(), RL.GetScreenHeight(), Canvas.Width, Canvas.Height);
+        _input.Letterbox = Letterbox;
+    }
+
+    private void Draw()
+    {
+        RL.BeginTextureMode(Canvas.Target);
+        RL.ClearBackground(ClearColor);
+        World.Draw(_context);
+        Ui.Draw(_context);
+        for (var i = 0; i < _layers.Count; i++)
+        {
+            _layers[i].Draw(_context);
+        }
+
+        RL.EndTextureMode();
+
+        RL.BeginDrawing();
+        RL.ClearBackground(BarColor);
+        var box = Letterbox;
+
+        // Render textures are upside down; a negative source height flips them back.
+        var src = new Rectangle(0, 0, Canvas.Width, -Canvas.Height);
+        var dst = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        Rlgl.DisableColorBlend();
+        RL.DrawTexturePro(Canvas.Target.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        RL.EndDrawing();
+    }
+
+    private static string ResolvePath(string path) =>
+        Path.IsPathRooted(path) ? path : Path.Combine(AppContext.BaseDirectory, path);
+
+    /// <summary>Tells the game it is quitting (once), runs the shutdown hooks, then closes audio and the window.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Application.NotifyQuit();
+
+        for (var i = _shutdownHooks.Count - 1; i >= 0; i--)
+        {
+            try
+            {
+                _shutdownHooks[i]();
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"A shutdown step failed: {ex.Message}");
+            }
+        }
+
+        Input.Source = null;
+        AudioSystem.backend = NullAudioBackend.Instance;
+        Audio.Dispose();
+        Text.metrics = ApproximateFontMetrics.Instance;
+        World.Dispose();
+        Textures.Dispose();
+        Font.Dispose();
+        Canvas.Dispose();
+        RL.CloseWindow();
+        EngineState.ResetAll();
+    }
+}

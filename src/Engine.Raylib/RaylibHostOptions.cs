@@ -1,0 +1,37 @@
+namespace Brassline.Engine.Raylib;
+
+/// <summary>How the window host opens its window and canvas.</summary>
+public sealed record RaylibHostOptions
+{
+    public string Title { get; init; } = "Brassline";
+
+    /// <summary>Window size at start, in window pixels; the player can resize it.</summary>
+    public int WindowWidth { get; init; } = 540;
+
+    public int WindowHeight { get; init; } = 960;
+
+    /// <summary>
+    /// Size of the canvas everything is drawn into, in pixels. The engine's screen is this canvas; the
+    /// window shows it letterboxed, and screenshots are taken from it.
+    /// </summary>
+    public int CanvasWidth { get; init; } = 540;
+
+    public int CanvasHeight { get; init; } = 960;
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Open no sound device at all.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>Apply the allocator tuning before the window opens (Linux with glibc only).</summary>
+    public bool TuneMalloc { get; init; } = true;
+
+    /// <summary>Longest frame the game is told about, so a stall does not make the battle jump.</summary>
+    public float MaximumDeltaTime { get; init; } = 1f / 3f;
+
+    /// <summary>Path of the TTF font, relative to the executable's folder unless rooted.</summary>
+    public string FontPath { get; init; } = Path.Combine("assets", "fonts", "Comfortaa-Bold.ttf");
+
+    /// <summary>Pixel height the font is rasterised at; drawn smaller through mipmaps, so it stays crisp.</summary>
+    public int FontAtlasSize { get; init; } = 96;
+}

@@ -1,0 +1,9 @@
+namespace Brassline.Engine.Art;
+
+public enum BarrelStyle
+{
+    Plain,
+    Heavy,
+    Suppressed,
+    Ported,
+}

@@ -1,0 +1,8 @@
+namespace Brassline.Engine.Art;
+
+public enum GripStyle
+{
+    Straight,
+    Angled,
+    Wooden,
+}

@@ -1,0 +1,11 @@
+namespace Brassline.Engine.Art;
+
+public enum GunType
+{
+    Pistol,
+    Smg,
+    Rifle,
+    Shotgun,
+    Sniper,
+    MachineGun,
+}

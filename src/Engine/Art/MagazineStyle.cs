@@ -1,0 +1,11 @@
+namespace Brassline.Engine.Art;
+
+public enum MagazineStyle
+{
+    None,
+    Straight,
+    Curved,
+    Drum,
+    Box,
+    Tube,
+}

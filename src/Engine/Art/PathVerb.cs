@@ -1,0 +1,10 @@
+namespace Brassline.Engine.Art;
+
+public enum PathVerb
+{
+    Move,
+    Line,
+    Quad,
+    Cubic,
+    Close,
+}

@@ -1,0 +1,9 @@
+namespace Brassline.Engine.Art;
+
+public enum ReceiverStyle
+{
+    Slim,
+    Boxy,
+    Rounded,
+    Bullpup,
+}

@@ -1,0 +1,9 @@
+namespace Brassline.Engine.Art;
+
+public enum SightStyle
+{
+    Iron,
+    RedDot,
+    Scope,
+    LongScope,
+}

@@ -1,0 +1,9 @@
+namespace Brassline.Engine.Art;
+
+public enum StockStyle
+{
+    None,
+    Skeleton,
+    Solid,
+    Padded,
+}

@@ -1,0 +1,10 @@
+namespace Brassline.Engine.Synth;
+
+/// <summary>Something the synthesiser can turn into samples: a sound effect or a music loop.</summary>
+public interface ISynthRecipe
+{
+    string Name { get; }
+
+    /// <summary>Renders the samples. The same recipe always gives the same samples.</summary>
+    SynthResult Render(int sampleRate);
+}

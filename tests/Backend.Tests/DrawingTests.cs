@@ -1,0 +1,181 @@
+using System.Numerics;
+using Brassline.Engine.Art;
+using Brassline.Engine.Core;
+using Brassline.Engine.Raylib;
+using Brassline.Engine.Rendering;
+using Brassline.Engine.UI;
+
+namespace Brassline.Backend.Tests;
+
+/// <summary>What the backend draws, checked pixel by pixel on the 540x960 canvas (rows top first).</summary>
+[Trait("Category", "Window")]
+public class DrawingTests
+{
+    private static RaylibHost Open() => new(new RaylibHostOptions { Mute = true, VSync = false });
+
+    private static (byte R, byte G, byte B) Pixel(byte[] px, int x, int yFromTop)
+    {
+        var i = ((yFromTop * 540) + x) * 4;
+        return (px[i], px[i + 1], px[i + 2]);
+    }
+
+    private static Image Box(RectTransform parent, string name, float x, float y, float w, float h, Color color)
+    {
+        var go = SceneObject.CreateUI(name);
+        go.transform.SetParent(parent, false);
+        var rt = go.rectTransform!;
+        rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.Zero;
+        rt.anchoredPosition = new Vector2(x, y);
+        rt.sizeDelta = new Vector2(w, h);
+        var image = go.AddComponent<Image>();
+        image.color = color;
+        return image;
+    }
+
+    [WindowFact]
+    public void UiImagesLandAtTheirScreenRectanglesWithYUpAndSpritesShowTheirPicture()
+    {
+        using var host = Open();
+        ArtLibrary.Register(PanelArt.Gradient("test_stripes", Color.red, Color.blue, 4, 64));
+        var canvas = SceneObject.CreateUI("Canvas");
+        canvas.AddComponent<Canvas>();
+        Box(canvas.rectTransform!, "Red", 100, 200, 50, 40, Color.red);
+        var pictured = Box(canvas.rectTransform!, "Pictured", 300, 600, 100, 200, Color.white);
+        pictured.sprite = Sprite.Create("stripes", 4, 64, texture: "test_stripes");
+        host.RunOneFrame(1d / 60d);
+        var px = host.Canvas.ReadPixels();
+
+        // Screen y 200..240 from the bottom are rows 720..760 from the top.
+        Assert.Equal((255, 0, 0), Pixel(px, 125, 740));
+        Assert.NotEqual((255, 0, 0), Pixel(px, 125, 700));
+        Assert.NotEqual((255, 0, 0), Pixel(px, 160, 740));
+
+        // The gradient runs red at the picture's top to blue at its bottom, upright on screen.
+        var top = Pixel(px, 350, 960 - 795);
+        var bottom = Pixel(px, 350, 960 - 605);
+        Assert.True(top.R > 200 && top.B < 60, $"top is {top}");
+        Assert.True(bottom.B > 200 && bottom.R < 60, $"bottom is {bottom}");
+    }
+
+    [WindowFact]
+    public void TheWorldIsSeenWithXRightYUpAndEachCameraDrawsOnlyItsLayers()
+    {
+        using var host = Open();
+        var cam = new SceneObject("Camera").AddComponent<Camera>();
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = Color.black;
+        cam.cullingMask = ~(1 << 5);
+        Cube("centre", new Vector3(0, 0, 5), Color.red, layer: 0);
+        Cube("right", new Vector3(1f, 0, 5), Color.blue, layer: 0);
+        Cube("up", new Vector3(0, 1.2f, 5), Color.green, layer: 0);
+        Cube("hidden", new Vector3(-1f, 0, 5), Color.white, layer: 5);
+        Cube("behind", new Vector3(0, 0, -5), Color.white, layer: 0);
+        host.RunOneFrame(1d / 60d);
+        var px = host.Canvas.ReadPixels();
+
+        // A 60-degree view, 9:16: one unit right at five ahead is 0.6 of the way to the edge, one up 0.35.
+        Assert.Equal((255, 0, 0), Pixel(px, 270, 480));
+        Assert.Equal((0, 0, 255), Pixel(px, 270 + 160, 480));
+        Assert.Equal((0, 255, 0), Pixel(px, 270, 480 - 216));
+        Assert.Equal((0, 0, 0), Pixel(px, 270 - 160, 480));
+    }
+
+    [WindowFact]
+    public void AGunCameraDrawsOverTheWorldEvenWhenItsModelIsFurtherAway()
+    {
+        using var host = Open();
+        var world = new SceneObject("World").AddComponent<Camera>();
+        world.clearFlags = CameraClearFlags.SolidColor;
+        world.cullingMask = 1 << 0;
+        var gunCam = new SceneObject("Gun").AddComponent<Camera>();
+        gunCam.clearFlags = CameraClearFlags.Depth;
+        gunCam.depth = 1f;
+        gunCam.cullingMask = 1 << 30;
+        Cube("wall", new Vector3(0, 0, 2), Color.red, layer: 0);
+        Cube("gun", new Vector3(0, 0, 4), Color.green, layer: 30);
+        host.RunOneFrame(1d / 60d);
+
+        Assert.Equal((0, 255, 0), Pixel(host.Canvas.ReadPixels(), 270, 480));
+    }
+
+    [WindowFact]
+    public void ScreenFiltersWorkOnWhatTheirCameraDrew()
+    {
+        using var host = Open();
+        var cam = new SceneObject("Camera").AddComponent<Camera>();
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = Color.black;
+        cam.rect = new ViewportRect(0f, 0.5f, 1f, 0.5f);
+        Cube("red", new Vector3(0, 0, 3), Color.red, layer: 0);
+        cam.gameObject.AddComponent<SaturationFilter>().saturation = 0f;
+        host.RunOneFrame(1d / 60d);
+        var grey = host.Canvas.ReadPixels();
+
+        // The upper half is the camera's viewport: its red cube turned grey, and the lower half is untouched.
+        var (r, g, b) = Pixel(grey, 270, 240);
+        Assert.True(r == g && g == b && r is > 60 and < 90, $"the filtered cube is ({r}, {g}, {b})");
+        Assert.Equal((24, 28, 40), Pixel(grey, 270, 720));
+
+        cam.GetComponent<SaturationFilter>()!.enabled = false;
+        cam.gameObject.AddComponent<SnowFilter>().intensity = 1f;
+        host.RunOneFrame(1d / 60d);
+        var snowy = host.Canvas.ReadPixels();
+        var flakes = 0;
+        for (var y = 0; y < 470; y++)
+        {
+            for (var x = 0; x < 540; x++)
+            {
+                var p = Pixel(snowy, x, y);
+                flakes += p.R > 150 && p.G > 150 && p.B > 150 ? 1 : 0;
+            }
+        }
+
+        Assert.InRange(flakes, 100, 540 * 470 / 4);
+        Assert.Equal((24, 28, 40), Pixel(snowy, 270, 720));
+    }
+
+    [WindowFact]
+    public void SpritesDrawInTheWorldForCamerasAndFlatOverTheUiUnderACanvas()
+    {
+        using var host = Open();
+        ArtLibrary.Register(PanelArt.Gradient("test_fade", Color.green, Color.blue, 4, 64));
+        var cam = new SceneObject("Camera").AddComponent<Camera>();
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = Color.black;
+        var world = new SceneObject("WorldSprite").AddComponent<SpriteRenderer>();
+        world.sprite = Sprite.Create("fade", 4, 64, texture: "test_fade");
+        world.transform.position = new Vector3(0, 0, 3);
+        var canvas = SceneObject.CreateUI("Canvas");
+        canvas.AddComponent<Canvas>();
+        var holder = SceneObject.CreateUI("Holder");
+        holder.transform.SetParent(canvas.transform, false);
+        var flat = new SceneObject("FlatSprite").AddComponent<SpriteRenderer>();
+        flat.transform.SetParent(holder.transform, false);
+        flat.sprite = Sprite.Create("fade", 4, 64, texture: "test_fade");
+        flat.size = new Vector2(100, 100);
+        flat.pivot = Vector2.Zero;
+        flat.flipY = true;
+        flat.transform.position = new Vector3(20, 20, 0);
+        host.RunOneFrame(1d / 60d);
+        var px = host.Canvas.ReadPixels();
+
+        // The world sprite is upright: green at its top, blue at its bottom, around the middle of the view.
+        var top = Pixel(px, 270, 480 - 60);
+        var bottom = Pixel(px, 270, 480 + 60);
+        Assert.True(top.G > 150 && top.B < 100, $"world top {top}");
+        Assert.True(bottom.B > 150 && bottom.G < 100, $"world bottom {bottom}");
+
+        // The canvas sprite covers screen pixels 20..120 from the bottom left, flipped: blue on top.
+        var flatTop = Pixel(px, 70, 960 - 115);
+        var flatBottom = Pixel(px, 70, 960 - 25);
+        Assert.True(flatTop.B > 150 && flatTop.G < 100, $"flat top {flatTop}");
+        Assert.True(flatBottom.G > 150 && flatBottom.B < 100, $"flat bottom {flatBottom}");
+    }
+
+    private static void Cube(string name, Vector3 at, Color color, int layer)
+    {
+        var go = Primitives.CreateObject(PrimitiveType.Cube, new Engine.Rendering.Material(name) { color = color, unlit = true }, name, withCollider: false);
+        go.transform.position = at;
+        go.layer = layer;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using Brassline.Engine.Core;
+using Brassline.Engine.Inputs;
+using Brassline.Engine.Raylib;
+using Brassline.Engine.Scenes;
+using Brassline.Smoke;
+using RL = Raylib_cs.Raylib;
+
+namespace Brassline.Backend.Tests;
+
+[Trait("Category", "Window")]
+public class WindowHostTests
+{
+    private static RaylibHost Open(int windowWidth = 540, int windowHeight = 960) =>
+        new(new RaylibHostOptions { WindowWidth = windowWidth, WindowHeight = windowHeight, Mute = true, VSync = false });
+
+    [WindowFact]
+    public void TheSmokeSceneDrawsAndTheScreenshotIsTheCanvasAtItsOwnSize()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"brassline-{Guid.NewGuid():N}", "deeper", "shot.png");
+        using (var host = Open(900, 700))
+        {
+            host.AddLayer(new SmokeLayer());
+            SceneCatalog.RegisterAll(new SceneContext(null, host));
+            SceneManager.LoadScene(BackendSmoke.Name);
+            host.Run(5);
+
+            Assert.Equal(5, host.FramesRun);
+            Assert.NotNull(SceneObject.Find("SmokeBoard"));
+            var stats = host.Canvas.SavePng(path);
+            Assert.False(stats.LooksBlank, stats.ToString());
+        }
+
+        // A PNG of the canvas (540x960), not of the 900x700 window, in the folder that was asked for.
+        var png = File.ReadAllBytes(path);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png[..4]);
+        Assert.Equal(540, BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
+        Assert.Equal(960, BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+        Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(path))!, true);
+    }
+
+    [WindowFact]
+    public void ClosingTellsTheGameItQuitsThenRunsTheShutdownStepsLastFirst()
+    {
+        var log = new List<string>();
+        using (var host = Open())
+        {
+            new SceneObject("listener").AddComponent<QuitListener>().Log = log;
+            host.OnShutdown(() => log.Add("flush store"));
+            host.OnShutdown(() => log.Add("stop audio"));
+            host.RunOneFrame(1d / 60d);
+        }
+
+        Assert.Equal(["quit", "stop audio", "flush store"], log);
+    }
+
+    [WindowFact]
+    public void ALongStallReachesTheGameAsAThirdOfASecond()
+    {
+        using var host = Open();
+        host.RunOneFrame(5.0);
+        Assert.Equal(1f / 3f, Time.deltaTime, 4);
+        Assert.Equal(5.0, Time.realtimeSinceStartup, 3);
+    }
+
+    [WindowFact]
+    public void PointerAndKeysReachTheGameInScreenCoordinatesThroughTheLetterbox()
+    {
+        // 1080x960 shows the canvas at 1:1 with 270-pixel bars on either side.
+        using var host = Open(1080, 960);
+        host.AddLayer(new SmokeLayer());
+        SceneCatalog.RegisterAll(new SceneContext(null, host));
+        SceneManager.LoadScene(BackendSmoke.Name);
+        host.Run(2);
+        var board = SceneObject.FindObjectsOfType<SmokeBoard>().Single();
+        var window = RL.GetWindowPosition();
+
+        Desktop.Send($"mousemove {window.X + 370} {window.Y + 200}");
+        host.Run(2);
+        Assert.Equal(new Letterbox(1080, 960, 540, 960), host.Letterbox);
+        Assert.Equal(new Vector2(100, 760), Input.mousePosition);
+
+        Desktop.Send("mousedown 1");
+        host.Run(2);
+        Desktop.Send("mouseup 1");
+        host.Run(2);
+        Assert.Equal(1, board.Clicks);
+        Assert.Equal([new Vector2(100, 760)], board.Marks);
+
+        // A key pressed and released between two frames still counts once.
+        Desktop.Send("key space");
+        host.Run(2);
+        Desktop.Send("keydown space");
+        host.Run(2);
+        Assert.True(Input.GetKey(KeyCode.Space));
+        Desktop.Send("keyup space");
+        host.Run(2);
+        Assert.Equal(2, board.KeyPresses);
+    }
+
+    private sealed class QuitListener : Component
+    {
+        public List<string> Log = [];
+
+        protected override void OnApplicationQuit() => Log.Add("quit");
+    }
+}

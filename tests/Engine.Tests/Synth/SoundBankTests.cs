@@ -1,0 +1,78 @@
+using Brassline.Engine.Diagnostics;
+using Brassline.Engine.Hosting;
+using Brassline.Engine.Synth;
+
+namespace Brassline.Engine.Tests.Synth;
+
+public class SoundBankTests
+{
+    private static SoundBank Bank() => new SoundBank(22050)
+        .Add(new SoundRecipe("ui_button", SynthPresets.Click()))
+        .Add(new SoundRecipe("shot", SynthPresets.ShotCrack(), SynthPresets.ShotThump()))
+        .Add(new MusicLoop("login", 100f, new MusicTrack(SynthPresets.Pad(), "A3 - - - C4 - - -")));
+
+    [Fact]
+    public void SoundsAreRenderedOnceAtTheBanksRateAndKept()
+    {
+        var bank = Bank();
+        var shot = bank.Get("shot");
+
+        Assert.NotNull(shot);
+        Assert.Same(shot, bank.Get("shot"));
+        Assert.Equal(22050, shot.SampleRate);
+        Assert.False(shot.Loops);
+        Assert.True(bank.Get("login")!.Loops);
+        Assert.Equal(["login", "shot", "ui_button"], bank.Names.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void RenderingAllInParallelGivesWhatRenderingOneByOneGives()
+    {
+        var parallel = Bank();
+        parallel.RenderAll();
+        var serial = Bank();
+        foreach (var name in serial.Names)
+        {
+            Assert.Equal(serial.Get(name)!.Samples, parallel.Get(name)!.Samples);
+        }
+    }
+
+    [Fact]
+    public async Task ASoundAskedForDuringTheBackgroundRenderIsTheOneTheBackgroundMakes()
+    {
+        var bank = Bank();
+        var background = bank.RenderAllInBackground();
+        var early = bank.Get("login");
+        await background;
+
+        Assert.Same(early, bank.Get("login"));
+        Assert.Equal(Bank().Get("login")!.Samples, early!.Samples);
+    }
+
+    [Fact]
+    public void AMissingSoundIsLoggedAndGivesNothingAndADuplicateNameIsRefused()
+    {
+        using var host = new HeadlessHost();
+        var lines = new List<string>();
+        Log.WriteToConsole = false;
+        Log.AddListener((_, line) => lines.Add(line));
+        var bank = Bank();
+
+        Assert.Null(bank.Get("ui_merge"));
+        Assert.Equal(["No sound named 'ui_merge'."], lines);
+        Assert.Throws<ArgumentException>(() => bank.Add(new SoundRecipe("shot", SynthPresets.Kick())));
+    }
+
+    [Fact]
+    public void ClipsCarryTheRenderedSamplesUnderTheSoundsName()
+    {
+        using var host = new HeadlessHost();
+        var bank = Bank();
+        var clip = bank.Clip("shot")!;
+
+        Assert.Same(clip, bank.Clip("shot"));
+        Assert.Equal(("shot", 1, 22050), (clip.name, clip.channels, clip.frequency));
+        Assert.Equal(bank.Get("shot")!.Samples, clip.data.ToArray());
+        Assert.Equal(bank.Get("shot")!.Seconds, clip.lengthAsDouble, 6);
+    }
+}
