@@ -4,6 +4,8 @@ using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Platform;
 using Brassline.Engine.Raylib;
 using Brassline.Engine.Scenes;
+using Brassline.Engine.Storage;
+using Brassline.Game.Frame;
 using Brassline.Gallery;
 using Brassline.Smoke;
 
@@ -52,7 +54,7 @@ internal static class Program
         string dataDir;
         try
         {
-            dataDir = DataFolder.Prepare(options.DataDir);
+            dataDir = DataFolder.Resolve(options.DataDir);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
@@ -99,6 +101,12 @@ internal static class Program
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; host.RequestClose(); });
 
         Application.persistentDataPath = options.DataDir!;
+
+        // The player's progress: every write is on disk when it returns; the host closes the store last, after
+        // the quit notice has let the game write its final values.
+        var store = SqliteKeyValueStore.OpenInFolder(options.DataDir!);
+        host.OnShutdown(store);
+        PrefsStore.Use(store);
         Application.version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? Application.DefaultVersion;
         if (options.NoNetwork)
         {

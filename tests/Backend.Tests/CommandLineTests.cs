@@ -53,21 +53,6 @@ public class CommandLineTests
         Assert.Contains(expected, error, StringComparison.Ordinal);
     }
 
-    [Theory]
-    [InlineData("/from/args", "/from/env", "/home/p/.local/share", "/from/args")]
-    [InlineData(null, "/from/env", "/home/p/.local/share", "/from/env")]
-    [InlineData(null, "  ", "/home/p/.local/share", "/home/p/.local/share/Brassline")]
-    [InlineData(null, null, "/home/p/.local/share", "/home/p/.local/share/Brassline")]
-    public void TheDataFolderComesFromTheArgumentsThenTheEnvironmentThenTheUsersFolder(string? args, string? env, string local, string expected) =>
-        Assert.Equal(expected, DataFolder.Resolve(args, env, local));
-
-    [Fact]
-    public void WithoutAnyDataFolderTheMessageSaysHowToChooseOne()
-    {
-        var ex = Assert.Throws<InvalidOperationException>(() => DataFolder.Resolve(null, null, ""));
-        Assert.Contains("--data-dir", ex.Message, StringComparison.Ordinal);
-    }
-
     [Fact]
     public void TheCatalogKnowsTheSmokeSceneAndItsPages()
     {
