@@ -32,7 +32,9 @@ public static class Demo3DScene
         ArgumentOutOfRangeException.ThrowIfNegative(figures);
         ArgumentOutOfRangeException.ThrowIfNegative(props);
         var horizon = new Color(0.78f, 0.86f, 0.93f);
-        RenderSettings.skybox = Material.CreateSky(new Color(0.25f, 0.52f, 0.9f), horizon, new Color(0.42f, 0.4f, 0.36f));
+        // Below the horizon the sky shows only in the sliver past the ground's far edge; giving it the fog's
+        // colour keeps that sliver from reading as a grey stripe along the horizon.
+        RenderSettings.skybox = Material.CreateSky(new Color(0.25f, 0.52f, 0.9f), horizon, horizon);
         RenderSettings.ambientLight = new Color(0.38f, 0.4f, 0.45f);
         RenderSettings.fog = true;
         RenderSettings.fogMode = FogMode.Linear;
@@ -49,7 +51,8 @@ public static class Demo3DScene
         camera.gameObject.AddComponent<Demo3DAmbience>();
 
         var ground = Primitives.CreateObject(PrimitiveType.Plane, new Material("Grass") { color = new Color(0.45f, 0.62f, 0.33f) }, "Ground");
-        ground.transform.localScale = new Vector3(8, 1, 8);
+        // Wide enough that its edge lies past the end of the fog and melts into the horizon.
+        ground.transform.localScale = new Vector3(24, 1, 24);
         ground.GetComponent<MeshRenderer>()!.isStatic = true;
 
         BuildProps(props);
@@ -97,8 +100,10 @@ public static class Demo3DScene
 
         var gun = Demo3DGun.Create(GunLayer);
         gun.transform.SetParent(gunCamObject.transform, false);
-        gun.transform.localPosition = new Vector3(0.22f, -0.2f, 0.55f);
-        gun.transform.localEulerAngles = new Vector3(0, -4, 0);
+        // Held low on the right and turned across the view, so a narrow portrait screen shows the whole rifle
+        // from butt to muzzle while the muzzle still points into the yard.
+        gun.transform.localPosition = new Vector3(0.1f, -0.33f, 1.3f);
+        gun.transform.localEulerAngles = new Vector3(-4, -30, -6);
         return cam;
     }
 
