@@ -9,35 +9,13 @@ namespace Brassline.Engine.Physics;
 /// and the radius the larger scale of the other two, so the shape stays a true capsule; a height below twice
 /// the radius makes a sphere.
 /// </summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : RoundCollider
 {
-    private Vector3 _center;
-    private float _radius = 0.5f;
     private float _height = 2f;
     private CapsuleDirection _direction = CapsuleDirection.Y;
     private Vector3 _a;
     private Vector3 _b;
     private float _worldRadius;
-
-    public Vector3 center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            ShapeChanged();
-        }
-    }
-
-    public float radius
-    {
-        get => _radius;
-        set
-        {
-            _radius = MathF.Max(0f, value);
-            ShapeChanged();
-        }
-    }
 
     public float height
     {
@@ -80,9 +58,9 @@ public sealed class CapsuleCollider : Collider
             CapsuleDirection.Y => (Vector3.UnitY, s.Y, MathF.Max(s.X, s.Z)),
             _ => (Vector3.UnitZ, s.Z, MathF.Max(s.X, s.Y)),
         };
-        _worldRadius = _radius * radScale;
+        _worldRadius = radius * radScale;
         var half = MathF.Max((_height * axisScale * 0.5f) - _worldRadius, 0f);
-        var c = Vector3.Transform(_center, t.localToWorldMatrix);
+        var c = Vector3.Transform(center, t.localToWorldMatrix);
         var w = Vector3.Transform(axis, t.rotation) * half;
         _a = c - w;
         _b = c + w;

@@ -4,37 +4,15 @@ using Brassline.Engine.Core;
 namespace Brassline.Engine.Physics;
 
 /// <summary>A sphere around <see cref="center"/>; under a non-uniform scale it stays round, with the radius scaled by the largest axis.</summary>
-public sealed class SphereCollider : Collider
+public sealed class SphereCollider : RoundCollider
 {
-    private Vector3 _center;
-    private float _radius = 0.5f;
     private Vector3 _worldCenter;
     private float _worldRadius;
 
-    public Vector3 center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            ShapeChanged();
-        }
-    }
-
-    public float radius
-    {
-        get => _radius;
-        set
-        {
-            _radius = MathF.Max(0f, value);
-            ShapeChanged();
-        }
-    }
-
     private protected override void ComputeWorldShape(Transform t)
     {
-        _worldCenter = Vector3.Transform(_center, t.localToWorldMatrix);
-        _worldRadius = _radius * MaxAbs(t.lossyScale);
+        _worldCenter = Vector3.Transform(center, t.localToWorldMatrix);
+        _worldRadius = radius * MaxAbs(t.lossyScale);
         var e = new Vector3(_worldRadius);
         _worldMin = _worldCenter - e;
         _worldMax = _worldCenter + e;

@@ -10,19 +10,9 @@ public sealed partial class Sequence
         var killed = 0;
         foreach (var item in _items)
         {
-            if (item.Tween is not { _killed: false } tween)
+            if (item.Tween is { _killed: false } tween)
             {
-                continue;
-            }
-
-            if (ReferenceEquals(tween._target, target))
-            {
-                tween.Kill(complete);
-                killed++;
-            }
-            else if (tween is Sequence nested)
-            {
-                killed += nested.KillNested(target, complete);
+                killed += tween.KillFor(target, complete);
             }
         }
 

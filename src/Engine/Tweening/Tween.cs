@@ -134,6 +134,21 @@ public abstract partial class Tween
 
     internal bool TargetDestroyed => _target is { IsDestroyed: true };
 
+    /// <summary>
+    /// Kills this tween when it belongs to <paramref name="target"/>, else the target's tweens nested in it (a
+    /// sequence plays on without them); how many were killed.
+    /// </summary>
+    internal int KillFor(EngineObject target, bool complete)
+    {
+        if (ReferenceEquals(_target, target))
+        {
+            Kill(complete);
+            return 1;
+        }
+
+        return this is Sequence nested ? nested.KillNested(target, complete) : 0;
+    }
+
     /// <summary>Seconds from the start to the end of the last loop, delay included; infinite when it loops forever.</summary>
     internal double Span => _loops < 0 ? double.PositiveInfinity : _delay + ((double)_duration * _loops);
 

@@ -88,19 +88,9 @@ internal static class TweenManager
         for (var i = 0; i < count && i < Tweens.Count; i++)
         {
             var t = Tweens[i];
-            if (t._killed || t._parent is not null)
+            if (!t._killed && t._parent is null)
             {
-                continue;
-            }
-
-            if (ReferenceEquals(t._target, target))
-            {
-                t.Kill(complete);
-                killed++;
-            }
-            else if (t is Sequence s)
-            {
-                killed += s.KillNested(target, complete);
+                killed += t.KillFor(target, complete);
             }
         }
 

@@ -7,18 +7,8 @@ namespace Brassline.Engine.Tests.Core;
 public class CallbackReentryTests
 {
     /// <summary>An inactive object with a recorder, so hooks can be set before anything wakes.</summary>
-    private static Recorder Sleeping(string name, List<string> log, SceneObject? parent = null)
-    {
-        var go = new SceneObject(name);
-        go.SetActive(false);
-        if (parent is not null)
-        {
-            go.transform.SetParent(parent.transform, false);
-        }
-
-        Recorder.Sink = log;
-        return go.AddComponent<Recorder>();
-    }
+    private static Recorder Sleeping(string name, List<string> log, SceneObject? parent = null) =>
+        Recorder.Make(name, log, parent, active: false);
 
     [Fact]
     public void DeactivatingTheParentFromAChildsOnEnableStopsTheRestOfTheSubtree()

@@ -5,29 +5,12 @@ namespace Brassline.Engine.Tests.Core;
 
 public class LifecycleTests
 {
-    private static Recorder Make(string name, List<string> log, SceneObject? parent = null, bool active = true)
-    {
-        var go = new SceneObject(name);
-        if (!active)
-        {
-            go.SetActive(false);
-        }
-
-        if (parent is not null)
-        {
-            go.transform.SetParent(parent.transform, false);
-        }
-
-        Recorder.Sink = log;
-        return go.AddComponent<Recorder>();
-    }
-
     [Fact]
     public void ACreatedComponentRunsAwakeEnableStartUpdateLateInOrder()
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
-        Make("a", log);
+        Recorder.Make("a", log);
         Assert.Equal(["a.Awake", "a.OnEnable"], log);
         host.Step(2);
         Assert.Equal(["a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.LateUpdate", "a.Update", "a.LateUpdate"], log);
@@ -38,7 +21,7 @@ public class LifecycleTests
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
-        var r = Make("a", log, active: false);
+        var r = Recorder.Make("a", log, active: false);
         host.Step();
         Assert.Empty(log);
         r.gameObject.SetActive(true);
@@ -57,8 +40,8 @@ public class LifecycleTests
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
-        var parent = Make("p", log);
-        var child = Make("c", log, parent.gameObject);
+        var parent = Recorder.Make("p", log);
+        var child = Recorder.Make("c", log, parent.gameObject);
         host.Step();
         log.Clear();
         parent.gameObject.SetActive(false);
@@ -74,8 +57,8 @@ public class LifecycleTests
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
-        var a = Make("a", log);
-        var b = Make("b", log);
+        var a = Recorder.Make("a", log);
+        var b = Recorder.Make("b", log);
         host.Step();
         log.Clear();
         a.OnUpdate = _ => SceneObject.Destroy(b.gameObject);
@@ -94,8 +77,8 @@ public class LifecycleTests
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
-        var p = Make("p", log);
-        var c = Make("c", log, p.gameObject);
+        var p = Recorder.Make("p", log);
+        var c = Recorder.Make("c", log, p.gameObject);
         host.Step();
         log.Clear();
         SceneObject.Destroy(p.gameObject);
@@ -112,7 +95,7 @@ public class LifecycleTests
     {
         using var host = new HeadlessHost { FrameTime = 0.25 };
         var log = new List<string>();
-        var a = Make("a", log);
+        var a = Recorder.Make("a", log);
         SceneObject.Destroy(a.gameObject, 1f);
         host.Step(3);
         Assert.True(a.gameObject.IsAlive());
@@ -125,13 +108,13 @@ public class LifecycleTests
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
-        var a = Make("a", log);
+        var a = Recorder.Make("a", log);
         host.Step();
         log.Clear();
         a.OnUpdate = self =>
         {
             self.OnUpdate = null;
-            Make("n", log);
+            Recorder.Make("n", log);
         };
         host.Step();
         host.Step();
@@ -163,7 +146,7 @@ public class LifecycleTests
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
-        var a = Make("a", log);
+        var a = Recorder.Make("a", log);
         host.Step();
         log.Clear();
         SceneObject.Destroy(a);
@@ -178,8 +161,8 @@ public class LifecycleTests
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
-        Make("a", log);
-        Make("b", log, active: false);
+        Recorder.Make("a", log);
+        Recorder.Make("b", log, active: false);
         host.Focus(false);
         host.Quit();
         Assert.Equal(["a.Awake", "a.OnEnable", "a.Focus(False)", "a.Quit"], log.Where(l => l.StartsWith('a') || l.StartsWith('b')).ToList());

@@ -26,6 +26,27 @@ public class Recorder : Component
 
     public Action<Recorder>? OnStart { get; set; }
 
+    /// <summary>
+    /// A recorder writing to <paramref name="log"/> on a new object, under <paramref name="parent"/> when given;
+    /// an inactive object is deactivated before it is parented and before the recorder is added, so nothing wakes.
+    /// </summary>
+    public static Recorder Make(string name, List<string> log, SceneObject? parent = null, bool active = true)
+    {
+        var go = new SceneObject(name);
+        if (!active)
+        {
+            go.SetActive(false);
+        }
+
+        if (parent is not null)
+        {
+            go.transform.SetParent(parent.transform, false);
+        }
+
+        Sink = log;
+        return go.AddComponent<Recorder>();
+    }
+
     private void Add(string what) => Log.Add($"{Label ?? name}.{what}");
 
     protected override void Awake()
