@@ -79,13 +79,16 @@ internal static class Program
 
     private static int Run(LaunchOptions options, string scene, Stopwatch started)
     {
+        // Neither the sounds nor the store need the window, so they get ready on worker threads while it opens.
         if (scene == BackendSmoke.Name)
         {
-            _ = SmokeSounds.Shared.RenderAllInBackground();
+            _ = Task.Run(() => SmokeSounds.Shared.RenderAllInBackground());
         }
 
+        var storeOpening = Task.Run(() => SqliteKeyValueStore.OpenInFolder(options.DataDir!));
+
         var beforeHost = started.Elapsed.TotalSeconds;
-        using var host = new RaylibHost(new RaylibHostOptions
+        using var host = OpenHost(storeOpening, new RaylibHostOptions
         {
             CanvasWidth = options.CanvasWidth,
             CanvasHeight = options.CanvasHeight,
@@ -104,7 +107,7 @@ internal static class Program
 
         // The player's progress: every write is on disk when it returns; the host closes the store last, after
         // the quit notice has let the game write its final values.
-        var store = SqliteKeyValueStore.OpenInFolder(options.DataDir!);
+        var store = storeOpening.GetAwaiter().GetResult();
         host.OnShutdown(store);
         PrefsStore.Use(store);
         Application.version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? Application.DefaultVersion;
@@ -168,5 +171,25 @@ internal static class Program
         }
 
         return status;
+    }
+
+    /// <summary>Opens the window; when that fails, the store opened meanwhile is closed before the error goes on.</summary>
+    private static RaylibHost OpenHost(Task<SqliteKeyValueStore> storeOpening, RaylibHostOptions hostOptions)
+    {
+        try
+        {
+            return new RaylibHost(hostOptions);
+        }
+        catch
+        {
+            // The store's own failure, if any, is not the one to report here.
+            Task.WhenAny(storeOpening).Wait();
+            if (storeOpening.IsCompletedSuccessfully)
+            {
+                storeOpening.Result.Dispose();
+            }
+
+            throw;
+        }
     }
 }
