@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brassline.Engine.Raylib;
+using Brassline.Game.Art;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -27,11 +28,11 @@ public sealed class GalleryLayer(ArtTextures textures) : IDrawLayer
             Stretch(c, GallerySamples.GunName(i), new Rectangle(x, y, 235 * k, 94 * k));
         }
 
-        for (var i = 0; i < Engine.Art.IconArt.Kinds.Count; i++)
+        for (var i = 0; i < IconArt.Kinds.Count; i++)
         {
             var x = (14 + (i % 6 * 86)) * k;
             var y = (640 + (i / 6 * 84)) * k;
-            Stretch(c, "icon_" + Engine.Art.IconArt.Kinds[i], new Rectangle(x, y, 76 * k, 76 * k));
+            Stretch(c, "icon_" + IconArt.Kinds[i], new Rectangle(x, y, 76 * k, 76 * k));
         }
 
         string[] buttons = ["button_green", "button_yellow", "button_blue"];

@@ -1,4 +1,5 @@
 using Brassline.Engine.Art;
+using Brassline.Game.Art;
 
 namespace Brassline.Gallery;
 
