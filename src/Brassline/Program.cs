@@ -5,6 +5,7 @@ using Brassline.Engine.Platform;
 using Brassline.Engine.Raylib;
 using Brassline.Engine.Scenes;
 using Brassline.Engine.Storage;
+using Brassline.Game.Content;
 using Brassline.Game.Frame;
 using Brassline.Gallery;
 using Brassline.Smoke;
@@ -44,7 +45,18 @@ internal static class Program
             return 0;
         }
 
-        var scene = options.Scene ?? BackendSmoke.Name;
+        if (options.ListPages)
+        {
+            foreach (var (sceneName, page) in SceneCatalog.AllPages)
+            {
+                var sample = PageCatalog.Find(sceneName, page);
+                Console.WriteLine(sample is null ? $"{sceneName} {page}" : $"{sceneName} {page} — {sample.Description}");
+            }
+
+            return 0;
+        }
+
+        var scene = options.Scene ?? BootScene.SceneName;
         if (SceneCatalog.Check(scene, options.Page) is { } sceneError)
         {
             Console.Error.WriteLine($"Brassline: {sceneError}");
@@ -109,13 +121,19 @@ internal static class Program
         // the quit notice has let the game write its final values.
         var store = storeOpening.GetAwaiter().GetResult();
         host.OnShutdown(store);
-        PrefsStore.Use(store);
+
+        // A sample page is looked at over made-up state, which must never reach the player's progress.
+        var sample = options.Page is { } page ? PageCatalog.Find(scene, page) : null;
+        PrefsStore.Use(sample is null ? store : new MemoryKeyValueStore());
         Application.version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? Application.DefaultVersion;
         if (options.NoNetwork)
         {
             Application.internetReachability = NetworkReachability.NotReachable;
         }
 
+        GameContent.Register();
+        GameScene.CheatsEnabled = options.Cheats;
+        sample?.Prepare?.Invoke();
         host.AddLayer(new SmokeLayer());
         GallerySamples.RegisterArt();
         if (scene == ArtGallery.Name)
