@@ -1,6 +1,5 @@
 using System.Text;
 using Brassline.Engine.Diagnostics;
-using Brassline.Engine.Hosting;
 using EngineLog = Brassline.Engine.Diagnostics.Log;
 
 namespace Brassline.Game.Frame;
@@ -23,9 +22,6 @@ public static class Logw
     private static readonly Action<LogLevel, string> s_keep = Keep;
     private static int s_overlays;
     private static string? s_text;
-
-    // A host starting or ending forgets every scene object and the engine's listeners; the overlay count goes with them.
-    static Logw() => EngineState.RegisterReset(Reset);
 
     /// <summary>Whether at least one overlay is shown, so that lines are being kept.</summary>
     public static bool OverlayEnabled => s_overlays > 0;
@@ -91,7 +87,7 @@ public static class Logw
         }
     }
 
-    /// <summary>No overlay and no kept lines; part of the between-tests reset.</summary>
+    /// <summary>No overlay and no kept lines; part of the game's reset (a host's start forgets the engine's listeners too).</summary>
     internal static void Reset()
     {
         s_overlays = 0;
