@@ -4,6 +4,7 @@ using Brassline.Engine.Core;
 using Brassline.Engine.Platform;
 using Brassline.Engine.Scenes;
 using Brassline.Engine.UI;
+using Brassline.Game.Art;
 using Brassline.Game.Frame;
 
 namespace Brassline.Game.Content;

@@ -1,4 +1,4 @@
-namespace Brassline.Engine.Art;
+namespace Brassline.Game.Art;
 
 public enum GunType
 {

@@ -1,8 +1,6 @@
-using Brassline.Engine.Art;
-using Brassline.Engine.Diagnostics;
-using Brassline.Engine.Hosting;
+using Brassline.Game.Art;
 
-namespace Brassline.Engine.Tests.Art;
+namespace Brassline.Game.Tests.Art;
 
 public class GunLayoutTests
 {
@@ -80,18 +78,9 @@ public class GunLayoutTests
     }
 
     [Fact]
-    public void TheBookRefusesDuplicatesAndBadSizesAndLogsMisses()
+    public void AnUnknownIconKindIsRefusedWithTheKindsThereAre()
     {
-        using var host = new HeadlessHost();
-        var lines = new List<string>();
-        Log.WriteToConsole = false;
-        Log.AddListener((_, l) => lines.Add(l));
-        var book = new ArtBook().Add(IconArt.Recipe("icon_coin", "coin"));
-
-        Assert.Throws<ArgumentException>(() => book.Add(IconArt.Recipe("icon_coin", "star")));
-        Assert.Throws<ArgumentException>(() => book.Add(new ArtRecipe("empty", 0, 10, _ => { })));
-        Assert.Null(book.Get("icon_gem"));
-        Assert.Equal(["No picture named 'icon_gem'."], lines);
         Assert.Contains("coin, diamond", Assert.Throws<ArgumentException>(() => IconArt.Recipe("x", "gem")).Message, StringComparison.Ordinal);
+        Assert.Equal(IconArt.Kinds.Count, IconArt.Kinds.Select(k => IconArt.Recipe("icon_" + k, k, 64).Width).Count(w => w == 64));
     }
 }

@@ -1,6 +1,7 @@
+using Brassline.Engine.Art;
 using Brassline.Engine.Core;
 
-namespace Brassline.Engine.Art;
+namespace Brassline.Game.Art;
 
 /// <summary>
 /// Round-cornered panels and chunky buttons to stretch as nine-slice sprites: each recipe's border says how

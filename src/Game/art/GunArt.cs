@@ -1,6 +1,7 @@
+using Brassline.Engine.Art;
 using Brassline.Engine.Core;
 
-namespace Brassline.Engine.Art;
+namespace Brassline.Game.Art;
 
 /// <summary>
 /// Draws a gun from its design, side on and facing right, in the game's cartoon style: each part shaded

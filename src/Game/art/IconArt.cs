@@ -1,7 +1,8 @@
 using System.Numerics;
+using Brassline.Engine.Art;
 using Brassline.Engine.Core;
 
-namespace Brassline.Engine.Art;
+namespace Brassline.Game.Art;
 
 /// <summary>
 /// The game's icons, drawn in a square of any size: bold shapes, a lit-to-shaded gradient, a dark outline,

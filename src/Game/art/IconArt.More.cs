@@ -1,6 +1,8 @@
 using System.Numerics;
+using Brassline.Engine.Art;
+using Brassline.Engine.Core;
 
-namespace Brassline.Engine.Art;
+namespace Brassline.Game.Art;
 
 public static partial class IconArt
 {
@@ -66,6 +68,6 @@ public static partial class IconArt
         var triangle = ArtPath.Polygon(new(40f, 28f), new(72f, 50f), new(40f, 72f));
         c.Fill(triangle, ArtColors.Lighten(green, 0.85f));
         c.Stroke(triangle, ArtColors.Outline(green), 3f);
-        c.Fill(ArtPath.Ellipse(34f, 24f, 10f, 5f), new Core.Color(1f, 1f, 1f, 0.45f));
+        c.Fill(ArtPath.Ellipse(34f, 24f, 10f, 5f), new Color(1f, 1f, 1f, 0.45f));
     }
 }

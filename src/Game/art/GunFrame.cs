@@ -1,4 +1,4 @@
-namespace Brassline.Engine.Art;
+namespace Brassline.Game.Art;
 
 /// <summary>Where a gun type's main parts sit along the 100-unit picture; the design's styles dress them.</summary>
 internal readonly record struct GunFrame(

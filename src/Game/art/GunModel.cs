@@ -1,8 +1,9 @@
 using System.Numerics;
+using Brassline.Engine.Art;
 using Brassline.Engine.Core;
 using Brassline.Engine.Rendering;
 
-namespace Brassline.Engine.Art;
+namespace Brassline.Game.Art;
 
 /// <summary>
 /// The first-person model of a gun design, built from the same part layout as its picture: each flat part's

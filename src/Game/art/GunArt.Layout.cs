@@ -1,7 +1,8 @@
 using System.Numerics;
+using Brassline.Engine.Art;
 using Brassline.Engine.Core;
 
-namespace Brassline.Engine.Art;
+namespace Brassline.Game.Art;
 
 public static partial class GunArt
 {
@@ -206,29 +207,29 @@ public static partial class GunArt
         switch (d.Sight)
         {
             case SightStyle.RedDot:
-            {
-                var x = start + ((f.RecvEnd - start) * 0.45f);
-                parts.Add(new GunPart("sight", ArtPath.RoundRect(x, top - 6.5f, 10f, 7f, 1.8f), d.Metal));
-                parts.Add(new GunPart("sight_lens", ArtPath.RoundRect(x + 8f, top - 5.2f, 2.6f, 4.4f, 1.2f), d.Accent));
-                break;
-            }
+                {
+                    var x = start + ((f.RecvEnd - start) * 0.45f);
+                    parts.Add(new GunPart("sight", ArtPath.RoundRect(x, top - 6.5f, 10f, 7f, 1.8f), d.Metal));
+                    parts.Add(new GunPart("sight_lens", ArtPath.RoundRect(x + 8f, top - 5.2f, 2.6f, 4.4f, 1.2f), d.Accent));
+                    break;
+                }
 
             case SightStyle.Scope:
             case SightStyle.LongScope:
-            {
-                var longScope = d.Sight == SightStyle.LongScope;
-                var x0 = start + 4f;
-                var x1 = Math.Min(f.RecvEnd + (longScope ? 10f : 2f), f.BarrelEnd - 6f);
-                var r = longScope ? 3f : 2.4f;
-                var cy = top - (longScope ? 6.5f : 5.5f);
-                parts.Add(new GunPart("scope_mount", ArtPath.RoundRect(x0 + 5f, cy, 3f, top - cy + 0.5f, 0.6f), d.Metal));
-                parts.Add(new GunPart("scope_mount", ArtPath.RoundRect(x1 - 9f, cy, 3f, top - cy + 0.5f, 0.6f), d.Metal));
-                parts.Add(new GunPart("scope", ArtPath.RoundRect(x0, cy - r, x1 - x0, 2f * r, r), ArtColors.Darken(d.Metal, 0.1f)));
-                parts.Add(new GunPart("scope_bell", ArtPath.RoundRect(x1 - 5f, cy - r - 1.4f, 6f, (2f * r) + 2.8f, 1.6f), d.Metal));
-                parts.Add(new GunPart("scope_eye", ArtPath.RoundRect(x0 - 1f, cy - r - 0.8f, 4.5f, (2f * r) + 1.6f, 1.4f), d.Metal));
-                parts.Add(new GunPart("scope_lens", ArtPath.RoundRect(x1 + 0.2f, cy - r + 0.2f, 1.4f, (2f * r) - 0.4f, 0.7f), d.Accent));
-                break;
-            }
+                {
+                    var longScope = d.Sight == SightStyle.LongScope;
+                    var x0 = start + 4f;
+                    var x1 = Math.Min(f.RecvEnd + (longScope ? 10f : 2f), f.BarrelEnd - 6f);
+                    var r = longScope ? 3f : 2.4f;
+                    var cy = top - (longScope ? 6.5f : 5.5f);
+                    parts.Add(new GunPart("scope_mount", ArtPath.RoundRect(x0 + 5f, cy, 3f, top - cy + 0.5f, 0.6f), d.Metal));
+                    parts.Add(new GunPart("scope_mount", ArtPath.RoundRect(x1 - 9f, cy, 3f, top - cy + 0.5f, 0.6f), d.Metal));
+                    parts.Add(new GunPart("scope", ArtPath.RoundRect(x0, cy - r, x1 - x0, 2f * r, r), ArtColors.Darken(d.Metal, 0.1f)));
+                    parts.Add(new GunPart("scope_bell", ArtPath.RoundRect(x1 - 5f, cy - r - 1.4f, 6f, (2f * r) + 2.8f, 1.6f), d.Metal));
+                    parts.Add(new GunPart("scope_eye", ArtPath.RoundRect(x0 - 1f, cy - r - 0.8f, 4.5f, (2f * r) + 1.6f, 1.4f), d.Metal));
+                    parts.Add(new GunPart("scope_lens", ArtPath.RoundRect(x1 + 0.2f, cy - r + 0.2f, 1.4f, (2f * r) - 0.4f, 0.7f), d.Accent));
+                    break;
+                }
 
             default:
                 parts.Add(new GunPart("rear_sight", ArtPath.Polygon(new(start + 3f, top), new(start + 4f, top - 3f), new(start + 7f, top - 3f), new(start + 8f, top)), d.Metal));

@@ -1,6 +1,6 @@
 using Brassline.Engine.Core;
 
-namespace Brassline.Engine.Art;
+namespace Brassline.Game.Art;
 
 /// <summary>
 /// What one gun looks like, part by part. The game keeps one per level; its picture and its first-person
