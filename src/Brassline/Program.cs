@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Brassline.Engine.Art;
 using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Platform;
 using Brassline.Engine.Raylib;
@@ -95,6 +96,14 @@ internal static class Program
         if (scene == BackendSmoke.Name)
         {
             _ = Task.Run(() => SmokeSounds.Shared.RenderAllInBackground());
+        }
+
+        // So are the title screen's pictures: the first frame then only uploads them.
+        if (scene == BootScene.SceneName)
+        {
+            GameArt.Register();
+            BootScene.RegisterArt();
+            ArtPrerender.Start(BootScene.ArtNames.Select(ArtLibrary.Book.Get).OfType<ArtRecipe>());
         }
 
         var storeOpening = Task.Run(() => SqliteKeyValueStore.OpenInFolder(options.DataDir!));
