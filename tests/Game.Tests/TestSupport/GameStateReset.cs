@@ -1,5 +1,6 @@
 using Brassline.Engine.Diagnostics;
 using Brassline.Game.Ads;
+using Brassline.Game.Content;
 using Brassline.Game.Frame;
 using Brassline.Game.Models;
 using Brassline.Game.Tables;
@@ -24,6 +25,7 @@ public static class GameStateReset
         Timew.Reset();
         Const.Reset();
         BaseData.DataFolder = BaseData.DefaultDataFolder;
+        VoiceLines.Folder = VoiceLines.DefaultFolder;
         Log.Reset();
     }
 
