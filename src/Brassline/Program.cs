@@ -106,6 +106,7 @@ internal static class Program
             ArtPrerender.Start(BootScene.ArtNames.Select(ArtLibrary.Book.Get).OfType<ArtRecipe>());
         }
 
+        _ = GameSounds.RenderAllInBackground();
         var storeOpening = Task.Run(() => SqliteKeyValueStore.OpenInFolder(options.DataDir!));
 
         var beforeHost = started.Elapsed.TotalSeconds;

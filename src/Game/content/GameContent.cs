@@ -15,6 +15,7 @@ public static class GameContent
         BootScene.RegisterArt();
         LoadingArt.Register();
         Pools.Register();
+        GameSounds.Register();
         FramePages.Register();
         BootScene.Register();
         MainMenuSceneContent.Register();
