@@ -8,6 +8,9 @@ internal static class RayMath
 {
     private const float Huge = 1e30f;
 
+    // Relative slack of the box pre-test (see HitsBox).
+    private const float PreTestSlack = 4e-6f;
+
     /// <summary>1 / d per axis, with a huge finite value for a zero component so slab tests never meet 0 × ∞.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 SafeInverse(Vector3 d) => new(
@@ -15,7 +18,11 @@ internal static class RayMath
         d.Y == 0f ? Huge : 1f / d.Y,
         d.Z == 0f ? Huge : 1f / d.Z);
 
-    /// <summary>Whether the ray (as origin and inverse direction) meets the box within [0, maxDistance].</summary>
+    /// <summary>
+    /// Whether the ray (as origin and inverse direction) meets the box within [0, maxDistance]. This is only the
+    /// cheap pre-test before a shape's exact one, so it leans towards yes: a few parts in a million of slack,
+    /// because the exact tests work in the shape's own space and may round a touching hit the other way.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool HitsBox(Vector3 origin, Vector3 invDir, Vector3 min, Vector3 max, float maxDistance, out float tNear)
     {
@@ -25,7 +32,7 @@ internal static class RayMath
         var hi = Vector3.Max(t1, t2);
         tNear = MathF.Max(MathF.Max(lo.X, lo.Y), MathF.Max(lo.Z, 0f));
         var tFar = MathF.Min(MathF.Min(hi.X, hi.Y), MathF.Min(hi.Z, maxDistance));
-        return tNear <= tFar;
+        return tNear <= tFar + (PreTestSlack * MathF.Max(MathF.Abs(tFar), 1f));
     }
 
     /// <summary>
@@ -162,7 +169,8 @@ internal static class RayMath
             best = tb;
         }
 
-        if (best > maxDistance)
+        // Nothing met leaves the best at infinity, which an unlimited cast would otherwise take for a hit.
+        if (float.IsPositiveInfinity(best) || best > maxDistance)
         {
             return false;
         }

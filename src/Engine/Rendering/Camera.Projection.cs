@@ -110,8 +110,16 @@ public sealed partial class Camera
     public Ray ViewportPointToRay(Vector3 viewport)
     {
         var start = ViewportToWorldPoint(new Vector3(viewport.X, viewport.Y, _near));
-        var dir = orthographic ? transform.forward : start - transform.position;
-        return new Ray(start, dir);
+        if (orthographic)
+        {
+            return new Ray(start, transform.forward);
+        }
+
+        // The direction comes from the camera's own axes: the near-plane point less the position would lose
+        // most of its digits far from the origin, where a small near plane is a tiny difference of large numbers.
+        var tan = MathF.Tan(_fieldOfView * 0.5f * MathF.PI / 180f);
+        var view = new Vector3((viewport.X - 0.5f) * 2f * tan * aspect, (viewport.Y - 0.5f) * 2f * tan, 1f);
+        return new Ray(start, Vector3.Transform(view, transform.rotation));
     }
 
     /// <summary>The six planes of the view volume, normals pointing inwards: left, right, bottom, top, near, far.</summary>

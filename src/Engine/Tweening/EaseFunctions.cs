@@ -46,11 +46,13 @@ public static class EaseFunctions
             Ease.InExpo => MathF.Pow(2f, (10f * t) - 10f),
             Ease.OutExpo => 1f - MathF.Pow(2f, -10f * t),
             Ease.InOutExpo => t < 0.5f ? MathF.Pow(2f, (20f * t) - 10f) / 2f : (2f - MathF.Pow(2f, (-20f * t) + 10f)) / 2f,
-            Ease.InCirc => 1f - MathF.Sqrt(1f - (t * t)),
-            Ease.OutCirc => MathF.Sqrt(1f - ((t - 1f) * (t - 1f))),
+            // The circular eases are written so that nothing cancels near their flat ends: 1 − (1 − t)² as
+            // t(2 − t), and 1 − √(1 − x) as x / (1 + √(1 − x)).
+            Ease.InCirc => OneLessRootOfOneLess(t * t),
+            Ease.OutCirc => MathF.Sqrt(t * (2f - t)),
             Ease.InOutCirc => t < 0.5f
-                ? (1f - MathF.Sqrt(1f - (4f * t * t))) / 2f
-                : (MathF.Sqrt(1f - Pow((-2f * t) + 2f, 2)) + 1f) / 2f,
+                ? OneLessRootOfOneLess(4f * t * t) / 2f
+                : (MathF.Sqrt((2f * t - 1f) * (3f - (2f * t))) + 1f) / 2f,
             Ease.InElastic => -MathF.Pow(2f, (10f * t) - 10f) * MathF.Sin(((t * 10f) - 10.75f) * ElasticPeriod),
             Ease.OutElastic => (MathF.Pow(2f, -10f * t) * MathF.Sin(((t * 10f) - 0.75f) * ElasticPeriod)) + 1f,
             Ease.InOutElastic => t < 0.5f
@@ -67,6 +69,9 @@ public static class EaseFunctions
             _ => throw new ArgumentOutOfRangeException(nameof(ease), ease, "Unknown ease."),
         };
     }
+
+    /// <summary>1 − √(1 − x) for x in [0, 1], without the cancellation of the plain form at small x.</summary>
+    private static float OneLessRootOfOneLess(float x) => x / (1f + MathF.Sqrt(1f - x));
 
     private static float Pow(float x, int n)
     {

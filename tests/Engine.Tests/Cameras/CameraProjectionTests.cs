@@ -120,6 +120,47 @@ public class CameraProjectionTests
         Assert.Same(target, hit.gameObject);
     }
 
+    /// <summary>
+    /// Far from the origin, with a near plane of a centimetre, a pixel's ray still points where the pixel looks:
+    /// its direction agrees with one worked out in double precision, and a point along it projects back onto the
+    /// same pixel.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(3000f, 40f, -4200f)]
+    [InlineData(-9000f, 120f, 7000f)]
+    public void AScreenRayKeepsItsDirectionFarFromTheOrigin(float x, float y, float z)
+    {
+        using var host = new HeadlessHost();
+        Camera.screenSize = new Vector2(540, 960);
+        var cam = MakeCamera(60f, new Vector3(x, y, z), new Vector3(12f, -33f, 0f));
+        cam.nearClipPlane = 0.01f;
+        var tan = Math.Tan(30.0 * Math.PI / 180.0);
+        var worst = 0.0;
+        var worstPixels = 0f;
+        foreach (var pixel in new[] { new Vector2(270, 480), new Vector2(0, 0), new Vector2(540, 960), new Vector2(37, 811), new Vector2(500, 123) })
+        {
+            var ray = cam.ScreenPointToRay(pixel);
+
+            // The exact direction: forward, plus right and up in proportion to where the pixel lies on the view plane.
+            var vx = ((pixel.X / 540.0) - 0.5) * 2.0 * tan * (540.0 / 960.0);
+            var vy = ((pixel.Y / 960.0) - 0.5) * 2.0 * tan;
+            var (f, r, u) = (cam.transform.forward, cam.transform.right, cam.transform.up);
+            var exact = Vector3.Normalize(new Vector3(
+                (float)(f.X + (vx * r.X) + (vy * u.X)),
+                (float)(f.Y + (vx * r.Y) + (vy * u.Y)),
+                (float)(f.Z + (vx * r.Z) + (vy * u.Z))));
+            var cos = Math.Clamp(Vector3.Dot(Vector3.Normalize(ray.direction), exact), -1f, 1f);
+            worst = Math.Max(worst, Math.Acos(cos));
+
+            var back = cam.WorldToScreenPoint(ray.GetPoint(20f));
+            worstPixels = MathF.Max(worstPixels, Vector2.Distance(pixel, new Vector2(back.X, back.Y)));
+        }
+
+        Assert.True(worst < 2e-6, $"direction off by {worst:E2} rad");
+        Assert.True(worstPixels < 0.05f, $"round trip off by {worstPixels} px");
+    }
+
     [Fact]
     public void TheProjectionMatrixMapsViewDepthFromNearToFarOntoZeroToOne()
     {

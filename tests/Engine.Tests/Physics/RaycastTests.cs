@@ -83,6 +83,75 @@ public class RaycastTests
         Assert.False(Physics.Raycast(new Vector3(x, y, z), dir, out _));
     }
 
+    /// <summary>
+    /// Rays that pass close by each shape without touching it, cast with the default (unlimited) distance. The
+    /// capsule's ray runs inside its bounding box and inside the infinite cylinder of its side, above the side's
+    /// end, and misses the round end by 0.102.
+    /// </summary>
+    [Theory]
+    [InlineData("capsule short", -5f, 0.9f, 0.45f, false)]
+    [InlineData("capsule short", -5f, 0.9f, 0.45f, true)]
+    [InlineData("capsule", -5f, 1.6f, 0f, false)]
+    [InlineData("box", -5f, 1.01f, 0f, false)]
+    [InlineData("box turned 45", -5f, 0f, 1.5f, true)]
+    [InlineData("sphere", -5f, 0.72f, 10.72f, false)]
+    [InlineData("sphere squashed", -5f, 2.2f, 10f, true)]
+    public void AMissWithTheDefaultDistanceIsAMiss(string shape, float x, float y, float z, bool tree)
+    {
+        using var host = new HeadlessHost();
+        var target = Build(shape);
+        if (tree)
+        {
+            AddClutter();
+        }
+
+        var ray = new Ray(new Vector3(x, y, z), Vector3.UnitX);
+        Assert.False(Physics.Raycast(ray, out var hit), $"{shape}: hit at {hit.distance}, point {hit.point}");
+        Assert.False(target.GetComponent<Collider>()!.Raycast(ray, out _, float.PositiveInfinity));
+        Assert.Empty(Physics.RaycastAll(ray));
+    }
+
+    /// <summary>
+    /// A cast limited to exactly the distance at which a collider's own test meets it still meets it, through
+    /// either query path: the cheap box test in front must not round the other way.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACastAsLongAsTheHitDistanceHits(bool tree)
+    {
+        using var host = new HeadlessHost();
+        if (tree)
+        {
+            AddClutter();
+        }
+
+        var rng = new Random(77);
+        var box = new SceneObject("crate").AddComponent<BoxCollider>();
+        var misses = new List<string>();
+        for (var i = 0; i < 4000; i++)
+        {
+            box.transform.position = new Vector3(R(200) - 100, R(20) - 10, R(200) - 100);
+            box.size = new Vector3(0.1f + R(6), 0.1f + R(6), 0.1f + R(6));
+            var origin = new Vector3(R(300) - 150, R(30) - 15, R(300) - 150);
+            var aim = box.transform.position + new Vector3(R(box.size.X) - (box.size.X / 2), R(box.size.Y) - (box.size.Y / 2), R(box.size.Z) - (box.size.Z / 2));
+            var ray = new Ray(origin, aim - origin);
+            if (!box.Raycast(ray, out var own, float.PositiveInfinity))
+            {
+                continue;
+            }
+
+            if (!Physics.Raycast(ray, out var hit, own.distance) || hit.collider != box)
+            {
+                misses.Add($"{origin} -> {aim} at {own.distance:R}");
+            }
+        }
+
+        Assert.Empty(misses);
+
+        float R(float scale) => (float)rng.NextDouble() * scale;
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -286,6 +355,10 @@ public class RaycastTests
             case "capsule":
                 var cap = go.AddComponent<CapsuleCollider>();
                 cap.height = 3f;
+                break;
+            case "capsule short":
+                // Axis Y, radius 0.5, height 2: the side runs from y = -0.5 to 0.5.
+                go.AddComponent<CapsuleCollider>().height = 2f;
                 break;
             case "capsule along X turned":
                 var capX = go.AddComponent<CapsuleCollider>();

@@ -67,6 +67,33 @@ public class EaseFunctionsTests
         Assert.InRange(EaseFunctions.Evaluate(ease, 0.999f), 0.95f, 1.05f);
     }
 
+    /// <summary>
+    /// Near their flat ends the circular eases keep their digits: a float formula that subtracts two numbers
+    /// close to 1 would come out 9% off at t = 1e-7.
+    /// </summary>
+    [Theory]
+    [InlineData(Ease.OutCirc, 1e-7)]
+    [InlineData(Ease.OutCirc, 3e-5)]
+    [InlineData(Ease.InCirc, 1e-4)]
+    [InlineData(Ease.InCirc, 0.003)]
+    [InlineData(Ease.InOutCirc, 1e-4)]
+    [InlineData(Ease.InOutCirc, 0.5000001)]
+    public void TheCircularEasesAreAccurateNearTheirFlatEnds(Ease ease, double progress)
+    {
+        // The exact value at the float the ease is given.
+        double t = (float)progress;
+        var exact = ease switch
+        {
+            Ease.OutCirc => Math.Sqrt(1 - ((t - 1) * (t - 1))),
+            Ease.InCirc => 1 - Math.Sqrt(1 - (t * t)),
+            _ => t < 0.5 ? (1 - Math.Sqrt(1 - (4 * t * t))) / 2 : (Math.Sqrt(1 - Math.Pow(2 - (2 * t), 2)) + 1) / 2,
+        };
+
+        var value = EaseFunctions.Evaluate(ease, (float)t);
+        var relative = Math.Abs(value - exact) / exact;
+        Assert.True(relative < 1e-5, $"{ease}({t}) = {value}, exactly {exact}: {relative:E2} off");
+    }
+
     [Theory]
     [MemberData(nameof(AllEases))]
     public void ProgressOutsideTheRangeIsClamped(Ease ease)
