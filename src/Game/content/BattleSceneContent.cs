@@ -1,11 +1,14 @@
 using System.Numerics;
 using Brassline.Engine.Scenes;
-using Brassline.Engine.UI;
+using Brassline.Game.Content.Battle;
 using Brassline.Game.Frame;
 
 namespace Brassline.Game.Content;
 
-/// <summary>The battle scene: its canvas with the HUD layer, the result page's own canvas, and the developer buttons.</summary>
+/// <summary>
+/// The battle scene: the 3D world with its director (the map comes with the level), the canvas with the HUD
+/// layer over it, the result page's own canvas, and the developer buttons.
+/// </summary>
 public static class BattleSceneContent
 {
     public static void Register() => SceneManager.Register(GameScene.SceneName, Build);
@@ -13,8 +16,11 @@ public static class BattleSceneContent
     public static void Build()
     {
         SceneKit.Events();
+
+        // The world wakes first: the director has placed the player's gun and the map before the scene
+        // controller's own start of the battle, so the battle's first sounds are the controller's.
+        BattleWorld.Build();
         var c = SceneKit.Canvas();
-        UiKit.FillImage("imgSky", c.Background, GameArt.Sky).raycastTarget = false;
         var over = SceneKit.Canvas("Over_Canvas", 10);
         var win = UiKit.Button("btnWin", c.UIFirst.transform, GameArt.ButtonGreen, "WIN", UiKit.TopLeft, new Vector2(150f, -300f), new Vector2(220f, 110f), 48);
         var lose = UiKit.Button("btnDef", c.UIFirst.transform, GameArt.ButtonRed, "LOSE", UiKit.TopLeft, new Vector2(150f, -430f), new Vector2(220f, 110f), 48);

@@ -1,3 +1,4 @@
+using Brassline.Game.Content.Battle;
 using Brassline.Game.Frame;
 
 namespace Brassline.Game.Content;
@@ -19,6 +20,7 @@ public static class GameContent
         FramePages.Register();
         BootScene.Register();
         MainMenuSceneContent.Register();
+        BattleContent.Register();
         BattleSceneContent.Register();
     }
 }

@@ -1,5 +1,6 @@
 using Brassline.Engine.Core;
 using Brassline.Engine.UI;
+using Brassline.Game.Battle;
 using Brassline.Game.Models;
 
 namespace Brassline.Game.Frame;
@@ -65,7 +66,27 @@ public sealed class GameScene : SceneCtr
         }
 
         button.gameObject.SetActive(CheatsEnabled);
-        button.onClick.AddListener(() => GameManager.Instance.GameOver(isWin));
+        button.onClick.AddListener(() => EndAtOnce(isWin));
+    }
+
+    /// <summary>
+    /// A developer button's verdict goes through the battle's director when there is one, like the script's:
+    /// the outcome is recorded once, and a later verdict of the script changes nothing.
+    /// </summary>
+    private static void EndAtOnce(bool isWin)
+    {
+        if (BattleManager.GetInstance() is not { } director)
+        {
+            GameManager.Instance.GameOver(isWin);
+        }
+        else if (isWin)
+        {
+            director.Win();
+        }
+        else
+        {
+            director.Faile();
+        }
     }
 
     private void OnGameStart(BaseArgs? param)
@@ -75,6 +96,7 @@ public sealed class GameScene : SceneCtr
             return;
         }
 
+        BattleManager.GetInstance()?.SetSensitive(SetModel.Instance.Sensitivity);
         args.m_Canvas = m_Canvas;
         useTime = Time.time;
         UIMgr.Instance.LoadUIByName("GameView", m_UIActive?.transform, false)?.Show(args);

@@ -41,5 +41,8 @@ public static class GameState
         Loading.index = 0;
         GameScene.CheatsEnabled = false;
         Content.VoiceLines.Folder = Content.VoiceLines.DefaultFolder;
+        Battle.BattleRandom.Reset();
+        Battle.BattleLog.Verbose = false;
+        Content.Battle.BattleEffects.Reset();
     }
 }

@@ -10,7 +10,7 @@ namespace Brassline.Game.Tests.Tables;
 /// </summary>
 public sealed class ShippedTablesTests : GameStateTest
 {
-    private static readonly string[] Maps = ["001", "002", "003", "006", "007"];
+    private static readonly string[] Maps = ["001", "002", "003", "004", "005", "006", "007"];
 
     private static List<string> Keys(int first, int count) =>
         Enumerable.Range(first, count).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToList();

@@ -1,0 +1,19 @@
+namespace Brassline.Game.Battle;
+
+/// <summary>The one random source of the battle (choreography, shot checks, difficulty draws, death cries), so a test can script it.</summary>
+public static class BattleRandom
+{
+    private static Random s_random = Random.Shared;
+
+    /// <summary>A whole number drawn uniformly from [<paramref name="low"/>, <paramref name="high"/>).</summary>
+    public static int Range(int low, int high) => s_random.Next(low, high);
+
+    /// <summary>Makes <paramref name="random"/> the source from now on.</summary>
+    internal static void Use(Random random)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        s_random = random;
+    }
+
+    internal static void Reset() => s_random = Random.Shared;
+}

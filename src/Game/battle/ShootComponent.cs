@@ -1,0 +1,180 @@
+using System.Collections;
+using Brassline.Engine.Animation;
+using Brassline.Engine.Core;
+using Brassline.Engine.Rendering;
+using Brassline.Engine.Scheduling;
+using Brassline.Game.Tables;
+using Animation = Brassline.Engine.Animation.Animation;
+
+namespace Brassline.Game.Battle;
+
+/// <summary>
+/// Turns a trigger pull into bullets: hitscan rays from the gun's muzzle, a burst of <see cref="m_oneTimeGeneralBulletNum"/>
+/// bullets per pull at <see cref="m_bulletGeneralRate"/> a second, no faster than the cooldown. The player's
+/// bullets fly where the view camera looks and only ever meet live enemies; an enemy's fly along its facing and
+/// only every third one that meets something counts.
+/// </summary>
+public sealed partial class ShootComponent : Component
+{
+    /// <summary>The muzzle points of the player's guns, one per model, under the player's weapon.</summary>
+    public const string WeaponShootPointPath = "Cameras/NormalCamera/Weapon/ShootPoint/WeaponShootPoint_";
+    public const string WeaponPath = "Cameras/NormalCamera/Weapon";
+    public const string BodyShootPointPath = "PosList/ShootPoint";
+
+    public bool m_isPlayer;
+    public int m_level;
+    public int m_type = 1;
+    public float m_fireCd = 0.2f;
+    public float m_curFireCd;
+    public int m_oneTimeGeneralBulletNum = 1;
+    public float m_bulletGeneralRate = 10f;
+    public float m_stability = 0.3f;
+    public int m_damage = 10;
+    public int m_headDamage = 10;
+    public string m_gunModel = "";
+    public bool m_isReloading;
+    public int m_bulletNum;
+    public int m_cntBullet;
+
+    /// <summary>Layers a bullet can meet; set on the template.</summary>
+    public int m_layerMask = BattleLayers.EnemyShotMask;
+
+    public SceneObject? m_templateHole;
+    public SceneObject? m_templateBlood;
+    public SceneObject? m_templateBulletEffect;
+    public SceneObject? m_templateGunFlash;
+    public Transform? m_shootPoint;
+    public Transform? m_weapon;
+    public Camera? m_weaponCamera;
+    public Transform? m_bulletLayer;
+    public Animation? m_weaponAnimation;
+    public Animator? m_animator;
+    public EntityStateComponent? m_entityStateComponent;
+    public HealthComponent? m_healthComponent;
+
+    // The pause after each bullet of a burst; one per shooter, so a burst makes no garbage.
+    private WaitForSeconds? _bulletWait;
+
+    /// <summary>Arms the shooter with gun <paramref name="gunId"/> of <paramref name="gunData"/>.</summary>
+    public void InitData(GunData gunData, string gunId)
+    {
+        ArgumentNullException.ThrowIfNull(gunData);
+        m_isPlayer = gameObject.CompareTag(BattleTags.Player);
+        m_entityStateComponent = GetComponent<EntityStateComponent>();
+        m_healthComponent = GetComponent<HealthComponent>();
+        m_weaponAnimation = GetComponentInChildren<Animation>();
+        m_animator = GetComponentInChildren<Animator>();
+
+        m_level = gunData.GetWeaponLevel(gunId);
+        m_type = gunData.GetType(gunId);
+        m_fireCd = m_curFireCd = gunData.GetShootTime(gunId);
+        m_oneTimeGeneralBulletNum = gunData.GetCombo(gunId);
+        m_bulletGeneralRate = gunData.GetFireRate(gunId);
+        m_stability = gunData.GetStability(gunId);
+        m_damage = gunData.GetDamage(gunId);
+        m_headDamage = 2 * m_damage;
+        m_gunModel = gunData.GetGunModel(gunId);
+        m_cntBullet = 0;
+        _bulletWait = new WaitForSeconds(m_bulletGeneralRate > 0f ? 1f / m_bulletGeneralRate : 0.1f);
+
+        var director = BattleManager.GetInstance();
+        if (director is null)
+        {
+            return;
+        }
+
+        // A gun below the level's recommendation: every hit does a fixed share of an enemy, about one in twenty
+        // per level short, head or body alike.
+        var recommend = director.GetRecommendGunLevel();
+        if (m_isPlayer && m_level < recommend)
+        {
+            m_damage = m_headDamage = director.GetCurrneLevelEnemyHp() / ((recommend - m_level) * 20);
+        }
+
+        AdjustForDifficulty(director.GetHardLevel());
+    }
+
+    protected override void Start()
+    {
+        m_weapon = Child(WeaponPath) ?? Child(BodyShootPointPath);
+        m_shootPoint = Child(WeaponShootPointPath + m_gunModel)
+            ?? (m_isPlayer ? Child(WeaponShootPointPath + "Default") : null)
+            ?? Child(BodyShootPointPath);
+        m_bulletLayer = SceneObject.Find(BulletLayerName)?.transform;
+        if (m_isPlayer)
+        {
+            m_weaponCamera = GetComponentInChildren<Camera>();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (m_curFireCd > 0f)
+        {
+            m_curFireCd -= Time.deltaTime;
+        }
+    }
+
+    /// <summary>Pulls the trigger: a burst starts unless the gun is cooling down or the shooter is dead.</summary>
+    public void Shoot()
+    {
+        BattleLog.Trace(name, "--ShootComponent--", "Shoot");
+        if (m_curFireCd > 0f || m_entityStateComponent is { } s && s.GetHp() <= 0)
+        {
+            return;
+        }
+
+        m_curFireCd = m_fireCd;
+        BattleLog.Trace("shoot=============");
+        StartCoroutine(_ShootLogicPlus());
+    }
+
+    public int GetGunLevel() => m_level;
+
+    public bool _IsGunReLoading() => m_isReloading;
+
+    /// <summary>
+    /// Under <see cref="HardLevel.Hard"/> an enemy draws one of three boosts: half again as many hit points, a
+    /// cooldown halved, or both. Under <see cref="HardLevel.Simple"/> it draws the inverse: two thirds of its hit
+    /// points, a cooldown doubled, or both, so that losing makes the next battle easier.
+    /// </summary>
+    private void AdjustForDifficulty(HardLevel hard)
+    {
+        if (hard == HardLevel.Normal)
+        {
+            return;
+        }
+
+        var harder = hard == HardLevel.Hard;
+        var draw = BattleRandom.Range(0, 3);
+        if (draw is 1 or 2)
+        {
+            m_fireCd = harder ? m_fireCd / 2f : m_fireCd * 2f;
+        }
+
+        if (draw is 0 or 1 && m_entityStateComponent is { } state)
+        {
+            state.SetHp(harder ? (int)(state.GetHp() * 1.5f) : state.GetHp() * 2 / 3);
+        }
+    }
+
+    private IEnumerator _ShootLogicPlus()
+    {
+        BattleLog.Trace("_ShootLogicPlus");
+        for (var i = 0; i < m_oneTimeGeneralBulletNum && !m_isReloading; i++)
+        {
+            if (m_entityStateComponent is { } state && state.GetBulletNum() <= 0)
+            {
+                ReloadGun();
+                yield break;
+            }
+
+            m_bulletNum++;
+            _GeneralOneBullet();
+            yield return _bulletWait;
+            m_bulletNum--;
+        }
+    }
+
+    private Transform? Child(string path) => transform.Find(path);
+}

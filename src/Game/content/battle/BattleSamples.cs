@@ -1,0 +1,53 @@
+using Brassline.Engine.Core;
+using Brassline.Game.Battle;
+using Brassline.Game.Frame;
+using Brassline.Game.Models;
+
+namespace Brassline.Game.Content.Battle;
+
+/// <summary>
+/// The battle's pages for --page: each map on its first level with enemies set out ("Map001" …, "MapBase",
+/// "MapShip"), and the gun in the player's hands for one gun of each kind.
+/// </summary>
+internal static class BattleSamples
+{
+    private static readonly (string Model, string Kind)[] Guns =
+    [
+        ("Gun_01", "a pistol"), ("Gun_05", "a shotgun"), ("Gun_06", "a submachine gun"), ("Gun_07", "a rifle"), ("Gun_40", "the last gun"),
+    ];
+
+    public static void Register()
+    {
+        foreach (var id in BattleMaps.Ids)
+        {
+            var name = id switch
+            {
+                BattleManager.BaseMapId => BattleManager.BaseMapScene,
+                BattleManager.ShipMapId => BattleManager.ShipMapScene,
+                _ => "Map" + id,
+            };
+            PageCatalog.Add(new PageSample(GameScene.SceneName, name, BattleMaps.Describe(id) + ", with enemies walking, crouching and jumping",
+                () => PlayLevelOn(id), Showcase));
+        }
+
+        foreach (var (model, kind) in Guns)
+        {
+            PageCatalog.Add(new PageSample(GameScene.SceneName, model, kind + " in the player's hands on the first level",
+                () => Hold(int.Parse(model.AsSpan(4), System.Globalization.CultureInfo.InvariantCulture)), () => { }));
+        }
+    }
+
+    /// <summary>The first level on map <paramref name="mapId"/>, with the gun it recommends.</summary>
+    private static void PlayLevelOn(string mapId)
+    {
+        var levels = LevelModel.Instance;
+        var level = levels.LevelList.First(l => l.MapName == mapId);
+        levels.SetLevelByID(level.ID);
+        var recommend = new Tables.LevelConfigData().GetRecommend(level.ID.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        WeaponModel.Instance.SetCurrentWeaponByID(recommend);
+    }
+
+    private static void Hold(int gunId) => WeaponModel.Instance.SetCurrentWeaponByID(gunId);
+
+    private static void Showcase() => new SceneObject("Showcase").AddComponent<BattleShowcase>();
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Brassline.Engine.Animation;
+using Brassline.Engine.Core;
+using Brassline.Game.Battle;
+using Brassline.Game.Models;
+
+namespace Brassline.Game.Content.Battle;
+
+/// <summary>
+/// Stages a map for a picture: a few enemies of the first stand put where the player sees them at once, one
+/// walking in, one crouched behind its cover, one jumping and one flipping again and again, the rest in
+/// position, each armed and minded as in a real battle.
+/// </summary>
+internal sealed class BattleShowcase : Component
+{
+    /// <summary>Seconds after the battle started when the enemies are set out: the script has started by then.</summary>
+    private const float StageAt = 0.25f;
+
+    private static readonly (int Spot, string Actor)[] Cast = [(0, "1"), (1, "3"), (4, "2"), (5, "1"), (3, "4"), (2, "2")];
+
+    private readonly List<Animator> _acrobats = [];
+    private float _clock;
+    private float _nextTrick;
+    private bool _staged;
+
+    protected override void Update()
+    {
+        _clock += Time.deltaTime;
+        if (!_staged && _clock >= StageAt && BattleManager.GetInstance() is { } director)
+        {
+            _staged = true;
+            Stage(director);
+            _nextTrick = _clock + 0.05f;
+        }
+
+        if (_staged && _clock >= _nextTrick)
+        {
+            // Jump and flip in turn, timed so that a picture a fraction of a second later catches them in the air.
+            for (var i = 0; i < _acrobats.Count; i++)
+            {
+                if (_acrobats[i].IsAlive())
+                {
+                    _acrobats[i].SetTrigger(i == 0 ? "Jump" : "Flip");
+                }
+            }
+
+            _nextTrick = _clock + 1.6f;
+        }
+    }
+
+    private void Stage(BattleManager director)
+    {
+        var layout = BattleMaps.Layout(LevelModel.Instance.CurrentLevel.MapName);
+        var stage = layout.Stages[0];
+        for (var i = 0; i < Cast.Length; i++)
+        {
+            var (spot, actor) = Cast[i];
+            var path = layout.Routes[stage.EnemyRoutes[spot]];
+            var enemy = director.CreateEnemy(actor);
+            var cmd = enemy.GetComponent<CmdComponent>()!;
+            var end = path[^1];
+            var from = i == 0 ? Vector3.Lerp(path[^2], end, 0.35f) : end;
+            cmd.PushCmd(Move(from));
+            if (i == 0)
+            {
+                cmd.PushCmd(Move(end));
+            }
+
+            cmd.StartRunCmd();
+            var animator = enemy.GetComponentInChildren<Animator>()!;
+            if (i == 1)
+            {
+                animator.SetBool("Squat", true);
+                enemy.GetComponent<MoveComponentPlus>()!.Couch(true);
+            }
+            else if (i is 2 or 3)
+            {
+                _acrobats.Add(animator);
+            }
+        }
+    }
+
+    private static TimePoint Move(Vector3 to) => new() { actionType = ActionType.Move, targetPos = to, uid = "showcase" };
+}

@@ -1,0 +1,64 @@
+using System.Globalization;
+using System.Numerics;
+using Brassline.Game.Battle;
+using Brassline.Game.Content.Battle;
+using Brassline.Game.Tables;
+
+namespace Brassline.LevelGen;
+
+/// <summary>
+/// How long a level takes a player who holds the recommended gun: each enemy is shot once it has reached the
+/// end of its route, one after another, each taking the gun's time to kill it plus a moment to aim; a step ends
+/// when the last of its dead is removed and the player has arrived.
+/// </summary>
+internal sealed class LevelClock(GunData guns, ActorData actors)
+{
+    /// <summary>Seconds to bring the crosshair onto the next enemy.</summary>
+    public const float AimSeconds = 0.8f;
+
+    /// <summary>What the battle spends before the first step and between steps, in frames at 60 a second.</summary>
+    public const float StartSeconds = 0.2f;
+    public const float StepOverhead = 3f / 60f;
+
+    /// <summary>Seconds the recommended gun <paramref name="gunId"/> takes to bring down <paramref name="hp"/> hit points.</summary>
+    public float KillSeconds(int hp, int gunId)
+    {
+        var key = gunId.ToString(CultureInfo.InvariantCulture);
+        var bullets = (int)MathF.Ceiling(hp / (float)guns.GetDamage(key));
+        var combo = guns.GetCombo(key);
+        var pulls = (bullets + combo - 1) / combo;
+        var reloads = (bullets - 1) / guns.GetMagazine(key);
+        return AimSeconds + ((pulls - 1) * guns.GetShootTime(key)) + (MathF.Min(bullets, combo) / guns.GetFireRate(key)) +
+               (reloads * ShootComponent.PlayerReloadTime);
+    }
+
+    /// <summary>Seconds an entity's runner spends on a route: the first point is reached at once, then each leg at the walking speed.</summary>
+    public static float Walk(IReadOnlyList<Vector3> path, float speed, bool placedFirst)
+    {
+        var seconds = placedFirst ? 0.01f : 0f;
+        for (var i = 1; i < path.Count; i++)
+        {
+            seconds += Vector3.Distance(path[i - 1], path[i]) / speed;
+        }
+
+        return seconds;
+    }
+
+    public float EnemyWalk(MapLayout layout, int route, string actor) =>
+        Walk(layout.Routes[route], BattleContent.EnemyWalkSpeed(actors.GetActorModel(actor)), placedFirst: true);
+
+    /// <summary>One step: its enemies, shot in the order they arrive, and the player's walk if it has one.</summary>
+    public float Step(MapLayout layout, IReadOnlyList<(string Actor, int Route)> enemies, int? playerRoute, bool playerPlaced, int hp, int gunId)
+    {
+        var kill = KillSeconds(hp, gunId);
+        var t = 0f;
+        foreach (var arrival in enemies.Select(e => EnemyWalk(layout, e.Route, e.Actor)).Order())
+        {
+            t = MathF.Max(t, arrival) + kill;
+        }
+
+        var walk = playerRoute is { } r ? Walk(layout.Routes[r], BattleContent.PlayerWalkSpeed, !playerPlaced) : 0f;
+        var removed = enemies.Count > 0 ? t + HealthComponent.EnemyRemoveDelay : 0f;
+        return MathF.Max(removed, walk) + StepOverhead;
+    }
+}

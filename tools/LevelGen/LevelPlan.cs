@@ -1,0 +1,7 @@
+namespace Brassline.LevelGen;
+
+/// <summary>One level's script: its stands in order, each a list of steps, each its enemies (actor and route).</summary>
+internal sealed record LevelPlan(string LevelId, string MapId, IReadOnlyList<LevelPlan.Stand> Stands, float Seconds)
+{
+    public sealed record Stand(int PlayerRoute, IReadOnlyList<IReadOnlyList<(string Actor, int Route)>> Steps);
+}
