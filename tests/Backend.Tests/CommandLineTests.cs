@@ -1,3 +1,5 @@
+using Brassline.Game.Ads;
+
 namespace Brassline.Backend.Tests;
 
 public class CommandLineTests
@@ -24,7 +26,7 @@ public class CommandLineTests
         var (o, error) = CommandLine.Parse([]);
         Assert.Null(error);
         Assert.Equal(new LaunchOptions(), o);
-        Assert.Equal(AdsMode.Instant, o!.Ads);
+        Assert.Null(o!.Ads);
         Assert.Null(o.Frames);
     }
 

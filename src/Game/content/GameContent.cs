@@ -17,6 +17,8 @@ public static class GameContent
         Pools.Register();
         GameSounds.Register();
         FramePages.Register();
+        DevicePages.Register();
+        RewardPages.Register();
         BootScene.Register();
         MainMenuSceneContent.Register();
         BattleSceneContent.Register();
