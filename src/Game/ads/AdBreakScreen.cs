@@ -70,6 +70,12 @@ public sealed class AdBreakScreen : Component
 
     protected override void Update()
     {
+        // Closed this frame, and gone at its end: the back key is already given back.
+        if (_finished)
+        {
+            return;
+        }
+
         if (UIMgr.GetCurrentInstance() is { } ui)
         {
             // A page beneath may have handed the back key on meanwhile; the break keeps it locked.

@@ -53,6 +53,12 @@ public sealed class PurchaseDialog : Component
 
     protected override void Update()
     {
+        // Closed this frame, and gone at its end: the back key is already given back.
+        if (_answered)
+        {
+            return;
+        }
+
         if (UIMgr.GetCurrentInstance() is { } ui)
         {
             ui.CanBack = false;

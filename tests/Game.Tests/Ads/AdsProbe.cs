@@ -26,21 +26,39 @@ internal sealed class AdsProbe
 
     public List<string> Bus { get; } = [];
 
+    /// <summary>Frames in which a break screen was on show while playing.</summary>
+    public int BreaksSeen { get; private set; }
+
     public AdDelegate.AdCallbackDelegate Callback => Outcomes.Add;
 
     /// <summary>The usage reports kept so far of the given names, as "name payload".</summary>
     public List<string> Usage(params string[] names) =>
         [.. _game.Store.ReadUsage().Where(e => names.Contains(e.Name)).Select(e => e.Name + " " + e.Payload)];
 
-    /// <summary>Runs until an outcome has been heard, skipping any break screen once its skip button shows.</summary>
-    public void PlayUntilHeard(double maxSeconds = 15d)
+    /// <summary>
+    /// Makes a request and runs until its outcome has been heard, skipping any break screen once its skip
+    /// button shows, as a player would. <paramref name="onBreak"/> runs once on the first break seen.
+    /// </summary>
+    public void Play(Action request, Action<AdBreakScreen>? onBreak = null, double maxSeconds = 15d)
     {
         var until = Outcomes.Count + 1;
+        var seen = false;
+        request();
         _game.RunUntil(() =>
         {
-            if (DeviceOverlay.GetCurrentInstance()?.CurrentBreak is { CanSkip: true } screen && screen.IsAlive())
+            if (DeviceOverlay.GetCurrentInstance()?.CurrentBreak is { } screen && screen.IsAlive())
             {
-                _game.Tap(screen.btnSkip!);
+                BreaksSeen++;
+                if (!seen)
+                {
+                    seen = true;
+                    onBreak?.Invoke(screen);
+                }
+
+                if (screen.CanSkip)
+                {
+                    _game.Tap(screen.btnSkip!);
+                }
             }
 
             return Outcomes.Count >= until;

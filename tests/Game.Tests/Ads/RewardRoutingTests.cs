@@ -29,8 +29,7 @@ public sealed class RewardRoutingTests
         var before = Snapshot();
         var videosBefore = UserModel.Instance.VideoNum;
 
-        AdsManager.instance.RewardedAd(key, probe.Callback);
-        probe.PlayUntilHeard();
+        probe.Play(() => AdsManager.instance.RewardedAd(key, probe.Callback));
 
         Assert.Equal([true], probe.Outcomes);
         Assert.Equal(deltas, Snapshot().Zip(before, (a, b) => a - b).ToArray());
@@ -114,8 +113,7 @@ public sealed class RewardRoutingTests
         }
 
         var probe = new AdsProbe(game);
-        AdsManager.instance.RewardedAd(AdsManager.Roulette, probe.Callback);
-        probe.PlayUntilHeard();
+        probe.Play(() => AdsManager.instance.RewardedAd(AdsManager.Roulette, probe.Callback));
 
         Assert.Equal(spins, wheel.Spins);
         Assert.Equal([true], probe.Outcomes);
