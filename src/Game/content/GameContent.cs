@@ -17,6 +17,9 @@ public static class GameContent
         Pools.Register();
         GameSounds.Register();
         FramePages.Register();
+        IdleArt.Register();
+        PermanentViewTemplate.Register();
+        IdleWeaponViewTemplate.Register();
         BootScene.Register();
         MainMenuSceneContent.Register();
         BattleSceneContent.Register();
