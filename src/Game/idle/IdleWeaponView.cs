@@ -116,6 +116,9 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
         }
 
         CalcIdleEarnings(null);
+
+        // Again now that the slots hold their guns: before, every slot looked free.
+        UpdateBuyWeapon();
         if (GameManager.Instance.m_ShowCoinAni)
         {
             GameManager.Instance.m_ShowCoinAni = false;
