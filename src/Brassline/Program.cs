@@ -4,9 +4,10 @@ using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Platform;
 using Brassline.Engine.Raylib;
 using Brassline.Engine.Scenes;
+using Brassline.Engine.Sqlite;
 using Brassline.Engine.Storage;
-using Brassline.Game.Frame;
 using Brassline.Gallery;
+using Brassline.Game.Frame;
 using Brassline.Smoke;
 
 namespace Brassline;

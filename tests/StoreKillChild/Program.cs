@@ -1,5 +1,5 @@
 using System.Globalization;
-using Brassline.Engine.Storage;
+using Brassline.Engine.Sqlite;
 
 namespace Brassline.StoreKillChild;
 

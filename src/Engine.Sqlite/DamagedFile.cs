@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brassline.Engine.Storage;
+namespace Brassline.Engine.Sqlite;
 
 /// <summary>Moves a database that cannot be used out of the way without deleting anything.</summary>
 internal static class DamagedFile

@@ -1,8 +1,7 @@
 using Brassline.Engine.Diagnostics;
-using Brassline.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
-namespace Brassline.Engine.Tests.Storage;
+namespace Brassline.Engine.Sqlite.Tests;
 
 public class SqliteStoreRecoveryTests : IDisposable
 {

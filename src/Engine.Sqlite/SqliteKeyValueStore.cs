@@ -1,6 +1,7 @@
+using Brassline.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
-namespace Brassline.Engine.Storage;
+namespace Brassline.Engine.Sqlite;
 
 /// <summary>
 /// The player's progress in an SQLite database in write-ahead-log mode.

@@ -1,7 +1,7 @@
 using Brassline.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
 
-namespace Brassline.Engine.Storage;
+namespace Brassline.Engine.Sqlite;
 
 public sealed partial class SqliteKeyValueStore
 {

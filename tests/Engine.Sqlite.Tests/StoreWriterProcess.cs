@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Brassline.Engine.Tests.Storage;
+namespace Brassline.Engine.Sqlite.Tests;
 
 /// <summary>
 /// The store kill test's writer (tests/StoreKillChild) running in a process of its own. Collects the numbers it
