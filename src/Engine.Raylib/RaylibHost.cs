@@ -80,6 +80,7 @@ public sealed class RaylibHost : IDisposable
             AudioSystem.backend = Audio;
         }
 
+        _input.UsesPointerLog = X11PointerLog.Attach();
         Input.Source = _input;
         Screen.SetResolution(Options.CanvasWidth, Options.CanvasHeight);
         Application.quitRequested += RequestClose;
@@ -248,6 +249,7 @@ public sealed class RaylibHost : IDisposable
         Textures.Dispose();
         Font.Dispose();
         Canvas.Dispose();
+        X11PointerLog.Detach();
         RL.CloseWindow();
         EngineState.ResetAll();
     }
