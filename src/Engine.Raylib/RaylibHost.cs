@@ -3,7 +3,6 @@ using System.Numerics;
 using Brassline.Engine.Art;
 using Brassline.Engine.Audio;
 using Brassline.Engine.Core;
-using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Hosting;
 using Brassline.Engine.Inputs;
 using Brassline.Engine.Platform;
@@ -21,7 +20,7 @@ namespace Brassline.Engine.Raylib;
 public sealed class RaylibHost : IDisposable
 {
     private readonly List<IDrawLayer> _layers = [];
-    private readonly List<Action> _shutdownHooks = [];
+    private readonly ShutdownSequence _shutdown = new();
     private readonly RaylibInputSource _input = new();
     private readonly Stopwatch _clock = new();
     private readonly DrawContext _context;
@@ -122,11 +121,11 @@ public sealed class RaylibHost : IDisposable
 
     public void AddLayer(IDrawLayer layer) => _layers.Add(layer);
 
-    /// <summary>Runs on close after the game heard it is quitting, last added first (e.g. flushing the store).</summary>
-    public void OnShutdown(Action hook) => _shutdownHooks.Add(hook);
+    /// <summary>Runs on close after the game heard it lost focus and is quitting, last added first (e.g. flushing the store).</summary>
+    public void OnShutdown(Action hook) => _shutdown.Add(hook);
 
     /// <summary>Disposes <paramref name="resource"/> on close, in the same order as the other shutdown steps.</summary>
-    public void OnShutdown(IDisposable resource) => _shutdownHooks.Add(resource.Dispose);
+    public void OnShutdown(IDisposable resource) => _shutdown.Add(resource.Dispose);
 
     /// <summary>Closes the window after the current frame, as the game's quit does.</summary>
     public void RequestClose() => _closeRequested = true;
@@ -218,7 +217,11 @@ public sealed class RaylibHost : IDisposable
     private static string ResolvePath(string path) =>
         Path.IsPathRooted(path) ? path : Path.Combine(AppContext.BaseDirectory, path);
 
-    /// <summary>Tells the game it is quitting (once), runs the shutdown hooks, then closes audio and the window.</summary>
+    /// <summary>
+    /// Tells the game it lost focus and is quitting (once), runs the shutdown steps, then closes audio and the
+    /// window. The loop ends the same way for the game's quit, the close button and a signal, and this is the
+    /// one way out after it.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed)
@@ -227,19 +230,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         _disposed = true;
-        Application.NotifyQuit();
-
-        for (var i = _shutdownHooks.Count - 1; i >= 0; i--)
-        {
-            try
-            {
-                _shutdownHooks[i]();
-            }
-            catch (Exception ex)
-            {
-                Log.Error($"A shutdown step failed: {ex.Message}");
-            }
-        }
+        _shutdown.Run();
 
         Input.Source = null;
         AudioSystem.backend = NullAudioBackend.Instance;
