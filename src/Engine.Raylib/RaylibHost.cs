@@ -50,7 +50,7 @@ public sealed class RaylibHost : IDisposable
             throw new InvalidOperationException(problem);
         }
 
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLog.Install();
         RL.SetConfigFlags(flags);
         RL.InitWindow(Options.WindowWidth, Options.WindowHeight, Options.Title);
         DisplayCheck.Release(display);
