@@ -94,6 +94,7 @@ internal static class Program
             CanvasHeight = options.CanvasHeight,
             WindowWidth = options.WindowWidth ?? options.CanvasWidth,
             WindowHeight = options.WindowHeight ?? options.CanvasHeight,
+            Icon = WindowIcon.Recipe(),
             VSync = options.VSync,
             Mute = options.Mute,
             TuneMalloc = options.TuneMalloc,

@@ -17,7 +17,7 @@ namespace Brassline.Engine.Raylib;
 /// the window, the canvas drawn letterboxed, focus and minimise reported to the game, and an orderly close
 /// (quit notification, then the shutdown hooks, so the store is flushed before the process ends).
 /// </summary>
-public sealed class RaylibHost : IDisposable
+public sealed partial class RaylibHost : IDisposable
 {
     private readonly List<IDrawLayer> _layers = [];
     private readonly ShutdownSequence _shutdown = new();
@@ -63,6 +63,11 @@ public sealed class RaylibHost : IDisposable
 
         // Escape is the game's back key, not a way out of the program.
         RL.SetExitKey(KeyboardKey.Null);
+        if (Options.Icon is { } icon)
+        {
+            SetIcon(icon);
+        }
+
         RL.SetWindowMinSize(Math.Min(180, Options.WindowWidth), Math.Min(320, Options.WindowHeight));
 
         Canvas = new CanvasTarget(Options.CanvasWidth, Options.CanvasHeight);

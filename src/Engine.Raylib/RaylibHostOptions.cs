@@ -1,3 +1,5 @@
+using Brassline.Engine.Art;
+
 namespace Brassline.Engine.Raylib;
 
 /// <summary>How the window host opens its window and canvas.</summary>
@@ -9,6 +11,9 @@ public sealed record RaylibHostOptions
     public int WindowWidth { get; init; } = 540;
 
     public int WindowHeight { get; init; } = 960;
+
+    /// <summary>The window's icon, drawn once at start.</summary>
+    public ArtRecipe? Icon { get; init; }
 
     /// <summary>
     /// Size of the canvas everything is drawn into, in pixels. The engine's screen is this canvas; the
