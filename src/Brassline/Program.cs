@@ -94,6 +94,7 @@ internal static class Program
             CanvasHeight = options.CanvasHeight,
             WindowWidth = options.WindowWidth ?? options.CanvasWidth,
             WindowHeight = options.WindowHeight ?? options.CanvasHeight,
+            RememberedPlacement = () => RememberedPlacement(storeOpening, options),
             Icon = WindowIcon.Recipe(),
             VSync = options.VSync,
             Mute = options.Mute,
@@ -110,6 +111,8 @@ internal static class Program
         // the quit notice has let the game write its final values.
         var store = storeOpening.GetAwaiter().GetResult();
         host.OnShutdown(store);
+        host.OnShutdown(() => WindowMemory.Write(store, host.Placement));
+        host.PlacementSettled += placement => WindowMemory.Write(store, placement);
         PrefsStore.Use(store);
         Application.version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? Application.DefaultVersion;
         if (options.NoNetwork)
@@ -172,6 +175,14 @@ internal static class Program
         }
 
         return status;
+    }
+
+    /// <summary>Where the window was last time; a store that failed to open is reported later, by the caller.</summary>
+    private static WindowRect? RememberedPlacement<TStore>(Task<TStore> storeOpening, LaunchOptions options)
+        where TStore : IKeyValueStore
+    {
+        Task.WhenAny(storeOpening).Wait();
+        return storeOpening.IsCompletedSuccessfully ? WindowMemory.Read(storeOpening.Result, options.WindowWidth, options.WindowHeight) : null;
     }
 
     /// <summary>Opens the window; when that fails, the store opened meanwhile is closed before the error goes on.</summary>

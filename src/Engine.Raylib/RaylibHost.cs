@@ -39,7 +39,8 @@ public sealed partial class RaylibHost : IDisposable
         var fontPath = ResolvePath(Options.FontPath);
         var font = RaylibFont.Prepare(fontPath, Options.FontAtlasSize);
 
-        var flags = ConfigFlags.ResizableWindow;
+        // Hidden until it is sized and moved onto a monitor, so it never shows anywhere else first.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (Options.VSync)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -68,7 +69,7 @@ public sealed partial class RaylibHost : IDisposable
             SetIcon(icon);
         }
 
-        RL.SetWindowMinSize(Math.Min(180, Options.WindowWidth), Math.Min(320, Options.WindowHeight));
+        PlaceWindow();
 
         Canvas = new CanvasTarget(Options.CanvasWidth, Options.CanvasHeight);
         Font = RaylibFont.Finish(font, fontPath);
@@ -162,8 +163,10 @@ public sealed partial class RaylibHost : IDisposable
     public void RunOneFrame(double seconds)
     {
         TrackWindowState();
+        TrackPlacement();
         UpdateLetterbox();
         FrameLoop.RunFrame(seconds, seconds);
+        HandleWindowKeys();
         Audio.Update();
         Draw();
         FramesRun++;

@@ -12,6 +12,13 @@ public sealed record RaylibHostOptions
 
     public int WindowHeight { get; init; } = 960;
 
+    /// <summary>
+    /// Where the window was when the game last closed, asked once the window exists (so whatever keeps it can
+    /// get ready meanwhile); null, or none, opens it at <see cref="WindowWidth"/> x <see cref="WindowHeight"/>,
+    /// centred. Either way the window is kept inside a monitor.
+    /// </summary>
+    public Func<WindowRect?>? RememberedPlacement { get; init; }
+
     /// <summary>The window's icon, drawn once at start.</summary>
     public ArtRecipe? Icon { get; init; }
 
