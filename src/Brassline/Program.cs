@@ -101,9 +101,11 @@ internal static class Program
             TuneMalloc = options.TuneMalloc,
         });
 
-        // A kill from outside closes as the window's close button does, so the game can still save.
+        // A kill from outside, or the terminal it was started from closing, closes as the window's close button
+        // does, so the game can still save.
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.RequestClose(); });
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; host.RequestClose(); });
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, ctx => { ctx.Cancel = true; host.RequestClose(); });
 
         Application.persistentDataPath = options.DataDir!;
 

@@ -28,6 +28,7 @@ public sealed class GameProcessTests : IDisposable
 
     [WindowTheory]
     [InlineData("TERM")]
+    [InlineData("HUP")]
     public void TheWindowOpensWhereItLastClosedAndASignalEndsTheGameThroughItsQuit(string signal)
     {
         // A first run in a window of its own size, centred, closing after a few frames.
