@@ -93,6 +93,11 @@ public static class CommandLine
             return (null, "--screenshot-stats needs --screenshot FILE.");
         }
 
+        if (o.Screenshot is { } shot && ScreenshotTarget.Problem(shot) is { } problem)
+        {
+            return (null, problem);
+        }
+
         return (o, null);
     }
 

@@ -13,7 +13,7 @@ namespace Brassline;
 
 internal static class Program
 {
-    private static int Main(string[] args)
+    internal static int Main(string[] args)
     {
         var started = Stopwatch.StartNew();
         var (options, error) = CommandLine.Parse(args);
@@ -59,6 +59,13 @@ internal static class Program
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             Console.Error.WriteLine($"Brassline: cannot use the data folder: {ex.Message}");
+            return CommandLine.UsageExitCode;
+        }
+
+        // Last of the checks, as it may make the screenshot's folder: only for a run that is otherwise good.
+        if (options.Screenshot is { } shot && ScreenshotTarget.Prepare(shot) is { } shotError)
+        {
+            Console.Error.WriteLine($"Brassline: {shotError}");
             return CommandLine.UsageExitCode;
         }
 
@@ -161,7 +168,7 @@ internal static class Program
                     Console.WriteLine($"screenshot {Path.GetFullPath(path)}: {stats}");
                 }
             }
-            catch (IOException ex)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 Log.Error(ex.Message);
                 status = 1;
