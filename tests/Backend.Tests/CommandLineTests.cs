@@ -110,6 +110,17 @@ public sealed class CommandLineTests : IDisposable
         Assert.Empty(Directory.EnumerateFileSystemEntries(Path.GetDirectoryName(shot)!));
     }
 
+    [Fact]
+    public void TheReadmeShowsTheHelpAsTheProgramPrintsIt()
+    {
+        var readme = File.ReadAllText(Path.Combine(Repository.Root, "README.md")).ReplaceLineEndings("\n");
+        var start = readme.IndexOf("```\nUsage: Brassline", StringComparison.Ordinal);
+        Assert.True(start >= 0, "the README has no usage block");
+        var block = readme[(start + 4)..readme.IndexOf("\n```", start + 4, StringComparison.Ordinal)];
+
+        Assert.Equal(CommandLine.HelpText.ReplaceLineEndings("\n"), block);
+    }
+
     public void Dispose() => Directory.Delete(_tmp, true);
 
     /// <summary>The executable's entry point, with what it wrote to standard error.</summary>

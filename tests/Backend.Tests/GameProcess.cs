@@ -16,21 +16,13 @@ internal sealed class GameProcess : IDisposable
         _err = process.StandardError.ReadToEndAsync();
     }
 
-    /// <summary>The executable the tests were built with (same configuration), found from the repository root.</summary>
+    /// <summary>The executable the tests were built with (same configuration).</summary>
     public static string Executable
     {
         get
         {
             var configuration = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)).Parent!.Name;
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            {
-                if (File.Exists(Path.Combine(dir.FullName, "Brassline.slnx")))
-                {
-                    return Path.Combine(dir.FullName, "src", "Brassline", "bin", configuration, "net10.0", "Brassline");
-                }
-            }
-
-            throw new InvalidOperationException("The repository root (Brassline.slnx) is not above the test's folder.");
+            return Path.Combine(Repository.Root, "src", "Brassline", "bin", configuration, "net10.0", "Brassline");
         }
     }
 
