@@ -14,7 +14,8 @@ public static class CommandLine
         Usage: Brassline [options]
 
           --scene NAME          open scene NAME instead of the game's first scene (--list-scenes shows them)
-          --page NAME           show page NAME of that scene
+          --page NAME           show page NAME of that scene over sample state kept in memory (the
+                                player's data is not touched; --list-pages shows the pages)
           --frames N            run N frames, then exit
           --screenshot FILE     after the last frame, write the canvas to FILE as PNG (default 5 frames)
           --screenshot-stats    print the screenshot's colour statistics
@@ -28,7 +29,9 @@ public static class CommandLine
           --window WxH          window size at start (default: as it was last closed, else the canvas size)
           --no-vsync            do not wait for the display between frames
           --no-malloc-tuning    leave the C library's allocator at its defaults (Linux; also BRASSLINE_NO_MALLOC_TUNING=1)
+          --cheats              show the developer buttons (win or lose a level at once)
           --list-scenes         print the scenes that --scene accepts and exit
+          --list-pages          print every scene and page that --scene and --page accept and exit
           -h, --help            print this help and exit
         """;
 
@@ -68,6 +71,8 @@ public static class CommandLine
                     "--no-vsync" => o with { VSync = false },
                     "--no-malloc-tuning" => o with { TuneMalloc = false },
                     "--list-scenes" => o with { ListScenes = true },
+                    "--list-pages" => o with { ListPages = true },
+                    "--cheats" => o with { Cheats = true },
                     "-h" or "--help" => o with { Help = true },
                     _ => throw new FormatException($"Unknown argument '{arg}'."),
                 };

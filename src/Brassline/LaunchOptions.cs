@@ -43,5 +43,10 @@ public sealed record LaunchOptions
 
     public bool ListScenes { get; init; }
 
+    public bool ListPages { get; init; }
+
+    /// <summary>Show the developer buttons of the battle scene.</summary>
+    public bool Cheats { get; init; }
+
     public bool Help { get; init; }
 }

@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Brassline.Engine.Art;
 using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Platform;
 using Brassline.Engine.Raylib;
 using Brassline.Engine.Scenes;
 using Brassline.Engine.Storage;
+using Brassline.Game.Content;
 using Brassline.Game.Frame;
 using Brassline.Gallery;
 using Brassline.Smoke;
@@ -44,7 +46,18 @@ internal static class Program
             return 0;
         }
 
-        var scene = options.Scene ?? BackendSmoke.Name;
+        if (options.ListPages)
+        {
+            foreach (var (sceneName, page) in SceneCatalog.AllPages)
+            {
+                var sample = PageCatalog.Find(sceneName, page);
+                Console.WriteLine(sample is null ? $"{sceneName} {page}" : $"{sceneName} {page} — {sample.Description}");
+            }
+
+            return 0;
+        }
+
+        var scene = options.Scene ?? BootScene.SceneName;
         if (SceneCatalog.Check(scene, options.Page) is { } sceneError)
         {
             Console.Error.WriteLine($"Brassline: {sceneError}");
@@ -92,6 +105,15 @@ internal static class Program
             _ = Task.Run(() => SmokeSounds.Shared.RenderAllInBackground());
         }
 
+        // So are the title screen's pictures: the first frame then only uploads them.
+        if (scene == BootScene.SceneName)
+        {
+            GameArt.Register();
+            BootScene.RegisterArt();
+            ArtPrerender.Start(BootScene.ArtNames.Select(ArtLibrary.Book.Get).OfType<ArtRecipe>());
+        }
+
+        _ = GameSounds.RenderAllInBackground();
         var storeOpening = Task.Run(() => SqliteKeyValueStore.OpenInFolder(options.DataDir!));
 
         var beforeHost = started.Elapsed.TotalSeconds;
@@ -122,13 +144,19 @@ internal static class Program
         host.OnShutdown(store);
         host.OnShutdown(() => WindowMemory.Write(store, host.Placement));
         host.PlacementSettled += placement => WindowMemory.Write(store, placement);
-        PrefsStore.Use(store);
+
+        // A sample page is looked at over made-up state, which must never reach the player's progress.
+        var sample = options.Page is { } page ? PageCatalog.Find(scene, page) : null;
+        PrefsStore.Use(sample is null ? store : new MemoryKeyValueStore());
         Application.version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? Application.DefaultVersion;
         if (options.NoNetwork)
         {
             Application.internetReachability = NetworkReachability.NotReachable;
         }
 
+        GameContent.Register();
+        GameScene.CheatsEnabled = options.Cheats;
+        sample?.Prepare?.Invoke();
         host.AddLayer(new SmokeLayer());
         GallerySamples.RegisterArt();
         if (scene == ArtGallery.Name)

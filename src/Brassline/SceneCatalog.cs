@@ -1,4 +1,6 @@
+using Brassline.Engine.Core;
 using Brassline.Engine.Scenes;
+using Brassline.Game.Content;
 using Brassline.Gallery;
 using Brassline.Smoke;
 
@@ -35,6 +37,11 @@ public static class SceneCatalog
     {
         Context = context;
         Entries.Clear();
+        foreach (var (name, description, build) in GameScenes.All)
+        {
+            Add(new SceneEntry(name, description, PageCatalog.PagesOf(name), ctx => BuildGameScene(name, build, ctx)));
+        }
+
         Add(BackendSmoke.Entry);
         Add(ArtGallery.Entry);
         Add(GunRange.Entry);
@@ -55,11 +62,37 @@ public static class SceneCatalog
             return $"There is no scene '{scene}'. Scenes: {string.Join(", ", Names)}.";
         }
 
-        if (page is not null && Find(scene) is { Pages.Count: > 0 } entry && !entry.Pages.Contains(page, StringComparer.Ordinal))
+        if (page is null)
         {
-            return $"Scene '{scene}' has no page '{page}'. Pages: {string.Join(", ", entry.Pages)}.";
+            return null;
+        }
+
+        var entry = Find(scene);
+        if (entry is null)
+        {
+            return $"Scene '{scene}' has no pages.";
+        }
+
+        if (!entry.Pages.Contains(page, StringComparer.Ordinal))
+        {
+            return entry.Pages.Count == 0
+                ? $"Scene '{scene}' has no pages."
+                : $"Scene '{scene}' has no page '{page}'. Pages: {string.Join(", ", entry.Pages)}.";
         }
 
         return null;
+    }
+
+    /// <summary>Every (scene, page) pair that --scene and --page accept, in catalogue order.</summary>
+    public static IEnumerable<(string Scene, string Page)> AllPages =>
+        Entries.Values.SelectMany(e => e.Pages.Select(p => (e.Name, p)));
+
+    private static void BuildGameScene(string name, Action build, SceneContext ctx)
+    {
+        build();
+        if (ctx.Page is { } page && PageCatalog.Find(name, page) is { } sample)
+        {
+            new SceneObject("PageSample").AddComponent<PageSampleOpener>().sample = sample;
+        }
     }
 }

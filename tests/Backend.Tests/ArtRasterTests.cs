@@ -1,6 +1,7 @@
 using Brassline.Engine.Art;
 using Brassline.Engine.Raylib;
 using Brassline.Gallery;
+using Brassline.Game.Art;
 
 namespace Brassline.Backend.Tests;
 

@@ -32,11 +32,15 @@ public class DrawingTests
         return image;
     }
 
+    // A top-to-bottom gradient made with the toolkit alone: the backend is tested without the game's own art.
+    private static ArtRecipe Gradient(string name, Color top, Color bottom, int width, int height) =>
+        new(name, width, height, c => c.Fill(ArtPath.RoundRect(0, 0, width, height, 0), ArtFill.Vertical(top, bottom, 0, height)));
+
     [WindowFact]
     public void UiImagesLandAtTheirScreenRectanglesWithYUpAndSpritesShowTheirPicture()
     {
         using var host = Open();
-        ArtLibrary.Register(PanelArt.Gradient("test_stripes", Color.red, Color.blue, 4, 64));
+        ArtLibrary.Register(Gradient("test_stripes", Color.red, Color.blue, 4, 64));
         var canvas = SceneObject.CreateUI("Canvas");
         canvas.AddComponent<Canvas>();
         Box(canvas.rectTransform!, "Red", 100, 200, 50, 40, Color.red);
@@ -138,7 +142,7 @@ public class DrawingTests
     public void SpritesDrawInTheWorldForCamerasAndFlatOverTheUiUnderACanvas()
     {
         using var host = Open();
-        ArtLibrary.Register(PanelArt.Gradient("test_fade", Color.green, Color.blue, 4, 64));
+        ArtLibrary.Register(Gradient("test_fade", Color.green, Color.blue, 4, 64));
         var cam = new SceneObject("Camera").AddComponent<Camera>();
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = Color.black;

@@ -3,7 +3,7 @@ using Brassline.Engine.Animation;
 using Brassline.Engine.Art;
 using Brassline.Engine.Core;
 using Brassline.Gallery;
-
+using Brassline.Game.Art;
 using Animation = Brassline.Engine.Animation.Animation;
 
 namespace Brassline.Demo;

@@ -66,7 +66,9 @@ internal static class DemoWidgetsScene
             var tab = Box("tab" + names[i], canvas, 40 + (i * 340), 1470, 320, 110, Paper);
             var mark = Box("Mark", tab.transform, 0, 0, 320, 12, Teal);
             mark.raycastTarget = false;
-            Label("Name", tab.transform, 0, 12, 320, 98, 40, names[i], TextAnchor.MiddleCenter).raycastTarget = false;
+            var name = Label("Name", tab.transform, 0, 12, 320, 98, 40, names[i], TextAnchor.MiddleCenter);
+            name.raycastTarget = false;
+            name.color = Ink; // the tabs are light, unlike everything else the labels sit on
             var t = tab.gameObject.AddComponent<Toggle>();
             t.graphic = mark;
             t.group = group;

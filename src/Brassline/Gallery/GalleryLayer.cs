@@ -8,6 +8,10 @@ namespace Brassline.Gallery;
 /// <summary>Shows every picture of the gallery's book as a texture: guns in a grid, icons in a row, panels and buttons stretched.</summary>
 public sealed class GalleryLayer(ArtTextures textures) : IDrawLayer
 {
+    // Names and captions are made once: the layer draws every frame and should not feed the collector.
+    private static readonly (string Picture, string Caption)[] Buttons =
+        [("button_green", "Claim"), ("button_yellow", "Merge"), ("button_blue", "Shop")];
+
     public bool Visible { get; set; }
 
     public void Draw(DrawContext c)
@@ -27,19 +31,18 @@ public sealed class GalleryLayer(ArtTextures textures) : IDrawLayer
             Stretch(c, GallerySamples.GunName(i), new Rectangle(x, y, 235 * k, 94 * k));
         }
 
-        for (var i = 0; i < Engine.Art.IconArt.Kinds.Count; i++)
+        for (var i = 0; i < GallerySamples.IconNames.Count; i++)
         {
             var x = (14 + (i % 6 * 86)) * k;
             var y = (640 + (i / 6 * 84)) * k;
-            Stretch(c, "icon_" + Engine.Art.IconArt.Kinds[i], new Rectangle(x, y, 76 * k, 76 * k));
+            Stretch(c, GallerySamples.IconNames[i], new Rectangle(x, y, 76 * k, 76 * k));
         }
 
-        string[] buttons = ["button_green", "button_yellow", "button_blue"];
-        for (var i = 0; i < buttons.Length; i++)
+        for (var i = 0; i < Buttons.Length; i++)
         {
             var r = new Rectangle((20 + (i * 170)) * k, 820 * k, 160 * k, 76 * k);
-            Panel(c, buttons[i], r);
-            var label = i switch { 0 => "Claim", 1 => "Merge", _ => "Shop" };
+            var (picture, label) = Buttons[i];
+            Panel(c, picture, r);
             var size = 30 * k;
             var w = c.Font.MeasureLine(label, size);
             c.Font.Draw(label, new Vector2(r.X + ((r.Width - w) / 2), r.Y + (r.Height * 0.18f)), size, Raylib_cs.Color.White);

@@ -1,4 +1,5 @@
 using Brassline.Engine.Art;
+using Brassline.Game.Art;
 
 namespace Brassline.Gallery;
 
@@ -21,6 +22,13 @@ public static class GallerySamples
         new() { Type = GunType.MachineGun, Stock = StockStyle.Skeleton, Magazine = MagazineStyle.Drum, Barrel = BarrelStyle.Heavy, Sight = SightStyle.Scope, Foregrip = true, Receiver = ReceiverStyle.Rounded, Body = ArtColors.Hex("#B71C1C"), Furniture = ArtColors.Hex("#263238"), Accent = ArtColors.Hex("#FFD600"), Metal = ArtColors.Hex("#455A64") },
     ];
 
+    /// <summary>The guns' picture names, made once: the gallery looks them up every frame.</summary>
+    public static IReadOnlyList<string> GunNames { get; } =
+        [.. Enumerable.Range(1, Guns.Count).Select(n => "gun_" + n.ToString("00", System.Globalization.CultureInfo.InvariantCulture))];
+
+    /// <summary>The icons' picture names, in the order of <see cref="IconArt.Kinds"/>.</summary>
+    public static IReadOnlyList<string> IconNames { get; } = [.. IconArt.Kinds.Select(kind => "icon_" + kind)];
+
     /// <summary>The book of everything the gallery shows.</summary>
     public static ArtBook Book()
     {
@@ -30,9 +38,9 @@ public static class GallerySamples
             book.Add(GunArt.Recipe(GunName(i), Guns[i]));
         }
 
-        foreach (var kind in IconArt.Kinds)
+        for (var i = 0; i < IconArt.Kinds.Count; i++)
         {
-            book.Add(IconArt.Recipe("icon_" + kind, kind));
+            book.Add(IconArt.Recipe(IconNames[i], IconArt.Kinds[i]));
         }
 
         book.Add(PanelArt.Panel("panel", ArtColors.Hex("#FFF7E0"), ArtColors.Hex("#FFE3A3"), ArtColors.Hex("#7A4B12")));
@@ -58,5 +66,5 @@ public static class GallerySamples
         ArtLibrary.Register(PanelArt.Panel("DemoPanel", ArtColors.Hex("#34446A"), ArtColors.Hex("#222C47"), ArtColors.Hex("#9DB2DA"), 96, 22f, 4f));
     }
 
-    public static string GunName(int index) => "gun_" + (index + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+    public static string GunName(int index) => GunNames[index];
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brassline.Engine.Art;
 using Brassline.Engine.Core;
 using Brassline.Engine.Rendering;
+using Brassline.Game.Art;
 
 namespace Brassline.Gallery;
 

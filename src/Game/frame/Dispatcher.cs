@@ -69,6 +69,23 @@ public sealed class Dispatcher : Singleton<Dispatcher>
         observers.Withdrawn.AddOrUpdate(go, observers);
     }
 
+    /// <summary>
+    /// Withdraws every registration of <paramref name="go"/>, whatever the event: a page or scene object that is
+    /// destroyed calls this so that no event reaches a dead owner.
+    /// </summary>
+    public void RemoveObserver(object go)
+    {
+        if (go is null)
+        {
+            return;
+        }
+
+        foreach (var name in m_mapCallback.Keys)
+        {
+            RemoveObserver(go, name);
+        }
+    }
+
     /// <summary>Withdraws every registration of every event; owners may register afresh afterwards.</summary>
     public void RemoveAllObserver() => m_mapCallback.Clear();
 

@@ -1,11 +1,13 @@
 using System.Text;
+using Brassline.Engine.Diagnostics;
 using EngineLog = Brassline.Engine.Diagnostics.Log;
 
 namespace Brassline.Game.Frame;
 
 /// <summary>
-/// The game's debug log. Lines go to the engine's log sink; while an on-screen log overlay is shown, they are also
-/// kept in a shared buffer of the latest <see cref="MaxOverlayLines"/> lines for the overlay to draw.
+/// The game's debug log. Lines go to the engine's log sink; while an on-screen log overlay is shown, every line of
+/// that sink — the game's own and the engine's warnings and errors alike — is also kept in a shared buffer of the
+/// latest <see cref="MaxOverlayLines"/> lines for the overlay to draw.
 /// </summary>
 public static class Logw
 {
@@ -13,6 +15,11 @@ public static class Logw
     public const int MaxOverlayLines = 200;
 
     private static readonly Queue<string> s_lines = new();
+
+    // The engine calls its listeners from whichever thread logged (the store's checkpointer logs from its own),
+    // while the overlay reads the buffer on the main thread.
+    private static readonly Lock s_gate = new();
+    private static readonly Action<LogLevel, string> s_keep = Keep;
     private static int s_overlays;
     private static string? s_text;
 
@@ -20,59 +27,88 @@ public static class Logw
     public static bool OverlayEnabled => s_overlays > 0;
 
     /// <summary>The kept lines, oldest first, one per line.</summary>
-    public static string Text => s_text ??= BuildText();
+    public static string Text
+    {
+        get
+        {
+            lock (s_gate)
+            {
+                return s_text ??= BuildText();
+            }
+        }
+    }
 
     /// <summary>Number of kept lines.</summary>
-    public static int LineCount => s_lines.Count;
+    public static int LineCount
+    {
+        get
+        {
+            lock (s_gate)
+            {
+                return s_lines.Count;
+            }
+        }
+    }
 
-    public static void Log(object? str) => Write(EngineLog.Info, str);
+    public static void Log(object? str) => EngineLog.Info(Line(str));
 
-    public static void LogWarning(object? str) => Write(EngineLog.Warning, str);
+    public static void LogWarning(object? str) => EngineLog.Warning(Line(str));
 
-    public static void LogError(object? str) => Write(EngineLog.Error, str);
+    public static void LogError(object? str) => EngineLog.Error(Line(str));
 
     /// <summary>An overlay became visible (its enable step); lines are kept from now on.</summary>
-    public static void OverlayShown() => s_overlays++;
+    public static void OverlayShown()
+    {
+        if (s_overlays++ == 0)
+        {
+            // Listening to the engine's sink rather than copying here is what brings the engine's own lines in,
+            // and each line still reaches the console once, from the sink.
+            EngineLog.RemoveListener(s_keep);
+            EngineLog.AddListener(s_keep);
+        }
+    }
 
     /// <summary>An overlay was hidden or destroyed; lines stop being kept once no overlay is left.</summary>
     public static void OverlayHidden()
     {
-        if (s_overlays > 0)
+        if (s_overlays > 0 && --s_overlays == 0)
         {
-            s_overlays--;
+            EngineLog.RemoveListener(s_keep);
         }
     }
 
     /// <summary>The overlay's "Clear Log" button.</summary>
     public static void Clear()
     {
-        s_lines.Clear();
-        s_text = null;
+        lock (s_gate)
+        {
+            s_lines.Clear();
+            s_text = null;
+        }
     }
 
-    /// <summary>No overlay and no kept lines; part of the between-tests reset.</summary>
+    /// <summary>No overlay and no kept lines; part of the game's reset (a host's start forgets the engine's listeners too).</summary>
     internal static void Reset()
     {
         s_overlays = 0;
+        EngineLog.RemoveListener(s_keep);
         Clear();
     }
 
-    private static void Write(Action<string> sink, object? str)
+    private static string Line(object? str) => str?.ToString() ?? "Null";
+
+    private static void Keep(LogLevel level, string line)
     {
-        var line = str?.ToString() ?? "Null";
-        sink(line);
-        if (!OverlayEnabled)
+        lock (s_gate)
         {
-            return;
-        }
+            if (s_lines.Count == MaxOverlayLines)
+            {
+                s_lines.Dequeue();
+            }
 
-        if (s_lines.Count == MaxOverlayLines)
-        {
-            s_lines.Dequeue();
+            s_lines.Enqueue(line);
+            s_text = null;
         }
-
-        s_lines.Enqueue(line);
-        s_text = null;
     }
 
     private static string BuildText()

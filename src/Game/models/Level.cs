@@ -24,6 +24,9 @@ public sealed class Level
 
     public int ID { get; }
 
+    /// <summary>Times this level was lost in this run (kept in memory only).</summary>
+    public int loseNum;
+
     public string MapName { get; }
 
     /// <summary>The trial gun offered for this level; 0 for none.</summary>

@@ -13,6 +13,9 @@ public sealed class LevelModel : Singleton<LevelModel>
     public readonly List<Level> m_LevelList = [];
     public Level currentLevel;
 
+    /// <summary>Levels lost in a row since the last win, in this run.</summary>
+    public int loseNum;
+
     public LevelModel()
     {
         var data = new LevelConfigData();

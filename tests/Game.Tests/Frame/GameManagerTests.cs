@@ -30,6 +30,12 @@ public sealed class GameManagerTests : HostedTest
         public bool free;
 
         public bool CanBuyWeapon => free;
+
+        public SceneObject? Light_Canvas { get; set; }
+
+        public void SetWeaponSprites(IReadOnlyList<Brassline.Engine.UI.Sprite> weaponSprites, SceneObject? txtParent)
+        {
+        }
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Brassline.Engine.UI;
 using Brassline.Engine.UI.Events;
 using Brassline.Engine.UI.Testing;
 using Brassline.Game.Frame;
+using EngineLog = Brassline.Engine.Diagnostics.Log;
 
 namespace Brassline.Game.Tests.Frame;
 
@@ -48,6 +49,38 @@ public sealed class LogwOverlayTests : HostedTest
         overlay.enabled = true;
         Host.Step();
         Assert.Equal("Init Complete\nResources no ui:ShopView", overlay.txtLog.text);
+    }
+
+    [Fact]
+    public void EngineWarningsAndErrorsShowInTheOverlayAndReachTheConsoleOnce()
+    {
+        var overlay = LogwOverlay.Create(Canvas, shown: true);
+        var console = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(console);
+        try
+        {
+            EngineLog.Warning("No picture named 'icon_gem'.");
+            Logw.Log("Init Complete");
+            var worker = new Thread(() => EngineLog.Error("The store could not checkpoint."));
+            worker.Start();
+            worker.Join();
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+
+        Host.Step();
+
+        Assert.Equal("No picture named 'icon_gem'.\nInit Complete\nThe store could not checkpoint.", overlay.txtLog.text);
+        Assert.Equal(
+            ["[Warning] No picture named 'icon_gem'.", "Init Complete", "[Error] The store could not checkpoint."],
+            console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+
+        overlay.Shown = false;
+        EngineLog.Warning("unseen");
+        Assert.Equal(3, Logw.LineCount);
     }
 
     [Fact]

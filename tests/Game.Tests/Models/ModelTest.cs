@@ -29,6 +29,22 @@ public abstract class ModelTest : GameStateTest
     /// <summary>Replaces one of the small tables.</summary>
     protected void WriteTable(string fileName, string text) => _tables.Write(fileName, text);
 
+    /// <summary>
+    /// A headless host over this test's tables, store and clock: a host starts from a fresh process, so what the
+    /// test set up is put back once it runs.
+    /// </summary>
+    protected static Engine.Hosting.HeadlessHost StartHost()
+    {
+        var store = PrefsStore.Store;
+        var folder = Brassline.Game.Tables.BaseData.DataFolder;
+        var now = GameClock.Now;
+        var host = new Engine.Hosting.HeadlessHost();
+        PrefsStore.Use(store);
+        Brassline.Game.Tables.BaseData.DataFolder = folder;
+        GameClock.Set(new DateTimeOffset(now));
+        return host;
+    }
+
     /// <summary>A new start of the game on the same store.</summary>
     protected static void Restart() => GameStateReset.Restart();
 

@@ -106,7 +106,7 @@ public sealed class UserModelTests : ModelTest
     [InlineData(true, 1, 1, 1, false)]
     public void AReturnToTheBoardShowsAnInterstitialOnEveryJthReturn(bool removeAds, int homeBack, int j, int s, bool shows)
     {
-        using var host = new HeadlessHost();
+        using var host = StartHost();
         host.StepSeconds(1);
         var user = UserModel.Instance;
         user.RemoveAds = removeAds;
@@ -127,7 +127,7 @@ public sealed class UserModelTests : ModelTest
     [InlineData(30, 6, true)]
     public void AfterTheFirstHoursTheLaterPacingApplies(int hours, int homeBack, bool shows)
     {
-        using var host = new HeadlessHost();
+        using var host = StartHost();
         host.StepSeconds(1);
         var user = UserModel.Instance;
         GameClock.Advance(TimeSpan.FromHours(hours));
@@ -141,7 +141,7 @@ public sealed class UserModelTests : ModelTest
     [Fact]
     public void NoInterstitialComesWithinTheCoolDownAfterAnInterstitialOrARewardedVideo()
     {
-        using var host = new HeadlessHost();
+        using var host = StartHost();
         var user = UserModel.Instance;
         user.HomeBack = 5;
         user.cd1 = 10;

@@ -1,39 +1,20 @@
-using Brassline.Engine.Diagnostics;
-using Brassline.Game.Ads;
+using Brassline.Engine.Hosting;
 using Brassline.Game.Frame;
-using Brassline.Game.Models;
-using Brassline.Game.Tables;
 
 namespace Brassline.Game.Tests.TestSupport;
 
 /// <summary>
-/// Puts every piece of process-wide game state back to how a fresh process has it: no singletons, an empty memory
-/// store, the system clock, no log overlay or listeners, built-in defaults and the shipped data folder.
-/// Add new static state here when a subsystem brings some.
+/// Puts every piece of process-wide state back to how a fresh process has it, through the engine's one reset,
+/// into which the game hooks its own.
 /// </summary>
 public static class GameStateReset
 {
     public static void All()
     {
-        Singletons.ResetAll();
-        SDKMgr.ResetHooks();
-        ModelRandom.Reset();
-        PrefsStore.Reset();
-        GameClock.Reset();
-        Logw.Reset();
-        Timew.Reset();
-        Const.Reset();
-        BaseData.DataFolder = BaseData.DefaultDataFolder;
-        Log.Reset();
+        GameState.RegisterResets();
+        EngineState.ResetAll();
     }
 
-    /// <summary>
-    /// What a new start of the game on the same device sees: no models, no hooks and an empty bus, but the same
-    /// store, clock, defaults and data folder.
-    /// </summary>
-    public static void Restart()
-    {
-        Singletons.ResetAll();
-        SDKMgr.ResetHooks();
-    }
+    /// <summary>A new start of the game on the same device: same store, clock, defaults and data folder.</summary>
+    public static void Restart() => GameState.Restart();
 }

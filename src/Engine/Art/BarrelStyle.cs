@@ -1,9 +1,0 @@
-namespace Brassline.Engine.Art;
-
-public enum BarrelStyle
-{
-    Plain,
-    Heavy,
-    Suppressed,
-    Ported,
-}

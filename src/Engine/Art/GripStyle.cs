@@ -1,8 +1,0 @@
-namespace Brassline.Engine.Art;
-
-public enum GripStyle
-{
-    Straight,
-    Angled,
-    Wooden,
-}

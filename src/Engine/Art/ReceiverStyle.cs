@@ -1,9 +1,0 @@
-namespace Brassline.Engine.Art;
-
-public enum ReceiverStyle
-{
-    Slim,
-    Boxy,
-    Rounded,
-    Bullpup,
-}

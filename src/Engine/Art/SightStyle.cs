@@ -1,9 +1,0 @@
-namespace Brassline.Engine.Art;
-
-public enum SightStyle
-{
-    Iron,
-    RedDot,
-    Scope,
-    LongScope,
-}

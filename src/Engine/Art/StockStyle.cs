@@ -1,9 +1,0 @@
-namespace Brassline.Engine.Art;
-
-public enum StockStyle
-{
-    None,
-    Skeleton,
-    Solid,
-    Padded,
-}

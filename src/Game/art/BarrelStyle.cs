@@ -1,0 +1,9 @@
+namespace Brassline.Game.Art;
+
+public enum BarrelStyle
+{
+    Plain,
+    Heavy,
+    Suppressed,
+    Ported,
+}

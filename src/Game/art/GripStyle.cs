@@ -1,0 +1,8 @@
+namespace Brassline.Game.Art;
+
+public enum GripStyle
+{
+    Straight,
+    Angled,
+    Wooden,
+}

@@ -1,0 +1,80 @@
+using Brassline.Engine.Art;
+using Brassline.Engine.Core;
+
+namespace Brassline.Game.Art;
+
+/// <summary>
+/// Draws a gun from its design, side on and facing right, in the game's cartoon style: each part shaded
+/// from a lit top to a darker bottom, outlined in a dark shade of its own colour, over one soft shadow.
+/// Parts are laid out in gun units: 100 wide by 50 high, the bore line at y 20.
+/// </summary>
+public static partial class GunArt
+{
+    public const float UnitsWide = 100f;
+    public const float UnitsHigh = 50f;
+
+    /// <summary>Room around the parts for the outline and the shadow, in gun units.</summary>
+    private const float Margin = 3f;
+
+    /// <summary>A recipe for the design's picture at the given size (2:1 suits every type).</summary>
+    public static ArtRecipe Recipe(string name, GunDesign design, int width = 500, int height = 200) =>
+        new(name, width, height, canvas => Draw(canvas, design));
+
+    public static void Draw(IArtCanvas canvas, GunDesign design)
+    {
+        var parts = Layout(design);
+
+        // Every gun fills its picture, a pistol as much as a rifle: the picture is a slot on the board.
+        var (x, y, w, h) = Bounds(parts);
+        x -= Margin;
+        y -= Margin;
+        w += 2f * Margin;
+        h += 2f * Margin;
+        var s = Math.Min(canvas.Width / w, canvas.Height / h);
+        canvas.Save();
+        canvas.Translate((canvas.Width - (w * s)) / 2f, (canvas.Height - (h * s)) / 2f);
+        canvas.Scale(s, s);
+        canvas.Translate(-x, -y);
+
+        // One shadow for the whole silhouette: one blur instead of one per part.
+        var silhouette = new ArtPath();
+        foreach (var part in parts)
+        {
+            silhouette.Append(part.Path);
+        }
+
+        canvas.Shadow(silhouette, new Color(0f, 0f, 0f, 0.28f), 0.6f, 1.6f, 1.2f);
+
+        // A thick dark pass first gives the whole silhouette one bold outline; each part's own thin
+        // outline then separates the pieces inside it.
+        foreach (var part in parts)
+        {
+            canvas.Stroke(part.Path, ArtColors.Outline(design.Body), 2.2f);
+        }
+
+        foreach (var part in parts)
+        {
+            var (_, top, _, height) = part.Path.Bounds();
+            canvas.Fill(part.Path, ArtFill.Vertical(ArtColors.Lighten(part.Color, 0.28f), ArtColors.Darken(part.Color, 0.18f), top, height));
+            canvas.Stroke(part.Path, ArtColors.Outline(part.Color), 0.7f);
+        }
+
+        canvas.Restore();
+    }
+
+    /// <summary>The box holding every part, in gun units.</summary>
+    public static (float X, float Y, float Width, float Height) Bounds(IReadOnlyList<GunPart> parts)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var part in parts)
+        {
+            var (px, py, pw, ph) = part.Path.Bounds();
+            minX = Math.Min(minX, px);
+            minY = Math.Min(minY, py);
+            maxX = Math.Max(maxX, px + pw);
+            maxY = Math.Max(maxY, py + ph);
+        }
+
+        return (minX, minY, maxX - minX, maxY - minY);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Brassline.Game.Art;
+
+public enum GunType
+{
+    Pistol,
+    Smg,
+    Rifle,
+    Shotgun,
+    Sniper,
+    MachineGun,
+}

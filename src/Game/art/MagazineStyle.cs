@@ -1,0 +1,11 @@
+namespace Brassline.Game.Art;
+
+public enum MagazineStyle
+{
+    None,
+    Straight,
+    Curved,
+    Drum,
+    Box,
+    Tube,
+}

@@ -1,0 +1,9 @@
+namespace Brassline.Game.Art;
+
+public enum ReceiverStyle
+{
+    Slim,
+    Boxy,
+    Rounded,
+    Bullpup,
+}

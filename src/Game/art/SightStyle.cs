@@ -1,0 +1,9 @@
+namespace Brassline.Game.Art;
+
+public enum SightStyle
+{
+    Iron,
+    RedDot,
+    Scope,
+    LongScope,
+}

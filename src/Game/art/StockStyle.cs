@@ -1,0 +1,9 @@
+namespace Brassline.Game.Art;
+
+public enum StockStyle
+{
+    None,
+    Skeleton,
+    Solid,
+    Padded,
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Brassline.Engine.Scenes;
+using Brassline.Engine.UI;
+using Brassline.Game.Frame;
+
+namespace Brassline.Game.Content;
+
+/// <summary>The battle scene: its canvas with the HUD layer, the result page's own canvas, and the developer buttons.</summary>
+public static class BattleSceneContent
+{
+    public static void Register() => SceneManager.Register(GameScene.SceneName, Build);
+
+    public static void Build()
+    {
+        SceneKit.Events();
+        var c = SceneKit.Canvas();
+        UiKit.FillImage("imgSky", c.Background, GameArt.Sky).raycastTarget = false;
+        var over = SceneKit.Canvas("Over_Canvas", 10);
+        var win = UiKit.Button("btnWin", c.UIFirst.transform, GameArt.ButtonGreen, "WIN", UiKit.TopLeft, new Vector2(150f, -300f), new Vector2(220f, 110f), 48);
+        var lose = UiKit.Button("btnDef", c.UIFirst.transform, GameArt.ButtonRed, "LOSE", UiKit.TopLeft, new Vector2(150f, -430f), new Vector2(220f, 110f), 48);
+        SceneKit.Controller<GameScene>(c, s =>
+        {
+            s.btnWin = win;
+            s.btnDef = lose;
+            s.Over_Canvas = over.UIActive;
+        });
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Brassline.Engine.Art;
+using Brassline.Engine.Core;
+
+namespace Brassline.Game.Content;
+
+/// <summary>The board's own pictures: the trash can and its lid, the merge flash, the slot highlight, the speed-up glow.</summary>
+public static class IdleArt
+{
+    public const string TrashBody = "idle_trash_body";
+    public const string TrashLid = "idle_trash_lid";
+    public const string Flash = "idle_flash";
+    public const string Hint = "idle_hint";
+    public const string Glow = "idle_glow";
+    public const string Badge = "idle_badge";
+    public const string Board = "idle_board";
+
+    public static void Register()
+    {
+        var steel = ArtColors.Hex("#6F8BA8");
+        var dark = ArtColors.Hex("#24364A");
+        GameArt.Add(new ArtRecipe(TrashBody, 160, 180, c =>
+        {
+            var body = new ArtPath().MoveTo(22, 24).LineTo(138, 24).LineTo(124, 172).LineTo(36, 172).Close();
+            c.Shadow(body, new Color(0f, 0f, 0f, 0.3f), 0f, 3f, 4f);
+            c.Fill(body, ArtFill.Vertical(ArtColors.Lighten(steel, 0.25f), steel, 24, 150));
+            for (var i = 0; i < 3; i++)
+            {
+                var x = 55 + (i * 25);
+                c.Fill(ArtPath.RoundRect(x, 46, 10, 108, 5), new Color(0f, 0f, 0f, 0.18f));
+            }
+
+            c.Stroke(body, dark, 5f);
+        }));
+        GameArt.Add(new ArtRecipe(TrashLid, 180, 60, c =>
+        {
+            var lid = ArtPath.RoundRect(6, 22, 168, 30, 12);
+            c.Fill(ArtPath.RoundRect(66, 6, 48, 24, 10), dark);
+            c.Fill(lid, ArtFill.Vertical(ArtColors.Lighten(steel, 0.35f), steel, 22, 30));
+            c.Stroke(lid, dark, 5f);
+        }));
+        GameArt.Add(new ArtRecipe(Flash, 256, 256, c =>
+        {
+            c.Fill(ArtPath.Circle(128, 128, 126), ArtFill.RadialGradient(new Color(1f, 1f, 0.9f, 1f), new Color(1f, 0.85f, 0.3f, 0f), new Vector2(128, 128), 126));
+            c.Fill(ArtPath.Star(128, 128, 124, 30, 8), new Color(1f, 1f, 1f, 0.85f));
+        }));
+        GameArt.Add(new ArtRecipe(Hint, 96, 96, c =>
+        {
+            var r = ArtPath.RoundRect(4, 4, 88, 88, 22);
+            c.Fill(r, new Color(1f, 0.86f, 0.2f, 0.35f));
+            c.Stroke(r, ArtColors.Hex("#FFD21F"), 7f);
+        })
+        { Border = (30, 30, 30, 30) });
+        GameArt.Add(new ArtRecipe(Glow, 96, 96, c =>
+        {
+            var r = ArtPath.RoundRect(8, 8, 80, 80, 24);
+            c.Shadow(r, ArtColors.Hex("#39E6FF"), 0f, 0f, 6f);
+            c.Stroke(r, ArtColors.Hex("#B8F7FF"), 5f);
+        })
+        { Border = (34, 34, 34, 34) });
+        GameArt.Add(new ArtRecipe(Badge, 64, 64, c =>
+        {
+            var r = ArtPath.RoundRect(3, 3, 58, 58, 16);
+            c.Fill(r, ArtFill.Vertical(ArtColors.Hex("#FFE066"), ArtColors.Hex("#FFB81C"), 3, 58));
+            c.Stroke(r, GameArt.Brown, 4f);
+        })
+        { Border = (22, 22, 22, 22) });
+        GameArt.Add(PanelArtBoard());
+    }
+
+    private static ArtRecipe PanelArtBoard() =>
+        new(Board, 128, 128, c =>
+        {
+            var face = ArtPath.RoundRect(6, 6, 116, 114, 30);
+            c.Shadow(face, new Color(0f, 0f, 0f, 0.35f), 0f, 4f, 5f);
+            c.Fill(face, ArtFill.Vertical(ArtColors.Hex("#FFF7E0"), ArtColors.Hex("#FFE7B0"), 6, 114));
+            c.Stroke(face, GameArt.Brown, 6f);
+        })
+        { Border = (42, 42, 42, 42) };
+}

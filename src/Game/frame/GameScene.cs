@@ -1,0 +1,106 @@
+using Brassline.Engine.Core;
+using Brassline.Engine.UI;
+using Brassline.Game.Models;
+
+namespace Brassline.Game.Frame;
+
+/// <summary>
+/// One shooting level: announces it, readies the pools, opens the HUD when the battle starts and the result
+/// page when it ends.
+/// </summary>
+public sealed class GameScene : SceneCtr
+{
+    public const string SceneName = "BattleScene";
+
+    /// <summary>Developer buttons that end the level at once; shown only when the game runs with cheats on.</summary>
+    public Button? btnWin;
+    public Button? btnDef;
+
+    /// <summary>The container and canvas of the result page.</summary>
+    public SceneObject? Over_Canvas;
+
+    public float useTime;
+    public long m_StartTime;
+    public int m_Levelid;
+    public OverArgs? m_OverArgs;
+
+    /// <summary>Whether the developer buttons show (the executable's --cheats; tests turn it on).</summary>
+    public static bool CheatsEnabled { get; set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        var gm = GameManager.Instance;
+        Dispatcher.Instance.Notify(EventName.PlayLevel, new LevelArgs
+        {
+            levelid = gm.GetCurrentLevelID(),
+            startTime = UtilTools.GetTimestamp(),
+            endTime = 0,
+            uesTime = 0,
+            levelType = 1,
+        });
+        BindCheat(btnWin, true);
+        BindCheat(btnDef, false);
+        m_StartTime = UtilTools.GetTimestamp();
+        PoolManager.Instance.InitAllPool();
+        UserModel.Instance.GameTimes++;
+        SoundManager.Instance.StopAllAudio();
+        Dispatcher.Instance.AddObserver(this, GameManager.GameOverShowView, OnGameOver);
+        Dispatcher.Instance.AddObserver(this, GameManager.GameStartEvent, OnGameStart);
+        gm.time = (int)Time.time;
+        m_Levelid = gm.GetCurrentLevelID();
+    }
+
+    protected override void Start()
+    {
+        SoundManager.Instance.StopBGM();
+        SoundManager.Instance.PlayAudio("vo_go");
+    }
+
+    private void BindCheat(Button? button, bool isWin)
+    {
+        if (button is null)
+        {
+            return;
+        }
+
+        button.gameObject.SetActive(CheatsEnabled);
+        button.onClick.AddListener(() => GameManager.Instance.GameOver(isWin));
+    }
+
+    private void OnGameStart(BaseArgs? param)
+    {
+        if (param is not GameStartArgs args)
+        {
+            return;
+        }
+
+        args.m_Canvas = m_Canvas;
+        useTime = Time.time;
+        UIMgr.Instance.LoadUIByName("GameView", m_UIActive?.transform, false)?.Show(args);
+    }
+
+    private void OnGameOver(BaseArgs? param)
+    {
+        if (param is not OverArgs args)
+        {
+            return;
+        }
+
+        m_OverArgs = args;
+        useTime = Time.time - useTime;
+        Dispatcher.Instance.Notify(EventName.PlayLevel, new LevelArgs
+        {
+            levelid = m_Levelid,
+            startTime = m_StartTime,
+            endTime = UtilTools.GetTimestamp(),
+            uesTime = (int)useTime,
+            levelType = args.isWin ? 2 : 3,
+        });
+
+        // The developer buttons have done their work; hiding them keeps a second press from closing the books twice.
+        btnWin?.gameObject.SetActive(false);
+        btnDef?.gameObject.SetActive(false);
+        UIMgr.Instance.LoadUIByName("OverView", Over_Canvas?.transform, true)?.Show(args);
+    }
+}

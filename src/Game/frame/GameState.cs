@@ -1,0 +1,45 @@
+using Brassline.Engine.Hosting;
+using Brassline.Game.Ads;
+using Brassline.Game.Models;
+using Brassline.Game.Tables;
+
+namespace Brassline.Game.Frame;
+
+/// <summary>
+/// The game's process-wide state, put back to a fresh process's by the engine's one reset
+/// (<see cref="EngineState.ResetAll"/>, which hosts run when they start and end). A subsystem that brings new
+/// static state adds its reset here.
+/// </summary>
+public static class GameState
+{
+    private static readonly Action Reset = ResetAll;
+
+    /// <summary>Hooks the game's reset into the engine's; safe to call any number of times.</summary>
+    public static void RegisterResets() => EngineState.RegisterReset(Reset);
+
+    /// <summary>
+    /// What a new start of the game on the same device sees: no models, no hooks and an empty bus, but the same
+    /// store, clock, defaults and data folder.
+    /// </summary>
+    public static void Restart()
+    {
+        Singletons.ResetAll();
+        SDKMgr.ResetHooks();
+    }
+
+    private static void ResetAll()
+    {
+        Singletons.ResetAll();
+        SDKMgr.ResetHooks();
+        ModelRandom.Reset();
+        PrefsStore.Reset();
+        GameClock.Reset();
+        Logw.Reset();
+        Timew.Reset();
+        Const.Reset();
+        BaseData.DataFolder = BaseData.DefaultDataFolder;
+        Loading.index = 0;
+        GameScene.CheatsEnabled = false;
+        Content.VoiceLines.Folder = Content.VoiceLines.DefaultFolder;
+    }
+}

@@ -1,0 +1,26 @@
+using Brassline.Engine.Core;
+using Brassline.Engine.UI;
+
+namespace Brassline.Game.Frame;
+
+/// <summary>
+/// The controller of one scene: it owns the scene's canvas and its three page layers and hands them to the
+/// page manager as soon as the scene is made.
+/// </summary>
+public abstract class SceneCtr : Component
+{
+    public Canvas? m_Canvas;
+    public SceneObject? m_UIHide;
+    public SceneObject? m_UIActive;
+    public SceneObject? m_UIFirst;
+
+    protected override void Awake() => UIMgr.Instance.SetCanvas(m_Canvas, m_UIHide, m_UIActive, m_UIFirst);
+
+    protected override void OnDestroy()
+    {
+        if (Dispatcher.HasInstance)
+        {
+            Dispatcher.Instance.RemoveObserver(this);
+        }
+    }
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Brassline.Engine.Core;
+using Brassline.Engine.Platform;
+using Brassline.Engine.UI;
+using Brassline.Game.Frame;
+using Brassline.Game.Tests.TestSupport;
+
+namespace Brassline.Game.Tests.Flow;
+
+public sealed class PageFrameworkTests
+{
+    private static UIBase Open(string name) =>
+        UIMgr.Instance.LoadUIByName(name, UIMgr.Instance.m_UIActive!.transform, false)!;
+
+    private static TestGame MenuWithPages()
+    {
+        var game = TestGame.StartMainMenu();
+        RecordingPage.Register("A", "B", "C");
+        return game;
+    }
+
+    [Fact]
+    public void APageOverAPageCoversItOnceAndClosingItUncoversItAndHandsBackTheBackKey()
+    {
+        using var game = MenuWithPages();
+        Open("A").Show(1);
+        game.RunFrames(1);
+        Open("B").Show(null);
+        game.RunFrames(1);
+
+        game.Tap(game.Find("B")!.transform.Find("UI/btnClose")!.gameObject.rectTransform!);
+        game.RunSeconds(0.2);
+        game.Back();
+
+        Assert.Equal(
+            ["A OnAwake", "A OnBaseEnable", "A Show 1", "A OnStart", "B OnAwake", "B OnBaseEnable", "A ViewOut", "B Show ", "B OnStart",
+             "A ViewGoBack", "B BeforOnDestroy", "A Back"],
+            RecordingPage.Calls);
+        Assert.Equal(["A"], game.Stack);
+    }
+
+    [Fact]
+    public void ClosingAPageOutOfOrderTakesOffThatPageAndLeavesTheTopAsItIs()
+    {
+        using var game = MenuWithPages();
+        var a = Open("A");
+        var b = Open("B");
+        var c = Open("C");
+        game.RunFrames(1);
+        RecordingPage.Calls.Clear();
+
+        b.Close();
+        game.RunFrames(1);
+        game.Back();
+        Assert.Equal(["A", "C"], game.Stack);
+        Assert.Equal(["B BeforOnDestroy", "C Back"], RecordingPage.Calls);
+
+        RecordingPage.Calls.Clear();
+        c.Close();
+        game.RunFrames(1);
+        game.Back();
+        Assert.Equal(["A"], game.Stack);
+        Assert.Equal(["A ViewGoBack", "C BeforOnDestroy", "A Back"], RecordingPage.Calls);
+        Assert.Same(a, game.Page<RecordingPage>());
+    }
+
+    [Fact]
+    public void ASceneChangeTakesItsPagesWithTheirEventsAndRoutinesAndLeavesNoBackKeyBehind()
+    {
+        using var game = MenuWithPages();
+        var a = Open("A");
+        var heard = 0;
+        Dispatcher.Instance.AddObserver(a, "Ping", _ => heard++);
+        var ticks = 0;
+        a.StartCoroutine(Tick());
+        game.RunFrames(2);
+
+        game.LoadScene(GameScene.SceneName);
+        Dispatcher.Instance.Notify("Ping");
+        var ticksAfterLoad = ticks;
+        game.RunFrames(3);
+        game.Back();
+
+        Assert.Equal((0, ticksAfterLoad), (heard, ticks));
+        Assert.Empty(game.Stack);
+        Assert.Null(UIMgr.Instance.phoneClickBack);
+        Assert.DoesNotContain("A Back", RecordingPage.Calls);
+
+        System.Collections.IEnumerator Tick()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void TheWaitIndicatorShowsOnceForTwoRequestsHidesOnOneAndBlocksTheBackKeyMeanwhile()
+    {
+        using var game = MenuWithPages();
+        Open("A");
+        game.RunFrames(1);
+        RecordingPage.Calls.Clear();
+
+        Wait(1);
+        Wait(1);
+        game.Back();
+        var shown = game.Find("Wait");
+        Assert.NotNull(shown);
+        Assert.Single(UIMgr.Instance.m_UIFirst!.GetComponentsInChildren<Image>(), i => i.gameObject.name == "Wait");
+        Assert.Empty(RecordingPage.Calls);
+
+        Wait(0);
+        Assert.Null(game.Find("Wait"));
+        game.Back();
+        Assert.Equal(["A Back"], RecordingPage.Calls);
+    }
+
+    [Fact]
+    public void AWaitIndicatorShownAcrossASceneChangeIsMadeAgainInTheNewScene()
+    {
+        using var game = TestGame.StartMainMenu();
+        Wait(1);
+        game.LoadScene(GameScene.SceneName);
+
+        Assert.True(UIMgr.Instance.waitGo.IsAlive());
+        Assert.Same(UIMgr.Instance.m_UIFirst, UIMgr.Instance.waitGo.transform.parent!.gameObject);
+        Wait(0);
+        Assert.False(UIMgr.Instance.waitGo.activeSelf);
+    }
+
+    [Fact]
+    public void AMissingPageIsLoggedAndOpensNothing()
+    {
+        using var game = TestGame.StartMainMenu();
+
+        Assert.Null(UIMgr.Instance.LoadUIByName("NoSuchPage", null, true));
+        Assert.Contains("Resources no ui:NoSuchPage", game.Errors());
+    }
+
+    [Fact]
+    public void TheClickBounceShrinksTo80PercentHalfWayRunsItsActionAfterAndDropsASecondRequest()
+    {
+        using var game = MenuWithPages();
+        var a = Open("A");
+        var button = game.Find("A")!.transform.Find("UI/btnClose")!;
+        var actions = new List<string>();
+        game.RunFrames(1);
+        game.Host.FrameTime = 0.01;
+
+        a.ClickScaleAni(button, () => actions.Add("first"));
+        a.ClickScaleAni(button, () => actions.Add("second"));
+        game.RunFrames(5);
+        var halfWay = button.localScale.X;
+        game.RunFrames(6);
+
+        Assert.Equal(0.8f, halfWay, 0.01f);
+        Assert.Equal(1f, button.localScale.X, 0.001f);
+        Assert.Equal(["first"], actions);
+        Assert.False(a.clickAni);
+    }
+
+    [Theory]
+    [InlineData(1080, 2340, 0f)]
+    [InlineData(1080, 1920, 1f)]
+    [InlineData(1440, 1920, 1f)]
+    public void NarrowScreensMatchTheWidthAndTheRestTheHeight(int width, int height, float match)
+    {
+        using var game = TestGame.StartMainMenu();
+        Screen.SetResolution(width, height);
+        UIMgr.Instance.SetUICanvasScale();
+
+        Assert.Equal(match, UIMgr.Instance.m_Canvas!.gameObject.GetComponent<CanvasScaler>()!.matchWidthOrHeight);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 0.0173f)] // (16/9 - 1.77) / 0.45: about 2 % of the way
+    [InlineData(1080, 2400, 1f)]
+    [InlineData(1080, 3000, 1f)]
+    public void AdaptiveElementsMoveTowardsTheirTallScreenPlace(int width, int height, float share)
+    {
+        var normal = new Vector3(0f, 100f, 0f);
+        var max = new Vector3(0f, 200f, 0f);
+        var placed = AdaptiveComponent.Place(normal, max, (float)height / width) ?? normal;
+
+        Assert.Equal(100f + (100f * share), placed.Y, 0.1f);
+    }
+
+    [Fact]
+    public void AdaptiveElementsOnWideScreensGoToTheirNormalPlaceAndStayOnTypicalOnes()
+    {
+        Assert.Equal(new Vector3(1f, 2f, 3f), AdaptiveComponent.Place(new Vector3(1f, 2f, 3f), Vector3.Zero, 0.75f));
+        Assert.Null(AdaptiveComponent.Place(Vector3.One, Vector3.Zero, 1.7f));
+    }
+
+    private static void Wait(int show) =>
+        Dispatcher.Instance.Notify(EventName.UI_ShowOrHideWait, new Dispatcher.Param { intValue = show });
+}
