@@ -20,6 +20,7 @@ public static class GameContent
         IdleArt.Register();
         PermanentViewTemplate.Register();
         IdleWeaponViewTemplate.Register();
+        IdleSamples.Register();
         BootScene.Register();
         MainMenuSceneContent.Register();
         BattleSceneContent.Register();
