@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using Brassline.Engine.Art;
 using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Platform;
 using Brassline.Engine.Raylib;
 using Brassline.Engine.Scenes;
+using Brassline.Engine.Sqlite;
 using Brassline.Engine.Storage;
 using Brassline.Game.Content;
 using Brassline.Game.Frame;
@@ -72,7 +74,7 @@ internal static class Program
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             Console.Error.WriteLine($"Brassline: cannot use the data folder: {ex.Message}");
-            return CommandLine.UsageExitCode;
+            return 1;
         }
 
         // Last of the checks, as it may make the screenshot's folder: only for a run that is otherwise good.
@@ -85,7 +87,16 @@ internal static class Program
         Launch = options with { DataDir = dataDir };
         try
         {
+            // A folder the store would refuse is refused here, before the window and before the lock file: it is
+            // left exactly as it was found. Then one copy of the game per folder, for as long as this one runs.
+            SqliteKeyValueStore.CheckFolder(dataDir);
+            using var folderLock = DataFolderLock.Acquire(dataDir);
             return Run(Launch, scene, started);
+        }
+        catch (Exception ex) when (StoreProblem(ex) is { } problem)
+        {
+            Console.Error.WriteLine($"Brassline: {problem}");
+            return 1;
         }
         catch (InvalidOperationException ex)
         {
@@ -93,6 +104,16 @@ internal static class Program
             return 1;
         }
     }
+
+    /// <summary>The one line to print for a data folder or store the game cannot use, or null for other failures.</summary>
+    private static string? StoreProblem(Exception ex) => ex switch
+    {
+        DataFolderInUseException e => $"another copy of the game is already using the data folder {e.Folder}.",
+        StoreTooNewException e =>
+            $"{e.Path} was written by a newer version of Brassline (store version {e.FoundVersion}; this one reads up to {e.SupportedVersion}). It was left as it is: run the newer version, or give this one another --data-dir.",
+        DataFolderUnusableException e => $"{e.Message.TrimEnd('.')}.",
+        _ => null,
+    };
 
     /// <summary>The options this process was started with, data folder resolved.</summary>
     public static LaunchOptions Launch { get; private set; } = new();
@@ -231,11 +252,16 @@ internal static class Program
         }
         catch
         {
-            // The store's own failure, if any, is not the one to report here.
             Task.WhenAny(storeOpening).Wait();
             if (storeOpening.IsCompletedSuccessfully)
             {
                 storeOpening.Result.Dispose();
+            }
+            else if (storeOpening.Exception?.InnerException is { } storeFailure && StoreProblem(storeFailure) is not null)
+            {
+                // A store the game cannot use is the thing to fix first; without a display it would otherwise
+                // never be heard of.
+                ExceptionDispatchInfo.Throw(storeFailure);
             }
 
             throw;
