@@ -15,7 +15,7 @@ namespace Brassline.Engine.Raylib;
 /// <summary>
 /// Runs the engine's frame loop in a desktop window at the display's rate: measured frame times, input from
 /// the window, the canvas drawn letterboxed, focus and minimise reported to the game, and an orderly close
-/// (quit notification, then the shutdown hooks, so the store is flushed before the process ends).
+/// (focus lost, then the quit notice, then the shutdown steps, so the store is flushed before the process ends).
 /// </summary>
 public sealed partial class RaylibHost : IDisposable
 {
