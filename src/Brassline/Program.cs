@@ -35,6 +35,7 @@ internal static class Program
         }
 
         // The scene names are known before any window opens, so a wrong name fails fast, even without a display.
+        GameContent.RegisterSamples();
         SceneCatalog.RegisterAll(new SceneContext(options.Page, null));
         if (options.ListScenes)
         {

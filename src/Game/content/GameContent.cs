@@ -11,6 +11,7 @@ public static class GameContent
     public static void Register()
     {
         GameState.RegisterResets();
+        RegisterSamples();
         GameArt.Register();
         BootScene.RegisterArt();
         LoadingArt.Register();
@@ -20,9 +21,17 @@ public static class GameContent
         IdleArt.Register();
         PermanentViewTemplate.Register();
         IdleWeaponViewTemplate.Register();
-        IdleSamples.Register();
         BootScene.Register();
         MainMenuSceneContent.Register();
         BattleSceneContent.Register();
+    }
+
+    /// <summary>
+    /// The sample states that --page opens. Plain data, no resources: the command line checks a page name
+    /// against them before anything else is made.
+    /// </summary>
+    public static void RegisterSamples()
+    {
+        IdleSamples.Register();
     }
 }

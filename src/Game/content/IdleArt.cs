@@ -53,9 +53,12 @@ public static class IdleArt
         { Border = (30, 30, 30, 30) });
         GameArt.Add(new ArtRecipe(Glow, 96, 96, c =>
         {
-            var r = ArtPath.RoundRect(8, 8, 80, 80, 24);
-            c.Shadow(r, ArtColors.Hex("#39E6FF"), 0f, 0f, 6f);
-            c.Stroke(r, ArtColors.Hex("#B8F7FF"), 5f);
+            // Strokes of falling strength make the glow: a shadow would fill the middle of the board too.
+            var r = ArtPath.RoundRect(14, 14, 68, 68, 20);
+            c.Stroke(r, new Color(0.22f, 0.9f, 1f, 0.18f), 22f);
+            c.Stroke(r, new Color(0.22f, 0.9f, 1f, 0.35f), 13f);
+            c.Stroke(r, new Color(0.5f, 0.96f, 1f, 0.8f), 7f);
+            c.Stroke(r, new Color(0.9f, 1f, 1f, 1f), 3f);
         })
         { Border = (34, 34, 34, 34) });
         GameArt.Add(new ArtRecipe(Badge, 64, 64, c =>
