@@ -15,7 +15,7 @@ public static partial class IdleWeaponViewTemplate
         var bar = UiKit.Rect("BottomContainer", ui, UiKit.Bottom, new Vector2(0f, 420f), new Vector2(1080f, 200f));
 
         // The trash can: a sale is recognised by this object's name.
-        var trash = UiKit.Image(IdleWeaponView.DeleteName, bar, GameArt.Tile, UiKit.Center, new Vector2(-400f, 0f), new Vector2(180f, 180f), new Color(0.86f, 0.9f, 0.95f));
+        var trash = UiKit.Image(IdleWeaponView.DeleteName, bar, GameArt.Tile, UiKit.Center, new Vector2(-400f, 0f), new Vector2(180f, 180f));
         var body = UiKit.Image("Body", trash.transform, IdleArt.TrashBody, UiKit.Center, new Vector2(0f, 2f), new Vector2(92f, 104f));
         body.raycastTarget = false;
         var lid = UiKit.Image("Lid", trash.transform, IdleArt.TrashLid, UiKit.Center, new Vector2(0f, 52f), new Vector2(118f, 40f));
