@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Brassline.Engine.Sqlite;
 using Brassline.Engine.Storage;
 
 namespace Brassline;
@@ -7,16 +8,19 @@ namespace Brassline;
 /// <summary>Prints the usage reports kept in a data folder, one JSON object a line, oldest first.</summary>
 public static class UsageLogPrinter
 {
-    /// <summary>Writes every recorded event of the store in <paramref name="dataDir"/> to <paramref name="output"/>; a folder without a store has none.</summary>
+    /// <summary>
+    /// Writes every recorded event of the store in <paramref name="dataDir"/> to <paramref name="output"/>; a
+    /// folder without a store has none. The store is only read, so a running game is not disturbed.
+    /// </summary>
     public static int Print(string dataDir, TextWriter output)
     {
-        if (!File.Exists(Path.Combine(dataDir, SqliteKeyValueStore.FileName)))
+        var path = Path.Combine(dataDir, SqliteKeyValueStore.FileName);
+        if (!File.Exists(path))
         {
             return 0;
         }
 
-        using var store = SqliteKeyValueStore.OpenInFolder(dataDir);
-        var events = store.ReadUsage();
+        var events = SqliteKeyValueStore.ReadUsageFile(path);
         foreach (var e in events)
         {
             output.WriteLine(Line(e));

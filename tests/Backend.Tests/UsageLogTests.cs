@@ -1,4 +1,4 @@
-using Brassline.Engine.Storage;
+using Brassline.Engine.Sqlite;
 
 namespace Brassline.Backend.Tests;
 

@@ -11,6 +11,7 @@ public static class GameContent
     public static void Register()
     {
         GameState.RegisterResets();
+        RegisterSamples();
         GameArt.Register();
         BootScene.RegisterArt();
         LoadingArt.Register();
@@ -19,8 +20,20 @@ public static class GameContent
         FramePages.Register();
         DevicePages.Register();
         RewardPages.Register();
+        IdleArt.Register();
+        PermanentViewTemplate.Register();
+        IdleWeaponViewTemplate.Register();
         BootScene.Register();
         MainMenuSceneContent.Register();
         BattleSceneContent.Register();
+    }
+
+    /// <summary>
+    /// The sample states that --page opens. Plain data, no resources: the command line checks a page name
+    /// against them before anything else is made.
+    /// </summary>
+    public static void RegisterSamples()
+    {
+        IdleSamples.Register();
     }
 }

@@ -24,7 +24,9 @@ public sealed class RewardRoutingTests
     [InlineData("Supply Box ", new[] { 0, 0, 0, 0, 0, 0, 0 }, "", "")]
     public void ACompletedRewardedAdPaysItsKeyIntoTheModelsAndReportsIt(string key, int[] deltas, string bus, string usage)
     {
-        using var game = TestGame.StartMainMenu();
+        // On the title, where no board takes the gift boxes as they come: the models show exactly what was paid.
+        using var game = TestGame.Boot();
+        game.RunSeconds(1);
         var probe = new AdsProbe(game, BusEvents);
         var before = Snapshot();
         var videosBefore = UserModel.Instance.VideoNum;

@@ -23,13 +23,19 @@ public sealed class RewardWindowTests
         var closed = 0;
         var view = WindowsView.Open(new AssetChangeArgs
         {
-            m_AssetTypes = kind, m_ChangeNuml = num, intValue = id, showNum = "1.25M", diamond = 120, stamina = 20, closeAction = () => closed++,
+            m_AssetTypes = kind,
+            m_ChangeNuml = num,
+            intValue = id,
+            showNum = "1.25M",
+            diamond = 120,
+            stamina = 20,
+            closeAction = () => closed++,
         })!;
         game.RunFrames(1);
 
         Assert.Equal(text, view.txtNum!.gameObject.activeSelf ? view.txtNum.text : null);
         string[] pictures = ["imgRewardDiamond", "imgRewardTili", "imgRewardBox", "imgRewardQiang1", "imgRewardQiang2", "imgRewardQiang3", "imgRewardGift", "imgCoins"];
-        Assert.Equal([shown], pictures.Where(p => game.Find(p) is not null));
+        Assert.Equal([shown], pictures.Where(p => view.UI!.transform.Find("Panel/" + p)?.gameObject.activeInHierarchy == true));
         if (kind == AssetTypes.Gift)
         {
             Assert.Equal(("X 120", "X 20"), (Label(view, "Reward_Diamond/txtDiamond"), Label(view, "Reward_Stemina/txtStemina")));

@@ -1,8 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using Brassline.Engine.Storage;
 
-namespace Brassline.Engine.Tests.Storage;
+namespace Brassline.Engine.Sqlite.Tests;
 
 public class SqliteStoreKillTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Brassline.Engine.Storage;
+namespace Brassline.Engine.Sqlite;
 
 /// <summary>What the store keeps per key, in the form it is written to disk.</summary>
 internal enum EntryKind

@@ -1,6 +1,7 @@
+using Brassline.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
-namespace Brassline.Engine.Storage;
+namespace Brassline.Engine.Sqlite;
 
 /// <summary>
 /// The player's progress in an SQLite database in write-ahead-log mode.
@@ -17,7 +18,10 @@ namespace Brassline.Engine.Storage;
 /// </para>
 /// <para>
 /// A file that is not a database of this game, or is damaged, is moved aside with a time stamp, logged, and a
-/// fresh store is started, so the game always starts. Used from one thread (the game's main thread).
+/// fresh store is started, so damage never keeps the game from starting. Two things are refused instead, with
+/// the files left as they are: a folder or file that cannot be written (<see cref="DataFolderUnusableException"/>),
+/// and a store that a later build wrote (<see cref="StoreTooNewException"/>), which an older build must not
+/// take for damage and start over. Used from one thread (the game's main thread).
 /// </para>
 /// </summary>
 public sealed partial class SqliteKeyValueStore : IKeyValueStore
@@ -84,6 +88,11 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
             // Start the log now, at load time, rather than on the first write of the first frame.
             Execute(_connection, RestartLogSql);
         }
+        catch (SqliteException e) when (IsUnusable(e))
+        {
+            _connection.Dispose();
+            throw Unusable(Path, e);
+        }
         catch
         {
             _connection.Dispose();
@@ -96,6 +105,19 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
     /// <summary>Opens the store in the player's data folder (see <see cref="DataFolder"/>).</summary>
     public static SqliteKeyValueStore OpenInFolder(string dataFolder) =>
         new(System.IO.Path.Combine(dataFolder, FileName));
+
+    /// <summary>
+    /// What opening the store in <paramref name="dataFolder"/> would refuse, found without opening it: throws
+    /// <see cref="DataFolderUnusableException"/> or <see cref="StoreTooNewException"/>, and leaves the folder as
+    /// it was. Lets the game refuse a bad folder at once while the store itself opens on a worker thread. Call
+    /// it before any store of that folder is open in this process (see <see cref="StoreFiles.CheckHeader"/>).
+    /// </summary>
+    public static void CheckFolder(string dataFolder)
+    {
+        var path = System.IO.Path.Combine(System.IO.Path.GetFullPath(dataFolder), FileName);
+        StoreFiles.CheckFolder(path);
+        StoreFiles.CheckHeader(path);
+    }
 
     /// <summary>Full path of the database file.</summary>
     public string Path { get; }

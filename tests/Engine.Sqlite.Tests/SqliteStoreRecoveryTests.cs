@@ -1,8 +1,7 @@
 using Brassline.Engine.Diagnostics;
-using Brassline.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
-namespace Brassline.Engine.Tests.Storage;
+namespace Brassline.Engine.Sqlite.Tests;
 
 public class SqliteStoreRecoveryTests : IDisposable
 {
@@ -20,6 +19,7 @@ public class SqliteStoreRecoveryTests : IDisposable
         OverwrittenPages,
         ForeignDatabase,
         StoreWithChangedTables,
+        StoreOfAVersionNoBuildWrote,
     }
 
     [Theory]
@@ -29,6 +29,7 @@ public class SqliteStoreRecoveryTests : IDisposable
     [InlineData(Damage.OverwrittenPages)]
     [InlineData(Damage.ForeignDatabase)]
     [InlineData(Damage.StoreWithChangedTables)]
+    [InlineData(Damage.StoreOfAVersionNoBuildWrote)]
     public void ADamagedFileIsKeptAsideAndAFreshStoreStarts(Damage damage)
     {
         MakeDamagedFile(damage);
@@ -138,6 +139,11 @@ public class SqliteStoreRecoveryTests : IDisposable
             case Damage.StoreWithChangedTables:
                 WriteRealStore();
                 RawSql("ALTER TABLE entries RENAME COLUMN value TO amount;");
+                break;
+            case Damage.StoreOfAVersionNoBuildWrote:
+                // Versions start at 1; only a higher one is a later build's (and is left alone).
+                WriteRealStore();
+                RawSql("PRAGMA user_version = 0;");
                 break;
         }
     }

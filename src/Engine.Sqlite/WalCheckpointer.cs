@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Brassline.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
 
-namespace Brassline.Engine.Storage;
+namespace Brassline.Engine.Sqlite;
 
 /// <summary>
 /// Copies the write-ahead log back into the database file on a thread of its own, so the 5-20 ms that a

@@ -1,12 +1,10 @@
 using System.Globalization;
 
-namespace Brassline.Engine.Storage;
+namespace Brassline.Engine.Sqlite;
 
 /// <summary>Moves a database that cannot be used out of the way without deleting anything.</summary>
 internal static class DamagedFile
 {
-    private static readonly string[] Companions = ["", "-wal", "-shm"];
-
     /// <summary>
     /// Renames the file (and its log and shared-memory files, so the set can still be opened together) to
     /// "name.damaged-yyyyMMdd-HHmmss", adding "-2", "-3", … when that name is taken. Returns the new path.
@@ -17,12 +15,12 @@ internal static class DamagedFile
     {
         var stem = $"{path}.damaged-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
         var aside = stem;
-        for (var n = 2; Companions.Any(c => Exists(aside + c)); n++)
+        for (var n = 2; StoreFiles.Companions.Any(c => Exists(aside + c)); n++)
         {
             aside = $"{stem}-{n.ToString(CultureInfo.InvariantCulture)}";
         }
 
-        foreach (var companion in Companions)
+        foreach (var companion in StoreFiles.Companions)
         {
             if (File.Exists(path + companion))
             {

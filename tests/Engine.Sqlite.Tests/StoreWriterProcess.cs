@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Brassline.Engine.Tests.Storage;
+namespace Brassline.Engine.Sqlite.Tests;
 
 /// <summary>
 /// The store kill test's writer (tests/StoreKillChild) running in a process of its own. Collects the numbers it
@@ -16,21 +16,10 @@ internal sealed class StoreWriterProcess : IDisposable
 
     public StoreWriterProcess(string databasePath, int first, int checkpointMilliseconds)
     {
-        var child = Path.Combine(AppContext.BaseDirectory, "Brassline.StoreKillChild.dll");
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-
-            // The child exits by itself when this pipe closes, so a crashed test run leaves no writer behind.
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(child);
-        start.ArgumentList.Add(databasePath);
-        start.ArgumentList.Add(first.ToString(CultureInfo.InvariantCulture));
-        start.ArgumentList.Add(checkpointMilliseconds.ToString(CultureInfo.InvariantCulture));
-        _process = Process.Start(start) ?? throw new InvalidOperationException("could not start the store writer");
+        _process = ChildProcess.Start(
+            databasePath,
+            first.ToString(CultureInfo.InvariantCulture),
+            checkpointMilliseconds.ToString(CultureInfo.InvariantCulture));
         _process.ErrorDataReceived += (_, e) =>
         {
             lock (_errors)
@@ -104,18 +93,6 @@ internal sealed class StoreWriterProcess : IDisposable
         }
 
         _process.Dispose();
-    }
-
-    private static string DotnetHost()
-    {
-        // Tests run inside the dotnet host; use the same one, whatever is on the PATH.
-        var host = Environment.ProcessPath;
-        if (host != null && Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-        {
-            return host;
-        }
-
-        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } fromSdk ? fromSdk : "dotnet";
     }
 
     private void ReadAcknowledgements()

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Brassline.Engine.Storage;
+namespace Brassline.Engine.Sqlite;
 
 /// <summary>
 /// Texts as SQLite keeps them: UTF-8. Two things about that are fixed here so that what the game reads before

@@ -1,7 +1,8 @@
 using Brassline.Engine.Diagnostics;
+using Brassline.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
-namespace Brassline.Engine.Storage;
+namespace Brassline.Engine.Sqlite;
 
 public sealed partial class SqliteKeyValueStore
 {
@@ -13,7 +14,12 @@ public sealed partial class SqliteKeyValueStore
     // Rewrites a header field with the value it has: a write transaction that changes nothing.
     private static readonly string RestartLogSql = $"PRAGMA user_version = {SchemaVersion}";
 
+    private const int SqliteErrorPermission = 3;
+    private const int SqliteErrorReadOnly = 8;
+    private const int SqliteErrorIo = 10;
     private const int SqliteErrorCorrupt = 11;
+    private const int SqliteErrorFull = 13;
+    private const int SqliteErrorCannotOpen = 14;
     private const int SqliteErrorConstraint = 19;
     private const int SqliteErrorNotADatabase = 26;
 
@@ -43,8 +49,20 @@ public sealed partial class SqliteKeyValueStore
 
     private static SqliteConnection OpenRecovering(string path, string connectionString, Dictionary<string, StoredEntry> entries)
     {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-        var damage = TryOpen(connectionString, entries, out var connection);
+        var folder = System.IO.Path.GetDirectoryName(path)!;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw DataFolderUnusableException.CannotWrite(folder, $"the data folder {folder}", e);
+        }
+
+        // Before anything is opened: a folder in which the log cannot be made or a damaged file cannot be moved
+        // aside must be refused while it is still as it was found.
+        StoreFiles.CheckFolder(path);
+        var damage = TryOpen(path, connectionString, entries, out var connection);
         if (damage == null)
         {
             return connection!;
@@ -54,25 +72,32 @@ public sealed partial class SqliteKeyValueStore
         var aside = DamagedFile.MoveAside(path);
         Log.Error($"The saved progress in {path} could not be read ({damage}). It was kept as {aside}; starting with a fresh store.");
 
-        damage = TryOpen(connectionString, entries, out connection);
+        damage = TryOpen(path, connectionString, entries, out connection);
         return damage == null
             ? connection!
             : throw new InvalidOperationException($"A fresh store at {path} could not be created: {damage}");
     }
 
     /// <summary>Opens and checks the file; returns why it counts as damaged, or null with an open connection.</summary>
-    private static string? TryOpen(string connectionString, Dictionary<string, StoredEntry> entries, out SqliteConnection? opened)
+    private static string? TryOpen(string path, string connectionString, Dictionary<string, StoredEntry> entries, out SqliteConnection? opened)
     {
         opened = null;
+        var foundLog = new FileInfo(path + "-wal") is { Exists: true, Length: > 0 };
         var connection = new SqliteConnection(connectionString);
         try
         {
             connection.Open();
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                // SQLite quietly opens a file it may not write for reading only; the game's first write would fail.
+                throw new DataFolderUnusableException(path, $"cannot write to {path}: the file is read-only");
+            }
 
             // Nothing is written before the file is known to be this game's: a foreign or damaged file is kept
             // aside exactly as it was found. busy_timeout lets SQLite wait in short steps for another connection
             // of the file; without it the provider retries a busy statement only every 150 ms.
             Execute(connection, "PRAGMA busy_timeout = 5000");
+            CheckNotTooNew(path, connection, foundLog);
             var damage = CheckIntegrity(connection) ?? CheckSchema(connection) ?? Configure(connection) ?? Load(connection, entries);
             if (damage == null)
             {
@@ -88,10 +113,39 @@ public sealed partial class SqliteKeyValueStore
             connection.Dispose();
             return e.Message;
         }
+        catch (SqliteException e) when (IsUnusable(e))
+        {
+            connection.Dispose();
+            throw Unusable(path, e);
+        }
         catch
         {
             connection.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>The folder or the file refuses writes, or the disk fails: not damage, and nothing to move aside.</summary>
+    internal static bool IsUnusable(SqliteException e) =>
+        e.SqliteErrorCode is SqliteErrorPermission or SqliteErrorReadOnly or SqliteErrorIo or SqliteErrorFull or SqliteErrorCannotOpen;
+
+    internal static DataFolderUnusableException Unusable(string path, SqliteException e) => new(path, $"cannot write to {path}: {e.Message}", e);
+
+    /// <summary>Before anything else looks at the file: a later build's store is not this build's to judge.</summary>
+    private static void CheckNotTooNew(string path, SqliteConnection connection, bool foundLog)
+    {
+        var applicationId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"), System.Globalization.CultureInfo.InvariantCulture);
+        var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
+        if (applicationId == ApplicationId && version > SchemaVersion)
+        {
+            if (foundLog)
+            {
+                // Closing the last connection would otherwise copy the later build's log into the file and delete
+                // it. Without one, closing removes the empty log this open made, and that is how it was found.
+                SQLitePCL.raw.sqlite3_db_config(connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+            }
+
+            throw new StoreTooNewException(path, version, SchemaVersion);
         }
     }
 
@@ -144,6 +198,7 @@ public sealed partial class SqliteKeyValueStore
 
         if (version != SchemaVersion)
         {
+            // Higher versions were refused before; this is one no build ever wrote.
             return $"unknown store version {version}";
         }
 
@@ -209,53 +264,5 @@ public sealed partial class SqliteKeyValueStore
         }
 
         return null;
-    }
-
-    private SqliteCommand Prepare(string sql)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        command.Prepare();
-        return command;
-    }
-
-    private SqliteCommand Prepare(string sql, out SqliteParameter p1, string n1)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        p1 = AddParameter(command, n1);
-        command.Prepare();
-        return command;
-    }
-
-    private SqliteCommand Prepare(
-        string sql, out SqliteParameter p1, out SqliteParameter p2, out SqliteParameter p3, string n1, string n2, string n3)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        p1 = AddParameter(command, n1);
-        p2 = AddParameter(command, n2);
-        p3 = AddParameter(command, n3);
-        command.Prepare();
-        return command;
-    }
-
-    // No declared type: each value binds as what it is (the value column holds integers and texts).
-    private static SqliteParameter AddParameter(SqliteCommand command, string name) =>
-        command.Parameters.Add(new SqliteParameter { ParameterName = name });
-
-    private static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
-
-    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.Transaction = transaction;
-        command.ExecuteNonQuery();
     }
 }

@@ -1,7 +1,6 @@
-using Brassline.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
-namespace Brassline.Engine.Tests.Storage;
+namespace Brassline.Engine.Sqlite.Tests;
 
 public class SqliteKeyValueStoreTests : IDisposable
 {
