@@ -23,6 +23,8 @@ public static class GameContent
         IdleArt.Register();
         PermanentViewTemplate.Register();
         IdleWeaponViewTemplate.Register();
+        TypeArt.Register();
+        IdleWindowsTemplates.Register();
         BootScene.Register();
         MainMenuSceneContent.Register();
         BattleSceneContent.Register();
