@@ -58,7 +58,7 @@ public sealed partial class AdsManager
     /// <summary>The x3 speed-up; it starts whatever its argument says.</summary>
     public void OnPass(bool success)
     {
-        Dispatcher.Instance.Notify("StartAccelerated");
+        Dispatcher.Instance.Notify(EventName.StartAccelerated);
         PlayerModel.Instance.AcceleratedNum += 1;
         VideoLog(3, 4);
     }
@@ -102,7 +102,7 @@ public sealed partial class AdsManager
 
         var player = PlayerModel.Instance;
         player.GetGiftBox(1);
-        Dispatcher.Instance.Notify("GetGetGiftBox", new GetGetGiftBoxArgs { m_ShowFreeGunAni = true });
+        Dispatcher.Instance.Notify(EventName.GetGetGiftBox, new GetGetGiftBoxArgs { m_ShowFreeGunAni = true });
         VideoLog(3, 7);
         VideoLog(3, 2);
         player.Box_Num += 1;
@@ -119,12 +119,12 @@ public sealed partial class AdsManager
         switch (m_RewardWindowType)
         {
             case "AddSpeed":
-                Dispatcher.Instance.Notify("StartAccelerated");
+                Dispatcher.Instance.Notify(EventName.StartAccelerated);
                 break;
             case "GiftBox":
                 var player = PlayerModel.Instance;
                 player.GetGiftBox(1);
-                Dispatcher.Instance.Notify("GetGetGiftBox", new GetGetGiftBoxArgs { m_ShowFreeGunAni = true });
+                Dispatcher.Instance.Notify(EventName.GetGetGiftBox, new GetGetGiftBoxArgs { m_ShowFreeGunAni = true });
                 VideoLog(3, 2);
                 player.Box_Num += 1;
                 break;
