@@ -92,15 +92,15 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>, IVideoAdsSho
 
     public void ShowBanner() => DesktopVideoAds.ShowBanner(_BannerAdUnitId);
 
-    public void OnUnityAdsShowStart(string placementId) => Logw.Log("ad started: " + placementId);
+    public void OnVideoAdShowStart(string placementId) => Logw.Log("ad started: " + placementId);
 
-    public void OnUnityAdsShowClick(string placementId) => Logw.Log("ad clicked: " + placementId);
+    public void OnVideoAdShowClick(string placementId) => Logw.Log("ad clicked: " + placementId);
 
     /// <summary>
     /// An ad has closed. Only the rewarded placement pays, by the latest key, whether the ad was watched to the
     /// end or skipped; the reward is in the models before the caller hears of it.
     /// </summary>
-    public void OnUnityAdsShowComplete(string placementId, VideoAdsShowCompletionState showCompletionState)
+    public void OnVideoAdShowComplete(string placementId, VideoAdsShowCompletionState showCompletionState)
     {
         if (placementId != _RewardedAdUnitId)
         {
@@ -113,7 +113,7 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>, IVideoAdsSho
     }
 
     /// <summary>An ad could not be shown: nothing is paid, and the caller of a rewarded ad hears false.</summary>
-    public void OnUnityAdsShowFailure(string placementId, string message)
+    public void OnVideoAdShowFailure(string placementId, string message)
     {
         Logw.Log("ad failed to show: " + placementId + ": " + message);
         if (placementId == _RewardedAdUnitId)

@@ -50,7 +50,7 @@ public static class DesktopVideoAds
         var overlay = DeviceOverlay.Instance;
         if (!isInitialized)
         {
-            overlay.After(0f, () => listener.OnUnityAdsShowFailure(placementId, "The video ad network is not initialised."));
+            overlay.After(0f, () => listener.OnVideoAdShowFailure(placementId, "The video ad network is not initialised."));
             return;
         }
 
@@ -58,7 +58,7 @@ public static class DesktopVideoAds
         switch (DesktopAds.Mode)
         {
             case AdsMode.Fail:
-                overlay.After(0f, () => listener.OnUnityAdsShowFailure(placementId, "No ad to show (ads set to fail)."));
+                overlay.After(0f, () => listener.OnVideoAdShowFailure(placementId, "No ad to show (ads set to fail)."));
                 break;
             case AdsMode.Demo:
                 ShowBreak(overlay, placementId, rewarded, listener);
@@ -66,16 +66,16 @@ public static class DesktopVideoAds
             default:
                 if (!rewarded)
                 {
-                    overlay.After(0f, () => listener.OnUnityAdsShowFailure(placementId, "Interstitials are not shown on the desktop."));
+                    overlay.After(0f, () => listener.OnVideoAdShowFailure(placementId, "Interstitials are not shown on the desktop."));
                     break;
                 }
 
                 Wait(true);
-                listener.OnUnityAdsShowStart(placementId);
+                listener.OnVideoAdShowStart(placementId);
                 overlay.After(DesktopAds.FlashSeconds, () =>
                 {
                     Wait(false);
-                    listener.OnUnityAdsShowComplete(placementId, VideoAdsShowCompletionState.Completed);
+                    listener.OnVideoAdShowComplete(placementId, VideoAdsShowCompletionState.Completed);
                 });
                 break;
         }
@@ -98,14 +98,14 @@ public static class DesktopVideoAds
             rewarded ? AdBreakTexts.RewardedTitle : AdBreakTexts.InterstitialTitle,
             rewarded ? AdBreakTexts.RewardedInfo : AdBreakTexts.InterstitialInfo,
             rewarded ? DesktopAds.RewardedBreakSeconds : DesktopAds.InterstitialBreakSeconds,
-            () => listener.OnUnityAdsShowComplete(placementId, VideoAdsShowCompletionState.Completed));
+            () => listener.OnVideoAdShowComplete(placementId, VideoAdsShowCompletionState.Completed));
         if (screen is null)
         {
-            overlay.After(0f, () => listener.OnUnityAdsShowFailure(placementId, "Another ad is already on show."));
+            overlay.After(0f, () => listener.OnVideoAdShowFailure(placementId, "Another ad is already on show."));
             return;
         }
 
-        listener.OnUnityAdsShowStart(placementId);
+        listener.OnVideoAdShowStart(placementId);
     }
 
     private static void Wait(bool show) =>

@@ -130,8 +130,8 @@ public sealed class RewardRoutingTests
         var before = PlayerModel.Instance.Diamond;
         ads.rewardID = AdsManager.Free_Diamonds;
 
-        ads.OnUnityAdsShowComplete(ads._RewardedAdUnitId, VideoAdsShowCompletionState.Skipped);
-        ads.OnUnityAdsShowComplete(ads._InterstitialAdUnitId, VideoAdsShowCompletionState.Completed);
+        ads.OnVideoAdShowComplete(ads._RewardedAdUnitId, VideoAdsShowCompletionState.Skipped);
+        ads.OnVideoAdShowComplete(ads._InterstitialAdUnitId, VideoAdsShowCompletionState.Completed);
 
         Assert.Equal(before + 3, PlayerModel.Instance.Diamond);
     }
