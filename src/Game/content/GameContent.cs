@@ -37,5 +37,6 @@ public static class GameContent
     public static void RegisterSamples()
     {
         IdleSamples.Register();
+        IdleWindowSamples.Register();
     }
 }
