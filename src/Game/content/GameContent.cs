@@ -12,6 +12,7 @@ public static class GameContent
     {
         GameState.RegisterResets();
         GameArt.Register();
+        GunPictures.RegisterArt();
         BootScene.RegisterArt();
         LoadingArt.Register();
         Pools.Register();
