@@ -41,7 +41,7 @@ public static partial class GunArt
         AddSight(parts, d, f);
         if (d.Foregrip && f.HandguardEnd > f.RecvEnd && d.Underbarrel != UnderbarrelStyle.Launcher)
         {
-            var x = f.HandguardStart + ((f.HandguardEnd - f.HandguardStart) * 0.35f);
+            var x = ForegripX(d, f);
             parts.Add(new GunPart("foregrip", ArtPath.RoundRect(x, f.Bottom - 3f, 5f, 12f, 2f), d.Furniture));
         }
 

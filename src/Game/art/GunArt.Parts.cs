@@ -154,20 +154,37 @@ public static partial class GunArt
                 return;
             }
 
-            // Ahead of where the foregrip goes, so the two never clash.
-            x0 = Math.Min(f.HandguardStart + ((f.HandguardEnd - f.HandguardStart) * 0.35f) + 6f, f.BarrelEnd - 12f);
+            x0 = LongGunFittingX(d, f);
             y = Math.Max(hgBottom - 0.3f, hgTop + 2f);
         }
 
         if (d.Underbarrel == UnderbarrelStyle.Light)
         {
-            parts.Add(new GunPart("flashlight", ArtPath.RoundRect(x0, y, 10f, 4.6f, 2f), ArtColors.Darken(d.Metal, 0.1f)));
+            parts.Add(new GunPart("flashlight", ArtPath.RoundRect(x0, y, FittingLength(d), 4.6f, 2f), ArtColors.Darken(d.Metal, 0.1f)));
             parts.Add(new GunPart("flashlight_lens", ArtPath.RoundRect(x0 + 9.2f, y + 0.5f, 1.7f, 3.6f, 0.8f), LensLight));
             return;
         }
 
-        parts.Add(new GunPart("laser", ArtPath.RoundRect(x0, y, 8f, 3.8f, 1f), ArtColors.Darken(d.Body, 0.3f)));
+        parts.Add(new GunPart("laser", ArtPath.RoundRect(x0, y, FittingLength(d), 3.8f, 1f), ArtColors.Darken(d.Body, 0.3f)));
         parts.Add(new GunPart("laser_dot", ArtPath.Circle(x0 + 6.9f, y + 1.9f, 1.1f), d.Glow ?? LaserRed, Glow: true));
+    }
+
+    private static float FittingLength(GunDesign d) => d.Underbarrel == UnderbarrelStyle.Light ? 10f : 8f;
+
+    /// <summary>
+    /// Where a long gun's light or laser starts: just ahead of the foregrip's usual place, or as far forward
+    /// as the barrel allows.
+    /// </summary>
+    private static float LongGunFittingX(GunDesign d, GunFrame f) =>
+        Math.Min(f.HandguardStart + ((f.HandguardEnd - f.HandguardStart) * 0.35f) + 6f, f.BarrelEnd - 1f - FittingLength(d));
+
+    /// <summary>The foregrip's place; on a short barrel it steps back to leave the light or laser room.</summary>
+    private static float ForegripX(GunDesign d, GunFrame f)
+    {
+        var x = f.HandguardStart + ((f.HandguardEnd - f.HandguardStart) * 0.35f);
+        return d.Underbarrel is UnderbarrelStyle.Light or UnderbarrelStyle.Laser
+            ? Math.Max(Math.Min(x, LongGunFittingX(d, f) - 6f), f.RecvEnd - 6f)
+            : x;
     }
 
     private static void AddLauncher(List<GunPart> parts, GunDesign d, GunFrame f, float hgBottom)

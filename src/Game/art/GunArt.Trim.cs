@@ -13,14 +13,11 @@ public static partial class GunArt
     private static bool CellOnHandguard(GunDesign d, GunFrame f) =>
         d.Type != GunType.Pistol && d.Barrel != BarrelStyle.Ported && f.HandguardEnd - f.HandguardStart >= 10f;
 
-    private static void AddEnergyCell(List<GunPart> parts, GunDesign d, GunFrame f)
-    {
-        if (!d.EnergyCell)
-        {
-            return;
-        }
+    private const float CellHeight = 3.6f;
 
-        const float h = 3.6f;
+    /// <summary>Where the energy cell's glass runs, from x0 to x1, its top at y.</summary>
+    private static (float X0, float X1, float Y) CellBox(GunDesign d, GunFrame f)
+    {
         float x0, x1, y;
         var top = d.Receiver == ReceiverStyle.Slim ? f.Top + 1.5f : f.Top;
         if (IsRevolverPistol(d))
@@ -34,7 +31,7 @@ public static partial class GunArt
         else if (CellOnHandguard(d, f))
         {
             var (hgTop, hgBottom) = HandguardSpan(d, f);
-            (x0, x1, y) = (f.HandguardStart + 2.5f, f.HandguardEnd - 2.5f, hgTop + ((hgBottom - hgTop - h) / 2f));
+            (x0, x1, y) = (f.HandguardStart + 2.5f, f.HandguardEnd - 2.5f, hgTop + ((hgBottom - hgTop - CellHeight) / 2f));
         }
         else
         {
@@ -44,7 +41,18 @@ public static partial class GunArt
             y = top + 3f;
         }
 
-        x1 = Math.Max(x1, x0 + 6f);
+        return (x0, Math.Max(x1, x0 + 6f), y);
+    }
+
+    private static void AddEnergyCell(List<GunPart> parts, GunDesign d, GunFrame f)
+    {
+        if (!d.EnergyCell)
+        {
+            return;
+        }
+
+        const float h = CellHeight;
+        var (x0, x1, y) = CellBox(d, f);
         parts.Add(new GunPart("cell_housing", ArtPath.RoundRect(x0 - 1.2f, y - 0.7f, x1 - x0 + 2.4f, h + 1.4f, 1.6f), d.Metal));
         parts.Add(new GunPart("energy_cell", ArtPath.RoundRect(x0, y, x1 - x0, h, h / 2f), d.Glow ?? d.Accent, Glow: true));
         foreach (var at in (ReadOnlySpan<float>)[1f / 3f, 2f / 3f])
@@ -137,11 +145,12 @@ public static partial class GunArt
         }
         else
         {
+            // The body's scroll runs up to the ejection port, starting behind a cell set into the body.
             var start = d.Receiver == ReceiverStyle.Bullpup ? f.StockStart : f.RecvStart;
-            var cellOnBody = d.EnergyCell && !CellOnHandguard(d, f);
-            if (!cellOnBody && f.RecvEnd - 18f - (start + 3f) >= 8f)
+            var from = d.EnergyCell && !CellOnHandguard(d, f) ? CellBox(d, f).X1 + 2.5f : start + 3f;
+            if (f.RecvEnd - 18f - from >= 8f)
             {
-                AddScroll(parts, start + 3f, f.RecvEnd - 18f, top + 4f, 0.9f, trim);
+                AddScroll(parts, from, f.RecvEnd - 18f, top + 4f, 0.9f, trim);
             }
 
             if (d.Type == GunType.Shotgun && !(d.EnergyCell && CellOnHandguard(d, f)))

@@ -24,7 +24,7 @@ internal static class GunColors
     public static readonly Color Olive = ArtColors.Hex("#5E6B3C");
     public static readonly Color OliveDrab = ArtColors.Hex("#6E7442");
     public static readonly Color Tan = ArtColors.Hex("#B49A6A");
-    public static readonly Color CaseHardened = ArtColors.Hex("#5A5E55");
+    public static readonly Color CaseHardened = ArtColors.Hex("#7B6A52");
     public static readonly Color FieldBrown = ArtColors.Hex("#3E3A2E");
     public static readonly Color FieldOrange = ArtColors.Hex("#D98E2B");
     public static readonly Color FieldGreen = ArtColors.Hex("#6DB33F");

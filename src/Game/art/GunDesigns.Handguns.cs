@@ -37,7 +37,7 @@ public static partial class GunDesigns
             Accent = DullBrass,
         });
 
-        // Kestrel .45: a long slim stainless slide and an oak grip.
+        // Kestrel .45: a long slim stainless slide and a walnut grip.
         yield return (4, Pistol() with
         {
             Receiver = ReceiverStyle.Slim,
@@ -49,7 +49,7 @@ public static partial class GunDesigns
             Accent = DullBrass,
         });
 
-        // Marshal Revolver: case-hardened frame, walnut, a brass line on the rib.
+        // Marshal Revolver: a case-coloured frame, bright steel cylinder and barrel, a walnut grip.
         yield return (8, Pistol() with
         {
             Receiver = ReceiverStyle.Revolver,

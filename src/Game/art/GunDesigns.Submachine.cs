@@ -147,7 +147,6 @@ public static partial class GunDesigns
             Barrel = BarrelStyle.Brake,
             Sight = SightStyle.Holo,
             Rail = true,
-            Underbarrel = UnderbarrelStyle.Laser,
             Trim = TrimStyle.Engraved,
             Polished = true,
             Body = Ember,
@@ -158,15 +157,17 @@ public static partial class GunDesigns
             Glow = SunGlow,
         });
 
-        // Stormfly PDW: a gold bullpup on navy, engraved, with a storm-blue power cell.
+        // Stormfly PDW: a gold bullpup on navy, engraved and scoped, with a storm-blue power cell.
         yield return (36, Smg() with
         {
             Receiver = ReceiverStyle.Bullpup,
             Magazine = MagazineStyle.Curved,
-            BarrelLength = 0.7f,
-            Barrel = BarrelStyle.Suppressed,
+            BarrelLength = 0.75f,
+            Barrel = BarrelStyle.Brake,
             Sight = SightStyle.Scope,
             Rail = true,
+            Foregrip = true,
+            Underbarrel = UnderbarrelStyle.Laser,
             Trim = TrimStyle.Engraved,
             EnergyCell = true,
             Polished = true,
