@@ -26,10 +26,11 @@ public static partial class GunArt
 
         // Every gun fills its picture, a pistol as much as a rifle: the picture is a slot on the board.
         var (x, y, w, h) = Bounds(parts);
-        x -= Margin;
-        y -= Margin;
-        w += 2f * Margin;
-        h += 2f * Margin;
+        var margin = Margin + (design.Aura ? AuraBlur : 0f);
+        x -= margin;
+        y -= margin;
+        w += 2f * margin;
+        h += 2f * margin;
         var s = Math.Min(canvas.Width / w, canvas.Height / h);
         canvas.Save();
         canvas.Translate((canvas.Width - (w * s)) / 2f, (canvas.Height - (h * s)) / 2f);
@@ -41,6 +42,14 @@ public static partial class GunArt
         foreach (var part in parts)
         {
             silhouette.Append(part.Path);
+        }
+
+        if (design.Aura)
+        {
+            // A legend's own light around it: a wide soft halo and a brighter rim close in.
+            var aura = design.Glow ?? design.Accent;
+            canvas.Shadow(silhouette, aura.WithAlpha(0.9f), 0f, 0f, AuraBlur);
+            canvas.Shadow(silhouette, ArtColors.Lighten(aura, 0.4f).WithAlpha(0.9f), 0f, 0f, AuraBlur * 0.45f);
         }
 
         canvas.Shadow(silhouette, new Color(0f, 0f, 0f, 0.28f), 0.6f, 1.6f, 1.2f);
@@ -80,6 +89,9 @@ public static partial class GunArt
 
     /// <summary>The reach of a glowing part's halo, in gun units; the margin leaves room for it.</summary>
     public const float GlowBlur = 2.2f;
+
+    /// <summary>The reach of a legend's halo around the whole gun, in gun units, added to the margin.</summary>
+    public const float AuraBlur = 3f;
 
     /// <summary>Engraving and pinstripes, drawn with a hairline of their own metal.</summary>
     private static readonly HashSet<string> InlaidParts = new(StringComparer.Ordinal) { "engraving", "engraving_curl", "trim_edge" };

@@ -64,12 +64,12 @@ internal static class GunColors
     public static readonly Color SunGlow = ArtColors.Hex("#FFE04A");
 
     // Legendary: a gold body, lacquer or ivory furniture, white-gold engraving, a vivid light of its own.
-    public static readonly Color LegendGold = ArtColors.Hex("#E2AF35");
+    public static readonly Color LegendGold = ArtColors.Hex("#F2BF3A");
     public static readonly Color Lacquer = ArtColors.Hex("#19191E");
     public static readonly Color Navy = ArtColors.Hex("#1B2A4A");
     public static readonly Color RoyalPurple = ArtColors.Hex("#3A1F5C");
     public static readonly Color LegendMetal = ArtColors.Hex("#2B2B30");
-    public static readonly Color AntiqueBrass = ArtColors.Hex("#A8802E");
+    public static readonly Color AntiqueBrass = ArtColors.Hex("#B88A30");
     public static readonly Color WhiteGold = ArtColors.Hex("#FFF0B8");
     public static readonly Color BrightGold = ArtColors.Hex("#FFD35A");
     public static readonly Color ArcGlow = ArtColors.Hex("#5CF6FF");

@@ -60,4 +60,7 @@ public sealed record GunDesign
 
     /// <summary>A mirror finish: the picture shows a streak of light along the big parts; the 3D model's lighting does it there.</summary>
     public bool Polished { get; init; }
+
+    /// <summary>A legend's halo: the picture glows all round in the glow colour (the accent without one); the model's own lamps do it there.</summary>
+    public bool Aura { get; init; }
 }

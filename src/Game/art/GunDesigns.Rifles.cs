@@ -254,6 +254,7 @@ public static partial class GunDesigns
             Trim = TrimStyle.Engraved,
             EnergyCell = true,
             Polished = true,
+            Aura = true,
             Body = LegendGold,
             Metal = AntiqueBrass,
             Furniture = Ivory,

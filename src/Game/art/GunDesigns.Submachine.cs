@@ -194,6 +194,7 @@ public static partial class GunDesigns
             Trim = TrimStyle.Engraved,
             EnergyCell = true,
             Polished = true,
+            Aura = true,
             Body = LegendGold,
             Metal = AntiqueBrass,
             Furniture = RoyalPurple,

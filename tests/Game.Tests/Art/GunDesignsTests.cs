@@ -84,7 +84,7 @@ public class GunDesignsTests
         const float margin = 5f;
         Assert.True(ink.Left >= margin && ink.Top >= margin && ink.Right <= recipe.Width - margin && ink.Bottom <= recipe.Height - margin, $"ink at {ink}");
         Assert.True(reach.Left >= 0f && reach.Top >= 0f && reach.Right <= recipe.Width && reach.Bottom <= recipe.Height, $"shadows at {reach}");
-        Assert.True(ink.Width >= 0.85f * recipe.Width || ink.Height >= 0.85f * recipe.Height, $"the gun is lost in its picture at {ink}");
+        Assert.True(ink.Width >= 0.8f * recipe.Width || ink.Height >= 0.8f * recipe.Height, $"the gun is lost in its picture at {ink}");
         Assert.True(canvas.Fills >= GunArt.Layout(GunDesigns.For(model)!).Count);
     }
 
@@ -125,10 +125,10 @@ public class GunDesignsTests
         var last = Enumerable.Range(GunDesigns.MaxLevel - 2, 3).Select(l => GunDesigns.For(GunDesigns.ModelName(l))!);
 
         Assert.All(first, d => Assert.True(
-            d is { Sight: SightStyle.Iron, Rail: false, Trim: TrimStyle.None, Glow: null, EnergyCell: false, Polished: false, Underbarrel: UnderbarrelStyle.None },
+            d is { Sight: SightStyle.Iron, Rail: false, Trim: TrimStyle.None, Glow: null, EnergyCell: false, Polished: false, Aura: false, Underbarrel: UnderbarrelStyle.None },
             d.ToString()));
         Assert.All(last, d => Assert.True(
-            d is { Trim: TrimStyle.Engraved, Glow: not null, EnergyCell: true, Polished: true, Rail: true },
+            d is { Trim: TrimStyle.Engraved, Glow: not null, EnergyCell: true, Polished: true, Rail: true, Aura: true },
             d.ToString()));
     }
 

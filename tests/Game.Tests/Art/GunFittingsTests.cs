@@ -3,6 +3,7 @@ using Brassline.Engine.Core;
 using Brassline.Engine.Hosting;
 using Brassline.Engine.Rendering;
 using Brassline.Game.Art;
+using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Art;
 
@@ -155,6 +156,23 @@ public class GunFittingsTests
         Assert.True(cell.Glow);
         Assert.Equal(accent, cell.Color);
         Assert.True(x >= on.X && x + w <= on.Right && y >= on.Y && y + h <= on.Bottom, $"the cell {(x, y, w, h)} leaves its {host} {on}");
+    }
+
+    [Fact]
+    public void AnAuraDrawsTheGunSmallerSoItsHaloStaysInsideThePicture()
+    {
+        BoundsCanvas Drawn(bool aura)
+        {
+            var canvas = new BoundsCanvas(500, 200);
+            GunArt.Draw(canvas, new GunDesign { Aura = aura, Glow = ArtColors.Hex("#00FFFF") });
+            return canvas;
+        }
+
+        var (plain, legend) = (Drawn(false), Drawn(true));
+
+        Assert.True(legend.Ink.Width < plain.Ink.Width - 20f, $"{legend.Ink} against {plain.Ink}");
+        Assert.True(legend.Reach.Left >= 0f && legend.Reach.Right <= 500f && legend.Reach.Top >= 0f && legend.Reach.Bottom <= 200f, legend.Reach.ToString());
+        Assert.True(legend.Reach.Width - legend.Ink.Width > plain.Reach.Width - plain.Ink.Width + 10f, $"{legend.Reach} around {legend.Ink}, {plain.Reach} around {plain.Ink}");
     }
 
     [Fact]
