@@ -33,11 +33,11 @@ public sealed unsafe class ArtTextures : IDisposable
     public void Preload(IEnumerable<string> names)
     {
         var recipes = names.Where(n => !_textures.ContainsKey(n)).Select(Book.Get).OfType<ArtRecipe>().Distinct().ToList();
-        var pixels = new byte[recipes.Count][];
-        Parallel.For(0, recipes.Count, i => pixels[i] = ArtRasterizer.Render(recipes[i]));
+        var images = new Image[recipes.Count];
+        Parallel.For(0, recipes.Count, i => images[i] = ArtPrerender.Take(recipes[i].Name) ?? ArtPrerender.MipmappedImage(recipes[i], ArtRasterizer.Render(recipes[i])));
         for (var i = 0; i < recipes.Count; i++)
         {
-            _textures[recipes[i].Name] = Upload(recipes[i], pixels[i]);
+            _textures[recipes[i].Name] = Upload(images[i]);
         }
     }
 
@@ -55,19 +55,13 @@ public sealed unsafe class ArtTextures : IDisposable
             return null;
         }
 
-        texture = Upload(recipe, ArtRasterizer.Render(recipe));
+        texture = Upload(ArtPrerender.Take(name) ?? ArtPrerender.MipmappedImage(recipe, ArtRasterizer.Render(recipe)));
         _textures[name] = texture;
         return texture;
     }
 
-    private static Texture2D Upload(ArtRecipe recipe, byte[] pixels)
+    private static Texture2D Upload(Image image)
     {
-        // The mipmaps are made on the CPU: the software GL driver is far slower at it. The image must live in
-        // the library's own memory, because making mipmaps grows it in place.
-        var data = RL.MemAlloc((uint)pixels.Length);
-        pixels.CopyTo(new Span<byte>(data, pixels.Length));
-        var image = new Image { Data = data, Width = recipe.Width, Height = recipe.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        RL.ImageMipmaps(ref image);
         var texture = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
         RL.SetTextureFilter(texture, TextureFilter.Trilinear);

@@ -43,6 +43,17 @@ public static class Resources
         Put(path, new Entry { Build = build });
     }
 
+    /// <summary>
+    /// Registers an asset that is made by <paramref name="load"/> on its first load and kept: for assets that are
+    /// slow to make (rendered sounds), so registering them all at start costs nothing. A loader that gives null
+    /// leaves the path loading as null, and is asked again on the next load.
+    /// </summary>
+    public static void RegisterLazy(string path, Func<object?> load)
+    {
+        ArgumentNullException.ThrowIfNull(load);
+        Put(path, new Entry { Load = load });
+    }
+
     public static bool Contains(string path) => path is not null && Entries.ContainsKey(Normalize(path));
 
     /// <summary>
@@ -63,7 +74,7 @@ public static class Resources
         }
 
         var asset = Resolve(entry);
-        if (type.IsInstanceOfType(asset))
+        if (asset is null || type.IsInstanceOfType(asset))
         {
             return asset;
         }
@@ -125,14 +136,18 @@ public static class Resources
         Entries[key] = entry;
     }
 
-    private static object Resolve(Entry entry)
+    private static object? Resolve(Entry entry)
     {
         if (entry.Build is { } build && (entry.Asset is not SceneObject built || built.IsDestroyed))
         {
             entry.Asset = SceneObject.BuildTemplate(build);
         }
+        else if (entry.Load is { } load && entry.Asset is null)
+        {
+            entry.Asset = load();
+        }
 
-        return entry.Asset!;
+        return entry.Asset;
     }
 
     /// <summary>Paths use '/' and carry no leading or trailing separator.</summary>
@@ -147,5 +162,7 @@ public static class Resources
         public object? Asset { get; set; }
 
         public Func<SceneObject>? Build { get; init; }
+
+        public Func<object?>? Load { get; init; }
     }
 }

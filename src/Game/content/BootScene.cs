@@ -31,6 +31,9 @@ public static class BootScene
         Furniture = ArtColors.Hex("#B8860B"),
     };
 
+    /// <summary>Every picture the title screen shows, to be drawn ahead of its first frame.</summary>
+    public static readonly IReadOnlyList<string> ArtNames = [Backdrop, Ground, GameArt.Rays, GameArt.ButtonYellow, GameArt.Pill, TitleGun];
+
     public static void RegisterArt()
     {
         GameArt.Add(GunArt.Recipe(TitleGun, TitleGunDesign, 1000, 400));

@@ -40,5 +40,6 @@ public static class GameState
         BaseData.DataFolder = BaseData.DefaultDataFolder;
         Loading.index = 0;
         GameScene.CheatsEnabled = false;
+        Content.VoiceLines.Folder = Content.VoiceLines.DefaultFolder;
     }
 }

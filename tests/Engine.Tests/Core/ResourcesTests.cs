@@ -128,4 +128,24 @@ public class ResourcesTests
         Assert.NotSame(first, second);
         Assert.True(second.IsAlive());
     }
+
+    [Fact]
+    public void ALazyAssetIsMadeOnItsFirstLoadAndKeptButANullOneIsAskedForAgain()
+    {
+        using var host = new HeadlessHost();
+        var made = 0;
+        Res.RegisterLazy("Audio/win", () => new List<float> { ++made });
+        var gives = new Queue<object?>([null, "late"]);
+        Res.RegisterLazy("Audio/late", () => gives.Dequeue());
+        Assert.Equal(0, made);
+        Assert.True(Res.Contains("Audio/win"));
+
+        var first = Res.Load<List<float>>("Audio/win");
+        Assert.Same(first, Res.Load<List<float>>("Audio/win"));
+        Assert.Equal(1, made);
+
+        Assert.Null(Res.Load<string>("Audio/late"));
+        Assert.Equal("late", Res.Load<string>("Audio/late"));
+        Assert.Equal(["late"], Res.LoadAll<string>("Audio"));
+    }
 }
