@@ -19,6 +19,8 @@ public static class GameContent
         Pools.Register();
         GameSounds.Register();
         FramePages.Register();
+        DevicePages.Register();
+        RewardPages.Register();
         IdleArt.Register();
         PermanentViewTemplate.Register();
         IdleWeaponViewTemplate.Register();
