@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
-using Brassline.Engine.Storage;
+using Brassline.Engine.Sqlite;
 
 namespace Brassline.Bench;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Brassline.Engine.Storage;
+using Brassline.Engine.Sqlite;
 
 namespace Brassline.Bench;
 

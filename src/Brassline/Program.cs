@@ -1,21 +1,24 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using Brassline.Engine.Art;
 using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Platform;
 using Brassline.Engine.Raylib;
 using Brassline.Engine.Scenes;
+using Brassline.Engine.Sqlite;
 using Brassline.Engine.Storage;
+using Brassline.Gallery;
+using Brassline.Game.Ads;
 using Brassline.Game.Content;
 using Brassline.Game.Frame;
-using Brassline.Gallery;
 using Brassline.Smoke;
 
 namespace Brassline;
 
 internal static class Program
 {
-    private static int Main(string[] args)
+    internal static int Main(string[] args)
     {
         var started = Stopwatch.StartNew();
         var (options, error) = CommandLine.Parse(args);
@@ -33,6 +36,7 @@ internal static class Program
         }
 
         // The scene names are known before any window opens, so a wrong name fails fast, even without a display.
+        GameContent.RegisterSamples();
         SceneCatalog.RegisterAll(new SceneContext(options.Page, null));
         if (options.ListScenes)
         {
@@ -72,13 +76,43 @@ internal static class Program
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             Console.Error.WriteLine($"Brassline: cannot use the data folder: {ex.Message}");
+            return 1;
+        }
+
+        // Last of the checks, as it may make the screenshot's folder: only for a run that is otherwise good.
+        if (options.Screenshot is { } shot && ScreenshotTarget.Prepare(shot) is { } shotError)
+        {
+            Console.Error.WriteLine($"Brassline: {shotError}");
             return CommandLine.UsageExitCode;
+        }
+
+        if (options.UsageLog)
+        {
+            try
+            {
+                UsageLogPrinter.Print(dataDir, Console.Out);
+                return 0;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
+            {
+                Console.Error.WriteLine($"Brassline: cannot read the usage reports: {ex.Message}");
+                return 1;
+            }
         }
 
         Launch = options with { DataDir = dataDir };
         try
         {
+            // A folder the store would refuse is refused here, before the window and before the lock file: it is
+            // left exactly as it was found. Then one copy of the game per folder, for as long as this one runs.
+            SqliteKeyValueStore.CheckFolder(dataDir);
+            using var folderLock = DataFolderLock.Acquire(dataDir);
             return Run(Launch, scene, started);
+        }
+        catch (Exception ex) when (StoreProblem(ex) is { } problem)
+        {
+            Console.Error.WriteLine($"Brassline: {problem}");
+            return 1;
         }
         catch (InvalidOperationException ex)
         {
@@ -86,6 +120,16 @@ internal static class Program
             return 1;
         }
     }
+
+    /// <summary>The one line to print for a data folder or store the game cannot use, or null for other failures.</summary>
+    private static string? StoreProblem(Exception ex) => ex switch
+    {
+        DataFolderInUseException e => $"another copy of the game is already using the data folder {e.Folder}.",
+        StoreTooNewException e =>
+            $"{e.Path} was written by a newer version of Brassline (store version {e.FoundVersion}; this one reads up to {e.SupportedVersion}). It was left as it is: run the newer version, or give this one another --data-dir.",
+        DataFolderUnusableException e => $"{e.Message.TrimEnd('.')}.",
+        _ => null,
+    };
 
     /// <summary>The options this process was started with, data folder resolved.</summary>
     public static LaunchOptions Launch { get; private set; } = new();
@@ -116,14 +160,18 @@ internal static class Program
             CanvasHeight = options.CanvasHeight,
             WindowWidth = options.WindowWidth ?? options.CanvasWidth,
             WindowHeight = options.WindowHeight ?? options.CanvasHeight,
+            RememberedPlacement = () => RememberedPlacement(storeOpening, options),
+            Icon = WindowIcon.Recipe(),
             VSync = options.VSync,
             Mute = options.Mute,
             TuneMalloc = options.TuneMalloc,
         });
 
-        // A kill from outside closes as the window's close button does, so the game can still save.
+        // A kill from outside, or the terminal it was started from closing, closes as the window's close button
+        // does, so the game can still save.
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.RequestClose(); });
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; host.RequestClose(); });
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, ctx => { ctx.Cancel = true; host.RequestClose(); });
 
         Application.persistentDataPath = options.DataDir!;
 
@@ -131,6 +179,8 @@ internal static class Program
         // the quit notice has let the game write its final values.
         var store = storeOpening.GetAwaiter().GetResult();
         host.OnShutdown(store);
+        host.OnShutdown(() => WindowMemory.Write(store, host.Placement));
+        host.PlacementSettled += placement => WindowMemory.Write(store, placement);
 
         // A sample page is looked at over made-up state, which must never reach the player's progress.
         var sample = options.Page is { } page ? PageCatalog.Find(scene, page) : null;
@@ -143,6 +193,7 @@ internal static class Program
 
         GameContent.Register();
         GameScene.CheatsEnabled = options.Cheats;
+        DesktopAds.ModeOverride = options.Ads;
         sample?.Prepare?.Invoke();
         host.AddLayer(new SmokeLayer());
         GallerySamples.RegisterArt();
@@ -183,7 +234,7 @@ internal static class Program
                     Console.WriteLine($"screenshot {Path.GetFullPath(path)}: {stats}");
                 }
             }
-            catch (IOException ex)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 Log.Error(ex.Message);
                 status = 1;
@@ -201,6 +252,14 @@ internal static class Program
         return status;
     }
 
+    /// <summary>Where the window was last time; a store that failed to open is reported later, by the caller.</summary>
+    private static WindowRect? RememberedPlacement<TStore>(Task<TStore> storeOpening, LaunchOptions options)
+        where TStore : IKeyValueStore
+    {
+        Task.WhenAny(storeOpening).Wait();
+        return storeOpening.IsCompletedSuccessfully ? WindowMemory.Read(storeOpening.Result, options.WindowWidth, options.WindowHeight) : null;
+    }
+
     /// <summary>Opens the window; when that fails, the store opened meanwhile is closed before the error goes on.</summary>
     private static RaylibHost OpenHost(Task<SqliteKeyValueStore> storeOpening, RaylibHostOptions hostOptions)
     {
@@ -210,11 +269,16 @@ internal static class Program
         }
         catch
         {
-            // The store's own failure, if any, is not the one to report here.
             Task.WhenAny(storeOpening).Wait();
             if (storeOpening.IsCompletedSuccessfully)
             {
                 storeOpening.Result.Dispose();
+            }
+            else if (storeOpening.Exception?.InnerException is { } storeFailure && StoreProblem(storeFailure) is not null)
+            {
+                // A store the game cannot use is the thing to fix first; without a display it would otherwise
+                // never be heard of.
+                ExceptionDispatchInfo.Throw(storeFailure);
             }
 
             throw;

@@ -1,22 +1,33 @@
 using System.Globalization;
+using Brassline.Engine.Sqlite;
 using Brassline.Engine.Storage;
 
 namespace Brassline.StoreKillChild;
 
 /// <summary>
 /// Writes ever larger numbers to the store at args[0], starting at args[1], and after each write has returned
-/// prints the number on its own line: a printed number is an acknowledged write. Runs until it is killed, or
-/// until its standard input closes (the test that started it is gone).
+/// prints the number on its own line: a printed number is an acknowledged write. Or, given "lock" and a folder,
+/// takes that data folder's lock and prints "locked". Runs until it is killed, or until its standard input
+/// closes (the test that started it is gone).
 /// </summary>
 internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (args is ["lock", var folder])
+        {
+            using var held = DataFolderLock.Acquire(folder);
+            Console.Out.Write("locked\n");
+            Console.Out.Flush();
+            Console.OpenStandardInput().CopyTo(Stream.Null);
+            return 3;
+        }
+
         if (args.Length != 3
             || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var start)
             || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var checkpointMs))
         {
-            Console.Error.WriteLine("usage: Brassline.StoreKillChild <database> <first number> <checkpoint interval in ms>");
+            Console.Error.WriteLine("usage: Brassline.StoreKillChild <database> <first number> <checkpoint interval in ms> | lock <folder>");
             return 2;
         }
 

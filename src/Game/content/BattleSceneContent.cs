@@ -16,6 +16,7 @@ public static class BattleSceneContent
     public static void Build()
     {
         SceneKit.Events();
+        SceneKit.DeviceBridge();
 
         // The world wakes first: the director has placed the player's gun and the map before the scene
         // controller's own start of the battle, so the battle's first sounds are the controller's.

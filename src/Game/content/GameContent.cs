@@ -12,15 +12,35 @@ public static class GameContent
     public static void Register()
     {
         GameState.RegisterResets();
+        RegisterSamples();
         GameArt.Register();
+        GunPictures.RegisterArt();
         BootScene.RegisterArt();
         LoadingArt.Register();
         Pools.Register();
         GameSounds.Register();
         FramePages.Register();
+        DevicePages.Register();
+        RewardPages.Register();
+        IdleArt.Register();
+        PermanentViewTemplate.Register();
+        IdleWeaponViewTemplate.Register();
+        TypeArt.Register();
+        IdleWindowsTemplates.Register();
         BootScene.Register();
         MainMenuSceneContent.Register();
         BattleContent.Register();
         BattleSceneContent.Register();
+    }
+
+    /// <summary>
+    /// The sample states that --page opens. Plain data, no resources: the command line checks a page name
+    /// against them before anything else is made.
+    /// </summary>
+    public static void RegisterSamples()
+    {
+        IdleSamples.Register();
+        IdleWindowSamples.Register();
+        BattleSamples.Register();
     }
 }

@@ -7,8 +7,7 @@ namespace Brassline.Game.Content;
 
 /// <summary>
 /// The pools of reusable objects and their templates, registered as the resource "pool". The templates are the
-/// bare object trees, with the child names the board and the battle HUD look up; their widgets and behaviours
-/// are added by the pages that own them.
+/// object trees with the child names the board and the battle HUD look up.
 /// </summary>
 public static class Pools
 {
@@ -46,6 +45,13 @@ public static class Pools
     {
         var root = Root(TextGoldPrefab, new Vector2(320, 80));
         Child(root, "txt", new Vector2(320, 80));
+        var txt = root.transform.Find("txt")!.gameObject.AddComponent<Engine.UI.Text>();
+        txt.fontSize = 52;
+        txt.color = GameArt.Gold;
+        txt.alignment = Engine.UI.TextAnchor.MiddleCenter;
+        txt.raycastTarget = false;
+        var ani = root.AddComponent<Idle.AddGoldAnimation>();
+        ani.txt = txt;
         return root;
     }
 

@@ -25,5 +25,21 @@ public static class EventName
     public const string ShowInterstital = "ShowInterstital";
     public const string DiamondLog = "DiamondLog";
     public const string BuyLog = "BuyLog";
+    public const string ActiveMask = "ActiveMask";
+    public const string CalcIdleEarnings = "CalcIdleEarnings";
+    public const string UpdateGold = "UpdateGold";
+    public const string ShowCoinsAni = "ShowCoinsAni";
+    public const string UpdateCoinsAni = "UpdateCoinsAni";
+    public const string UpdateMaxWeapon = "UpdateMaxWeapon";
+    public const string ShowNewWeaponWindow = "ShowNewWeaponWindow";
+    public const string StartAccelerated = "StartAccelerated";
+    public const string ShowAcceleratedTime = "ShowAcceleratedTime";
+    public const string GetGetGiftBox = "GetGetGiftBox";
+    public const string HideTopUI = "HideTopUI";
+    public const string UI_Update_SafeBox = "UI_Update_SafeBox";
+    public const string SafeboxResetBox = "SafeboxResetBox";
+    public const string UI_Update_TaskRed = "UI_Update_TaskRed";
+    public const string UpdateCurretnWeapon = "UpdateCurretnWeapon";
+    public const string UI_IPA_View = "UI_IPA_View";
     public const string SafeBoxLog = "SafeBoxLog";
 }

@@ -9,6 +9,9 @@ namespace Brassline.Game.Tests.Flow;
 
 public sealed class PageFrameworkTests
 {
+    // The main menu's own pages, under everything a test opens.
+    private static readonly string[] Menu = ["PermanentView", "IdleWeaponView"];
+
     private static UIBase Open(string name) =>
         UIMgr.Instance.LoadUIByName(name, UIMgr.Instance.m_UIActive!.transform, false)!;
 
@@ -36,7 +39,7 @@ public sealed class PageFrameworkTests
             ["A OnAwake", "A OnBaseEnable", "A Show 1", "A OnStart", "B OnAwake", "B OnBaseEnable", "A ViewOut", "B Show ", "B OnStart",
              "A ViewGoBack", "B BeforOnDestroy", "A Back"],
             RecordingPage.Calls);
-        Assert.Equal(["A"], game.Stack);
+        Assert.Equal([.. Menu, "A"], game.Stack);
     }
 
     [Fact]
@@ -52,14 +55,14 @@ public sealed class PageFrameworkTests
         b.Close();
         game.RunFrames(1);
         game.Back();
-        Assert.Equal(["A", "C"], game.Stack);
+        Assert.Equal([.. Menu, "A", "C"], game.Stack);
         Assert.Equal(["B BeforOnDestroy", "C Back"], RecordingPage.Calls);
 
         RecordingPage.Calls.Clear();
         c.Close();
         game.RunFrames(1);
         game.Back();
-        Assert.Equal(["A"], game.Stack);
+        Assert.Equal([.. Menu, "A"], game.Stack);
         Assert.Equal(["A ViewGoBack", "C BeforOnDestroy", "A Back"], RecordingPage.Calls);
         Assert.Same(a, game.Page<RecordingPage>());
     }

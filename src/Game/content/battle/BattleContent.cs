@@ -25,6 +25,5 @@ public static class BattleContent
         Resources.RegisterTemplate(Enemy2Path, () => SoldierBody.Build(SoldierLook.Heavy, BattleEffects.Shared));
         PlayerGuns.Register();
         BattleMaps.Register();
-        BattleSamples.Register();
     }
 }

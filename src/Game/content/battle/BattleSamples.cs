@@ -9,7 +9,7 @@ namespace Brassline.Game.Content.Battle;
 /// The battle's pages for --page: each map on its first level with enemies set out ("Map001" …, "MapBase",
 /// "MapShip"), and the gun in the player's hands for one gun of each kind.
 /// </summary>
-internal static class BattleSamples
+public static class BattleSamples
 {
     private static readonly (string Model, string Kind)[] Guns =
     [

@@ -13,14 +13,13 @@ using Animation = Brassline.Engine.Animation.Animation;
 namespace Brassline.Game.Content.Battle;
 
 /// <summary>
-/// The 40 first-person guns, "Guns/PlayerGun/Gun_01/Gun" …, each the 3D model of its catalogue design held in
+/// The first-person guns, "Guns/PlayerGun/Gun_01/Gun" … "Gun_40", each the 3D model of its catalogue design held in
 /// gloved hands. A gun object is placed under the view camera's weapon by the battle's rule for its kind and
 /// model; inside it the model is set so that, wherever that rule puts the object, the gun is seen from behind
 /// and a little to the right, its bore pointing at the crosshair.
 /// </summary>
 internal static class PlayerGuns
 {
-    public const int Count = 40;
     public const string ModelName = "Model";
     public const string RigName = "Rig";
 
@@ -32,15 +31,12 @@ internal static class PlayerGuns
 
     private static Material? s_handMaterial;
 
-    public static string Model(int id) => "Gun_" + id.ToString("00", CultureInfo.InvariantCulture);
-
     public static string TemplatePath(string model) => BattleManager.GunTemplateFolder + model + "/Gun";
 
     public static void Register()
     {
-        for (var id = 1; id <= Count; id++)
+        foreach (var model in GunDesigns.Models)
         {
-            var model = Model(id);
             Resources.RegisterTemplate(TemplatePath(model), () => Build(model));
         }
     }
@@ -72,7 +68,7 @@ internal static class PlayerGuns
     private static SceneObject Build(string model)
     {
         var type = TypeOf(model, new WeaponData());
-        var design = PlayerGunDesigns.For(model, type);
+        var design = GunDesigns.For(model) ?? throw new InvalidOperationException($"Gun model {model} has no design.");
         var gun = new SceneObject("Gun") { layer = BattleLayers.Gun };
         var holder = new SceneObject(ModelName) { layer = BattleLayers.Gun };
         holder.transform.SetParent(gun.transform, false);

@@ -2,8 +2,8 @@ using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Engine.Physics;
 using Brassline.Engine.Rendering;
+using Brassline.Game.Art;
 using Brassline.Game.Battle;
-using Brassline.Game.Tables;
 
 namespace Brassline.Game.Content.Battle;
 
@@ -50,12 +50,9 @@ internal static class PlayerRig
         var weapon = Child("Weapon", viewObject, Vector3.Zero);
         var points = Child("ShootPoint", weapon, Vector3.Zero);
         Child("WeaponShootPoint_Default", points, new Vector3(0.07f, -0.088f, 0.75f));
-        var weapons = new WeaponData();
-        for (var id = 1; id <= PlayerGuns.Count; id++)
+        foreach (var model in GunDesigns.Models)
         {
-            var model = PlayerGuns.Model(id);
-            var design = PlayerGunDesigns.For(model, PlayerGuns.TypeOf(model, weapons));
-            Child(ShootPointName(model), points, PlayerGuns.MuzzleInWeapon(design));
+            Child(ShootPointName(model), points, PlayerGuns.MuzzleInWeapon(GunDesigns.For(model)!));
         }
 
         // The gun is drawn over the world from its own camera, so it never sinks into a wall.

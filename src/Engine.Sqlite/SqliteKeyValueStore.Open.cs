@@ -1,0 +1,268 @@
+using Brassline.Engine.Diagnostics;
+using Brassline.Engine.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace Brassline.Engine.Sqlite;
+
+public sealed partial class SqliteKeyValueStore
+{
+    /// <summary>Marks the file as this game's store ("BRSL"), so a foreign database is not mistaken for one.</summary>
+    internal const int ApplicationId = 0x4252534C;
+
+    internal const int SchemaVersion = 1;
+
+    // Rewrites a header field with the value it has: a write transaction that changes nothing.
+    private static readonly string RestartLogSql = $"PRAGMA user_version = {SchemaVersion}";
+
+    private const int SqliteErrorPermission = 3;
+    private const int SqliteErrorReadOnly = 8;
+    private const int SqliteErrorIo = 10;
+    private const int SqliteErrorCorrupt = 11;
+    private const int SqliteErrorFull = 13;
+    private const int SqliteErrorCannotOpen = 14;
+    private const int SqliteErrorConstraint = 19;
+    private const int SqliteErrorNotADatabase = 26;
+
+    // One row per key. Floats are stored as their bit pattern in an integer (see StoredEntry).
+    private const string CreateSchema = """
+        CREATE TABLE entries (
+            key TEXT NOT NULL PRIMARY KEY,
+            kind INTEGER NOT NULL,
+            value ANY NOT NULL
+        ) STRICT, WITHOUT ROWID;
+        CREATE TABLE events (
+            id INTEGER PRIMARY KEY,
+            time INTEGER NOT NULL,
+            name TEXT NOT NULL,
+            payload TEXT NOT NULL CHECK (json_valid(payload))
+        ) STRICT;
+        """;
+
+    internal static string ConnectionString(string path) => new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = SqliteOpenMode.ReadWriteCreate,
+
+        // A pooled connection would keep the file open after Dispose, and a damaged file could not be moved.
+        Pooling = false,
+    }.ToString();
+
+    private static SqliteConnection OpenRecovering(string path, string connectionString, Dictionary<string, StoredEntry> entries)
+    {
+        var folder = System.IO.Path.GetDirectoryName(path)!;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw DataFolderUnusableException.CannotWrite(folder, $"the data folder {folder}", e);
+        }
+
+        // Before anything is opened: a folder in which the log cannot be made or a damaged file cannot be moved
+        // aside must be refused while it is still as it was found.
+        StoreFiles.CheckFolder(path);
+        var damage = TryOpen(path, connectionString, entries, out var connection);
+        if (damage == null)
+        {
+            return connection!;
+        }
+
+        entries.Clear();
+        var aside = DamagedFile.MoveAside(path);
+        Log.Error($"The saved progress in {path} could not be read ({damage}). It was kept as {aside}; starting with a fresh store.");
+
+        damage = TryOpen(path, connectionString, entries, out connection);
+        return damage == null
+            ? connection!
+            : throw new InvalidOperationException($"A fresh store at {path} could not be created: {damage}");
+    }
+
+    /// <summary>Opens and checks the file; returns why it counts as damaged, or null with an open connection.</summary>
+    private static string? TryOpen(string path, string connectionString, Dictionary<string, StoredEntry> entries, out SqliteConnection? opened)
+    {
+        opened = null;
+        var foundLog = new FileInfo(path + "-wal") is { Exists: true, Length: > 0 };
+        var connection = new SqliteConnection(connectionString);
+        try
+        {
+            connection.Open();
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                // SQLite quietly opens a file it may not write for reading only; the game's first write would fail.
+                throw new DataFolderUnusableException(path, $"cannot write to {path}: the file is read-only");
+            }
+
+            // Nothing is written before the file is known to be this game's: a foreign or damaged file is kept
+            // aside exactly as it was found. busy_timeout lets SQLite wait in short steps for another connection
+            // of the file; without it the provider retries a busy statement only every 150 ms.
+            Execute(connection, "PRAGMA busy_timeout = 5000");
+            CheckNotTooNew(path, connection, foundLog);
+            var damage = CheckIntegrity(connection) ?? CheckSchema(connection) ?? Configure(connection) ?? Load(connection, entries);
+            if (damage == null)
+            {
+                opened = connection;
+                return null;
+            }
+
+            connection.Dispose();
+            return damage;
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteErrorNotADatabase or SqliteErrorCorrupt)
+        {
+            connection.Dispose();
+            return e.Message;
+        }
+        catch (SqliteException e) when (IsUnusable(e))
+        {
+            connection.Dispose();
+            throw Unusable(path, e);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The folder or the file refuses writes, or the disk fails: not damage, and nothing to move aside.</summary>
+    internal static bool IsUnusable(SqliteException e) =>
+        e.SqliteErrorCode is SqliteErrorPermission or SqliteErrorReadOnly or SqliteErrorIo or SqliteErrorFull or SqliteErrorCannotOpen;
+
+    internal static DataFolderUnusableException Unusable(string path, SqliteException e) => new(path, $"cannot write to {path}: {e.Message}", e);
+
+    /// <summary>Before anything else looks at the file: a later build's store is not this build's to judge.</summary>
+    private static void CheckNotTooNew(string path, SqliteConnection connection, bool foundLog)
+    {
+        var applicationId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"), System.Globalization.CultureInfo.InvariantCulture);
+        var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
+        if (applicationId == ApplicationId && version > SchemaVersion)
+        {
+            if (foundLog)
+            {
+                // Closing the last connection would otherwise copy the later build's log into the file and delete
+                // it. Without one, closing removes the empty log this open made, and that is how it was found.
+                SQLitePCL.raw.sqlite3_db_config(connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+            }
+
+            throw new StoreTooNewException(path, version, SchemaVersion);
+        }
+    }
+
+    private static string? Configure(SqliteConnection connection)
+    {
+        var mode = Scalar(connection, "PRAGMA journal_mode = WAL") as string;
+        if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+        {
+            // Still durable (the rollback journal also survives a kill), only slower; keep going.
+            Log.Warning($"The store could not switch to write-ahead logging (journal mode {mode}); writes will be slower.");
+        }
+
+        Execute(connection, "PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0");
+        return null;
+    }
+
+    private static string? CheckIntegrity(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check";
+        using var reader = command.ExecuteReader();
+        var problems = new List<string>();
+        while (reader.Read() && problems.Count < 3)
+        {
+            problems.Add(reader.GetString(0));
+        }
+
+        return problems is ["ok"] ? null : "integrity check: " + string.Join("; ", problems);
+    }
+
+    private static string? CheckSchema(SqliteConnection connection)
+    {
+        var applicationId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"), System.Globalization.CultureInfo.InvariantCulture);
+        var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
+        var objects = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_schema"), System.Globalization.CultureInfo.InvariantCulture);
+
+        if (applicationId == 0 && objects == 0)
+        {
+            // A new file, or one whose creation was cut short: the creating transaction left nothing behind.
+            using var transaction = connection.BeginTransaction();
+            Execute(connection, CreateSchema + $"PRAGMA application_id = {ApplicationId}; PRAGMA user_version = {SchemaVersion};", transaction);
+            transaction.Commit();
+            return null;
+        }
+
+        if (applicationId != ApplicationId)
+        {
+            return $"not a store of this game (application id {applicationId}, {objects} schema objects)";
+        }
+
+        if (version != SchemaVersion)
+        {
+            // Higher versions were refused before; this is one no build ever wrote.
+            return $"unknown store version {version}";
+        }
+
+        const string expected = "entries(key,kind,value) events(id,time,name,payload)";
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT m.name, c.name FROM sqlite_schema m JOIN pragma_table_info(m.name) c "
+            + "WHERE m.type = 'table' AND m.name IN ('entries', 'events') ORDER BY m.name, c.cid";
+        using var reader = command.ExecuteReader();
+        var tables = new System.Text.StringBuilder();
+        string? table = null;
+        while (reader.Read())
+        {
+            var name = reader.GetString(0);
+            if (name != table)
+            {
+                tables.Append(table == null ? "" : ") ").Append(name).Append('(');
+                table = name;
+            }
+            else
+            {
+                tables.Append(',');
+            }
+
+            tables.Append(reader.GetString(1));
+        }
+
+        var actual = table == null ? "" : tables.Append(')').ToString();
+        return actual == expected ? null : $"unexpected tables \"{actual}\"";
+    }
+
+    private static string? Load(SqliteConnection connection, Dictionary<string, StoredEntry> entries)
+    {
+        using var command = connection.CreateCommand();
+        // Texts come as bytes: the provider's text reading would stop at a NUL character.
+        command.CommandText = "SELECT CAST(key AS BLOB), kind, CASE WHEN typeof(value) = 'text' THEN CAST(value AS BLOB) ELSE value END FROM entries";
+        using var reader = command.ExecuteReader();
+        var skipped = 0;
+        while (reader.Read())
+        {
+            var key = StoredText.Decode(reader.GetFieldValue<byte[]>(0));
+            var kind = (EntryKind)reader.GetInt64(1);
+            var value = reader.GetValue(2);
+            StoredEntry? entry = (kind, value) switch
+            {
+                (EntryKind.Int or EntryKind.Float, long bits) when bits is >= int.MinValue and <= int.MaxValue => new StoredEntry(kind, (int)bits, null),
+                (EntryKind.Text, byte[] text) => StoredEntry.String(StoredText.Decode(text)),
+                _ => null,
+            };
+            if (entry is { } e)
+            {
+                entries[key] = e;
+            }
+            else
+            {
+                // A row this game never writes (edited by hand?). The rest of the progress is still good, so the
+                // key just reads as missing until it is written again.
+                skipped++;
+                if (skipped <= 3)
+                {
+                    Log.Warning($"Store entry \"{key}\" has an unreadable value (kind {(long)kind}); it reads as missing.");
+                }
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,66 @@
+namespace Brassline.Engine.Storage;
+
+/// <summary>
+/// One process per data folder: two copies of the game writing the same progress would each overwrite the
+/// other's gold and levels. The lock is the operating system's, held by an open handle on
+/// <see cref="FileName"/> for as long as the process keeps it, so it goes away with the process however that
+/// ends: a killed or crashed game never blocks the next start. Whether the file exists means nothing.
+/// </summary>
+public sealed class DataFolderLock : IDisposable
+{
+    public const string FileName = "progress.lock";
+
+    // Errors the platform reports when another handle holds the lock: EWOULDBLOCK from flock on Linux and on
+    // the BSDs (macOS), a sharing or lock violation on Windows.
+    private const int LinuxWouldBlock = 11;
+    private const int BsdWouldBlock = 35;
+    private const int WindowsSharingViolation = unchecked((int)0x80070020);
+    private const int WindowsLockViolation = unchecked((int)0x80070021);
+
+    private readonly FileStream _file;
+
+    private DataFolderLock(string folder, FileStream file)
+    {
+        Folder = folder;
+        _file = file;
+    }
+
+    /// <summary>The folder this lock keeps to one process.</summary>
+    public string Folder { get; }
+
+    /// <summary>
+    /// Takes the lock of <paramref name="folder"/> (which must exist), or throws
+    /// <see cref="DataFolderInUseException"/> when another process holds it and
+    /// <see cref="DataFolderUnusableException"/> when the lock file cannot be made.
+    /// </summary>
+    public static DataFolderLock Acquire(string folder)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folder);
+        folder = Path.GetFullPath(folder);
+        var path = Path.Combine(folder, FileName);
+        try
+        {
+            // FileShare.None is what locks: .NET takes flock(LOCK_EX | LOCK_NB) on Unix, and on Windows the share
+            // mode itself keeps every other handle out. Either way a second process is refused, not made to wait.
+            return new DataFolderLock(folder, new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1));
+        }
+        catch (IOException e) when (IsHeldElsewhere(e))
+        {
+            throw new DataFolderInUseException(folder, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Directory.Exists(path)
+                ? DataFolderUnusableException.FolderInTheWay(path)
+                : DataFolderUnusableException.CannotWrite(folder, $"the data folder {folder}", e);
+        }
+    }
+
+    private static bool IsHeldElsewhere(IOException e) => OperatingSystem.IsWindows()
+        ? e.HResult is WindowsSharingViolation or WindowsLockViolation
+        : e.HResult == (OperatingSystem.IsLinux() ? LinuxWouldBlock : BsdWouldBlock);
+
+    /// <summary>Lets go of the lock. The file stays: deleting it could let two later processes each lock a
+    /// file of that name, one of them already unlinked.</summary>
+    public void Dispose() => _file.Dispose();
+}

@@ -1,0 +1,146 @@
+using System.Runtime.Versioning;
+using System.Security.Cryptography;
+using Brassline.Engine.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace Brassline.Engine.Sqlite.Tests;
+
+/// <summary>Folders and stores the game must refuse, leaving every file as it was found.</summary>
+public class SqliteStoreRefusalTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    private string DbPath => _folder.File(SqliteKeyValueStore.FileName);
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("-wal")]
+    [InlineData("-shm")]
+    public void AStoreFileThatIsAFolderIsRefused(string companion)
+    {
+        if (companion.Length > 0)
+        {
+            WriteStore(DbPath);
+        }
+
+        Directory.CreateDirectory(DbPath + companion);
+        var before = Snapshot(_folder.Path);
+
+        var found = Assert.Throws<DataFolderUnusableException>(() => SqliteKeyValueStore.CheckFolder(_folder.Path));
+        var opened = Assert.Throws<DataFolderUnusableException>(() => new SqliteKeyValueStore(DbPath));
+
+        Assert.All([found, opened], e => Assert.Equal(DbPath + companion, e.Path));
+        Assert.Contains($"{DbPath + companion} is a folder", opened.Message, StringComparison.Ordinal);
+        Assert.Equal(before, Snapshot(_folder.Path));
+    }
+
+    [NotAsRootTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    [UnsupportedOSPlatform("windows")]
+    public void AReadOnlyStoreOrFolderIsRefused(bool wholeFolder)
+    {
+        WriteStore(DbPath);
+        var target = wholeFolder ? _folder.Path : DbPath;
+        var mode = File.GetUnixFileMode(target);
+        File.SetUnixFileMode(target, mode & ~(UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite));
+        try
+        {
+            var before = Snapshot(_folder.Path);
+
+            var found = Assert.Throws<DataFolderUnusableException>(() => SqliteKeyValueStore.CheckFolder(_folder.Path));
+            var opened = Assert.Throws<DataFolderUnusableException>(() => new SqliteKeyValueStore(DbPath));
+
+            Assert.All([found, opened], e => Assert.Equal(target, e.Path));
+            Assert.Contains("cannot write", opened.Message, StringComparison.Ordinal);
+            Assert.Equal(before, Snapshot(_folder.Path));
+        }
+        finally
+        {
+            File.SetUnixFileMode(target, mode);
+        }
+    }
+
+    [LinuxFact]
+    public void AFolderThatNotEvenRootMayWriteIsRefused()
+    {
+        // The kernel's folder of devices and drivers takes no new files from anyone, so this holds as root too.
+        var found = Assert.Throws<DataFolderUnusableException>(() => SqliteKeyValueStore.CheckFolder("/sys"));
+        var opened = Assert.Throws<DataFolderUnusableException>(() => new SqliteKeyValueStore("/sys/progress.db"));
+
+        Assert.All([found, opened], e => Assert.Equal("/sys", e.Path));
+        Assert.StartsWith("cannot write to the data folder /sys: ", opened.Message, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles("/sys", "progress.db*"));
+    }
+
+    [Fact]
+    public void AStoreOfALaterBuildIsLeftAsItIs()
+    {
+        WriteStore(DbPath);
+        RawSql(DbPath, "PRAGMA user_version = 2");
+        var before = Snapshot(_folder.Path);
+
+        var found = Assert.Throws<StoreTooNewException>(() => SqliteKeyValueStore.CheckFolder(_folder.Path));
+        var opened = Assert.Throws<StoreTooNewException>(() => new SqliteKeyValueStore(DbPath));
+
+        Assert.All([found, opened], e => Assert.Equal((DbPath, 2L, 1L), (e.Path, e.FoundVersion, e.SupportedVersion)));
+        Assert.Equal(before, Snapshot(_folder.Path));
+    }
+
+    [Fact]
+    public void AStoreWhoseLaterVersionIsOnlyInItsLogIsLeftAsItIsToo()
+    {
+        // What a later build leaves when it is killed: its last commits are in the log only, and the file's own
+        // header still has the version of the last checkpoint.
+        var running = _folder.File("running");
+        var left = _folder.File("left");
+        Directory.CreateDirectory(running);
+        Directory.CreateDirectory(left);
+        var runningDb = Path.Combine(running, SqliteKeyValueStore.FileName);
+        var leftDb = Path.Combine(left, SqliteKeyValueStore.FileName);
+        WriteStore(runningDb);
+        using (var connection = new SqliteConnection($"Data Source={runningDb};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA wal_autocheckpoint = 0; PRAGMA user_version = 2; INSERT INTO entries VALUES ('later', 1, 5);";
+            command.ExecuteNonQuery();
+            File.Copy(runningDb, leftDb);
+            File.Copy(runningDb + "-wal", leftDb + "-wal");
+        }
+
+        var before = Snapshot(left);
+        SqliteKeyValueStore.CheckFolder(left);
+
+        var opened = Assert.Throws<StoreTooNewException>(() => new SqliteKeyValueStore(leftDb));
+
+        Assert.Equal(2, opened.FoundVersion);
+        Assert.Equal(before, Snapshot(left, ignoreSharedMemory: true));
+    }
+
+    private static void WriteStore(string path)
+    {
+        using var store = new SqliteKeyValueStore(path);
+        store.SetInt("m_Gold", 1234);
+        store.SetString("name", "Ace");
+    }
+
+    private static void RawSql(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Every name in the folder with a hash of its bytes. SQLite's shared-memory index can be left out:
+    /// it is scratch space that any opener rebuilds from the log.</summary>
+    private static List<(string Name, string Content)> Snapshot(string folder, bool ignoreSharedMemory = false) =>
+        [.. Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories)
+            .Where(p => !(ignoreSharedMemory && p.EndsWith("-shm", StringComparison.Ordinal)))
+            .Order(StringComparer.Ordinal)
+            .Select(p => (Path.GetRelativePath(folder, p), File.Exists(p) ? Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(p))) : "folder"))];
+}

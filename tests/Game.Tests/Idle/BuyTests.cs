@@ -1,0 +1,120 @@
+using Brassline.Game.Frame;
+using Brassline.Game.Models;
+
+namespace Brassline.Game.Tests.Idle;
+
+public sealed class BuyTests
+{
+    [Fact]
+    public void TheBuyButtonTakesTheFirstFreeSlotAndRaisesThePrice()
+    {
+        using var game = BoardGame.Start([1, 1, 0, 2, 0, 0, 0, 0, 0, 0, 0, 0], () => PlayerModel.Instance.Gold = 1_000_000m);
+        var weapons = WeaponModel.Instance;
+        var prices = new List<decimal>();
+        for (var i = 0; i < 3; i++)
+        {
+            prices.Add(weapons.BuyGold);
+            game.Tap("btnBuyWeapon");
+        }
+
+        Assert.Equal([1, 1, 1, 2, 1, 1], game.Levels()[..6]);
+        Assert.Equal(1_000_000m - prices.Sum(), PlayerModel.Instance.Gold);
+        Assert.True(prices[1] > prices[0] && prices[2] > prices[1], string.Join(", ", prices));
+        Assert.Equal(ExtendTool.GetFormatCoin(weapons.BuyGold, 1), game.View().txtBuyGoldCar!.text);
+    }
+
+    [Fact]
+    public void BuyingWithoutEnoughGoldSaysSoAndChangesNothing()
+    {
+        using var game = BoardGame.Start([1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], () => PlayerModel.Instance.Gold = 1m);
+        game.Tap("btnBuyWeapon");
+
+        Assert.Equal(1m, PlayerModel.Instance.Gold);
+        Assert.Equal(1, game.Levels().Count(l => l != 0));
+        Assert.Equal(["Not enough coins."], game.Toasts());
+    }
+
+    [Fact]
+    public void AFullBoardCannotBuy()
+    {
+        using var game = BoardGame.Start([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12], () => PlayerModel.Instance.Gold = 1_000_000m);
+
+        Assert.False(game.View().btnBuyWeapon!.interactable);
+        Assert.False(GameManager.Instance.CanBuyWeapon);
+        game.View().OnBtnBuyWeaponClick(game.View().btnBuyWeapon!.transform);
+        Assert.Equal(1_000_000m, PlayerModel.Instance.Gold);
+    }
+
+    [Theory]
+    [InlineData(new[] { 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 }, 1)]
+    [InlineData(new[] { 1, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 }, 2)]
+    public void TheGuidedFirstPurchaseGoesToSlotOneWhenItIsFree(int[] board, int slot)
+    {
+        using var game = BoardGame.Start(board, () =>
+        {
+            PlayerModel.Instance.GuideHechengBtn = false;
+            PlayerModel.Instance.Gold = 1000m;
+        });
+        game.View().OnBtnBuyWeaponClick(game.View().btnBuyWeapon!.transform);
+
+        Assert.Equal(1, game.Slot(slot).weapon_id);
+    }
+
+    [Fact]
+    public void GiftBoxesDropOneASecondIntoFreeSlotsAndWaitForRoom()
+    {
+        using var game = BoardGame.Start([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 0, 0], () =>
+        {
+            PlayerModel.Instance.GiftBoxWeaponIds = [3, 3, 3, 4];
+            PlayerModel.Instance.GiftBoxNum = 4;
+        });
+        var view = game.View();
+        Dispatcher.Instance.Notify(EventName.GetGetGiftBox, new GetGetGiftBoxArgs());
+        game.RunSeconds(3);
+
+        Assert.Equal([3, 3], game.Levels()[10..]);
+        Assert.Equal(2, PlayerModel.Instance.GiftBoxNum);
+        Assert.Equal("X2", view.txtGiftBoxNum!.text);
+        Assert.True(view.isHairGifting);
+
+        // A merge frees a slot: the next box waits for the effect to end, then drops within a second.
+        game.Drag(game.Slot(10).rectTransform(), game.Slot(11).rectTransform(), 1);
+        Assert.True(view.heChenging);
+        game.RunSeconds(1.5);
+        Assert.Equal(3, game.Slot(10).weapon_id);
+        Assert.Equal(4, game.Slot(11).weapon_id);
+        Assert.Equal(1, PlayerModel.Instance.GiftBoxNum);
+    }
+
+    [Fact]
+    public void ABoxCountAboveTheQueueIsRepairedNotFilledFromNothing()
+    {
+        using var game = BoardGame.Start([1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], () =>
+        {
+            PlayerModel.Instance.GiftBoxWeaponIds = [2];
+            PlayerModel.Instance.GiftBoxNum = 5;
+        });
+        Dispatcher.Instance.Notify(EventName.GetGetGiftBox, new GetGetGiftBoxArgs());
+        game.RunSeconds(4);
+
+        Assert.Equal([1, 2, 0], game.Levels()[..3]);
+        Assert.Equal(0, PlayerModel.Instance.GiftBoxNum);
+        Assert.Equal("FREE", game.View().txtGiftBoxNum!.text);
+        Assert.False(game.View().isHairGifting);
+    }
+
+    [Fact]
+    public void TheSupplyButtonIsLockedBelowLevelFiveThenOffersTheFreeFirstBox()
+    {
+        using var game = BoardGame.Start([4, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0]);
+        game.Tap("btnSupply");
+        Assert.Equal(["Unlock at LV.5"], game.Toasts());
+        Assert.NotNull(game.Find("btnSupply/Locked".Split('/')[1]));
+
+        WeaponModel.Instance.SetIdleWeaponID(1, 4);
+        game.Slot(1).Init(game.View());
+        game.DragSlot(0, 1);
+        Assert.False(PlayerModel.Instance.FreeBoxLocked);
+        Assert.Equal("FREE", game.View().txtGiftBoxNum!.text);
+    }
+}
