@@ -23,13 +23,13 @@ public sealed class MapLayout
     public const float GapWidth = 2.4f;
 
     /// <summary>Where the lane ends, beyond the last stand's enemies.</summary>
-    public const float FarEnd = (2f * StandSpacing) + 31f;
+    public const float FarEnd = (2f * StandSpacing) + 26f;
 
     // The eight cover spots of a stand, across and ahead of it, in view of its camera.
     private static readonly Vector2[] Spots =
     [
-        new(-3.2f, 11f), new(3.4f, 12f), new(-5.2f, 16.5f), new(5f, 17.5f),
-        new(-1.8f, 21f), new(2.2f, 22.5f), new(-7.2f, 23.5f), new(6.8f, 24.5f),
+        new(-2.4f, 7.5f), new(2.6f, 8.5f), new(-3.9f, 11.5f), new(3.7f, 12.5f),
+        new(-1.4f, 14.5f), new(1.7f, 15.5f), new(-5.2f, 16.5f), new(5f, 17.5f),
     ];
 
     private readonly Dictionary<int, IReadOnlyList<Vector3>> _routes = [];
@@ -56,8 +56,8 @@ public sealed class MapLayout
             for (var k = 0; k < Spots.Length; k++)
             {
                 var spot = Spots[k];
-                var x = (mirror ? -spot.X : spot.X) + Jitter(rng, 0.5f);
-                var z = stand.Z + spot.Y + Jitter(rng, 0.7f);
+                var x = (mirror ? -spot.X : spot.X) + Jitter(rng, 0.4f);
+                var z = stand.Z + spot.Y + Jitter(rng, 0.6f);
                 var end = new Vector3(x, 0f, z);
                 var side = MathF.Sign(x);
                 var gapZ = z + 1.2f;

@@ -54,16 +54,19 @@ internal static partial class MapProps
     {
         var rot = MathUtil.FromEuler(0f, yaw, 0f);
         var across = Vector3.Transform(Vector3.UnitX, rot);
-        var bags = Math.Max(2, (int)MathF.Round(length / 0.5f));
+        var bags = Math.Max(2, (int)MathF.Round(length / 0.55f));
+        var bag = length / bags;
         for (var row = 0; row < 3; row++)
         {
+            // Laid like bricks: every other row half a bag over, one bag fewer on top.
             var n = bags - (row == 2 ? 1 : 0);
+            var shift = row == 1 ? bag * 0.5f : 0f;
             for (var i = 0; i < n; i++)
             {
-                var offset = ((i - ((n - 1) / 2f)) * (length / bags)) + (row == 1 ? 0.12f : 0f);
-                var shade = ((i + row) % 3) switch { 0 => 1f, 1 => 0.92f, _ => 0.85f };
-                var at = center + (across * offset) + new Vector3(0f, 0.15f + (row * 0.27f), 0f);
-                kit.Add(Shapes.Sphere, color.Shade(shade), at, new Vector3(length / bags * 1.15f, 0.3f, 0.42f), new Vector3(0f, yaw, 0f));
+                var offset = ((i - ((n - 1) / 2f)) * bag) + shift - (row == 1 ? bag * 0.25f : 0f);
+                var shade = (((i * 7) + (row * 3)) % 4) switch { 0 => 1f, 1 => 0.93f, 2 => 0.88f, _ => 0.96f };
+                var at = center + (across * offset) + new Vector3(0f, 0.15f + (row * 0.26f), 0f);
+                kit.Add(Shapes.Sphere, color.Shade(shade), at, new Vector3(bag * 1.35f, 0.34f, 0.46f), new Vector3(0f, yaw, (i + row) % 2 == 0 ? 2f : -2f));
             }
         }
 

@@ -26,7 +26,7 @@ internal static class PlayerGuns
     /// <summary>Where every bore points, in the weapon's space: straight ahead of the crosshair.</summary>
     private static readonly Vector3 AimPoint = new(0f, 0f, 20f);
 
-    private static readonly Color Sleeve = new(0.71f, 0.62f, 0.43f);
+    private static readonly Color Sleeve = new(0.42f, 0.46f, 0.3f);
     private static readonly Color Glove = new(0.2f, 0.19f, 0.18f);
 
     private static Material? s_handMaterial;
@@ -51,8 +51,17 @@ internal static class PlayerGuns
     /// <summary>Where the model (its bore through its origin, along +Z) sits in the weapon's space.</summary>
     public static Matrix4x4 HeldPose(GunDesign design)
     {
-        var at = design.Type == GunType.Pistol ? new Vector3(0.085f, -0.105f, 0.52f) : new Vector3(0.075f, -0.1f, 0.42f);
-        return Matrix4x4.CreateFromQuaternion(MathUtil.LookRotation(AimPoint - at, Vector3.UnitY)) * Matrix4x4.CreateTranslation(at);
+        // The grip low on the right, far enough out that a long gun's stock leaves the view at the bottom
+        // right corner and its barrel runs in towards the crosshair. The models are drawn at one scale for the
+        // board, where a pistol is as long as a rifle; in the hands the short guns are made their own size.
+        var (at, scale) = design.Type switch
+        {
+            GunType.Pistol => (new Vector3(0.09f, -0.15f, 0.5f), 0.62f),
+            GunType.Smg => (new Vector3(0.11f, -0.19f, 0.5f), 0.85f),
+            _ => (new Vector3(0.12f, -0.2f, 0.5f), 1f),
+        };
+        return Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(MathUtil.LookRotation(AimPoint - at, Vector3.UnitY)) *
+               Matrix4x4.CreateTranslation(at);
     }
 
     /// <summary>The muzzle of <paramref name="model"/> in the weapon's space, where its bullets start.</summary>
@@ -77,8 +86,9 @@ internal static class PlayerGuns
         var (position, euler) = PlayerGunPlacement.For(model, type);
         var placed = Matrix4x4.CreateFromQuaternion(MathUtil.FromEuler(euler)) * Matrix4x4.CreateTranslation(position);
         Matrix4x4.Invert(placed, out var unplace);
-        Matrix4x4.Decompose(HeldPose(design) * unplace, out _, out var rotation, out var translation);
+        Matrix4x4.Decompose(HeldPose(design) * unplace, out var scale, out var rotation, out var translation);
         holder.transform.SetLocalPositionAndRotation(translation, rotation);
+        holder.transform.localScale = scale;
 
         var rig = GunModel.Build(design, RigName, BattleLayers.Gun);
         rig.Root.transform.SetParent(holder.transform, false);
@@ -100,7 +110,7 @@ internal static class PlayerGuns
         b.Put(Shapes.Box, Glove, grip + new Vector3(0.012f, 0f, 0.004f), new Vector3(0.05f, 0.075f, 0.06f));
         b.Put(Shapes.Box, Glove, grip + new Vector3(0.006f, 0.042f, -0.012f), new Vector3(0.03f, 0.02f, 0.045f));
         var wrist = grip + new Vector3(0.03f, -0.045f, -0.04f);
-        b.Limb(Sleeve, wrist, wrist + new Vector3(0.16f, -0.24f, -0.32f), new Vector2(0.075f, 0.075f));
+        b.Limb(Sleeve, wrist, wrist + new Vector3(0.16f, -0.24f, -0.32f), new Vector2(0.08f, 0.08f), Shapes.Rod);
         b.Put(Shapes.Box, Glove.Shade(1.3f), wrist, new Vector3(0.062f, 0.062f, 0.04f), new Vector3(-30f, 20f, 0f));
 
         if (design.Type != GunType.Pistol)
@@ -111,7 +121,7 @@ internal static class PlayerGuns
                 : ToModel(fore.Path.Bounds().X + (fore.Path.Bounds().Width * 0.4f), fore.Path.Bounds().Y + fore.Path.Bounds().Height);
             b.Put(Shapes.Box, Glove, hand + new Vector3(-0.008f, -0.012f, 0f), new Vector3(0.05f, 0.045f, 0.075f));
             var elbow = hand + new Vector3(-0.09f, -0.2f, -0.24f);
-            b.Limb(Sleeve, hand + new Vector3(-0.012f, -0.03f, -0.02f), elbow, new Vector2(0.07f, 0.07f));
+            b.Limb(Sleeve, hand + new Vector3(-0.012f, -0.03f, -0.02f), elbow, new Vector2(0.075f, 0.075f), Shapes.Rod);
         }
         else
         {

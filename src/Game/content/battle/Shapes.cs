@@ -16,6 +16,7 @@ internal static class Shapes
     private static Mesh? s_cylinder;
     private static Mesh? s_cone;
     private static Mesh? s_prism;
+    private static Mesh? s_rod;
 
     /// <summary>The colour darkened (below 1) or lightened by <paramref name="k"/>, its alpha kept.</summary>
     public static Color Shade(this Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
@@ -34,6 +35,9 @@ internal static class Shapes
 
     /// <summary>A roof: a triangular prism 1 wide (x), 1 high (its ridge along z at y = 0.5) and 1 deep.</summary>
     public static Mesh Prism => s_prism ??= Make(AddPrism);
+
+    /// <summary>A cylinder of diameter 1 and length 1 along Z, for limbs and pipes.</summary>
+    public static Mesh Rod => s_rod ??= Make(b => b.AddCylinder(Vector3.Zero, 0.5f, 1f, MathUtil.FromEuler(90f, 0f, 0f), 10));
 
     /// <summary>Adds <paramref name="mesh"/> scaled by <paramref name="size"/>, turned by <paramref name="euler"/> degrees and moved to <paramref name="center"/>.</summary>
     public static void Put(this MeshBuilder b, Mesh mesh, Color color, Vector3 center, Vector3 size, Vector3 euler = default)
