@@ -162,6 +162,8 @@ public sealed partial class MoveComponentPlus : Component
         m_move = MathUtil.MoveTowards(m_move, m_moveTarget, m_moveSpeed * dt);
         if (Vector3.Distance(m_move, m_moveTarget) <= Arrived)
         {
+            // Arrived: on the point itself, so that rounding over a long walk leaves nothing behind.
+            m_move = m_moveTarget;
             m_isNeedMove = false;
         }
 

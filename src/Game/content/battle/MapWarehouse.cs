@@ -111,7 +111,7 @@ internal static class MapWarehouse
             kit.Box(new Color(0.95f, 0.5f, 0.12f), new Vector3(face + (side * 0.1f), y, (start + end) / 2f), new Vector3(0.12f, 0.16f, end - start), solid: false);
             for (var z = start + 0.6f; z < end - 0.4f; z += 1.1f)
             {
-                var k = (int)(z * 3f) + level + n;
+                var k = Math.Abs((int)(z * 3f) + level + n);
                 var h = 0.8f + (0.5f * (k % 3) / 2f);
                 kit.Box(Boxes[k % Boxes.Length], new Vector3(cx, y + 0.1f + (h / 2f), z), new Vector3(1.8f, h, 0.95f), solid: false);
             }
