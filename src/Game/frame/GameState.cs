@@ -47,6 +47,7 @@ public static class GameState
         Battle.BattleRandom.Reset();
         Battle.BattleLog.Verbose = false;
         Content.Battle.BattleEffects.Reset();
+        Battle.EffectPool.Reset();
     }
 
     // The bridge's statics and the stand-in networks start again with the process; the ad mode chosen on the

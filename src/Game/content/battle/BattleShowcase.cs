@@ -18,6 +18,12 @@ internal sealed class BattleShowcase : Component
 
     private static readonly (int Spot, string Actor)[] Cast = [(0, "1"), (1, "3"), (4, "2"), (5, "1"), (3, "4"), (2, "2")];
 
+    /// <summary>Instead of the cast, the current level's biggest step, every enemy of it coming into its spot.</summary>
+    public bool busiest;
+
+    /// <summary>Instead of the cast, twelve enemies fighting for as long as the picture runs.</summary>
+    public bool drill;
+
     private readonly List<Animator> _acrobats = [];
     private float _clock;
     private float _nextTrick;
@@ -50,6 +56,18 @@ internal sealed class BattleShowcase : Component
 
     private void Stage(BattleManager director)
     {
+        if (drill)
+        {
+            BattleDrill.Start(12);
+            return;
+        }
+
+        if (busiest)
+        {
+            StageBiggestStep(director);
+            return;
+        }
+
         var layout = BattleMaps.Layout(LevelModel.Instance.CurrentLevel.MapName);
         var stage = layout.Stages[0];
         for (var i = 0; i < Cast.Length; i++)
@@ -77,6 +95,31 @@ internal sealed class BattleShowcase : Component
             {
                 _acrobats.Add(animator);
             }
+        }
+    }
+
+    /// <summary>The level's step with the most enemies, each put on the last leg of its route, walking in.</summary>
+    private static void StageBiggestStep(BattleManager director)
+    {
+        var level = LevelModel.Instance.CurrentLevel;
+        var layout = BattleMaps.Layout(level.MapName);
+        var script = new Tables.CSLevelData();
+        var id = level.ID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var rows = Enumerable.Range(1, script.GetDataNum()).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .Where(k => script.GetLevelID(k) == id && script.GetActorID(k) != TimeLineManager.PlayerUid)
+            .GroupBy(k => (script.GetRound(k), script.GetOrder(k)))
+            .OrderByDescending(g => g.Count()).First();
+
+        // The player on the stand that step is fought from.
+        var stand = layout.Stages[rows.Key.Item1 - 1].Stand;
+        director.GetPlayer()?.GetComponent<MoveComponentPlus>()?.MoveTo(stand, true, false);
+        foreach (var key in rows)
+        {
+            var path = layout.Routes[script.GetPathID(key)];
+            var cmd = director.CreateEnemy(script.GetActorID(key)).GetComponent<CmdComponent>()!;
+            cmd.PushCmd(Move(Vector3.Lerp(path[^2], path[^1], 0.3f)));
+            cmd.PushCmd(Move(path[^1]));
+            cmd.StartRunCmd();
         }
     }
 
