@@ -23,6 +23,7 @@ public static class GameContent
         IdleWeaponViewTemplate.Register();
         TypeArt.Register();
         IdleWindowsTemplates.Register();
+        MetaPages.Register();
         BootScene.Register();
         MainMenuSceneContent.Register();
         BattleSceneContent.Register();
@@ -35,5 +36,6 @@ public static class GameContent
     public static void RegisterSamples()
     {
         IdleSamples.Register();
+        MetaSamples.Register();
     }
 }
