@@ -8,9 +8,10 @@ using Brassline.Engine.Raylib;
 using Brassline.Engine.Scenes;
 using Brassline.Engine.Sqlite;
 using Brassline.Engine.Storage;
+using Brassline.Gallery;
+using Brassline.Game.Ads;
 using Brassline.Game.Content;
 using Brassline.Game.Frame;
-using Brassline.Gallery;
 using Brassline.Smoke;
 
 namespace Brassline;
@@ -83,6 +84,20 @@ internal static class Program
         {
             Console.Error.WriteLine($"Brassline: {shotError}");
             return CommandLine.UsageExitCode;
+        }
+
+        if (options.UsageLog)
+        {
+            try
+            {
+                UsageLogPrinter.Print(dataDir, Console.Out);
+                return 0;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
+            {
+                Console.Error.WriteLine($"Brassline: cannot read the usage reports: {ex.Message}");
+                return 1;
+            }
         }
 
         Launch = options with { DataDir = dataDir };
@@ -178,6 +193,7 @@ internal static class Program
 
         GameContent.Register();
         GameScene.CheatsEnabled = options.Cheats;
+        DesktopAds.ModeOverride = options.Ads;
         sample?.Prepare?.Invoke();
         host.AddLayer(new SmokeLayer());
         GallerySamples.RegisterArt();

@@ -1,7 +1,7 @@
 using Brassline.Engine.Core;
 using Brassline.Engine.Scenes;
-using Brassline.Game.Content;
 using Brassline.Gallery;
+using Brassline.Game.Content;
 using Brassline.Smoke;
 
 namespace Brassline;
@@ -45,6 +45,7 @@ public static class SceneCatalog
         Add(BackendSmoke.Entry);
         Add(ArtGallery.Entry);
         Add(GunRange.Entry);
+        Add(GunCatalog.Entry);
 
         // Named one by one rather than found by reflection: looking through the types costs startup time.
         Demo.DemoWidgetsScene.Register();

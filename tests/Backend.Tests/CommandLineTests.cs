@@ -1,3 +1,5 @@
+using Brassline.Game.Ads;
+
 namespace Brassline.Backend.Tests;
 
 public sealed class CommandLineTests : IDisposable
@@ -35,7 +37,7 @@ public sealed class CommandLineTests : IDisposable
         var (o, error) = CommandLine.Parse([]);
         Assert.Null(error);
         Assert.Equal(new LaunchOptions(), o);
-        Assert.Equal(AdsMode.Instant, o!.Ads);
+        Assert.Null(o!.Ads);
         Assert.Null(o.Frames);
     }
 

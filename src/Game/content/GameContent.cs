@@ -13,11 +13,14 @@ public static class GameContent
         GameState.RegisterResets();
         RegisterSamples();
         GameArt.Register();
+        GunPictures.RegisterArt();
         BootScene.RegisterArt();
         LoadingArt.Register();
         Pools.Register();
         GameSounds.Register();
         FramePages.Register();
+        DevicePages.Register();
+        RewardPages.Register();
         IdleArt.Register();
         PermanentViewTemplate.Register();
         IdleWeaponViewTemplate.Register();
@@ -36,6 +39,7 @@ public static class GameContent
     public static void RegisterSamples()
     {
         IdleSamples.Register();
+        IdleWindowSamples.Register();
         MetaSamples.Register();
     }
 }

@@ -30,6 +30,9 @@ public sealed partial class IdleWeaponView
     // The guided copy of a button, pressed instead of the real one while a guide step shows.
     private SceneObject? _guideCopy;
 
+    // Where the board stood among its siblings when the merge guide began; the play guide orders by it.
+    private int _guideBoardIndex;
+
     /// <summary>Starts the guide step the player is at, if any; true when one started.</summary>
     public bool GuideDecision()
     {
@@ -84,6 +87,7 @@ public sealed partial class IdleWeaponView
         }
 
         var index = board.GetSiblingIndex();
+        _guideBoardIndex = index;
         BottomContainer?.transform.SetSiblingIndex(index);
         GuideHeCheng.transform.SetParent(board.parent, false);
         GuideHeCheng.transform.SetAsLastSibling();
@@ -264,7 +268,7 @@ public sealed partial class IdleWeaponView
         btnhandObj_temp = copy?.transform.Find("GuideHand")?.gameObject;
         btnhandObj_temp?.SetActive(false);
         HeChengAction = null;
-        BottomContainer?.transform.SetSiblingIndex((BoardTransform?.GetSiblingIndex() ?? 0) + 1);
+        BottomContainer?.transform.SetSiblingIndex(_guideBoardIndex + 1);
         GameManager.Instance.Report();
     }
 
@@ -284,6 +288,9 @@ public sealed partial class IdleWeaponView
         var copy = SceneObject.Instantiate(button.gameObject, GuideHeCheng.transform);
         copy.transform.position = button.transform.position;
         copy.SetActive(true);
+
+        // The copy is the lit thing of the step, however the original was dimmed.
+        Tint(copy, Color.white);
         _guideCopy = copy;
         if (hand is not null)
         {

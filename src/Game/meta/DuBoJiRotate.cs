@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Engine.UI;
+using Brassline.Game.Frame;
 
 namespace Brassline.Game.Meta;
 

@@ -4,6 +4,7 @@ using Brassline.Engine.UI;
 using Brassline.Game.Ads;
 using Brassline.Game.Frame;
 using Brassline.Game.Models;
+using Task = Brassline.Game.Models.Task;
 
 namespace Brassline.Game.Meta;
 
