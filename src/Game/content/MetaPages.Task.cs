@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brassline.Engine.Art;
 using Brassline.Engine.Core;
 using Brassline.Engine.UI;
 using Brassline.Game.Meta;
@@ -8,6 +9,7 @@ namespace Brassline.Game.Content;
 public static partial class MetaPages
 {
     private static readonly Vector2 RowSize = new(880f, 250f);
+    private static readonly Color ClaimedGreen = ArtColors.Darken(GameArt.Green, 0.3f);
 
     private static SceneObject BuildTaskView()
     {
@@ -58,7 +60,7 @@ public static partial class MetaPages
 
         var geted = UiKit.Rect("goGeted", t, UiKit.Center, new Vector2(318f, 0f), new Vector2(210f, 170f));
         Icon("Check", geted, "check", new Vector2(0f, 22f), 96f);
-        UiKit.Label("Text", geted, "CLAIMED", 34, GameArt.Green, UiKit.Center, new Vector2(0f, -56f), new Vector2(210f, 44f));
+        UiKit.Label("Text", geted, "CLAIMED", 34, ClaimedGreen, UiKit.Center, new Vector2(0f, -56f), new Vector2(210f, 44f));
         item.goGeted = geted.gameObject;
         geted.gameObject.SetActive(false);
 
@@ -73,16 +75,17 @@ public static partial class MetaPages
         strip.raycastTarget = false;
         var s = strip.transform;
         Icon("Gift", s, "gift", new Vector2(-340f, 6f), 150f);
-        UiKit.Label("txtAllDoneDes", s, "Take all of today's rewards\nfor a box of guns!", 38, GameArt.Ink, UiKit.Center, new Vector2(-50f, 34f), new Vector2(420f, 110f));
-        page.txtAllDone = UiKit.Label("txtAllDone", s, "0/3", 40, GameArt.Brown, UiKit.Center, new Vector2(-50f, -56f), new Vector2(300f, 50f));
+        UiKit.Label("txtAllDoneDes", s, "Claim all of today's tasks\nfor a box of guns!", 36, GameArt.Ink, UiKit.Center, new Vector2(-40f, 30f), new Vector2(460f, 110f));
+        page.txtAllDone = UiKit.Label("txtAllDone", s, "0/3", 40, GameArt.Brown, UiKit.Center, new Vector2(-40f, -58f), new Vector2(300f, 50f));
 
         var open = UiKit.Button("btnAllDone", s, GameArt.ButtonGreen, "OPEN", UiKit.Center, new Vector2(318f, 0f), new Vector2(210f, 130f), 46);
-        open.colors = new ColorBlock(Color.white, new Color(0.784f, 0.784f, 0.784f), new Color(0.62f, 0.62f, 0.62f, 1f));
+        open.colors = GreyedColors;
         page.btnAllDone = open;
+        page.btn_3 = GameArt.Sprite(GameArt.ButtonGrey);
 
         var geted = UiKit.Rect("goAllDoneGeted", s, UiKit.Center, new Vector2(318f, 0f), new Vector2(210f, 170f));
         Icon("Check", geted, "check", new Vector2(0f, 22f), 96f);
-        UiKit.Label("Text", geted, "TAKEN", 34, GameArt.Green, UiKit.Center, new Vector2(0f, -56f), new Vector2(210f, 44f));
+        UiKit.Label("Text", geted, "TAKEN", 34, ClaimedGreen, UiKit.Center, new Vector2(0f, -56f), new Vector2(210f, 44f));
         page.goAllDoneGeted = geted.gameObject;
         geted.gameObject.SetActive(false);
     }

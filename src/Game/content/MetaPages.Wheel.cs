@@ -17,10 +17,10 @@ public static partial class MetaPages
     {
         var (root, ui) = UiKit.PageRoot<ZhuanPanView>("ZhuanPanView");
         var page = root.GetComponent<ZhuanPanView>()!;
-        var panel = UiKit.Window(ui, "LUCKY WHEEL", new Vector2(1000f, 1500f), -20f);
+        var panel = UiKit.Window(ui, "LUCKY WHEEL", new Vector2(1000f, 1440f), -80f);
         page.btnBack = UiKit.CloseButton("btnBack", panel);
 
-        var disc = UiKit.Image("Wheel", panel, MetaArt.WheelDisc, UiKit.Center, new Vector2(0f, 170f), new Vector2(880f, 880f));
+        var disc = UiKit.Image("Wheel", panel, MetaArt.WheelDisc, UiKit.Center, new Vector2(0f, 150f), new Vector2(860f, 860f));
         disc.raycastTarget = false;
         var wheel = disc.gameObject.AddComponent<DuBoJiRotate>();
         wheel.sprNo = GameArt.Sprite(MetaArt.WheelSlot);
@@ -63,7 +63,7 @@ public static partial class MetaPages
     private static Button BuildSpinButton(RectTransform panel, ZhuanPanView page)
     {
         var size = new Vector2(600f, 180f);
-        var area = UiKit.Rect("btnReward", panel, UiKit.Bottom, new Vector2(0f, 170f), size);
+        var area = UiKit.Rect("btnReward", panel, UiKit.Bottom, new Vector2(0f, 160f), size);
         var hit = area.gameObject.AddComponent<Image>();
         hit.color = new Color(1f, 1f, 1f, 0f);
         var button = area.gameObject.AddComponent<Button>();

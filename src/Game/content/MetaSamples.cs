@@ -18,17 +18,11 @@ public static class MetaSamples
         Add("ZhuanPanView", "the lucky wheel ready to spin", () => Wheel(1, 3600), Open("ZhuanPanView"));
         Add("ZhuanPanViewCoolDown", "the lucky wheel cooling down after a spin", () => Wheel(2, 62), Open("ZhuanPanView"));
         Add("ZhuanPanViewUsedUp", "the lucky wheel after the day's five spins", () => Wheel(5, 3600), Open("ZhuanPanView"));
-        Add("ZhuanPanViewSpinning", "the lucky wheel at full speed, held still", () => Wheel(0, 3600), () =>
-        {
-            Spin(3);
-            Tween.DelayedCall(1.4f, () => Time.timeScale = 0f, unscaled: true);
-        });
-        Add("ZhuanPanViewLanded", "the lucky wheel stopped on its item, the reward window over it", () => Wheel(0, 3600), () =>
-        {
-            Time.timeScale = 8f;
-            Spin(1);
-            Tween.DelayedCall(1.6f, () => Time.timeScale = 1f, unscaled: true);
-        });
+        Add("ZhuanPanViewSpinning", "the lucky wheel at full speed after its video, held still", () => Wheel(0, 3600), () =>
+            Spin(wheel => wheel.m_DuBoJiState == DuBoJiState.ZhengChang && wheel.zhengChangTimer > 0.5f));
+        Add("ZhuanPanViewLanded", "the lucky wheel stopped on the item it drew, held still", () => Wheel(0, 3600), () =>
+            Spin(wheel => wheel.m_DuBoJiState == DuBoJiState.Stop && wheel.stopTimer > 0.3f));
+        Add("ZhuanPanViewReward", "the reward window over the lucky wheel after a spin", () => Wheel(0, 3600), () => Spin(null, 8f));
 
         Add("SafeBoxView", "the safe box just unlocked, holding its first 150 diamonds", () => Box(150, 1), Open("SafeBoxView", 1));
         Add("SafeBoxViewFilling", "the safe box filling up towards its price", () => Box(275, 2), Open("SafeBoxView", 2));
@@ -103,13 +97,23 @@ public static class MetaSamples
         player.LastZhuanPanVideoTime = GameClock.Now.AddSeconds(-secondsSinceLast);
     }
 
-    // A spin started as a watched video would start it, the ad itself left out.
-    private static void Spin(int target)
+    // A spin as the player starts one: the spin button, its video, the wheel; optionally held still once it
+    // reaches a moment worth looking at, or hurried along.
+    private static void Spin(Func<DuBoJiRotate, bool>? holdAt, float speed = 1f)
     {
-        if (UIMgr.Instance.LoadUIByName("ZhuanPanView", UIMgr.Instance.m_UIActive?.transform, false) is ZhuanPanView view)
+        if (UIMgr.Instance.LoadUIByName("ZhuanPanView", UIMgr.Instance.m_UIActive?.transform, false) is not ZhuanPanView view)
         {
-            view.canClose = false;
-            view.m_DuBoJiRotate?.StartRotate(target, view.OnRatateCallBack);
+            return;
+        }
+
+        Tween.DelayedCall(0.1f, () =>
+        {
+            view.OnbtnRewardClick(view.btnReward!.transform);
+            Time.timeScale = speed;
+        }, unscaled: true);
+        if (holdAt is not null && view.m_DuBoJiRotate is { } wheel)
+        {
+            view.gameObject.AddComponent<SampleHold>().Until(() => holdAt(wheel));
         }
     }
 

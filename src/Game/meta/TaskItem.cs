@@ -128,33 +128,33 @@ public sealed class TaskItem : Component
         switch (task.RewardType)
         {
             case 2:
-            {
-                var n = CountReward(task);
-                player.AddStamina(n);
-                GameManager.Instance.StopClacStaminaTime();
-                return new AssetChangeArgs { m_AssetTypes = AssetTypes.Stamina, m_ChangeNuml = n, m_AssetAddOrReduce = AssetAddOrReduce.Add, m_surplus = player.Stamina };
-            }
+                {
+                    var n = CountReward(task);
+                    player.AddStamina(n);
+                    GameManager.Instance.StopClacStaminaTime();
+                    return new AssetChangeArgs { m_AssetTypes = AssetTypes.Stamina, m_ChangeNuml = n, m_AssetAddOrReduce = AssetAddOrReduce.Add, m_surplus = player.Stamina };
+                }
 
             case 1:
-            {
-                var n = CountReward(task);
-                player.AddDiamond(n);
-                Dispatcher.Instance.Notify(EventName.DiamondLog, new DiamondLogArgs { type = 1, sourceId = 7, diamondNum = n });
-                Dispatcher.Instance.Notify(EventName.LOGIN, new LoginArgs { loginType = LoginType.TaskReward, str = task.ID.ToString(CultureInfo.InvariantCulture) });
-                return new AssetChangeArgs { m_AssetAddOrReduce = AssetAddOrReduce.Add, m_AssetTypes = AssetTypes.Diamond, m_ChangeNuml = n, m_surplus = player.Diamond };
-            }
+                {
+                    var n = CountReward(task);
+                    player.AddDiamond(n);
+                    Dispatcher.Instance.Notify(EventName.DiamondLog, new DiamondLogArgs { type = 1, sourceId = 7, diamondNum = n });
+                    Dispatcher.Instance.Notify(EventName.LOGIN, new LoginArgs { loginType = LoginType.TaskReward, str = task.ID.ToString(CultureInfo.InvariantCulture) });
+                    return new AssetChangeArgs { m_AssetAddOrReduce = AssetAddOrReduce.Add, m_AssetTypes = AssetTypes.Diamond, m_ChangeNuml = n, m_surplus = player.Diamond };
+                }
 
             case 0:
-            {
-                var gold = GoldReward(task);
-                player.AddGold(gold);
-                return new AssetChangeArgs
                 {
-                    m_AssetTypes = AssetTypes.Gold,
-                    showNum = ExtendTool.GetFormatCoin(gold, 1),
-                    closeAction = () => Dispatcher.Instance.Notify(EventName.ShowCoinsAni, new Dispatcher.Param { intValue = 4 }),
-                };
-            }
+                    var gold = GoldReward(task);
+                    player.AddGold(gold);
+                    return new AssetChangeArgs
+                    {
+                        m_AssetTypes = AssetTypes.Gold,
+                        showNum = ExtendTool.GetFormatCoin(gold, 1),
+                        closeAction = () => Dispatcher.Instance.Notify(EventName.ShowCoinsAni, new Dispatcher.Param { intValue = 4 }),
+                    };
+                }
 
             default:
                 Logw.LogError("task " + task.ID.ToString(CultureInfo.InvariantCulture) + " has reward type " + task.RewardType.ToString(CultureInfo.InvariantCulture) + ", which pays nothing");

@@ -32,6 +32,9 @@ public sealed class TaskView : UIBase
     public Text? txtAllDone;
     public SceneObject? goAllDoneGeted;
 
+    /// <summary>The bonus button's picture while the bonus is not ready.</summary>
+    public Sprite? btn_3;
+
     /// <summary>The rows, in the order of the day's tasks.</summary>
     public readonly List<TaskItem> items = [];
 
@@ -39,6 +42,7 @@ public sealed class TaskView : UIBase
 
     // The day the rows were built for; rows of another day are never claimed.
     private string m_Day = "";
+    private Sprite? m_ReadySprite;
 
     public void OnbtnBackClick(Transform _scale) => ClickScaleAni(_scale, Close);
 
@@ -96,7 +100,13 @@ public sealed class TaskView : UIBase
         goAllDoneGeted?.SetActive(tasks.AllDoneGiftGeted);
         if (btnAllDone is not null)
         {
-            btnAllDone.interactable = tasks.AllDoneGiftWaits;
+            var ready = tasks.AllDoneGiftWaits;
+            btnAllDone.interactable = ready;
+            if (btnAllDone.targetGraphic is Image face)
+            {
+                m_ReadySprite ??= face.sprite;
+                face.sprite = ready ? m_ReadySprite : btn_3;
+            }
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Brassline.Engine.Core;
+using Brassline.Engine.UI;
 using Brassline.Game.Frame;
 using Brassline.Game.Models;
 
@@ -42,6 +43,7 @@ public sealed partial class ZhuanPanView
             return;
         }
 
+        UpdateReadyFace();
         SetRewardState(0);
     }
 
@@ -97,6 +99,21 @@ public sealed partial class ZhuanPanView
         if (btnReward is not null)
         {
             btnReward.interactable = false;
+        }
+    }
+
+    // The ready face says whether this spin is the free one or needs its video.
+    private void UpdateReadyFace()
+    {
+        var free = FreeSpin();
+        if (btnReward?.transform.Find("State0/Face/ad")?.gameObject is { } mark)
+        {
+            mark.SetActive(!free);
+        }
+
+        if (btnReward?.transform.Find("State0/Face/Text")?.gameObject.GetComponent<Text>() is { } caption)
+        {
+            caption.text = free ? "FREE SPIN" : "SPIN";
         }
     }
 

@@ -12,7 +12,8 @@ using Brassline.Game.Tables;
 namespace Brassline.Game.Meta;
 
 /// <summary>
-/// The lucky wheel: one spin per rewarded video, up to five a day and five minutes apart. The item is drawn by
+/// The lucky wheel: the day's first spin free and the others for a rewarded video each, up to five a day and five
+/// minutes apart. The item is drawn by
 /// its chance before the wheel turns; the wheel stops on it, its reward is paid, and the reward window confirms
 /// it and closes the wheel. The spin button shows whether a spin is ready, cooling down or used up for today.
 /// </summary>
@@ -72,24 +73,36 @@ public sealed partial class ZhuanPanView : UIBase, IZhuanPanView
         return 0;
     }
 
-    /// <summary>Whether a spin may be bought now: nothing under way, the button ready, spins left and the cool-down over.</summary>
-    public bool CanStartSpin() =>
-        canClose && !m_AdPending && m_DuBoJiRotate is { IsSpinning: false } &&
-        PlayerModel.Instance.ZhuanPanAdNum < MaxSpins && CoolDownLeft() <= 0;
+    /// <summary>Whether a spin is ready by the day's rules: spins left today and the cool-down over. The board's red dot shows this.</summary>
+    public static bool SpinReady() => PlayerModel.Instance.ZhuanPanAdNum < MaxSpins && CoolDownLeft() <= 0;
+
+    /// <summary>The day's first spin is free; the others are paid for with a video.</summary>
+    public static bool FreeSpin() => PlayerModel.Instance.ZhuanPanAdNum == 0;
+
+    /// <summary>Whether a spin may start now: nothing under way and a spin ready.</summary>
+    public bool CanStartSpin() => canClose && !m_AdPending && m_DuBoJiRotate is { IsSpinning: false } && SpinReady();
 
     /// <summary>
-    /// The spin button. The video is asked for only when a spin may start: a second video during a spin, in the
-    /// cool-down or past the day's spins would pay for nothing or replace the running spin's reward.
+    /// The spin button: the free spin turns at once, another asks for its video. The video is asked for only
+    /// when a spin may start: a second video during a spin, in the cool-down or past the day's spins would pay
+    /// for nothing or replace the running spin's reward.
     /// </summary>
     public void OnbtnRewardClick(Transform _scale)
     {
         var asked = false;
         if (CanStartSpin())
         {
-            asked = true;
-            m_AdPending = true;
-            canClose = false;
-            AdsManager.instance.RewardedAd(AdsManager.Roulette, OnSpinVideoDone);
+            if (FreeSpin())
+            {
+                StartSpin();
+            }
+            else
+            {
+                asked = true;
+                m_AdPending = true;
+                canClose = false;
+                AdsManager.instance.RewardedAd(AdsManager.Roulette, OnSpinVideoDone);
+            }
         }
 
         ClickScaleAni(_scale, () =>
@@ -118,12 +131,8 @@ public sealed partial class ZhuanPanView : UIBase, IZhuanPanView
         }
 
         m_AdPending = false;
-        canClose = false;
         VideoLog(3);
-        var target = PickItem(wheel.items, ModelRandom.Range(0, 100));
-        wheel.StartRotate(target, OnRatateCallBack);
-        SetButtonBusy();
-        Dispatcher.Instance.Notify(PermanentView.PermanentCantClick, new Dispatcher.Param { intValue = 0 });
+        StartSpin();
     }
 
     /// <summary>The wheel has stopped on item <paramref name="id"/>: the spin is counted and its reward paid, then confirmed.</summary>
@@ -230,6 +239,21 @@ public sealed partial class ZhuanPanView : UIBase, IZhuanPanView
         canClose = true;
         SDKMgr.ShowToast(success ? "The wheel could not start. Try again." : "The video could not be shown. Try again later.");
         CalcRewardTime();
+    }
+
+    // The item is drawn before the wheel turns; the wheel then stops on it.
+    private void StartSpin()
+    {
+        if (m_DuBoJiRotate is not { } wheel || wheel.items.Count == 0)
+        {
+            return;
+        }
+
+        canClose = false;
+        var target = PickItem(wheel.items, ModelRandom.Range(0, 100));
+        wheel.StartRotate(target, OnRatateCallBack);
+        SetButtonBusy();
+        Dispatcher.Instance.Notify(PermanentView.PermanentCantClick, new Dispatcher.Param { intValue = 0 });
     }
 
     private SceneObject? Highlight() => btnReward?.transform.Find("State0/Button_yellow")?.gameObject;
