@@ -69,6 +69,7 @@ public sealed partial class IdleWeaponView
             if (!PlayerModel.Instance.GetStamina(Const.Default_OnceGameStamina))
             {
                 SDKMgr.ShowToast("More energy required!");
+                OpenUI("StaminaView");
                 return;
             }
 

@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Globalization;
 using Brassline.Engine.Core;
+using Brassline.Engine.Scheduling;
 using Brassline.Engine.UI;
 using Brassline.Game.Ads;
 using Brassline.Game.Frame;
@@ -13,7 +15,7 @@ namespace Brassline.Game.Meta;
 /// The stamina page: the energy the player has and when the next point comes back, a refill for a rewarded
 /// video (five a day, 2, 3, 4, 5 and then 12 energy) and a refill of 10 energy for 80 diamonds.
 /// </summary>
-public sealed class StaminaView : UIBase
+public sealed partial class StaminaView : UIBase
 {
     /// <summary>Video refills a day.</summary>
     public const int MaxAdRefills = 5;
@@ -46,8 +48,15 @@ public sealed class StaminaView : UIBase
     public Text? txtStamina;
     public Text? txtRecover;
 
+    private readonly WaitForSeconds _second = new(1f);
+
     // A video this page asked for has not answered yet.
     private bool m_AdPending;
+
+    // The ready pictures of the watch button, for a new day after the used-up day.
+    private Sprite? m_ReadyButton;
+    private Sprite? m_ReadyMark;
+    private int m_ShownRefills = -1;
 
     /// <summary>The energy video refill number <paramref name="n"/> (counted from 0) gives.</summary>
     public static int ScaleFor(int n) => AdsManager.StaminaFor(n);
@@ -56,19 +65,21 @@ public sealed class StaminaView : UIBase
     public void UpdateShow()
     {
         var n = PlayerModel.Instance.StaminaAdTime;
+        m_ShownRefills = n;
         SetText(txtNum, "(" + n.ToString(CultureInfo.InvariantCulture) + "/5)");
-        if (n > 4)
+        var usedUp = n > 4;
+        if (btnReward?.targetGraphic is Image face)
         {
-            if (btnReward?.targetGraphic is Image face)
-            {
-                face.sprite = black_btn;
-            }
+            face.sprite = usedUp ? black_btn : m_ReadyButton;
+        }
 
-            if (btnReward?.transform.Find("Image")?.gameObject.GetComponent<Image>() is { } mark)
-            {
-                mark.sprite = black_ad;
-            }
+        if (btnReward?.transform.Find("Image")?.gameObject.GetComponent<Image>() is { } mark)
+        {
+            mark.sprite = usedUp ? black_ad : m_ReadyMark;
+        }
 
+        if (usedUp)
+        {
             SetText(txtDes, "Come back tomorrow");
             SetText(txtAddNum, "2");
         }
@@ -222,6 +233,8 @@ public sealed class StaminaView : UIBase
 
     protected override void OnAwake()
     {
+        m_ReadyButton = (btnReward?.targetGraphic as Image)?.sprite;
+        m_ReadyMark = btnReward?.transform.Find("Image")?.gameObject.GetComponent<Image>()?.sprite;
         RegBtnClick(btnReward, OnBtnRewardClick);
         RegBtnClick(btnDiamond, OnbtnDiamondClick);
         Dispatcher.Instance.Notify(EventName.VideoLog, new VideoLogArgs { showType = 1, obj = 6 });
@@ -235,6 +248,7 @@ public sealed class StaminaView : UIBase
         RegisterPhoneClickBack();
         RegBtnClick(btnClose, OnbtnCloseClick);
         UpdateShow();
+        StartCoroutine(KeepFresh());
     }
 
     protected override void BeforOnDestroy()
@@ -243,30 +257,5 @@ public sealed class StaminaView : UIBase
         {
             Dispatcher.Instance.Notify(PermanentView.StaminaViewCLOSE);
         }
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.text = value;
-        }
-    }
-
-    private void OnRecoverStamina(BaseArgs? obj) =>
-        UpdateRecovery(obj is Dispatcher.Param p ? p.intValue : GameManager.Instance.m_RecoverTime);
-
-    // The energy held, and the clock of the next point while below the level at which it stops coming back.
-    private void UpdateRecovery(int secondsToNext)
-    {
-        var stamina = PlayerModel.Instance.Stamina;
-        SetText(txtStamina, stamina.ToString(CultureInfo.InvariantCulture));
-        if (stamina >= Const.Default_RevertStamina || !GameManager.Instance.Clacing)
-        {
-            SetText(txtRecover, stamina >= Const.Default_RevertStamina ? "Energy is full" : "");
-            return;
-        }
-
-        SetText(txtRecover, "+1 energy in " + UtilTools.ToSecond(Math.Max(0, secondsToNext)));
     }
 }
