@@ -88,7 +88,7 @@ public static partial class MetaPages
         var usedUp = UiKit.Fill("State2", area);
         var usedFace = UiKit.Image("Face", usedUp, GameArt.ButtonGrey, UiKit.Center, Vector2.Zero, size);
         usedFace.raycastTarget = false;
-        UiKit.Label("Text", usedFace.transform, "COME BACK TOMORROW", 46, Color.white, UiKit.Center, new Vector2(0f, 6f), new Vector2(560f, 120f));
+        UiKit.Label("Text", usedFace.transform, "COME BACK TOMORROW", 40, Color.white, UiKit.Center, new Vector2(0f, 6f), new Vector2(560f, 120f));
         usedUp.gameObject.SetActive(false);
         return button;
     }

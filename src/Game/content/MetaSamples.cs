@@ -3,6 +3,7 @@ using Brassline.Engine.Tweening;
 using Brassline.Game.Frame;
 using Brassline.Game.Meta;
 using Brassline.Game.Models;
+using Brassline.Game.Tables;
 
 namespace Brassline.Game.Content;
 
@@ -38,6 +39,13 @@ public static class MetaSamples
     private static void Add(string name, string description, Action prepare, Action open) =>
         PageCatalog.Add(new PageSample(GameManager.MainMenuScene, name, description, () =>
         {
+            // The models read the economy's defaults as they are made (the stamina period, for one), as they do
+            // after the title scene in play.
+            if (!Const.isInit)
+            {
+                LoginScene.LoadDefaults();
+            }
+
             Guides();
             prepare();
         }, open));
