@@ -25,6 +25,7 @@ public static class GameContent
         IdleWeaponViewTemplate.Register();
         TypeArt.Register();
         IdleWindowsTemplates.Register();
+        OverViewTemplate.Register();
         BootScene.Register();
         MainMenuSceneContent.Register();
         BattleSceneContent.Register();
@@ -37,5 +38,6 @@ public static class GameContent
     public static void RegisterSamples()
     {
         IdleSamples.Register();
+        ResultSamples.Register();
     }
 }
