@@ -18,6 +18,9 @@ public sealed class AdBreakScreen : Component
     public Image? imgRing;
     public Button? btnSkip;
 
+    /// <summary>The countdown's dial, which gives its place to the skip button.</summary>
+    public SceneObject? countdownDial;
+
     private Action? _done;
     private float _seconds;
     private float _left;
@@ -132,6 +135,7 @@ public sealed class AdBreakScreen : Component
             imgRing.gameObject.SetActive(!skip);
         }
 
+        countdownDial?.SetActive(!skip);
         btnSkip?.gameObject.SetActive(skip);
     }
 }

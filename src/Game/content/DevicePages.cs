@@ -59,6 +59,7 @@ public static class DevicePages
 
         var dial = UiKit.Image("Dial", root.transform, GameArt.Round, UiKit.Center, new Vector2(0f, -260f), new Vector2(380f, 380f), new Color(0.1f, 0.13f, 0.24f, 0.9f));
         dial.raycastTarget = false;
+        screen.countdownDial = dial.gameObject;
         var ring = UiKit.Image("imgRing", dial.transform, GameArt.Round, UiKit.Center, Vector2.Zero, new Vector2(340f, 340f), GameArt.Yellow);
         ring.type = ImageType.Filled;
         ring.fillMethod = FillMethod.Radial360;

@@ -13,6 +13,7 @@ public static class GameContent
         GameState.RegisterResets();
         RegisterSamples();
         GameArt.Register();
+        GunPictures.RegisterArt();
         BootScene.RegisterArt();
         LoadingArt.Register();
         Pools.Register();
@@ -38,6 +39,7 @@ public static class GameContent
     public static void RegisterSamples()
     {
         IdleSamples.Register();
+        IdleWindowSamples.Register();
         ResultSamples.Register();
     }
 }

@@ -47,7 +47,7 @@ public static partial class IdleWindowsTemplates
         bolt.raycastTarget = false;
         bolt.gameObject.AddComponent<Pulse>().amount = 0.06f;
         w.txtAcceleratedTime = UiKit.Label("txtAcceleratedTime", panel, "", 44, GameArt.Brown, UiKit.Center, new Vector2(0f, 100f), new Vector2(800f, 60f));
-        w.imgDesBg = UiKit.Image("imgDesBg", panel, GameArt.PanelDark, UiKit.Center, new Vector2(0f, 20f), new Vector2(760f, 100f));
+        w.imgDesBg = UiKit.Image("imgDesBg", panel, GameArt.Pill, UiKit.Center, new Vector2(0f, 20f), new Vector2(760f, 100f));
         w.imgDesBg.raycastTarget = false;
         w.txtDes = UiKit.Label("txtDes", panel, "", 44, GameArt.Ink, UiKit.Center, new Vector2(0f, 20f), new Vector2(800f, 100f));
 
@@ -69,8 +69,8 @@ public static partial class IdleWindowsTemplates
         w.imgRewarded.raycastTarget = false;
         w.btnReward = UiKit.AdButton("btnReward", panel, "FREE", UiKit.Bottom, new Vector2(-200f, 120f), new Vector2(380f, 150f), 60);
         w.btnDiamond = UiKit.PriceButton("btnDiamond", panel, "diamond", "10", UiKit.Bottom, new Vector2(200f, 120f), new Vector2(380f, 150f), 60);
-        w.btnCliam = UiKit.Button("btnCliam", panel, GameArt.ButtonGreen, "", UiKit.Bottom, new Vector2(0f, 120f), new Vector2(480f, 150f));
-        w.txtOK = UiKit.Label("Text", w.btnCliam.transform, "CLAIM 3 GUNS", 52, Color.white, UiKit.Center, new Vector2(0f, 6f), new Vector2(440f, 120f));
+        w.btnCliam = UiKit.Button("btnCliam", panel, GameArt.ButtonGreen, "CLAIM 3 GUNS", UiKit.Bottom, new Vector2(0f, 120f), new Vector2(480f, 150f), 52);
+        w.txtOK = UiKit.Label("txtOK", panel, "Five speed-ups today: three guns are yours!", 36, GameArt.Brown, UiKit.Bottom, new Vector2(0f, 230f), new Vector2(820f, 50f));
         w.btnClose = UiKit.CloseButton("btnClose", panel);
         return root;
     }

@@ -288,6 +288,9 @@ public sealed partial class IdleWeaponView
         var copy = SceneObject.Instantiate(button.gameObject, GuideHeCheng.transform);
         copy.transform.position = button.transform.position;
         copy.SetActive(true);
+
+        // The copy is the lit thing of the step, however the original was dimmed.
+        Tint(copy, Color.white);
         _guideCopy = copy;
         if (hand is not null)
         {
