@@ -185,7 +185,19 @@ public sealed partial class OverView
             return;
         }
 
-        _afterSafeBox = whenClosed;
+        if (whenClosed is not null)
+        {
+            if (page is IHasCloseAction closing)
+            {
+                closing.m_CloseAction += whenClosed;
+            }
+            else
+            {
+                // A page that cannot run it when it goes: this page runs it when it is uncovered again.
+                _afterSafeBox = whenClosed;
+            }
+        }
+
         page.Show(type);
     }
 }

@@ -145,7 +145,8 @@ public sealed partial class OverView
     /// <summary>After the new box's page closes: the way on, with the diamond offer on even levels.</summary>
     public void OKNext()
     {
-        if (m_OverArgs is not { } args)
+        // The safe box page also closes when the scene goes; this page may be going with it.
+        if (m_OverArgs is not { } args || !this.IsAlive())
         {
             return;
         }

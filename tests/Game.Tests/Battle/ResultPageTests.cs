@@ -83,6 +83,30 @@ public sealed class ResultPageTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheNewBoxLeadsOnWhateverSafeBoxPageThereIsOrIsNot(bool pageWithoutCloseAction)
+    {
+        using var game = Battle(10008, setup: () =>
+        {
+            if (pageWithoutCloseAction)
+            {
+                PlainPage.Register(OverView.SafeBoxView);
+            }
+            else
+            {
+                Engine.Resources.Resources.RegisterLazy(UIMgr.UiFolder + OverView.SafeBoxView, () => null);
+            }
+        });
+        game.Finish(win: true);
+        game.RunFrames(2);
+        game.Page<PlainPage>()?.Close();
+        game.RunFrames(2);
+
+        Assert.Equal(["btnRewardDiamond_HasBox", "btnNoThank_HasBox"], game.Showing(WinButtons));
+    }
+
+    [Theory]
     [InlineData(325, 350, 3)]  // the box can now be bought open
     [InlineData(550, 575, 4)]  // the box is now full
     public void TheLastDiamondToLandOpensTheSafeBoxPageWhenTheBoxReachesAThreshold(int before, int after, int shownType)
