@@ -12,6 +12,7 @@ public static class ResultSamples
     public static void Register()
     {
         Add("OverViewWin", "a first win of level 5: the gold, no safe box yet", () => Progress(10005, 5, null), true, 7, 3, 7);
+        Add("OverViewNewBox", "a first win of level 8: the safe box opens, its page over the result", () => Progress(10008, 8, null), true, 8, 2, 8);
         Add("OverViewBox", "a first win of level 12: gold, and diamonds flying into the safe box", () => Progress(10012, 12, 250), true, 9, 4, 9);
         Add("OverViewLose", "a lost level 6 with a gun as strong as its trial gun: no offer", () => Progress(10006, 9, null), false, 2, 1, 6);
         Add("OverViewTryGun", "a lost level 6 with a weaker gun: the trial gun offered", () => Progress(10006, 5, null), false, 3, 1, 6);
