@@ -29,9 +29,8 @@ public sealed class ResultFlowTests
         game.Play();
         var gold = Player.Gold;
         Assert.Equal(stamina - Const.Default_OnceGameStamina, Player.Stamina);
-        game.RunSeconds(90);
         game.AdvanceClock(TimeSpan.FromSeconds(90));
-        game.Finish(win: true, kills: 6, headShots: 2, enemies: 6);
+        game.Finish(win: true, kills: 6, headShots: 2, enemies: 6, seconds: 90);
 
         // The books are closed before the page shows anything.
         Assert.Equal(gold + 250m, Player.Gold);

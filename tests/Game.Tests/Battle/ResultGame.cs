@@ -57,10 +57,14 @@ internal static class ResultGame
         game.RunFrames(2);
     }
 
-    /// <summary>Ends the battle as won or lost with the figures its HUD would have counted, and opens the result.</summary>
-    public static OverView Finish(this TestGame game, bool win, int kills = 0, int headShots = 0, int enemies = 0)
+    /// <summary>
+    /// Ends the battle as won or lost with the figures its HUD would have counted, as if it had lasted
+    /// <paramref name="seconds"/>, and opens the result.
+    /// </summary>
+    public static OverView Finish(this TestGame game, bool win, int kills = 0, int headShots = 0, int enemies = 0, int seconds = 0)
     {
         var gm = GameManager.Instance;
+        gm.time -= seconds;
         gm.allKillNum = enemies;
         gm.killNum = kills;
         gm.headShot = headShots;

@@ -96,8 +96,10 @@ public sealed class TryGunOfferTests
     public void TakingTheOfferReplaysTheLevelWithTheTrialGunForNoStaminaAndItsCoolDownRunsFromThen()
     {
         using var game = ResultGame.Start(Level, gun: 5);
-        game.Play();
+
+        // Long enough into the run that an offer stamped at the start of it would be due again.
         game.RunSeconds(301);
+        game.Play();
         game.Finish(win: false, kills: 2, enemies: 4);
         game.RunSeconds(3.2);
         var page = game.Page<OverView>()!;
