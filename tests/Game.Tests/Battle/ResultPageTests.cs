@@ -187,6 +187,23 @@ public sealed class ResultPageTests
     }
 
     [Fact]
+    public void AFailedDiamondAdPaysNothingAndLeavesTheOfferAndTheWayOn()
+    {
+        using var game = Battle(10006, setup: () => DesktopAds.ModeOverride = AdsMode.Fail);
+        var page = game.Finish(win: true);
+        game.RunFrames(2);
+        var diamonds = PlayerModel.Instance.Diamond;
+
+        game.Tap("btnRewardDiamond_NoBox");
+        game.RunSeconds(0.5);
+        Assert.Equal((true, false, diamonds, GameScene.SceneName), (page.IsAlive(), page.Leaving, PlayerModel.Instance.Diamond, game.SceneName));
+
+        game.Tap("btnNoThank_NoBox");
+        game.UntilBoard();
+        Assert.Equal(diamonds, PlayerModel.Instance.Diamond);
+    }
+
+    [Fact]
     public void WithAdsBoughtOffTheWayHomeShowsNoInterstitial()
     {
         using var game = Battle(10005, setup: () =>
