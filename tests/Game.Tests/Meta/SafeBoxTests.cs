@@ -53,9 +53,10 @@ public sealed class SafeBoxTests
         var box = PlayerModel.Instance.Safebox;
         Assert.False(game.View().btnSafeBox!.gameObject.activeSelf);
 
-        // The first safe-box level opens the box with its first diamonds.
+        // The first safe-box level opens the box with its first diamonds; the result page shows the new box
+        // and moves it on to filling.
         game.PlayLevel(win: true, kills: 4, headShots: 0);
-        Assert.Equal((false, 150, 1), (box.Locked, box.Diamond, box.SafeBoxTYPE));
+        Assert.Equal((false, 150, 2), (box.Locked, box.Diamond, box.SafeBoxTYPE));
         Assert.True(game.View().btnSafeBox!.gameObject.activeSelf);
         Assert.Equal("150", game.View().txtSafeBoxDiamond!.text);
 
@@ -72,7 +73,7 @@ public sealed class SafeBoxTests
             game.PlayLevel(win: true, kills: 4, headShots: 0);
             expected = Math.Min(575, expected + 25);
             Assert.Equal(expected, box.Diamond);
-            Assert.Equal(expected >= 575 ? 4 : expected >= 350 ? 3 : 1, box.SafeBoxTYPE);
+            Assert.Equal(expected >= 575 ? 4 : expected >= 350 ? 3 : 2, box.SafeBoxTYPE);
             Assert.Equal(expected >= 575 ? "FULL" : expected.ToString(CultureInfo.InvariantCulture), game.View().txtSafeBoxDiamond!.text);
         }
 
