@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Engine.UI;
 using Brassline.Game.Frame;
@@ -114,6 +115,9 @@ public sealed partial class ZhuanPanView
         if (btnReward?.transform.Find("State0/Face/Text")?.gameObject.GetComponent<Text>() is { } caption)
         {
             caption.text = free ? "FREE SPIN" : "SPIN";
+
+            // Beside the video mark, or in the middle of the button without it.
+            caption.rectTransform.anchoredPosition = new Vector2(free ? 0f : 44f, caption.rectTransform.anchoredPosition.Y);
         }
     }
 

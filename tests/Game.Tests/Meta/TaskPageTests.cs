@@ -196,6 +196,25 @@ public sealed class TaskPageTests
     }
 
     [Fact]
+    public void TheBoardsRisingGoldTextsStayOffThePagesOpenedOverIt()
+    {
+        using var game = DailyGame.Start(null, PairsBoard);
+        int Risen() => SceneObject.FindObjectsOfType<AddGoldAnimation>().Count(a => a.gameObject.activeInHierarchy);
+        game.RunUntil(() => Risen() > 0, 10d, "a gold text over the board");
+
+        game.Open<TaskView>("btnTask");
+        game.RunSeconds(AddGoldAnimation.Lifetime + 0.1);
+        for (var frame = 0; frame < 600; frame++)
+        {
+            game.RunFrames(1);
+            Assert.Equal(0, Risen());
+        }
+
+        game.Press("btnBack");
+        game.RunUntil(() => Risen() > 0, 10d, "a gold text over the board again");
+    }
+
+    [Fact]
     public void TheTaskPageLeavesTheBackKeyToTheBoard()
     {
         using var game = DailyGame.Start();
