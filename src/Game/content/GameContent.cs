@@ -27,6 +27,8 @@ public static class GameContent
         IdleWeaponViewTemplate.Register();
         TypeArt.Register();
         IdleWindowsTemplates.Register();
+        OverViewTemplate.Register();
+        MetaPages.Register();
         BootScene.Register();
         MainMenuSceneContent.Register();
         BattleContent.Register();
@@ -41,6 +43,8 @@ public static class GameContent
     {
         IdleSamples.Register();
         IdleWindowSamples.Register();
+        ResultSamples.Register();
+        MetaSamples.Register();
         BattleSamples.Register();
     }
 }
