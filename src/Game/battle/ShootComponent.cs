@@ -171,7 +171,12 @@ public sealed partial class ShootComponent : Component
     /// <summary>A burst: each bullet, while no reload runs, then a pause of 1 / rate; an empty magazine reloads and ends it.</summary>
     private void _ShootLogicPlus()
     {
-        BattleLog.Trace("_ShootLogicPlus");
+        if (BattleLog.Verbose)
+        {
+            BattleLog.Trace("_ShootLogicPlus");
+            BattleLog.Trace("m_oneTimeGeneralBulletNum====", m_oneTimeGeneralBulletNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
         _burstLeft = m_oneTimeGeneralBulletNum;
         NextBullet();
     }
