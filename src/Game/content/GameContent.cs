@@ -21,6 +21,7 @@ public static class GameContent
         IdleArt.Register();
         PermanentViewTemplate.Register();
         IdleWeaponViewTemplate.Register();
+        MetaPages.Register();
         BootScene.Register();
         MainMenuSceneContent.Register();
         BattleSceneContent.Register();
@@ -33,5 +34,6 @@ public static class GameContent
     public static void RegisterSamples()
     {
         IdleSamples.Register();
+        MetaSamples.Register();
     }
 }

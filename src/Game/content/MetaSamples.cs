@@ -1,0 +1,70 @@
+using Brassline.Game.Frame;
+using Brassline.Game.Meta;
+using Brassline.Game.Models;
+
+namespace Brassline.Game.Content;
+
+/// <summary>Sample states of the shops and the system pages for looking at them.</summary>
+public static class MetaSamples
+{
+    public static void Register()
+    {
+        Add("ShopView", "the gun shop of a player who has merged up to level 10: gold, diamond, shown and unknown guns",
+            () => Player(10, 48_250m, 120), () => Open("ShopView"));
+        Add("ShopViewNew", "the gun shop of a new player: only the first gun is for sale",
+            () => Player(1, 400m, 0), () => Open("ShopView"));
+        Add("WeaponView", "the gun catalogue on the gun in use (level 10 of 10 reached)",
+            () => Player(10, 48_250m, 120), () => Open("WeaponView"));
+        Add("WeaponViewSelect", "the gun catalogue held on an unlocked gun that is not in use: its select button",
+            () => Player(10, 48_250m, 120), () => Step("WeaponView", 8));
+        Add("WeaponViewLocked", "the gun catalogue held on a gun not yet merged: its dark silhouette and lock",
+            () => Player(10, 48_250m, 120), () => Step("WeaponView", 11));
+    }
+
+    /// <summary>A player who reached gun <paramref name="top"/>, with a board of a few guns and the guides done.</summary>
+    public static void Player(int top, decimal gold, int diamonds)
+    {
+        var weapons = WeaponModel.Instance;
+        for (var level = 1; level <= top; level++)
+        {
+            weapons.UnlockedCar(level);
+        }
+
+        weapons.UpdateWeaponShopType();
+        weapons.SetCurrentWeaponByID(top);
+        int[] board = [top, Math.Max(1, top - 1), Math.Max(1, top - 2), 0, Math.Max(1, top - 3), 0, 0, 0, 0, 0, 0, 0];
+        for (var i = 0; i < board.Length; i++)
+        {
+            weapons.SetIdleWeaponID(i, board[i]);
+        }
+
+        var player = PlayerModel.Instance;
+        player.Gold = gold;
+        player.Diamond = diamonds;
+        player.GuideHechengBtn = true;
+        player.GuideHecheng = true;
+        player.GuideHechengBtn_Second = true;
+        player.GuideHecheng_Second = true;
+        player.GuideGetFreeBox = true;
+    }
+
+    /// <summary>Opens the catalogue held on gun <paramref name="id"/> rather than on the gun in use.</summary>
+    private static void Step(string name, int id)
+    {
+        if (Open(name) is not WeaponView page)
+        {
+            return;
+        }
+
+        Engine.Tweening.Tween.DelayedCall(0f, () =>
+        {
+            page.m_DragComponent?.Init(id - 1, WeaponModel.Instance.WeaponCount);
+            page.ShowWeaponInfo(id - 1);
+        });
+    }
+
+    private static UIBase? Open(string page) => UIMgr.Instance.LoadUIByName(page, UIMgr.Instance.m_UIActive?.transform, false);
+
+    private static void Add(string name, string description, Action? prepare, Action open) =>
+        PageCatalog.Add(new PageSample(GameManager.MainMenuScene, name, description, prepare, open));
+}
