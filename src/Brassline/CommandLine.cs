@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brassline.Game.Ads;
 
 namespace Brassline;
 
@@ -19,17 +20,20 @@ public static class CommandLine
           --frames N            run N frames, then exit
           --screenshot FILE     after the last frame, write the canvas to FILE as PNG (default 5 frames)
           --screenshot-stats    print the screenshot's colour statistics
-          --stats               print startup time, frame rate and peak memory at exit
+          --stats               print startup time, frame rate, allocation per frame, draw calls and peak memory at exit
           --data-dir DIR        keep the player's data in DIR (default: BRASSLINE_DATA_DIR, else the
                                 per-user application data folder + /Brassline)
-          --ads MODE            ad stand-in: instant (default: rewards at once), demo (placeholder break), fail
+          --ads MODE            ad stand-in for this run: instant (rewards at once, no other ads), demo
+                                (placeholder breaks), fail (every ad fails); default: the stored setting,
+                                else instant
           --no-network          behave as if the internet were unreachable
           --mute                open no sound device
           --canvas WxH          canvas size in pixels (default 540x960); screenshots have this size
-          --window WxH          window size at start (default: the canvas size)
+          --window WxH          window size at start (default: as it was last closed, else the canvas size)
           --no-vsync            do not wait for the display between frames
-          --no-malloc-tuning    leave the C library's allocator at its defaults (Linux)
+          --no-malloc-tuning    leave the C library's allocator at its defaults (Linux; also BRASSLINE_NO_MALLOC_TUNING=1)
           --cheats              show the developer buttons (win or lose a level at once)
+          --usage-log           print the usage reports kept in the data folder as JSON lines and exit
           --list-scenes         print the scenes that --scene accepts and exit
           --list-pages          print every scene and page that --scene and --page accept and exit
           -h, --help            print this help and exit
@@ -70,6 +74,7 @@ public static class CommandLine
                     "--window" => Size(arg, Value()) switch { var (ww, wh) => o with { WindowWidth = ww, WindowHeight = wh } },
                     "--no-vsync" => o with { VSync = false },
                     "--no-malloc-tuning" => o with { TuneMalloc = false },
+                    "--usage-log" => o with { UsageLog = true },
                     "--list-scenes" => o with { ListScenes = true },
                     "--list-pages" => o with { ListPages = true },
                     "--cheats" => o with { Cheats = true },
@@ -96,6 +101,11 @@ public static class CommandLine
         if (o.ScreenshotStats && o.Screenshot is null)
         {
             return (null, "--screenshot-stats needs --screenshot FILE.");
+        }
+
+        if (o.Screenshot is { } shot && ScreenshotTarget.Problem(shot) is { } problem)
+        {
+            return (null, problem);
         }
 
         return (o, null);

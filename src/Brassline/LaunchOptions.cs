@@ -1,3 +1,5 @@
+using Brassline.Game.Ads;
+
 namespace Brassline;
 
 /// <summary>What the command line asked for. The game reads the ad mode, network and sound switches from here.</summary>
@@ -22,7 +24,11 @@ public sealed record LaunchOptions
 
     public string? DataDir { get; init; }
 
-    public AdsMode Ads { get; init; } = AdsMode.Instant;
+    /// <summary>The ad stand-in's mode for this run; without --ads the player's stored setting decides.</summary>
+    public AdsMode? Ads { get; init; }
+
+    /// <summary>Print the usage-report table as JSON lines and exit, without a window.</summary>
+    public bool UsageLog { get; init; }
 
     /// <summary>Pretend the internet is unreachable.</summary>
     public bool NoNetwork { get; init; }

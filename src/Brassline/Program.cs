@@ -8,16 +8,17 @@ using Brassline.Engine.Raylib;
 using Brassline.Engine.Scenes;
 using Brassline.Engine.Sqlite;
 using Brassline.Engine.Storage;
+using Brassline.Gallery;
+using Brassline.Game.Ads;
 using Brassline.Game.Content;
 using Brassline.Game.Frame;
-using Brassline.Gallery;
 using Brassline.Smoke;
 
 namespace Brassline;
 
 internal static class Program
 {
-    private static int Main(string[] args)
+    internal static int Main(string[] args)
     {
         var started = Stopwatch.StartNew();
         var (options, error) = CommandLine.Parse(args);
@@ -76,6 +77,27 @@ internal static class Program
         {
             Console.Error.WriteLine($"Brassline: cannot use the data folder: {ex.Message}");
             return 1;
+        }
+
+        // Last of the checks, as it may make the screenshot's folder: only for a run that is otherwise good.
+        if (options.Screenshot is { } shot && ScreenshotTarget.Prepare(shot) is { } shotError)
+        {
+            Console.Error.WriteLine($"Brassline: {shotError}");
+            return CommandLine.UsageExitCode;
+        }
+
+        if (options.UsageLog)
+        {
+            try
+            {
+                UsageLogPrinter.Print(dataDir, Console.Out);
+                return 0;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
+            {
+                Console.Error.WriteLine($"Brassline: cannot read the usage reports: {ex.Message}");
+                return 1;
+            }
         }
 
         Launch = options with { DataDir = dataDir };
@@ -138,14 +160,18 @@ internal static class Program
             CanvasHeight = options.CanvasHeight,
             WindowWidth = options.WindowWidth ?? options.CanvasWidth,
             WindowHeight = options.WindowHeight ?? options.CanvasHeight,
+            RememberedPlacement = () => RememberedPlacement(storeOpening, options),
+            Icon = WindowIcon.Recipe(),
             VSync = options.VSync,
             Mute = options.Mute,
             TuneMalloc = options.TuneMalloc,
         });
 
-        // A kill from outside closes as the window's close button does, so the game can still save.
+        // A kill from outside, or the terminal it was started from closing, closes as the window's close button
+        // does, so the game can still save.
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.RequestClose(); });
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; host.RequestClose(); });
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, ctx => { ctx.Cancel = true; host.RequestClose(); });
 
         Application.persistentDataPath = options.DataDir!;
 
@@ -153,6 +179,8 @@ internal static class Program
         // the quit notice has let the game write its final values.
         var store = storeOpening.GetAwaiter().GetResult();
         host.OnShutdown(store);
+        host.OnShutdown(() => WindowMemory.Write(store, host.Placement));
+        host.PlacementSettled += placement => WindowMemory.Write(store, placement);
 
         // A sample page is looked at over made-up state, which must never reach the player's progress.
         var sample = options.Page is { } page ? PageCatalog.Find(scene, page) : null;
@@ -165,6 +193,7 @@ internal static class Program
 
         GameContent.Register();
         GameScene.CheatsEnabled = options.Cheats;
+        DesktopAds.ModeOverride = options.Ads;
         sample?.Prepare?.Invoke();
         host.AddLayer(new SmokeLayer());
         GallerySamples.RegisterArt();
@@ -205,7 +234,7 @@ internal static class Program
                     Console.WriteLine($"screenshot {Path.GetFullPath(path)}: {stats}");
                 }
             }
-            catch (IOException ex)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 Log.Error(ex.Message);
                 status = 1;
@@ -221,6 +250,14 @@ internal static class Program
         }
 
         return status;
+    }
+
+    /// <summary>Where the window was last time; a store that failed to open is reported later, by the caller.</summary>
+    private static WindowRect? RememberedPlacement<TStore>(Task<TStore> storeOpening, LaunchOptions options)
+        where TStore : IKeyValueStore
+    {
+        Task.WhenAny(storeOpening).Wait();
+        return storeOpening.IsCompletedSuccessfully ? WindowMemory.Read(storeOpening.Result, options.WindowWidth, options.WindowHeight) : null;
     }
 
     /// <summary>Opens the window; when that fails, the store opened meanwhile is closed before the error goes on.</summary>

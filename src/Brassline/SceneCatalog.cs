@@ -1,7 +1,7 @@
 using Brassline.Engine.Core;
 using Brassline.Engine.Scenes;
-using Brassline.Game.Content;
 using Brassline.Gallery;
+using Brassline.Game.Content;
 using Brassline.Smoke;
 
 namespace Brassline;

@@ -29,7 +29,8 @@ public sealed unsafe partial class RaylibAudio : IAudioBackend, IDisposable
             return;
         }
 
-        RL.InitAudioDevice();
+        // The sound libraries explain a failure at length on the console; the game's one line below says it all.
+        RaylibTraceLog.Hushed(() => AlsaErrors.Hushed(RL.InitAudioDevice));
         IsAvailable = RL.IsAudioDeviceReady();
         if (!IsAvailable)
         {

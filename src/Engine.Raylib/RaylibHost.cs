@@ -3,7 +3,6 @@ using System.Numerics;
 using Brassline.Engine.Art;
 using Brassline.Engine.Audio;
 using Brassline.Engine.Core;
-using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Hosting;
 using Brassline.Engine.Inputs;
 using Brassline.Engine.Platform;
@@ -16,12 +15,12 @@ namespace Brassline.Engine.Raylib;
 /// <summary>
 /// Runs the engine's frame loop in a desktop window at the display's rate: measured frame times, input from
 /// the window, the canvas drawn letterboxed, focus and minimise reported to the game, and an orderly close
-/// (quit notification, then the shutdown hooks, so the store is flushed before the process ends).
+/// (focus lost, then the quit notice, then the shutdown steps, so the store is flushed before the process ends).
 /// </summary>
-public sealed class RaylibHost : IDisposable
+public sealed partial class RaylibHost : IDisposable
 {
     private readonly List<IDrawLayer> _layers = [];
-    private readonly List<Action> _shutdownHooks = [];
+    private readonly ShutdownSequence _shutdown = new();
     private readonly RaylibInputSource _input = new();
     private readonly Stopwatch _clock = new();
     private readonly DrawContext _context;
@@ -40,7 +39,8 @@ public sealed class RaylibHost : IDisposable
         var fontPath = ResolvePath(Options.FontPath);
         var font = RaylibFont.Prepare(fontPath, Options.FontAtlasSize);
 
-        var flags = ConfigFlags.ResizableWindow;
+        // Hidden until it is sized and moved onto a monitor, so it never shows anywhere else first.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (Options.VSync)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -51,7 +51,7 @@ public sealed class RaylibHost : IDisposable
             throw new InvalidOperationException(problem);
         }
 
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLog.Install();
         RL.SetConfigFlags(flags);
         RL.InitWindow(Options.WindowWidth, Options.WindowHeight, Options.Title);
         DisplayCheck.Release(display);
@@ -64,7 +64,12 @@ public sealed class RaylibHost : IDisposable
 
         // Escape is the game's back key, not a way out of the program.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetWindowMinSize(Math.Min(180, Options.WindowWidth), Math.Min(320, Options.WindowHeight));
+        if (Options.Icon is { } icon)
+        {
+            SetIcon(icon);
+        }
+
+        PlaceWindow();
 
         Canvas = new CanvasTarget(Options.CanvasWidth, Options.CanvasHeight);
         Font = RaylibFont.Finish(font, fontPath);
@@ -80,6 +85,7 @@ public sealed class RaylibHost : IDisposable
             AudioSystem.backend = Audio;
         }
 
+        _input.UsesPointerLog = X11PointerLog.Attach();
         Input.Source = _input;
         Screen.SetResolution(Options.CanvasWidth, Options.CanvasHeight);
         Application.quitRequested += RequestClose;
@@ -121,11 +127,11 @@ public sealed class RaylibHost : IDisposable
 
     public void AddLayer(IDrawLayer layer) => _layers.Add(layer);
 
-    /// <summary>Runs on close after the game heard it is quitting, last added first (e.g. flushing the store).</summary>
-    public void OnShutdown(Action hook) => _shutdownHooks.Add(hook);
+    /// <summary>Runs on close after the game heard it lost focus and is quitting, last added first (e.g. flushing the store).</summary>
+    public void OnShutdown(Action hook) => _shutdown.Add(hook);
 
     /// <summary>Disposes <paramref name="resource"/> on close, in the same order as the other shutdown steps.</summary>
-    public void OnShutdown(IDisposable resource) => _shutdownHooks.Add(resource.Dispose);
+    public void OnShutdown(IDisposable resource) => _shutdown.Add(resource.Dispose);
 
     /// <summary>Closes the window after the current frame, as the game's quit does.</summary>
     public void RequestClose() => _closeRequested = true;
@@ -157,8 +163,10 @@ public sealed class RaylibHost : IDisposable
     public void RunOneFrame(double seconds)
     {
         TrackWindowState();
+        TrackPlacement();
         UpdateLetterbox();
         FrameLoop.RunFrame(seconds, seconds);
+        HandleWindowKeys();
         Audio.Update();
         Draw();
         FramesRun++;
@@ -217,7 +225,11 @@ public sealed class RaylibHost : IDisposable
     private static string ResolvePath(string path) =>
         Path.IsPathRooted(path) ? path : Path.Combine(AppContext.BaseDirectory, path);
 
-    /// <summary>Tells the game it is quitting (once), runs the shutdown hooks, then closes audio and the window.</summary>
+    /// <summary>
+    /// Tells the game it lost focus and is quitting (once), runs the shutdown steps, then closes audio and the
+    /// window. The loop ends the same way for the game's quit, the close button and a signal, and this is the
+    /// one way out after it.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed)
@@ -226,19 +238,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         _disposed = true;
-        Application.NotifyQuit();
-
-        for (var i = _shutdownHooks.Count - 1; i >= 0; i--)
-        {
-            try
-            {
-                _shutdownHooks[i]();
-            }
-            catch (Exception ex)
-            {
-                Log.Error($"A shutdown step failed: {ex.Message}");
-            }
-        }
+        _shutdown.Run();
 
         Input.Source = null;
         AudioSystem.backend = NullAudioBackend.Instance;
@@ -248,6 +248,7 @@ public sealed class RaylibHost : IDisposable
         Textures.Dispose();
         Font.Dispose();
         Canvas.Dispose();
+        X11PointerLog.Detach();
         RL.CloseWindow();
         EngineState.ResetAll();
     }

@@ -1,3 +1,5 @@
+using Brassline.Engine.Art;
+
 namespace Brassline.Engine.Raylib;
 
 /// <summary>How the window host opens its window and canvas.</summary>
@@ -9,6 +11,16 @@ public sealed record RaylibHostOptions
     public int WindowWidth { get; init; } = 540;
 
     public int WindowHeight { get; init; } = 960;
+
+    /// <summary>
+    /// Where the window was when the game last closed, asked once the window exists (so whatever keeps it can
+    /// get ready meanwhile); null, or none, opens it at <see cref="WindowWidth"/> x <see cref="WindowHeight"/>,
+    /// centred. Either way the window is kept inside a monitor.
+    /// </summary>
+    public Func<WindowRect?>? RememberedPlacement { get; init; }
+
+    /// <summary>The window's icon, drawn once at start.</summary>
+    public ArtRecipe? Icon { get; init; }
 
     /// <summary>
     /// Size of the canvas everything is drawn into, in pixels. The engine's screen is this canvas; the

@@ -7,22 +7,53 @@ namespace Brassline.Engine.Raylib;
 
 /// <summary>
 /// Mouse, touch and keys from the window, in the engine's screen coordinates: window points go through the
-/// letterbox into canvas pixels with the origin at the bottom left.
+/// letterbox into canvas pixels with the origin at the bottom left. The window library reports only where each
+/// mouse button is at the end of a frame; with the X11 pointer log attached, a click that came and went within
+/// one frame still reaches the game (pressed in one frame, released in the next).
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
     private const int MaxFingers = 10;
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    private readonly bool[] _held = new bool[3];
+    private readonly ButtonTrace[] _traces = new ButtonTrace[3];
 
     /// <summary>Where the canvas sits in the window now; the host updates it before every frame.</summary>
     public Letterbox Letterbox { get; set; } = new(540, 960, 540, 960);
 
+    /// <summary>Whether button changes come from the X11 pointer log rather than the window library's end-of-frame state.</summary>
+    internal bool UsesPointerLog { get; set; }
+
     public void Poll(RawInput raw)
     {
         var mouse = RL.GetMousePosition();
-        raw.MousePosition = Letterbox.WindowToScreen(mouse);
-        raw.MouseHeld[0] = RL.IsMouseButtonDown(MouseButton.Left);
-        raw.MouseHeld[1] = RL.IsMouseButtonDown(MouseButton.Right);
-        raw.MouseHeld[2] = RL.IsMouseButtonDown(MouseButton.Middle);
+        var pointer = mouse;
+        if (UsesPointerLog && X11PointerLog.Take(_traces, out var logged))
+        {
+            // The log can be a moment ahead of the window library: it sees events as they arrive, the library
+            // when it next polls. The newest position goes with the newest button change.
+            pointer = logged;
+        }
+
+        raw.MousePosition = Letterbox.WindowToScreen(pointer);
+        for (var b = 0; b < Buttons.Length; b++)
+        {
+            var trace = UsesPointerLog ? _traces[b] : default;
+            if (trace.Any)
+            {
+                raw.MouseClickedBetween[b] = trace.ReturnedFrom(_held[b]);
+                _held[b] = trace.EndsDown;
+            }
+            else
+            {
+                // Nothing new was logged, so the library has caught up with everything that was: its state is
+                // the truth, which also covers a button already held when the window opened.
+                _held[b] = RL.IsMouseButtonDown(Buttons[b]);
+            }
+
+            raw.MouseHeld[b] = _held[b];
+        }
+
         raw.ScrollDelta = RL.GetMouseWheelMove();
         PollFingers(raw, mouse);
         PollKeys(raw);

@@ -1,7 +1,11 @@
+using Brassline.Game.Ads;
+
 namespace Brassline.Backend.Tests;
 
-public class CommandLineTests
+public sealed class CommandLineTests : IDisposable
 {
+    private readonly string _tmp = Directory.CreateTempSubdirectory("brassline-args-").FullName;
+
     [Fact]
     public void AScreenshotRunReadsEveryPart()
     {
@@ -12,8 +16,17 @@ public class CommandLineTests
         Assert.Equal(
             new LaunchOptions
             {
-                Scene = "BackendSmoke", Page = "Font", Frames = 30, Screenshot = "out/a.png", ScreenshotStats = true, DataDir = "/tmp/d",
-                Ads = AdsMode.Demo, NoNetwork = true, Mute = true, CanvasWidth = 1080, CanvasHeight = 1920,
+                Scene = "BackendSmoke",
+                Page = "Font",
+                Frames = 30,
+                Screenshot = "out/a.png",
+                ScreenshotStats = true,
+                DataDir = "/tmp/d",
+                Ads = AdsMode.Demo,
+                NoNetwork = true,
+                Mute = true,
+                CanvasWidth = 1080,
+                CanvasHeight = 1920,
             },
             o);
     }
@@ -24,7 +37,7 @@ public class CommandLineTests
         var (o, error) = CommandLine.Parse([]);
         Assert.Null(error);
         Assert.Equal(new LaunchOptions(), o);
-        Assert.Equal(AdsMode.Instant, o!.Ads);
+        Assert.Null(o!.Ads);
         Assert.Null(o.Frames);
     }
 
@@ -62,5 +75,69 @@ public class CommandLineTests
         Assert.Null(SceneCatalog.Check("BackendSmoke", "Font"));
         Assert.Contains("no page 'Nope'", SceneCatalog.Check("BackendSmoke", "Nope"), StringComparison.Ordinal);
         Assert.Contains("no scene 'Nope'", SceneCatalog.Check("Nope", null), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("shot.jpg", "writes PNG only: 'shot.jpg' does not end in .png")]
+    [InlineData("{tmp}/shot", "does not end in .png")]
+    [InlineData("{tmp}/folder.png", "is a folder")]
+    [InlineData("{tmp}/notes.txt/shot.png", "'{tmp}/notes.txt' is a file, not a folder")]
+    [InlineData("{tmp}/notes.txt/a/b/shot.png", "'{tmp}/notes.txt' is a file, not a folder")]
+    [InlineData("/proc/brassline-shot.png", "cannot write '/proc/brassline-shot.png': the folder '/proc' does not take new files")]
+    [InlineData("/proc/brassline/shot.png", "cannot write '/proc/brassline/shot.png': the folder '/proc/brassline' cannot be made")]
+    public void AScreenshotThatCannotBeWrittenIsRefusedBeforeAnyWindowOpens(string path, string expected)
+    {
+        Directory.CreateDirectory(Path.Combine(_tmp, "folder.png"));
+        File.WriteAllText(Path.Combine(_tmp, "notes.txt"), "not a folder");
+        path = path.Replace("{tmp}", _tmp, StringComparison.Ordinal);
+
+        var (code, errors) = RunMain("--scene", "BackendSmoke", "--data-dir", Path.Combine(_tmp, "data"), "--screenshot", path);
+
+        Assert.Equal(CommandLine.UsageExitCode, code);
+        Assert.Contains(expected.Replace("{tmp}", _tmp, StringComparison.Ordinal), errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AMissingScreenshotFolderIsMadeOnlyForAnOtherwiseGoodRun()
+    {
+        var shot = Path.Combine(_tmp, "shots", "deeper", "a.png");
+
+        var (code, errors) = RunMain("--scene", "Nope", "--data-dir", Path.Combine(_tmp, "data"), "--screenshot", shot);
+        Assert.Equal(CommandLine.UsageExitCode, code);
+        Assert.Contains("no scene 'Nope'", errors, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(_tmp, "shots")));
+
+        Assert.Null(ScreenshotTarget.Prepare(shot));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(Path.GetDirectoryName(shot)!));
+    }
+
+    [Fact]
+    public void TheReadmeShowsTheHelpAsTheProgramPrintsIt()
+    {
+        var readme = File.ReadAllText(Path.Combine(Repository.Root, "README.md")).ReplaceLineEndings("\n");
+        var start = readme.IndexOf("```\nUsage: Brassline", StringComparison.Ordinal);
+        Assert.True(start >= 0, "the README has no usage block");
+        var block = readme[(start + 4)..readme.IndexOf("\n```", start + 4, StringComparison.Ordinal)];
+
+        Assert.Equal(CommandLine.HelpText.ReplaceLineEndings("\n"), block);
+    }
+
+    public void Dispose() => Directory.Delete(_tmp, true);
+
+    /// <summary>The executable's entry point, with what it wrote to standard error.</summary>
+    private static (int Code, string Errors) RunMain(params string[] args)
+    {
+        var previous = Console.Error;
+        using var errors = new StringWriter();
+        Console.SetError(errors);
+        try
+        {
+            return (Program.Main(args), errors.ToString());
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
     }
 }

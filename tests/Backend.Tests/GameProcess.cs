@@ -3,10 +3,69 @@ using System.Reflection;
 
 namespace Brassline.Backend.Tests;
 
-/// <summary>The game's executable run as a process of its own, without a display: no window can open.</summary>
-internal static class GameProcess
+/// <summary>
+/// The game's executable run as a process of its own, as the player runs it, for what only a whole run shows:
+/// either to the end without a display (no window can open), or on the display while a test watches it.
+/// </summary>
+internal sealed class GameProcess : IDisposable
 {
+    private readonly Process _process;
+    private readonly Task<string> _output;
+    private readonly Task<string> _errors;
+
+    private GameProcess(Process process)
+    {
+        _process = process;
+        _output = process.StandardOutput.ReadToEndAsync();
+        _errors = process.StandardError.ReadToEndAsync();
+    }
+
+    public int Id => _process.Id;
+
+    /// <summary>Runs the game to its end with no display to open a window on.</summary>
     public static (int ExitCode, string Output, string Errors) Run(params string[] arguments)
+    {
+        using var game = Launch(arguments, start =>
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        });
+        return game.Finish(60000);
+    }
+
+    /// <summary>Starts the game on this test's display, with <paramref name="environment"/> added to its own.</summary>
+    public static GameProcess Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null) =>
+        Launch(arguments, start =>
+        {
+            foreach (var (key, value) in environment ?? new Dictionary<string, string>())
+            {
+                start.Environment[key] = value;
+            }
+        });
+
+    /// <summary>Waits for the end of the run: its exit code and what it printed.</summary>
+    public (int ExitCode, string Output, string Errors) Finish(int timeoutMs = 30000)
+    {
+        if (!_process.WaitForExit(timeoutMs))
+        {
+            _process.Kill();
+            Assert.Fail($"the game did not end within {timeoutMs} ms");
+        }
+
+        return (_process.ExitCode, _output.GetAwaiter().GetResult(), _errors.GetAwaiter().GetResult());
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill();
+        }
+
+        _process.Dispose();
+    }
+
+    private static GameProcess Launch(IEnumerable<string> arguments, Action<ProcessStartInfo> setUp)
     {
         var folder = typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "GameFolder").Value!;
@@ -23,18 +82,8 @@ internal static class GameProcess
             start.ArgumentList.Add(argument);
         }
 
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        using var game = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
-        var output = game.StandardOutput.ReadToEndAsync();
-        var errors = game.StandardError.ReadToEndAsync();
-        if (!game.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            game.Kill();
-            Assert.Fail($"the game ran for a minute with {string.Join(' ', arguments)}");
-        }
-
-        return (game.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult());
+        setUp(start);
+        return new GameProcess(Process.Start(start) ?? throw new InvalidOperationException("the game did not start"));
     }
 
     private static string DotnetHost()

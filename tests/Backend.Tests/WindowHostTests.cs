@@ -41,7 +41,7 @@ public class WindowHostTests
     }
 
     [WindowFact]
-    public void ClosingTellsTheGameItQuitsThenRunsTheShutdownStepsLastFirst()
+    public void ClosingTellsTheGameItLeftAndQuitsThenRunsTheShutdownStepsLastFirst()
     {
         var log = new List<string>();
         using (var host = Open())
@@ -52,7 +52,29 @@ public class WindowHostTests
             host.RunOneFrame(1d / 60d);
         }
 
-        Assert.Equal(["quit", "stop audio", "flush store"], log);
+        Assert.Equal(["focus False", "quit", "stop audio", "flush store"], log);
+    }
+
+    [WindowFact]
+    public void TheCloseButtonEndsTheLoopAndTakesTheGamesQuitPath()
+    {
+        var log = new List<string>();
+        var title = $"Brassline close {Guid.NewGuid():N}";
+        using (var host = new RaylibHost(new RaylibHostOptions { Title = title, Mute = true, VSync = false }))
+        {
+            new SceneObject("listener").AddComponent<QuitListener>().Log = log;
+            host.OnShutdown(() => log.Add("flush store"));
+            host.Run(3);
+
+            Desktop.PressCloseButton(title);
+            host.Run(600);
+
+            Assert.True(host.CloseRequested);
+            Assert.InRange(host.FramesRun, 4, 100);
+            Assert.DoesNotContain("quit", log);
+        }
+
+        Assert.Equal(["focus False", "quit", "flush store"], log);
     }
 
     [WindowFact]
@@ -102,6 +124,8 @@ public class WindowHostTests
     private sealed class QuitListener : Component
     {
         public List<string> Log = [];
+
+        protected override void OnApplicationFocus(bool hasFocus) => Log.Add($"focus {hasFocus}");
 
         protected override void OnApplicationQuit() => Log.Add("quit");
     }

@@ -1,9 +1,12 @@
+using System.Text.Json;
+
 namespace Brassline.Engine.Storage;
 
-/// <summary>An in-memory store with the same typed-entry rules as the real one; for tests and tools.</summary>
-public sealed class MemoryKeyValueStore : IKeyValueStore
+/// <summary>An in-memory store with the same typed-entry and usage-log rules as the real one; for tests and tools.</summary>
+public sealed class MemoryKeyValueStore : IKeyValueStore, IUsageLog
 {
     private readonly Dictionary<string, object> _entries = new(StringComparer.Ordinal);
+    private readonly List<UsageEvent> _usage = [];
 
     /// <summary>Number of entries, so tests can tell an empty store from one holding defaults.</summary>
     public int Count => _entries.Count;
@@ -34,7 +37,30 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public void DeleteKey(string key) => _entries.Remove(key);
 
-    public void DeleteAll() => _entries.Clear();
+    /// <summary>Removes every entry and, as the real store does, every recorded usage event.</summary>
+    public void DeleteAll()
+    {
+        _entries.Clear();
+        _usage.Clear();
+    }
+
+    public void Record(DateTime utc, string name, string jsonPayload)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(jsonPayload);
+        try
+        {
+            using var _ = JsonDocument.Parse(jsonPayload);
+        }
+        catch (JsonException e)
+        {
+            throw new ArgumentException($"The payload of event \"{name}\" is not valid JSON: {jsonPayload}", nameof(jsonPayload), e);
+        }
+
+        _usage.Add(new UsageEvent(new DateTimeOffset(utc.ToUniversalTime()).ToUnixTimeSeconds(), name, jsonPayload));
+    }
+
+    public IReadOnlyList<UsageEvent> ReadUsage() => [.. _usage];
 
     public void Dispose()
     {

@@ -101,14 +101,14 @@ internal static class ToneRenderer
                 return x - low;
 
             case FilterKind.ResonantLowPass:
-            {
-                // Chamberlin state-variable filter; the cutoff is kept below a sixth of the rate for stability.
-                var fc = 2f * MathF.Sin(MathF.PI * Math.Min(cutoff, sr / 6f) / sr);
-                low += fc * band;
-                var high = x - low - (damping * band);
-                band += fc * high;
-                return low;
-            }
+                {
+                    // Chamberlin state-variable filter; the cutoff is kept below a sixth of the rate for stability.
+                    var fc = 2f * MathF.Sin(MathF.PI * Math.Min(cutoff, sr / 6f) / sr);
+                    low += fc * band;
+                    var high = x - low - (damping * band);
+                    band += fc * high;
+                    return low;
+                }
 
             default:
                 return x;

@@ -4,7 +4,7 @@ namespace Brassline.Game.Ads;
 /// The device bridge. This part holds the hooks that run after an earned rewarded video; the models subscribe
 /// to them when they are built, the bridge and the ad manager run them.
 /// </summary>
-public partial class SDKMgr
+public sealed partial class SDKMgr
 {
     /// <summary>Run after every earned rewarded video, after <see cref="WatchVideoClose"/>; the task model counts it.</summary>
     public static Action? WatchVideoSuss;

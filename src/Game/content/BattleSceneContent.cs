@@ -13,6 +13,7 @@ public static class BattleSceneContent
     public static void Build()
     {
         SceneKit.Events();
+        SceneKit.DeviceBridge();
         var c = SceneKit.Canvas();
         UiKit.FillImage("imgSky", c.Background, GameArt.Sky).raycastTarget = false;
         var over = SceneKit.Canvas("Over_Canvas", 10);

@@ -46,6 +46,7 @@ public static class BootScene
     public static void Build()
     {
         SceneKit.Events();
+        SceneKit.DeviceBridge();
         var c = SceneKit.Canvas();
         var bg = c.Background;
         UiKit.FillImage("imgBackdrop", bg, Backdrop);
@@ -83,9 +84,6 @@ public static class BootScene
 
         var login = SceneKit.Controller<LoginScene>(c, s => s.tapTips = tips.gameObject);
         button.onClick.AddListener(login.OnLogicClick);
-
-        // No device bridge has been built yet on the desktop: this stand-in announces a ready bridge at once.
-        new SceneObject("BridgeReady").AddComponent<BridgeReadyStandIn>();
     }
 
     private static void DrawSky(IArtCanvas c)

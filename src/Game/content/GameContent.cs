@@ -18,9 +18,13 @@ public static class GameContent
         Pools.Register();
         GameSounds.Register();
         FramePages.Register();
+        DevicePages.Register();
+        RewardPages.Register();
         IdleArt.Register();
         PermanentViewTemplate.Register();
         IdleWeaponViewTemplate.Register();
+        TypeArt.Register();
+        IdleWindowsTemplates.Register();
         MetaPages.Register();
         BootScene.Register();
         MainMenuSceneContent.Register();
@@ -34,6 +38,7 @@ public static class GameContent
     public static void RegisterSamples()
     {
         IdleSamples.Register();
+        IdleWindowSamples.Register();
         MetaSamples.Register();
     }
 }

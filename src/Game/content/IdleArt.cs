@@ -14,6 +14,7 @@ public static class IdleArt
     public const string Glow = "idle_glow";
     public const string Badge = "idle_badge";
     public const string Board = "idle_board";
+    public const string Hand = "idle_hand";
 
     public static void Register()
     {
@@ -69,6 +70,7 @@ public static class IdleArt
         })
         { Border = (22, 22, 22, 22) });
         GameArt.Add(PanelArtBoard());
+        GameArt.Add(new ArtRecipe(Hand, 128, 160, DrawHand));
     }
 
     private static ArtRecipe PanelArtBoard() =>
@@ -80,4 +82,29 @@ public static class IdleArt
             c.Stroke(face, GameArt.Brown, 6f);
         })
         { Border = (42, 42, 42, 42) };
+
+    // A white glove pointing up, its fingertip at the picture's top-left quarter.
+    private static void DrawHand(IArtCanvas c)
+    {
+        var outline = ArtColors.Hex("#2B2B2B");
+        var finger = ArtPath.RoundRect(30, 6, 30, 88, 15);
+        var palm = ArtPath.RoundRect(26, 62, 86, 80, 28);
+        var knuckles = new[] { ArtPath.RoundRect(58, 52, 24, 50, 12), ArtPath.RoundRect(80, 58, 24, 46, 12), ArtPath.RoundRect(100, 70, 20, 40, 10) };
+        var thumb = ArtPath.RoundRect(8, 80, 34, 24, 12);
+        c.Shadow(palm, new Color(0f, 0f, 0f, 0.3f), 3f, 5f, 5f);
+        foreach (var part in knuckles)
+        {
+            c.Fill(part, Color.white);
+            c.Stroke(part, outline, 5f);
+        }
+
+        c.Fill(palm, Color.white);
+        c.Stroke(palm, outline, 5f);
+        c.Fill(thumb, Color.white);
+        c.Stroke(thumb, outline, 5f);
+        c.Fill(finger, Color.white);
+        c.Stroke(finger, outline, 5f);
+        c.Fill(ArtPath.RoundRect(30, 128, 78, 22, 8), ArtColors.Hex("#3D8BFF"));
+        c.Stroke(ArtPath.RoundRect(30, 128, 78, 22, 8), outline, 4f);
+    }
 }

@@ -31,6 +31,9 @@ public static class IdleSamples
             }
         }));
 
+    /// <summary>Lays out a board with the guides done and some gold and diamonds, as a player in mid-game has.</summary>
+    public static void Layout(int[] levels) => Board(levels);
+
     private static void Board(int[] levels)
     {
         var weapons = WeaponModel.Instance;

@@ -12,10 +12,12 @@ public static partial class IdleWeaponViewTemplate
 
     private static void BuildBottom(IdleWeaponView page, RectTransform ui)
     {
-        var bar = UiKit.Rect("BottomContainer", ui, UiKit.Bottom, new Vector2(0f, 420f), new Vector2(1080f, 200f));
+        // The whole bottom: the row of trash, buy, supply and speed-up, and the play button under it.
+        var bottom = UiKit.Fill("BottomContainer", ui);
+        var bar = UiKit.Rect("Row", bottom, UiKit.Bottom, new Vector2(0f, 420f), new Vector2(1080f, 200f));
 
         // The trash can: a sale is recognised by this object's name.
-        var trash = UiKit.Image(IdleWeaponView.DeleteName, bar, GameArt.Tile, UiKit.Center, new Vector2(-400f, 0f), new Vector2(180f, 180f), new Color(0.86f, 0.9f, 0.95f));
+        var trash = UiKit.Image(IdleWeaponView.DeleteName, bar, GameArt.Tile, UiKit.Center, new Vector2(-400f, 0f), new Vector2(180f, 180f));
         var body = UiKit.Image("Body", trash.transform, IdleArt.TrashBody, UiKit.Center, new Vector2(0f, 2f), new Vector2(92f, 104f));
         body.raycastTarget = false;
         var lid = UiKit.Image("Lid", trash.transform, IdleArt.TrashLid, UiKit.Center, new Vector2(0f, 52f), new Vector2(118f, 40f));
@@ -59,7 +61,7 @@ public static partial class IdleWeaponViewTemplate
         page.imgAcceleratedNumReward.raycastTarget = false;
         page.imgAcceleratedNumReward.gameObject.SetActive(false);
 
-        var play = UiKit.Button("btnGame", ui, GameArt.ButtonGreen, "PLAY", UiKit.Bottom, new Vector2(0f, 180f), new Vector2(560f, 180f), 84);
+        var play = UiKit.Button("btnGame", bottom, GameArt.ButtonGreen, "PLAY", UiKit.Bottom, new Vector2(0f, 180f), new Vector2(560f, 180f), 84);
         ((RectTransform)play.transform.Find("Text")!).anchoredPosition = new Vector2(0f, 24f);
         UiKit.Image("imgBolt", play.transform, GameArt.Icon("bolt"), UiKit.Center, new Vector2(-40f, -44f), new Vector2(52f, 52f)).raycastTarget = false;
         page.txtGameCost = UiKit.Label("txtGameCost", play.transform, "5", 40, Color.white, UiKit.Center, new Vector2(20f, -42f), new Vector2(120f, 50f));

@@ -28,8 +28,7 @@ public static partial class IdleWeaponViewTemplate
         var level = UiKit.Image("LevelCard", ui, GameArt.PanelDark, UiKit.Center, new Vector2(SideX, SideY[3]), new Vector2(130f, 130f));
         level.raycastTarget = false;
         UiKit.Label("txtLevelTitle", level.transform, "LEVEL", 26, GameArt.Grey, UiKit.Top, new Vector2(0f, -24f), new Vector2(120f, 30f));
-        page.txtCurrentLevel = UiKit.Label("txtCurrentLevel", level.transform, "1", 50, Color.white, UiKit.Center, new Vector2(0f, -8f), new Vector2(120f, 60f));
-        page.txtCurrentWeaponID = UiKit.Label("txtCurrentWeaponID", level.transform, "LV.1", 24, GameArt.Yellow, UiKit.Bottom, new Vector2(0f, 20f), new Vector2(120f, 30f));
+        page.txtCurrentLevel = UiKit.Label("txtCurrentLevel", level.transform, "1", 56, Color.white, UiKit.Center, new Vector2(0f, -14f), new Vector2(120f, 64f));
     }
 
     private static Button Side(RectTransform ui, string name, string icon, string label, int side, int row, string? red)

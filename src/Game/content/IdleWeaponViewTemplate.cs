@@ -30,6 +30,9 @@ public static partial class IdleWeaponViewTemplate
         BuildBottom(page, ui);
         BuildSideButtons(page, ui);
         BuildEffects(page, ui);
+        BuildGuide(page, ui);
+        ListGuideRenderers(page, ui);
+        page.BottomContainer = ui.Find("BottomContainer")!.gameObject;
 
         // Above everything that can be dropped on: the mask catches the first hit of a drop test, so the thing
         // under the finger is the second; the drag picture itself takes no hits.
@@ -44,11 +47,14 @@ public static partial class IdleWeaponViewTemplate
 
     private static void BuildInfoRow(IdleWeaponView page, RectTransform ui)
     {
-        var row = UiKit.Image("InfoRow", ui, GameArt.PanelDark, UiKit.Top, new Vector2(0f, -235f), new Vector2(800f, 96f));
+        var row = UiKit.Image("UpContainer", ui, GameArt.PanelDark, UiKit.Top, new Vector2(0f, -235f), new Vector2(800f, 100f));
         row.raycastTarget = false;
-        UiKit.Label("txtTop", row.transform, "TOP GUN", 32, GameArt.Grey, UiKit.Center, new Vector2(-300f, 0f), new Vector2(170f, 60f));
-        page.txtMaxWeapon = UiKit.Label("txtMaxWeapon", row.transform, "LV.1", 44, Color.white, UiKit.Center, new Vector2(-150f, 0f), new Vector2(150f, 60f));
-        page.txtAcceleratedTime = UiKit.Label("txtAcceleratedTime", row.transform, "", 38, GameArt.Yellow, UiKit.Center, new Vector2(170f, 0f), new Vector2(440f, 60f));
+        UiKit.Label("txtBattle", row.transform, "BATTLE GUN", 26, GameArt.Grey, UiKit.Center, new Vector2(-300f, 22f), new Vector2(180f, 30f));
+        page.txtCurrentWeaponID = UiKit.Label("txtCurrentWeaponID", row.transform, "LV.1", 40, GameArt.Yellow, UiKit.Center, new Vector2(-300f, -16f), new Vector2(180f, 50f));
+        page.GunPos = UiKit.Rect("GunPos", row.transform, UiKit.Center, new Vector2(-60f, 0f), new Vector2(220f, 88f)).gameObject;
+        UiKit.Label("txtTop", row.transform, "TOP", 26, GameArt.Grey, UiKit.Center, new Vector2(250f, 22f), new Vector2(200f, 30f));
+        page.txtMaxWeapon = UiKit.Label("txtMaxWeapon", row.transform, "LV.1", 44, Color.white, UiKit.Center, new Vector2(250f, -14f), new Vector2(200f, 54f));
+        page.txtAcceleratedTime = UiKit.Label("txtAcceleratedTime", ui, "", 44, GameArt.Yellow, UiKit.Top, new Vector2(0f, -330f), new Vector2(700f, 60f));
     }
 
     private static void BuildBoard(IdleWeaponView page, RectTransform ui)

@@ -12,6 +12,7 @@ public static class MainMenuSceneContent
     public static void Build()
     {
         SceneKit.Events();
+        SceneKit.DeviceBridge();
         var c = SceneKit.Canvas();
         UiKit.FillImage("imgSky", c.Background, GameArt.Sky).raycastTarget = false;
         var light = UiKit.Fill("Light_Canvas", c.Background).gameObject;

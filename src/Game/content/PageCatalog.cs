@@ -15,6 +15,9 @@ public static class PageCatalog
             () => Dispatcher.Instance.Notify(EventName.UI_ShowOrHideWait, new Dispatcher.Param { intValue = 1 })));
         Add(new PageSample(GameManager.MainMenuScene, "NoNetPanel", "the no-network page", null,
             () => Dispatcher.Instance.Notify(EventName.UI_NotNet)));
+
+        // Here rather than with the content: the command line checks a page's name before any content exists.
+        AdsSamples.Register();
     }
 
     public static IReadOnlyList<PageSample> All => Samples;

@@ -1,6 +1,7 @@
 using Brassline.Engine.Core;
 using Brassline.Engine.UI;
 using Brassline.Engine.UI.Events;
+using Brassline.Game.Ads;
 using Brassline.Game.Frame;
 
 namespace Brassline.Game.Content;
@@ -19,6 +20,16 @@ public static class SceneKit
     /// the pointers of the last.
     /// </summary>
     public static EventSystem Events() => new SceneObject("EventSystem").AddComponent<EventSystem>();
+
+    /// <summary>
+    /// The device bridge, which every scene of the game needs for its toasts, ads and usage reports. The first
+    /// scene makes it and it stays for the run; a scene opened on its own makes it there.
+    /// </summary>
+    /// <remarks>
+    /// The bridge is <see cref="SDKMgr"/>. Its variant without the mobile ads network, SDKMgrNew, is not used on
+    /// the desktop: the stand-in here serves both networks, so nothing needs the variant's shortcut past them.
+    /// </remarks>
+    public static SDKMgr DeviceBridge() => SDKMgr.Instance;
 
     public static SceneCanvas Canvas(string name = "Canvas", int sortingOrder = 0)
     {

@@ -129,4 +129,23 @@ public static class UiKit
 
         return panel;
     }
+
+    /// <summary>An ad-paid action: a yellow button with a small video mark before its caption.</summary>
+    public static Button AdButton(string name, Transform parent, string caption, Vector2 anchor, Vector2 pos, Vector2 size, int fontSize = 56)
+    {
+        var button = Button(name, parent, GameArt.ButtonYellow, "", anchor, pos, size);
+        var mark = Image("ad", button.transform, GameArt.Icon("play"), Center, new Vector2((-size.X / 2f) + 58f, 6f), new Vector2(68f, 68f));
+        mark.raycastTarget = false;
+        Label("Text", button.transform, caption, fontSize, Color.white, Center, new Vector2(34f, 6f), size - new Vector2(110f, 24f));
+        return button;
+    }
+
+    /// <summary>A price button: the icon of what is paid and the amount.</summary>
+    public static Button PriceButton(string name, Transform parent, string icon, string amount, Vector2 anchor, Vector2 pos, Vector2 size, int fontSize = 56)
+    {
+        var button = Button(name, parent, GameArt.ButtonBlue, "", anchor, pos, size);
+        Image("Icon", button.transform, GameArt.Icon(icon), Center, new Vector2((-size.X / 2f) + 58f, 6f), new Vector2(70f, 70f)).raycastTarget = false;
+        Label("Text", button.transform, amount, fontSize, Color.white, Center, new Vector2(34f, 6f), size - new Vector2(110f, 24f));
+        return button;
+    }
 }

@@ -36,5 +36,10 @@ public static class EventName
     public const string ShowAcceleratedTime = "ShowAcceleratedTime";
     public const string GetGetGiftBox = "GetGetGiftBox";
     public const string HideTopUI = "HideTopUI";
+    public const string UI_Update_SafeBox = "UI_Update_SafeBox";
+    public const string SafeboxResetBox = "SafeboxResetBox";
+    public const string UI_Update_TaskRed = "UI_Update_TaskRed";
+    public const string UpdateCurretnWeapon = "UpdateCurretnWeapon";
+    public const string UI_IPA_View = "UI_IPA_View";
     public const string SafeBoxLog = "SafeBoxLog";
 }

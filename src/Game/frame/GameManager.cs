@@ -83,6 +83,12 @@ public sealed partial class GameManager : SingletonMono<GameManager>
         }
     }
 
+    /// <summary>
+    /// Once per run the board offers the time the game was closed: the flag is raised as the driver is made
+    /// and the first board start takes it down, whatever that start then shows.
+    /// </summary>
+    protected override void Awake() => showOfflineWindow = true;
+
     protected override void Start() => StartCoroutine(Save());
 
     protected override void Update() => TickStaminaClock(Time.deltaTime);

@@ -25,12 +25,15 @@ public static class GameState
     {
         Singletons.ResetAll();
         SDKMgr.ResetHooks();
+        ResetAdNetworks();
     }
 
     private static void ResetAll()
     {
         Singletons.ResetAll();
         SDKMgr.ResetHooks();
+        ResetAdNetworks();
+        DesktopAds.Reset();
         ModelRandom.Reset();
         PrefsStore.Reset();
         GameClock.Reset();
@@ -41,5 +44,14 @@ public static class GameState
         Loading.index = 0;
         GameScene.CheatsEnabled = false;
         Content.VoiceLines.Folder = Content.VoiceLines.DefaultFolder;
+    }
+
+    // The bridge's statics and the stand-in networks start again with the process; the ad mode chosen on the
+    // command line is the process's own and stays for a restart.
+    private static void ResetAdNetworks()
+    {
+        SDKMgr.ResetStatics();
+        DesktopVideoAds.Reset();
+        DesktopMobileAds.Reset();
     }
 }

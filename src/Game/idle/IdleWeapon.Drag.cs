@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brassline.Engine.Core;
+using Brassline.Engine.Platform;
 using Brassline.Engine.UI;
 using Brassline.Engine.UI.Events;
-using Brassline.Engine.Platform;
 using Brassline.Game.Frame;
 
 namespace Brassline.Game.Idle;

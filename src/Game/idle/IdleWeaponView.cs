@@ -51,6 +51,8 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
         if (obj is PermanentView bar)
         {
             m_PermanentView = bar;
+            btnDiamond = bar.btnDiamond;
+            btnStamina = bar.btnStamina;
             txtGold = bar.txtGold;
             txtAddGold = bar.txtAddGold;
             txtDiamond = bar.txtDiamond;
@@ -61,6 +63,7 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
 
         RegBtnClick(btnBuyWeapon, OnBtnBuyWeaponClick);
         RegBtnClick(btnSupply, OnBtnSupplyClick);
+        WireShellButtons();
     }
 
     protected override void OnAwake()
@@ -69,13 +72,21 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
         RegisterPhoneClickBack();
         var bus = Dispatcher.Instance;
         bus.AddObserver(this, EventName.UpdateGold, p => { if (p is GoldArgs g) { UpdateGold(g); } });
+        bus.AddObserver(this, EventName.UI_RecoverStamina, UI_RecoverStamina);
         bus.AddObserver(this, EventName.ActiveMask, UpdateMask);
         bus.AddObserver(this, EventName.UpdateMaxWeapon, UpdateMaxWeapon);
+        bus.AddObserver(this, EventName.ShowNewWeaponWindow, ShowNewWeaponWindow);
         bus.AddObserver(this, EventName.StartAccelerated, StartAccelerated);
         bus.AddObserver(this, EventName.GetGetGiftBox, GetGiftBox);
         bus.AddObserver(this, EventName.UI_ShopBuyWeapon, ShopBuyWeapon);
+        bus.AddObserver(this, EventName.UI_UpdateStamina, UI_UpdateStamina);
+        bus.AddObserver(this, EventName.UI_UpdateDiamond, UI_UpdateDiamond);
+        bus.AddObserver(this, EventName.UpdateCurretnWeapon, UpdateCurretnWeapon);
         bus.AddObserver(this, EventName.ShowAcceleratedTime, ShowAcceleratedTime);
         bus.AddObserver(this, EventName.CalcIdleEarnings, CalcIdleEarnings);
+        bus.AddObserver(this, EventName.UI_Update_SafeBox, UI_Update_SafeBox);
+        bus.AddObserver(this, EventName.SafeboxResetBox, SafeboxResetBox);
+        bus.AddObserver(this, EventName.UI_Update_TaskRed, UI_Update_TaskRed);
         GameManager.Instance.SetIdleWeapon(this);
     }
 
@@ -88,28 +99,25 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
         }
 
         StartCoroutine(AddGold());
+        StartCoroutine(WheelRedDot());
+        UI_Update_TaskRed(null);
+        UI_IPA_View(null);
+        if (m_Effect_Obj is not null)
+        {
+            m_Effect = SceneObject.Instantiate(m_Effect_Obj, transform);
+            m_Effect.SetActive(true);
+        }
+
         UpdateBuyWeapon();
-        if (txtGold is not null)
-        {
-            txtGold.text = ExtendTool.GetFormatCoin(player.Gold, 1);
-        }
-
-        if (txtDiamond is not null)
-        {
-            txtDiamond.text = player.Diamond.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-
-        if (txtStamina is not null)
-        {
-            txtStamina.text = player.Stamina.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-
-        if (txtCurrentLevel is not null)
-        {
-            txtCurrentLevel.text = (LevelModel.Instance.CurrentLevel.ID - 10000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-
+        SetText(txtGold, ExtendTool.GetFormatCoin(player.Gold, 1));
+        SetText(txtCurrentLevel, (LevelModel.Instance.CurrentLevel.ID - 10000).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SetText(txtStamina, player.Stamina.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SetText(txtDiamond, player.Diamond.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        UI_Update_SafeBox(null);
+        UI_UpdateStamina(null);
         ShowSpeedUpAtStart();
+        UpdateSpeedBonusBadge();
+        UpdateCurretnWeapon(null);
         for (var i = 0; i < m_IdleWeapons.Length; i++)
         {
             m_IdleWeapons[i].Init(this);
@@ -126,20 +134,58 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
         }
 
         UpdateMaxWeapon(null);
+
+        // The closed time is offered once per run: a guide step that takes over this start still uses the offer up,
+        // so it is never paid later from a stale stamp.
         var gm = GameManager.Instance;
-        if (gm.showOfflineWindow)
+        var offline = gm.showOfflineWindow;
+        gm.showOfflineWindow = false;
+        if (GuideDecision())
         {
-            gm.showOfflineWindow = false;
-            CalcOffLineGold(OfflineSeconds(), AfterOffline);
+            return;
+        }
+
+        GuideSetActive(false, 0);
+        if (offline)
+        {
+            CalcOffLineGold(OfflineSeconds(), SafeBoxLastTime);
         }
         else
         {
-            AfterOffline();
+            SafeBoxLastTime();
         }
     }
 
-    /// <summary>What follows the closed-time payment at start: the gift boxes waiting to drop.</summary>
-    private void AfterOffline() => HairGiftBox();
+    /// <summary>What follows the closed-time payment at start: a vanished safe box first, then the boxes and the reminder.</summary>
+    public void SafeBoxLastTime()
+    {
+        var box = PlayerModel.Instance.Safebox;
+        if ((int)(box.VanishTime - GameClock.Now).TotalMinutes > 0 || box.SafeBoxTYPE != 4)
+        {
+            HairGiftBox();
+            ShowReminderWindow();
+            return;
+        }
+
+        box.SafeBoxTYPE = 5;
+        var page = OpenUI("SafeBoxView");
+        page?.Show(5);
+        if (page is IHasCloseAction closing)
+        {
+            var before = closing.m_CloseAction;
+            closing.m_CloseAction = () =>
+            {
+                before?.Invoke();
+                HairGiftBox();
+                ShowReminderWindow();
+            };
+        }
+        else
+        {
+            HairGiftBox();
+            ShowReminderWindow();
+        }
+    }
 
     protected override void BeforOnDestroy()
     {

@@ -33,12 +33,12 @@ public sealed partial class PlayerModel
                 added = [1, 1, 1, 2, 2, 2];
                 break;
             case 2:
-            {
-                var id = Math.Max(WeaponModel.Instance.GetUnlockedMaxWeapon() - 4, 1);
-                GiftBoxNum = m_GiftBoxNum + 3;
-                added = [id, id, id];
-                break;
-            }
+                {
+                    var id = Math.Max(WeaponModel.Instance.GetUnlockedMaxWeapon() - 4, 1);
+                    GiftBoxNum = m_GiftBoxNum + 3;
+                    added = [id, id, id];
+                    break;
+                }
             case 1:
                 GiftBoxNum = m_GiftBoxNum + Const.Default_GiftBoxNum;
                 added = SupplyBoxIds(WeaponModel.Instance.GetUnlockedMaxWeapon());

@@ -67,6 +67,13 @@ public sealed partial class UserModel : Singleton<UserModel>
         m_IsFristPlayGame = PrefsStore.GetBool("UserModelIsFristPlayGame", true);
         m_FristOpenTime = PrefsStore.GetDateTime("UserModel_FristOpenTime", now);
 
+        // The first start is remembered: the ad pacing counts its hours from it, and without the stamp every
+        // start would count as the first.
+        if (!PrefsStore.HasKey("UserModel_FristOpenTime"))
+        {
+            PrefsStore.SetDateTime("UserModel_FristOpenTime", m_FristOpenTime);
+        }
+
         m_FirstOpenApp = PrefsStore.GetBool("m_FirstOpenApp", true);
         PrefsStore.SetBool("m_FirstOpenApp", false);
         m_FirstBoold = PrefsStore.GetBool("m_FirstBoold", true);

@@ -18,11 +18,11 @@ public sealed class EventCatalogueTests
 
         Assert.Equal(
             ["ActiveMask", "AppUpdate", "BuyLog", "CalcIdleEarnings", "DiamondLog", "GetGetGiftBox", "GetProp", "GunLevel",
-                "HideTopUI", "InitComplete", "LOGIN", "PlayLevel", "Report", "ReportNotNetNum", "SafeBoxLog", "ShopLog",
+                "HideTopUI", "InitComplete", "LOGIN", "PlayLevel", "Report", "ReportNotNetNum", "SafeBoxLog", "SafeboxResetBox", "ShopLog",
                 "ShowAcceleratedTime", "ShowCoinsAni", "ShowInterstital", "ShowNewWeaponWindow", "StartAccelerated",
-                "StartTime", "UI_NetError", "UI_NotNet", "UI_RecoverStamina", "UI_ShopBuyWeapon", "UI_ShowOrHideWait",
-                "UI_UpdateDiamond", "UI_UpdateStamina", "UpdateCoinsAni", "UpdateGold", "UpdateMaxWeapon", "UseProp",
-                "VideoLog"],
+                "StartTime", "UI_IPA_View", "UI_NetError", "UI_NotNet", "UI_RecoverStamina", "UI_ShopBuyWeapon", "UI_ShowOrHideWait",
+                "UI_UpdateDiamond", "UI_UpdateStamina", "UI_Update_SafeBox", "UI_Update_TaskRed",
+                "UpdateCoinsAni", "UpdateCurretnWeapon", "UpdateGold", "UpdateMaxWeapon", "UseProp", "VideoLog"],
             constants.Keys.Order(StringComparer.Ordinal));
         Assert.All(constants, c => Assert.Equal(c.Key, c.Value));
     }

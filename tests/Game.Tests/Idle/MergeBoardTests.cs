@@ -75,6 +75,9 @@ public sealed class MergeBoardTests
         Assert.Contains("ui_upgrade", game.Heard.Played);
 
         // A merge into a level already reached only plays the merge sound, and the first-merge report is not repeated.
+        // The new level's window, which covers the board, is closed first.
+        game.Page<Brassline.Game.Idle.NewWeaponWindow>()?.Close();
+        game.RunFrames(1);
         events.Clear();
         WeaponModel.Instance.SetIdleWeaponID(5, 1);
         game.Slot(5).Init(game.View());

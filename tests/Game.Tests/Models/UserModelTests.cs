@@ -33,8 +33,9 @@ public sealed class UserModelTests : ModelTest
                 user.gameHour, user.cd1, user.cd2]);
         Assert.True(user.ShowInterstitial_gameover_Ad());
 
-        // What the first start leaves behind: its open count and the cleared first-open mark, nothing else.
-        Assert.Equal(["2024-05-06", "m_FirstOpenApp"], Store.Keys.Order());
+        // What the first start leaves behind: its open count, the cleared first-open mark and the first start's
+        // time, nothing else.
+        Assert.Equal(["2024-05-06", "UserModel_FristOpenTime", "m_FirstOpenApp"], Store.Keys.Order(StringComparer.Ordinal));
         Assert.Equal((1, "false"), (Store.GetInt("2024-05-06", -1), Store.GetString("m_FirstOpenApp")));
     }
 
@@ -47,8 +48,8 @@ public sealed class UserModelTests : ModelTest
         var second = UserModel.Instance;
         Assert.Equal((false, 2), (second.FirstOpenApp, second.OpenNum));
 
-        // Never written by the game: it is always the time of the current start.
-        Assert.Equal(Day1.AddHours(3), second.FristOpenTime);
+        // Written at the first start and kept: the ad pacing counts from it.
+        Assert.Equal(Day1, second.FristOpenTime);
 
         Restart();
         SetDay(1);

@@ -1,0 +1,8 @@
+namespace Brassline.Game.Ads;
+
+/// <summary>The screen orientation an app-open ad is loaded for.</summary>
+public enum AdOrientation
+{
+    Portrait,
+    Landscape,
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Brassline.Engine.Core;
+using Brassline.Engine.UI;
+
+namespace Brassline.Game.Ads;
+
+public sealed partial class DeviceOverlay
+{
+    /// <summary>How long a toast stays, in real seconds, its fade included.</summary>
+    public const float ToastSeconds = 2f;
+
+    /// <summary>The last part of a toast's life, in which it fades out.</summary>
+    public const float ToastFadeSeconds = 0.3f;
+
+    /// <summary>The widest a toast grows; a longer message wraps.</summary>
+    public const float ToastMaxWidth = 980f;
+
+    /// <summary>At most this many toasts show at once; a new one pushes out the oldest.</summary>
+    public const int MaxToasts = 4;
+
+    // Where the newest toast sits (from the canvas centre, reference pixels), and how far each older one is above.
+    private const float ToastBaseY = -430f;
+    private const float ToastStep = 150f;
+
+    private readonly List<Toast> _shown = [];
+
+    /// <summary>The texts of the toasts on show, oldest first.</summary>
+    public IReadOnlyList<string> ToastTexts => [.. _shown.Select(t => t.Text)];
+
+    /// <summary>Shows <paramref name="message"/> as a toast over every page.</summary>
+    public void ShowToast(string message)
+    {
+        var go = Make("Toast", _toasts);
+        if (go is null)
+        {
+            return;
+        }
+
+        if (go.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } text && go.rectTransform is { } pill)
+        {
+            text.text = message;
+
+            // The pill hugs its message, between a comfortable minimum and the widest a toast may be.
+            pill.sizeDelta = new Vector2(Math.Clamp(text.preferredWidth + 110f, 360f, ToastMaxWidth), pill.sizeDelta.Y);
+        }
+
+        while (_shown.Count >= MaxToasts)
+        {
+            SceneObject.Destroy(_shown[0].Go);
+            _shown.RemoveAt(0);
+        }
+
+        _shown.Add(new Toast(go, go.GetComponent<CanvasGroup>(), message));
+        PlaceToasts();
+    }
+
+    private void UpdateToasts(float dt)
+    {
+        if (_shown.Count == 0)
+        {
+            return;
+        }
+
+        var removed = false;
+        for (var i = _shown.Count - 1; i >= 0; i--)
+        {
+            var toast = _shown[i];
+            toast.Age += dt;
+            if (toast.Age >= ToastSeconds || !toast.Go.IsAlive())
+            {
+                SceneObject.Destroy(toast.Go);
+                _shown.RemoveAt(i);
+                removed = true;
+                continue;
+            }
+
+            if (toast.Group is { } group)
+            {
+                var left = ToastSeconds - toast.Age;
+                group.alpha = left < ToastFadeSeconds ? left / ToastFadeSeconds : 1f;
+            }
+        }
+
+        if (removed)
+        {
+            PlaceToasts();
+        }
+    }
+
+    private void PlaceToasts()
+    {
+        for (var i = 0; i < _shown.Count; i++)
+        {
+            if (_shown[i].Go.rectTransform is { } rt)
+            {
+                rt.anchoredPosition = new Vector2(0f, ToastBaseY + ((_shown.Count - 1 - i) * ToastStep));
+            }
+        }
+    }
+
+    private sealed class Toast(SceneObject go, CanvasGroup? group, string text)
+    {
+        public SceneObject Go { get; } = go;
+
+        public CanvasGroup? Group { get; } = group;
+
+        public string Text { get; } = text;
+
+        public float Age { get; set; }
+    }
+}

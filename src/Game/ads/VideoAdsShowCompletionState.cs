@@ -1,0 +1,9 @@
+namespace Brassline.Game.Ads;
+
+/// <summary>How a video ad that was shown ended.</summary>
+public enum VideoAdsShowCompletionState
+{
+    Unknown,
+    Skipped,
+    Completed,
+}
