@@ -1,6 +1,5 @@
 using Brassline.Engine.Art;
 using Brassline.Engine.Core;
-using Brassline.Game.Art;
 
 namespace Brassline.Game.Content;
 
@@ -18,9 +17,6 @@ public static partial class MetaArt
     public const string StarLight = "meta_star_light";
     public const string StarDark = "meta_star_dark";
 
-    /// <summary>The catalogue's gun type badges: handgun, submachine gun, rifle, shotgun.</summary>
-    public static readonly IReadOnlyList<string> TypeIcons = ["meta_type_handgun", "meta_type_smg", "meta_type_rifle", "meta_type_shotgun"];
-
     /// <summary>Small icons by kind, drawn in a 100-unit square.</summary>
     public static readonly IReadOnlyList<string> IconKinds = ["speaker", "music", "vibrate", "aim", "home", "replay", "info", "shield", "share", "trash", "exit", "video", "hand"];
 
@@ -37,12 +33,6 @@ public static partial class MetaArt
         GameArt.Add(Toggle(ToggleOff, on: false));
         GameArt.Add(Square(StarLight, c => Star(c, ArtColors.Hex("#FFC21A"))));
         GameArt.Add(Square(StarDark, c => Star(c, ArtColors.Hex("#6B7890"))));
-        GunType[] types = [GunType.Pistol, GunType.Smg, GunType.Rifle, GunType.Shotgun];
-        for (var i = 0; i < types.Length; i++)
-        {
-            GameArt.Add(GunArt.Recipe(TypeIcons[i], TypeDesign(types[i]), 250, 100));
-        }
-
         foreach (var kind in IconKinds)
         {
             GameArt.Add(Square(Icon(kind), c => DrawIcon(c, kind)));
@@ -67,20 +57,6 @@ public static partial class MetaArt
         c.Shadow(path, ShadowColor, 0f, 3.5f, 3f);
         c.Stroke(path, ArtColors.Outline(color), outline);
         c.Fill(path, ArtFill.Vertical(ArtColors.Lighten(color, 0.3f), ArtColors.Darken(color, 0.15f), y, h));
-    }
-
-    /// <summary>A gun of one type in a single light colour, so the badge reads as a kind rather than a model.</summary>
-    private static GunDesign TypeDesign(GunType type)
-    {
-        var light = ArtColors.Hex("#EAF3FF");
-        var design = new GunDesign { Type = type, Body = light, Accent = light, Metal = light, Furniture = light, Sight = SightStyle.Iron };
-        return type switch
-        {
-            GunType.Pistol => design with { Stock = StockStyle.None, Magazine = MagazineStyle.Straight, BarrelLength = 0.2f, Grip = GripStyle.Straight },
-            GunType.Smg => design with { Stock = StockStyle.Skeleton, Magazine = MagazineStyle.Straight, BarrelLength = 0.3f },
-            GunType.Shotgun => design with { Stock = StockStyle.Solid, Magazine = MagazineStyle.Tube, BarrelLength = 0.8f },
-            _ => design with { Stock = StockStyle.Solid, Magazine = MagazineStyle.Curved, BarrelLength = 0.6f },
-        };
     }
 
     private static void Arrow(IArtCanvas c, bool left)

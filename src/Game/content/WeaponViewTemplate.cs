@@ -49,7 +49,7 @@ public static class WeaponViewTemplate
         BuildCard(page, panel);
         BuildStats(page, panel);
         BuildFoot(page, panel);
-        foreach (var icon in MetaArt.TypeIcons)
+        foreach (var icon in new[] { TypeArt.Handgun, TypeArt.Submachine, TypeArt.Rifle, TypeArt.Shotgun })
         {
             page.weaponTypes.Add(GameArt.Sprite(icon)!);
         }
@@ -84,10 +84,8 @@ public static class WeaponViewTemplate
         badge.raycastTarget = false;
         UiKit.Label("txtLv", badge.transform, "LV.", 30, GameArt.Brown, UiKit.Top, new Vector2(0f, -28f), new Vector2(130f, 36f));
         page.txtWeaponID = UiKit.Label("txtWeaponID", badge.transform, "1", 58, GameArt.Ink, UiKit.Center, new Vector2(0f, -12f), new Vector2(130f, 70f));
-        page.txtWeaponName = UiKit.Label("txtWeaponName", card.transform, "", 58, GameArt.Ink, UiKit.Center, new Vector2(-10f, 0f), new Vector2(440f, 150f));
-        var type = UiKit.Image("TypeBadge", card.transform, GameArt.PanelDark, new Vector2(1f, 0.5f), new Vector2(-140f, 0f), new Vector2(240f, 130f));
-        type.raycastTarget = false;
-        page.imgWeaponType = UiKit.Image("imgWeaponType", type.transform, null, UiKit.Center, Vector2.Zero, new Vector2(200f, 80f));
+        page.txtWeaponName = UiKit.Label("txtWeaponName", card.transform, "", 58, GameArt.Ink, UiKit.Center, new Vector2(0f, 0f), new Vector2(520f, 150f));
+        page.imgWeaponType = UiKit.Image("imgWeaponType", card.transform, null, new Vector2(1f, 0.5f), new Vector2(-95f, 0f), new Vector2(140f, 140f));
         page.imgWeaponType.preserveAspect = true;
         page.imgWeaponType.raycastTarget = false;
     }

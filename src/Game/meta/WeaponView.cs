@@ -15,7 +15,6 @@ public sealed class WeaponView : UIBase
 {
     public const string LockedName = "? ? ?";
     public const string LockedValue = "? ?";
-    public const string UpdateCurretnWeapon = "UpdateCurretnWeapon";
 
     public RecyclingList? m_ScrollView;
     public DragComponent? m_DragComponent;
@@ -150,7 +149,7 @@ public sealed class WeaponView : UIBase
 
             weapons.SetCurrentWeaponByID(weaponID);
             ShowWeaponInfo(weaponID - 1);
-            Dispatcher.Instance.Notify(UpdateCurretnWeapon);
+            Dispatcher.Instance.Notify(EventName.UpdateCurretnWeapon);
         });
     }
 

@@ -14,7 +14,7 @@ public sealed class WeaponViewTests
     {
         using var game = MetaGame.Start(10);
         var heard = 0;
-        Dispatcher.Instance.AddObserver(this, WeaponView.UpdateCurretnWeapon, _ => heard++);
+        Dispatcher.Instance.AddObserver(this, EventName.UpdateCurretnWeapon, _ => heard++);
         var view = game.Open<WeaponView>("WeaponView");
         Assert.Equal((10, true, false), (view.weaponID, view.imgUsing!.activeSelf, view.btnSelectWeapon!.gameObject.activeSelf));
 
