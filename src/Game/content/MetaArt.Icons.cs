@@ -56,16 +56,18 @@ public static partial class MetaArt
         }
     }
 
+    private static readonly Color RowBlue = ArtColors.Hex("#3D8BFF");
+
     private static void Speaker(IArtCanvas c)
     {
-        Body(c, ArtPath.Polygon(new(10f, 36f), new(30f, 36f), new(54f, 14f), new(54f, 86f), new(30f, 64f), new(10f, 64f)), Color.white);
+        Body(c, ArtPath.Polygon(new(10f, 36f), new(30f, 36f), new(54f, 14f), new(54f, 86f), new(30f, 64f), new(10f, 64f)), RowBlue);
         c.Stroke(new ArtPath().MoveTo(66f, 34f).QuadTo(76f, 50f, 66f, 66f), ArtColors.Hex("#2F4A6B"), 7f);
         c.Stroke(new ArtPath().MoveTo(76f, 22f).QuadTo(94f, 50f, 76f, 78f), ArtColors.Hex("#2F4A6B"), 7f);
     }
 
     private static void Music(IArtCanvas c)
     {
-        var ink = Color.white;
+        var ink = RowBlue;
         Body(c, ArtPath.Polygon(new(34f, 22f), new(86f, 10f), new(86f, 24f), new(42f, 34f), new(42f, 70f), new(34f, 70f)), ink);
         Body(c, ArtPath.RoundRect(78f, 16f, 8f, 48f, 3f), ink);
         Body(c, ArtPath.Ellipse(28f, 74f, 15f, 11f), ink);
@@ -74,8 +76,8 @@ public static partial class MetaArt
 
     private static void Vibrate(IArtCanvas c)
     {
-        Body(c, ArtPath.RoundRect(32f, 10f, 36f, 80f, 8f), Color.white);
-        c.Fill(ArtPath.RoundRect(38f, 18f, 24f, 56f, 3f), ArtColors.Hex("#2F4A6B"));
+        Body(c, ArtPath.RoundRect(32f, 10f, 36f, 80f, 8f), RowBlue);
+        c.Fill(ArtPath.RoundRect(38f, 18f, 24f, 56f, 3f), ArtColors.Hex("#DDEBFF"));
         var ink = ArtColors.Hex("#2F4A6B");
         c.Stroke(new ArtPath().MoveTo(20f, 30f).LineTo(14f, 40f).LineTo(20f, 50f).LineTo(14f, 60f).LineTo(20f, 70f), ink, 5f);
         c.Stroke(new ArtPath().MoveTo(80f, 30f).LineTo(86f, 40f).LineTo(80f, 50f).LineTo(86f, 60f).LineTo(80f, 70f), ink, 5f);

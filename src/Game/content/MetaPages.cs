@@ -8,5 +8,7 @@ public static class MetaPages
         MetaArt.Register();
         ShopViewTemplate.Register();
         WeaponViewTemplate.Register();
+        SettingsTemplates.Register();
+        SystemPageTemplates.Register();
     }
 }

@@ -19,6 +19,37 @@ public static class MetaSamples
             () => Player(10, 48_250m, 120), () => Step("WeaponView", 8));
         Add("WeaponViewLocked", "the gun catalogue held on a gun not yet merged: its dark silhouette and lock",
             () => Player(10, 48_250m, 120), () => Step("WeaponView", 11));
+        Add("SetView", "the settings on the desktop: no vibration switch, music off, instant ad breaks",
+            () => { Player(6, 48_250m, 120); SoundManager.Instance.Music = false; }, () => Open("SetView"));
+        Add("SetViewVibration", "the settings on a machine that can vibrate, sensitivity 23, demo ad breaks",
+            () =>
+            {
+                Player(6, 48_250m, 120);
+                Engine.Platform.Application.supportsVibration = true;
+                SetModel.Instance.Sensitivity = 23;
+                SetModel.Instance.AdsMode = Ads.AdsMode.Demo;
+            },
+            () => Open("SetView"));
+        Add(DeleteDataView.PageName, "the last word before every bit of the player's data is deleted",
+            () => Player(6, 48_250m, 120), () => Open(DeleteDataView.PageName));
+        Add("AboutUsView", "the about page with the game's version", () => Player(6, 48_250m, 120), () => Open("AboutUsView"));
+        Add(RateView.PageName, "the rating page before a star is chosen", () => Player(6, 48_250m, 120), () => Open(RateView.PageName));
+        Add(RateView.PageName + "Stars", "the rating page with four stars chosen and its submit lit",
+            () => Player(6, 48_250m, 120),
+            () =>
+            {
+                if (Open(RateView.PageName) is RateView page)
+                {
+                    page.Choose(3);
+                }
+            });
+        Add(QuitUIPage.PageName, "the quit question the back key asks on the board", () => Player(6, 48_250m, 120), () => Open(QuitUIPage.PageName));
+        Add(QuitUIPage.PageName + "Bye", "the quit page just after quit was pressed (the game closes a moment later)",
+            () => { Player(6, 48_250m, 120); Ads.SDKMgr.noSdk = true; },
+            () => (Open(QuitUIPage.PageName) as QuitUIPage)?.OnBtnQuitClick());
+        PageCatalog.Add(new PageSample(GameScene.SceneName, "GameSetView", "the battle's settings, which pause it",
+            () => Player(6, 48_250m, 120),
+            () => UIMgr.Instance.LoadUIByName("GameSetView", UIMgr.Instance.m_UIActive?.transform, false)));
     }
 
     /// <summary>A player who reached gun <paramref name="top"/>, with a board of a few guns and the guides done.</summary>
