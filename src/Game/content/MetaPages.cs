@@ -8,6 +8,7 @@ public static class MetaPages
         MetaArt.Register();
         ShopViewTemplate.Register();
         WeaponViewTemplate.Register();
+        IAPViewTemplate.Register();
         SettingsTemplates.Register();
         SystemPageTemplates.Register();
     }

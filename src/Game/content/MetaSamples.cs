@@ -19,6 +19,40 @@ public static class MetaSamples
             () => Player(10, 48_250m, 120), () => Step("WeaponView", 8));
         Add("WeaponViewLocked", "the gun catalogue held on a gun not yet merged: its dark silhouette and lock",
             () => Player(10, 48_250m, 120), () => Step("WeaponView", 11));
+        Add("IAPView", "the diamond shop: the no-ads gift pack for sale, six diamond packs, free diamonds ready",
+            () => Player(6, 48_250m, 120), () => Open("IAPView")?.Show(1));
+        Add("IAPViewBought", "the diamond shop after the gift pack was bought, two free videos used, the next in three minutes",
+            () =>
+            {
+                Player(6, 48_250m, 420);
+                ProductModel.Instance.GetListByID(IAPView.GiftPackId)!.IsShoped = true;
+                PlayerModel.Instance.FreeVideoNum = 2;
+                PlayerModel.Instance.LastVideoTime = GameClock.Now.AddSeconds(-120);
+            },
+            () => Open("IAPView")?.Show(1));
+        Add("IAPViewLimit", "the diamond shop with all five free videos used today",
+            () =>
+            {
+                Player(6, 48_250m, 120);
+                PlayerModel.Instance.FreeVideoNum = 5;
+            },
+            () => Open("IAPView")?.Show(1));
+        Add("IAPViewAlt", "the diamond shop in its layout without the gift pack",
+            () => Player(6, 48_250m, 120),
+            () =>
+            {
+                GameManager.Instance.IOSClearSomeIAP = true;
+                Open("IAPView")?.Show(1);
+            });
+        Add("IAPViewPending", "the diamond shop waiting on a purchase: the desktop's dialog that charges nothing",
+            () => Player(6, 48_250m, 120),
+            () =>
+            {
+                if (Open("IAPView") is IAPView shop)
+                {
+                    Engine.Tweening.Tween.DelayedCall(0f, () => shop.m_Items[2].OnbtnClick());
+                }
+            });
         Add("SetView", "the settings on the desktop: no vibration switch, music off, instant ad breaks",
             () => { Player(6, 48_250m, 120); SoundManager.Instance.Music = false; }, () => Open("SetView"));
         Add("SetViewVibration", "the settings on a machine that can vibrate, sensitivity 23, demo ad breaks",

@@ -65,7 +65,7 @@ public sealed class IdleWindowTests
         game.Tap("btnDiamond");
         game.RunSeconds(0.3);
         Assert.Equal((2, 1), (PlayerModel.Instance.Diamond, PlayerModel.Instance.AcceleratedNum));
-        Assert.Contains("Resources no ui:IAPView", game.Errors().Concat(game.Log.Lines.Select(l => l.Line)));
+        Assert.Equal(3, game.Page<Game.Meta.IAPView>()?.sceneId);
         Assert.True(window.IsAlive());
     }
 
