@@ -53,6 +53,19 @@ public static class MetaSamples
                     Engine.Tweening.Tween.DelayedCall(0f, () => shop.m_Items[2].OnbtnClick());
                 }
             });
+        Add("IAPViewGiftReward", "the reward window over the diamond shop right after the gift pack was bought",
+            () => Player(6, 48_250m, 120),
+            () =>
+            {
+                if (Open("IAPView") is IAPView shop)
+                {
+                    Engine.Tweening.Tween.DelayedCall(0f, () =>
+                    {
+                        shop.m_Product = shop.m_Shop;
+                        shop.PayCallBack(true, IAPView.GiftPackId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    });
+                }
+            });
         Add("SetView", "the settings on the desktop: no vibration switch, music off, instant ad breaks",
             () => { Player(6, 48_250m, 120); SoundManager.Instance.Music = false; }, () => Open("SetView"));
         Add("SetViewVibration", "the settings on a machine that can vibrate, sensitivity 23, demo ad breaks",

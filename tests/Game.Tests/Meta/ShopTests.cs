@@ -109,6 +109,21 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void WithoutEnoughDiamondsTheDiamondShopOpensForTheGunShop()
+    {
+        using var game = MetaGame.Start(10, 0m, 3, FewGuns);
+        var shop = game.Open<ShopView>("ShopView");
+        var price = WeaponModel.Instance.GetWeaponById(7).Buy_Diamond;
+
+        game.Press(Row(game, shop, 7).btnBuy);
+
+        Assert.Equal(ShopView.DiamondShopSceneId, game.Page<IAPView>()?.sceneId);
+        Assert.Equal((3, price), (PlayerModel.Instance.Diamond, WeaponModel.Instance.GetWeaponById(7).Buy_Diamond));
+        Assert.Equal(FewGuns, BoardGame.Saved());
+        Assert.Empty(game.Toasts());
+    }
+
+    [Fact]
     public void AFullBoardRefusesBothKindsOfPurchaseBeforeAnythingIsSpent()
     {
         using var game = MetaGame.Start(10, 1_000_000m, 500, FullBoard);
