@@ -45,6 +45,7 @@ public static class SceneCatalog
         Add(BackendSmoke.Entry);
         Add(ArtGallery.Entry);
         Add(GunRange.Entry);
+        Add(GunCatalog.Entry);
 
         // Named one by one rather than found by reflection: looking through the types costs startup time.
         Demo.DemoWidgetsScene.Register();

@@ -6,4 +6,10 @@ public enum BarrelStyle
     Heavy,
     Suppressed,
     Ported,
+
+    /// <summary>A slotted block at the muzzle that throws the blast sideways.</summary>
+    Brake,
+
+    /// <summary>Two barrels, one over the other.</summary>
+    Double,
 }

@@ -35,10 +35,13 @@ public static partial class GunArt
         }
 
         AddReceiver(parts, d, f);
+        AddRail(parts, d, f);
+        AddEnergyCell(parts, d, f);
+        AddTrim(parts, d, f);
         AddSight(parts, d, f);
-        if (d.Foregrip && f.HandguardEnd > f.RecvEnd)
+        if (d.Foregrip && f.HandguardEnd > f.RecvEnd && d.Underbarrel != UnderbarrelStyle.Launcher)
         {
-            var x = f.HandguardStart + ((f.HandguardEnd - f.HandguardStart) * 0.35f);
+            var x = ForegripX(d, f);
             parts.Add(new GunPart("foregrip", ArtPath.RoundRect(x, f.Bottom - 3f, 5f, 12f, 2f), d.Furniture));
         }
 
@@ -49,6 +52,8 @@ public static partial class GunArt
             parts.Add(new GunPart("bipod_front", ArtPath.Polygon(new(x, Bore + 1f), new(x + 1.8f, Bore + 1f), new(x + 9.8f, Bore + 17f), new(x + 8f, Bore + 17f)), d.Metal));
         }
 
+        AddUnderbarrel(parts, d, f);
+        Finish(parts, d);
         return parts;
     }
 
@@ -144,7 +149,7 @@ public static partial class GunArt
             .QuadTo(x - rake - 1.5f, b + len, x - rake - 1.2f, b + len - 2.5f)
             .Close();
         parts.Add(new GunPart("grip", grip, d.Grip == GripStyle.Wooden ? d.Furniture : ArtColors.Darken(d.Body, 0.35f)));
-        if (d.Type == GunType.Pistol)
+        if (d.Type == GunType.Pistol && d.Receiver != ReceiverStyle.Revolver)
         {
             parts.Add(new GunPart("magazine_base", ArtPath.RoundRect(x - rake - 1.5f, b + len - 1.5f, 9.5f, 2.6f, 1f), d.Accent));
         }
@@ -152,17 +157,30 @@ public static partial class GunArt
 
     private static void AddBarrel(List<GunPart> parts, GunDesign d, GunFrame f)
     {
-        var thick = d.Barrel == BarrelStyle.Heavy ? 4.8f : d.Type == GunType.Sniper ? 2.8f : 3.4f;
-        var start = f.RecvEnd - 2f;
+        var thick = BarrelThickness(d);
+        var start = IsRevolverPistol(d) ? RevolverFront - 2f : f.RecvEnd - 2f;
         parts.Add(new GunPart("barrel", ArtPath.RoundRect(start, Bore - (thick / 2f), f.BarrelEnd - start, thick, thick / 2.5f), d.Metal));
-        if (d.Barrel == BarrelStyle.Suppressed)
+        if (d.Barrel == BarrelStyle.Double)
+        {
+            parts.Add(new GunPart("barrel_upper", ArtPath.RoundRect(start, Bore - (thick * 1.5f) - 0.2f, f.BarrelEnd - start, thick, thick / 2.5f), d.Metal));
+        }
+
+        if (d.Barrel == BarrelStyle.Brake)
+        {
+            AddBrake(parts, d, f, thick);
+        }
+        else if (d.Barrel == BarrelStyle.Suppressed)
         {
             var len = Math.Min(16f, (f.BarrelEnd - f.RecvEnd) * 0.6f);
             parts.Add(new GunPart("suppressor", ArtPath.RoundRect(f.BarrelEnd - len, Bore - 3.8f, len + 1f, 7.6f, 2.5f), ArtColors.Darken(d.Metal, 0.2f)));
         }
         else if (d.Type != GunType.Pistol)
         {
-            parts.Add(new GunPart("muzzle", ArtPath.RoundRect(f.BarrelEnd - 3.5f, Bore - (thick / 2f) - 1f, 4f, thick + 2f, 1f), ArtColors.Darken(d.Metal, 0.15f)));
+            // A double barrel's muzzle ring holds both bores.
+            var ring = d.Barrel == BarrelStyle.Double
+                ? ArtPath.RoundRect(f.BarrelEnd - 3.5f, Bore - (thick * 1.5f) - 1.2f, 4f, (thick * 2f) + 2.4f, 1f)
+                : ArtPath.RoundRect(f.BarrelEnd - 3.5f, Bore - (thick / 2f) - 1f, 4f, thick + 2f, 1f);
+            parts.Add(new GunPart("muzzle", ring, ArtColors.Darken(d.Metal, 0.15f)));
         }
     }
 
@@ -177,6 +195,12 @@ public static partial class GunArt
         var top = d.Receiver == ReceiverStyle.Slim ? f.Top + 1.5f : f.Top;
         var bottom = d.Receiver == ReceiverStyle.Slim ? f.Bottom - 1f : f.Bottom;
         var start = d.Receiver == ReceiverStyle.Bullpup ? f.StockStart : f.RecvStart;
+        if (IsRevolverPistol(d))
+        {
+            AddRevolver(parts, d, f);
+            return;
+        }
+
         if (d.Type == GunType.Pistol)
         {
             parts.Add(new GunPart("frame", ArtPath.RoundRect(start + 2f, top + 6f, f.RecvEnd - start - 6f, bottom - top - 6f, 1.5f), ArtColors.Darken(d.Body, 0.3f)));
@@ -198,14 +222,28 @@ public static partial class GunArt
 
         parts.Add(new GunPart("ejection_port", ArtPath.RoundRect(f.RecvEnd - 16f, top + 2.5f, 8f, 3f, 1f), ArtColors.Darken(d.Body, 0.45f)));
         parts.Add(new GunPart("stripe", ArtPath.RoundRect(start + 4f, bottom - 4.5f, Math.Max(f.RecvEnd - start - 24f, 4f), 1.8f, 0.9f), d.Accent));
+        if (d.Receiver == ReceiverStyle.Revolver)
+        {
+            AddCylinder(parts, d, f.RecvStart + ((f.RecvEnd - f.RecvStart) * 0.42f), top - 1f, bottom + 1f);
+        }
     }
 
     private static void AddSight(List<GunPart> parts, GunDesign d, GunFrame f)
     {
-        var top = d.Receiver == ReceiverStyle.Slim ? f.Top + 1.5f : f.Top;
+        // On a rail, sights stand on its teeth.
+        var top = (d.Receiver == ReceiverStyle.Slim ? f.Top + 1.5f : f.Top) - (HasTopRail(d) ? RailHeight : 0f);
         var start = d.Receiver == ReceiverStyle.Bullpup ? f.StockStart + 10f : f.RecvStart;
         switch (d.Sight)
         {
+            case SightStyle.Holo:
+                {
+                    var x = start + ((f.RecvEnd - start) * 0.42f);
+                    parts.Add(new GunPart("sight", ArtPath.RoundRect(x, top - 2.6f, 12f, 3.1f, 0.8f), d.Metal));
+                    parts.Add(new GunPart("holo_hood", ArtPath.RoundRect(x + 1f, top - 9.5f, 10f, 7.4f, 1.6f), ArtColors.Darken(d.Metal, 0.1f)));
+                    parts.Add(new GunPart("holo_glass", ArtPath.RoundRect(x + 2.6f, top - 8f, 6.8f, 4.4f, 1f), ArtColors.Lighten(d.Accent, 0.35f)));
+                    break;
+                }
+
             case SightStyle.RedDot:
                 {
                     var x = start + ((f.RecvEnd - start) * 0.45f);

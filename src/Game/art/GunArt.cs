@@ -26,10 +26,11 @@ public static partial class GunArt
 
         // Every gun fills its picture, a pistol as much as a rifle: the picture is a slot on the board.
         var (x, y, w, h) = Bounds(parts);
-        x -= Margin;
-        y -= Margin;
-        w += 2f * Margin;
-        h += 2f * Margin;
+        var margin = Margin + (design.Aura ? AuraBlur : 0f);
+        x -= margin;
+        y -= margin;
+        w += 2f * margin;
+        h += 2f * margin;
         var s = Math.Min(canvas.Width / w, canvas.Height / h);
         canvas.Save();
         canvas.Translate((canvas.Width - (w * s)) / 2f, (canvas.Height - (h * s)) / 2f);
@@ -41,6 +42,14 @@ public static partial class GunArt
         foreach (var part in parts)
         {
             silhouette.Append(part.Path);
+        }
+
+        if (design.Aura)
+        {
+            // A legend's own light around it: a wide soft halo and a brighter rim close in.
+            var aura = design.Glow ?? design.Accent;
+            canvas.Shadow(silhouette, aura.WithAlpha(0.9f), 0f, 0f, AuraBlur);
+            canvas.Shadow(silhouette, ArtColors.Lighten(aura, 0.4f).WithAlpha(0.9f), 0f, 0f, AuraBlur * 0.45f);
         }
 
         canvas.Shadow(silhouette, new Color(0f, 0f, 0f, 0.28f), 0.6f, 1.6f, 1.2f);
@@ -55,11 +64,51 @@ public static partial class GunArt
         foreach (var part in parts)
         {
             var (_, top, _, height) = part.Path.Bounds();
+            if (part.Glow)
+            {
+                // A lamp: a halo of its own light, a hot white core, a rim rather than an ink outline.
+                canvas.Shadow(part.Path, part.Color.WithAlpha(0.9f), 0f, 0f, GlowBlur);
+                canvas.Fill(part.Path, ArtFill.Vertical(ArtColors.Lighten(part.Color, 0.7f), part.Color, top, height));
+                canvas.Stroke(part.Path, ArtColors.Darken(part.Color, 0.45f), 0.45f);
+                continue;
+            }
+
             canvas.Fill(part.Path, ArtFill.Vertical(ArtColors.Lighten(part.Color, 0.28f), ArtColors.Darken(part.Color, 0.18f), top, height));
-            canvas.Stroke(part.Path, ArtColors.Outline(part.Color), 0.7f);
+
+            // Inlaid lines are too fine for an ink outline: it would swallow their metal.
+            var inlay = InlaidParts.Contains(part.Name);
+            canvas.Stroke(part.Path, inlay ? ArtColors.Darken(part.Color, 0.4f) : ArtColors.Outline(part.Color), inlay ? 0.25f : 0.7f);
+            if (design.Polished && ShinyParts.Contains(part.Name))
+            {
+                canvas.Fill(Shine(part.Path), new Color(1f, 1f, 1f, 0.42f));
+            }
         }
 
         canvas.Restore();
+    }
+
+    /// <summary>The reach of a glowing part's halo, in gun units; the margin leaves room for it.</summary>
+    public const float GlowBlur = 2.2f;
+
+    /// <summary>The reach of a legend's halo around the whole gun, in gun units, added to the margin.</summary>
+    public const float AuraBlur = 3f;
+
+    /// <summary>Engraving and pinstripes, drawn with a hairline of their own metal.</summary>
+    private static readonly HashSet<string> InlaidParts = new(StringComparer.Ordinal) { "engraving", "engraving_curl", "trim_edge" };
+
+    /// <summary>The long, flat-topped parts a polished finish catches the light on.</summary>
+    private static readonly HashSet<string> ShinyParts = new(StringComparer.Ordinal)
+    {
+        "receiver", "slide", "frame", "barrel", "barrel_upper", "barrel_rib", "handguard", "scope", "suppressor", "cylinder", "launcher", "stock",
+    };
+
+    /// <summary>A streak of light across the upper part of a part's box.</summary>
+    private static ArtPath Shine(ArtPath path)
+    {
+        var (x, y, w, h) = path.Bounds();
+        var inset = Math.Min(1.6f, w * 0.1f);
+        var sh = Math.Clamp(h * 0.16f, 0.45f, 1.5f);
+        return ArtPath.RoundRect(x + inset, y + Math.Clamp(h * 0.14f, 0.35f, 1.8f), w - (2f * inset), sh, sh / 2f);
     }
 
     /// <summary>The box holding every part, in gun units.</summary>

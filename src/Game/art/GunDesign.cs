@@ -41,4 +41,26 @@ public sealed record GunDesign
 
     /// <summary>Stock and grips.</summary>
     public Color Furniture { get; init; } = new(0.48f, 0.30f, 0.17f);
+
+    /// <summary>A toothed rail along the top (under the frame of a pistol) that sights and lights clamp to.</summary>
+    public bool Rail { get; init; }
+
+    public UnderbarrelStyle Underbarrel { get; init; } = UnderbarrelStyle.None;
+
+    public TrimStyle Trim { get; init; } = TrimStyle.None;
+
+    /// <summary>The precious metal of the trim: brass unless said.</summary>
+    public Color TrimColor { get; init; } = new(0.85f, 0.64f, 0.25f);
+
+    /// <summary>Energy light: when set, the stripes, lenses, vents and rail lights shine in it.</summary>
+    public Color? Glow { get; init; }
+
+    /// <summary>A glowing power cell set into the body, in the glow colour (the accent when there is none).</summary>
+    public bool EnergyCell { get; init; }
+
+    /// <summary>A mirror finish: the picture shows a streak of light along the big parts; the 3D model's lighting does it there.</summary>
+    public bool Polished { get; init; }
+
+    /// <summary>A legend's halo: the picture glows all round in the glow colour (the accent without one); the model's own lamps do it there.</summary>
+    public bool Aura { get; init; }
 }

@@ -9,7 +9,8 @@ namespace Brassline.Game.Art;
 /// The first-person model of a gun design, built from the same part layout as its picture: each flat part's
 /// outline is given a thickness that suits it (round parts become cylinders), so the 3D gun has the very
 /// silhouette of the one on the board. The model points along +Z (the muzzle forward), +Y up, centred on its grip; bones "Body",
-/// "Magazine" and "Muzzle" let the game kick, reload and place the flash.
+/// "Magazine" and "Muzzle" let the game kick, reload and place the flash. Glowing parts are unlit, so they
+/// keep their colour in the shade as lamps do.
 /// </summary>
 public static class GunModel
 {
@@ -31,7 +32,7 @@ public static class GunModel
         model.Bone("Magazine", "Body");
         var (bx, by, bw, bh) = parts.First(p => p.Name == "barrel").Path.Bounds();
         model.Bone("Muzzle", "Body", ToModel(new Vector2(bx + bw, by + (bh / 2f)), origin));
-        var merged = new Dictionary<string, MeshBuilder>();
+        var merged = new Dictionary<(string Bone, bool Glow), MeshBuilder>();
 
         foreach (var part in parts)
         {
@@ -45,7 +46,7 @@ public static class GunModel
             {
                 if (!mergeParts)
                 {
-                    model.Part(part.Name, round.Shape, round.Size, centre, part.Color, bone, round.Euler);
+                    Light(model.Part(part.Name, round.Shape, round.Size, centre, part.Color, bone, round.Euler), part);
                     continue;
                 }
 
@@ -66,28 +67,42 @@ public static class GunModel
                 mesh = Extrusion.Extrude(outline, depth, part.Name);
                 if (!mergeParts)
                 {
-                    model.Part(part.Name, mesh, centre, part.Color, bone);
+                    Light(model.Part(part.Name, mesh, centre, part.Color, bone), part);
                     continue;
                 }
 
                 placed = Matrix4x4.CreateTranslation(centre);
             }
 
-            if (!merged.TryGetValue(bone, out var builder))
+            if (!merged.TryGetValue((bone, part.Glow), out var builder))
             {
-                merged[bone] = builder = new MeshBuilder();
+                merged[(bone, part.Glow)] = builder = new MeshBuilder();
             }
 
             builder.color = part.Color;
             builder.AddMesh(mesh, placed);
         }
 
-        foreach (var (bone, builder) in merged)
+        foreach (var ((bone, glow), builder) in merged)
         {
-            model.Part(bone + " parts", builder.Build(name + " " + bone), Vector3.Zero, Color.white, bone);
+            var suffix = glow ? " glow" : string.Empty;
+            var r = model.Part(bone + suffix + " parts", builder.Build(name + " " + bone + suffix), Vector3.Zero, Color.white, bone);
+            if (glow)
+            {
+                r.sharedMaterial = new Material(name + " " + bone + suffix) { unlit = true };
+            }
         }
 
         return model;
+    }
+
+    /// <summary>Gives a glowing part its own unlit material; the shared one of its colour stays lit for the others.</summary>
+    private static void Light(MeshRenderer renderer, GunPart part)
+    {
+        if (part.Glow)
+        {
+            renderer.sharedMaterial = new Material(renderer.sharedMaterial!) { unlit = true };
+        }
     }
 
     // Picture x runs to the muzzle, picture y runs down; the model's z runs forward and y up.
@@ -97,14 +112,25 @@ public static class GunModel
     private static float DepthOf(string part, GunDesign d) => part switch
     {
         "receiver" or "slide" or "frame" => d.Receiver == ReceiverStyle.Slim ? 6f : 8f,
-        "stripe" or "ejection_port" or "serration" or "port" => 8.6f,
+        "stripe" or "ejection_port" or "serration" or "port" or "trim_edge" => 8.6f,
         "stock" or "stock_pad" or "butt_pad" => 6.5f,
         "stock_bar" or "stock_brace" or "stock_butt" or "cheek_rest" => 4f,
-        "grip" or "handguard" or "foregrip" => 6.5f,
-        "trigger_guard" or "trigger" => 2f,
+        "grip" or "handguard" or "foregrip" or "launcher_body" => 6.5f,
+        "trigger_guard" or "trigger" or "launcher_trigger" => 2f,
         "magazine" or "magazine_neck" => d.Magazine == MagazineStyle.Drum ? 7f : 5f,
         "magazine_base" or "magazine_stripe" => 5.6f,
         "magazine_cap" => 7.6f,
+
+        // Trim and lamps stand just proud of whatever they are set into.
+        "trim_plate" or "trim_cap" or "emblem" or "rail_light" => 7f,
+        "engraving" or "engraving_curl" or "energy_cell" => 8.8f,
+        "cell_housing" => 8.4f,
+        "cell_segment" => 9.2f,
+        "flute" => 10.8f,
+        "barrel_rib" or "holo_hood" or "muzzle_brake" => 5.5f,
+        "holo_glass" or "brake_vent" => 5.8f,
+        "hammer" => 2.5f,
+        "rail" or "rail_front" => 3.5f,
         _ => 4f,
     };
 
@@ -114,7 +140,8 @@ public static class GunModel
         switch (part)
         {
             // Long round parts lie along the barrel: a cylinder turned onto the forward axis.
-            case "barrel" or "suppressor" or "muzzle" or "scope" or "scope_bell" or "scope_eye":
+            case "barrel" or "barrel_upper" or "suppressor" or "muzzle" or "scope" or "scope_bell" or "scope_eye"
+                or "trim_band" or "cylinder" or "flashlight" or "launcher" or "launcher_muzzle":
                 return (PrimitiveType.Cylinder, new Vector3(height, length, height), new Vector3(90f, 0f, 0f));
             case "magazine" when d.Magazine == MagazineStyle.Tube:
                 return (PrimitiveType.Cylinder, new Vector3(height, length, height), new Vector3(90f, 0f, 0f));

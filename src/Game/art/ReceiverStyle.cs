@@ -6,4 +6,7 @@ public enum ReceiverStyle
     Boxy,
     Rounded,
     Bullpup,
+
+    /// <summary>A revolving cylinder of chambers ahead of the trigger; a pistol drops its slide for a ribbed barrel.</summary>
+    Revolver,
 }

@@ -16,6 +16,7 @@ public static class BootScene
     public const string TitleGun = "boot_gun";
     public const string Backdrop = "boot_backdrop";
     public const string Ground = "boot_ground";
+    public const string Sun = "boot_sun";
 
     /// <summary>The gun on the title screen: a brass-trimmed rifle with a scope, the game's namesake.</summary>
     public static readonly GunDesign TitleGunDesign = new()
@@ -32,13 +33,15 @@ public static class BootScene
     };
 
     /// <summary>Every picture the title screen shows, to be drawn ahead of its first frame.</summary>
-    public static readonly IReadOnlyList<string> ArtNames = [Backdrop, Ground, GameArt.Rays, GameArt.ButtonYellow, GameArt.Pill, TitleGun];
+    public static readonly IReadOnlyList<string> ArtNames = [Backdrop, Sun, Ground, GameArt.Rays, GameArt.ButtonYellow, GameArt.Pill, TitleGun];
 
     public static void RegisterArt()
     {
-        GameArt.Add(GunArt.Recipe(TitleGun, TitleGunDesign, 1000, 400));
-        GameArt.Add(new ArtRecipe(Backdrop, 540, 960, DrawSky));
-        GameArt.Add(new ArtRecipe(Ground, 540, 960, DrawGround));
+        // Drawn at the window's own size, not the layout's: the title's first frame uploads as little as it can.
+        GameArt.Add(GunArt.Recipe(TitleGun, TitleGunDesign, 500, 200));
+        GameArt.Add(PanelArt.Gradient(Backdrop, ArtColors.Hex("#36A9FF"), ArtColors.Hex("#D2F0FF")));
+        GameArt.Add(new ArtRecipe(Sun, 128, 128, c => c.Fill(ArtPath.Circle(64, 64, 63), ArtFill.RadialGradient(ArtColors.Hex("#FFF6C8"), new Color(1f, 0.96f, 0.78f, 0f), new Vector2(64, 64), 63))));
+        GameArt.Add(new ArtRecipe(Ground, 540, 340, DrawGround));
     }
 
     public static void Register() => SceneManager.Register(SceneName, Build);
@@ -50,10 +53,11 @@ public static class BootScene
         var c = SceneKit.Canvas();
         var bg = c.Background;
         UiKit.FillImage("imgBackdrop", bg, Backdrop);
+        UiKit.Image("imgSun", bg, Sun, UiKit.Top, new Vector2(0f, -600f), new Vector2(480f, 480f)).raycastTarget = false;
         var rays = UiKit.Image("Rays", bg, GameArt.Rays, UiKit.Center, new Vector2(0f, 330f), new Vector2(1900f, 1900f));
         rays.raycastTarget = false;
         rays.gameObject.AddComponent<Spin>().degreesPerSecond = -8f;
-        UiKit.FillImage("imgGround", bg, Ground).raycastTarget = false;
+        UiKit.Image("imgGround", bg, Ground, UiKit.Bottom, new Vector2(0f, 340f), new Vector2(1080f, 680f)).raycastTarget = false;
 
         var plate = UiKit.Image("TitlePlate", bg, GameArt.ButtonYellow, UiKit.Center, new Vector2(0f, 560f), new Vector2(940f, 250f));
         plate.raycastTarget = false;
@@ -86,14 +90,10 @@ public static class BootScene
         button.onClick.AddListener(login.OnLogicClick);
     }
 
-    private static void DrawSky(IArtCanvas c)
-    {
-        c.Fill(ArtPath.RoundRect(0, 0, 540, 960, 0), ArtFill.Vertical(ArtColors.Hex("#36A9FF"), ArtColors.Hex("#BFEAFF"), 0, 760));
-        c.Fill(ArtPath.Circle(270, 300, 120), ArtFill.RadialGradient(ArtColors.Hex("#FFF6C8"), new Color(1f, 0.96f, 0.78f, 0f), new Vector2(270, 300), 120));
-    }
-
+    // The lower 340 rows of the screen, drawn in screen rows 620 to 960.
     private static void DrawGround(IArtCanvas c)
     {
+        c.Translate(0f, -620f);
         Hills(c, 690, ArtColors.Hex("#7FD36A"), 60f, 0.9f);
         Hills(c, 760, ArtColors.Hex("#4FB35A"), 45f, 1.7f);
         c.Fill(ArtPath.RoundRect(0, 820, 540, 140, 0), ArtFill.Vertical(ArtColors.Hex("#C9A15A"), ArtColors.Hex("#8C6A35"), 820, 140));

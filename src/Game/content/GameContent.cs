@@ -13,6 +13,7 @@ public static class GameContent
         GameState.RegisterResets();
         RegisterSamples();
         GameArt.Register();
+        GunPictures.RegisterArt();
         BootScene.RegisterArt();
         LoadingArt.Register();
         Pools.Register();

@@ -1,4 +1,5 @@
 using Brassline.Engine.UI;
+using Brassline.Game.Art;
 using Brassline.Game.Models;
 
 namespace Brassline.Game.Content;
@@ -11,6 +12,15 @@ public static class GunPictures
 
     /// <summary>The art name of gun model <paramref name="gunModel"/>'s picture.</summary>
     public static string ArtName(string gunModel) => "pic_" + gunModel;
+
+    /// <summary>Puts every gun design's picture in the art library, under its model's art name.</summary>
+    public static void RegisterArt()
+    {
+        foreach (var model in GunDesigns.Models)
+        {
+            GameArt.Add(GunArt.Recipe(ArtName(model), GunDesigns.For(model)!, Width, Height));
+        }
+    }
 
     /// <summary>A sprite named after each gun model of the catalogue, in catalogue order.</summary>
     public static List<Sprite> All()

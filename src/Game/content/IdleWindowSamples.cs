@@ -45,6 +45,19 @@ public static class IdleWindowSamples
             PlayerModel.Instance.GuideHechengBtn = true;
             PlayerModel.Instance.GuideHecheng = true;
         });
+        PageCatalog.Add(new PageSample(GameManager.MainMenuScene, "GuidePlay", "the guide's last step: the hand on the play button after the guided merge", () =>
+        {
+            WeaponModel.Instance.UnlockedCar(2);
+            WeaponModel.Instance.SetIdleWeaponID(0, 1);
+            WeaponModel.Instance.SetIdleWeaponID(1, 1);
+            PlayerModel.Instance.GuideHechengBtn = true;
+        }, () =>
+        {
+            if (GameManager.Instance.m_IdleWeaponView is IdleWeaponView view)
+            {
+                view.HeCheng(view.m_IdleWeapons[0], view.m_IdleWeapons[1]);
+            }
+        }));
         Window("GuideFreeBox", "the hand on the free first box once the supply box unlocks", () =>
         {
             PlayerModel.Instance.GuideGetFreeBox = false;
