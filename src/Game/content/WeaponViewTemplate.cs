@@ -14,7 +14,7 @@ namespace Brassline.Game.Content;
 /// </summary>
 public static class WeaponViewTemplate
 {
-    public const float ItemWidth = 540f;
+    public const float ItemWidth = 460f;
     public const float CarouselWidth = 980f;
 
     public static void Register() => Resources.RegisterTemplate(UIMgr.UiFolder + "WeaponView", Build);
@@ -61,7 +61,7 @@ public static class WeaponViewTemplate
     {
         var item = UiKit.Rect("Item", parent, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(ItemWidth, 440f));
         var drag = item.gameObject.AddComponent<DragItemComponent>();
-        var picture = UiKit.Image("img", item, null, UiKit.Center, Vector2.Zero, new Vector2(470f, 188f));
+        var picture = UiKit.Image("img", item, null, UiKit.Center, Vector2.Zero, new Vector2(400f, 160f));
         picture.preserveAspect = true;
         picture.raycastTarget = false;
         drag.img = picture;

@@ -11,7 +11,7 @@ namespace Brassline.Game.Meta;
 public sealed class DragItemComponent : Component
 {
     /// <summary>Canvas units per unit of distance from the middle; twenty units away a picture is at its own size.</summary>
-    public const float UnitsPerStep = 27f;
+    public const float UnitsPerStep = 23f;
 
     public Action<int>? m_Handler;
     public Transform? m_Center;
