@@ -1,7 +1,5 @@
 using Brassline.Engine.Core;
 using Brassline.Engine.Scenes;
-using Brassline.Game.Ads;
-using Brassline.Game.Content;
 using Brassline.Game.Frame;
 using Brassline.Game.Models;
 
@@ -11,19 +9,23 @@ namespace Brassline.Game.Meta;
 /// Deletes everything the game keeps about the player and starts over as for a new player, in-process. The
 /// running session is taken down first (the main menu and every long-lived manager), so none of it is left to
 /// write its old values back; only then is the store emptied, the usage log with it, and every model
-/// forgotten, so that the title screen and everything after it read the defaults.
+/// forgotten. The game passes through an empty scene on its way to the title, so that nothing of the new
+/// start is made before the old one is gone.
 /// </summary>
 public static class DataDeletion
 {
+    /// <summary>The empty scene between the old session and the title.</summary>
+    public const string SceneName = "NewStart";
+
     /// <summary>Said on the title screen once the data is gone.</summary>
-    public const string Done = "Your data has been deleted. Welcome, new recruit!";
+    public const string Done = "All your data has been deleted.";
 
     private static bool s_pending;
 
     /// <summary>Whether a deletion has been asked for and the old session is still being taken down.</summary>
     public static bool Pending => s_pending;
 
-    /// <summary>Asks for the deletion: it happens at the end of this frame, between the old scene and the title.</summary>
+    /// <summary>Asks for the deletion: it happens at the end of this frame, once the old scene is gone.</summary>
     public static void Run()
     {
         if (s_pending)
@@ -33,8 +35,13 @@ public static class DataDeletion
 
         s_pending = true;
         Logw.Log("deleting the player's data");
+        if (!SceneManager.IsRegistered(SceneName))
+        {
+            SceneManager.Register(SceneName, () => new SceneObject(nameof(NewStart)).AddComponent<NewStart>());
+        }
+
         SceneManager.sceneUnloaded += OnSessionGone;
-        SceneManager.LoadScene(BootScene.SceneName);
+        SceneManager.LoadScene(SceneName);
     }
 
     /// <summary>Forgets a deletion that never reached its scene change; part of the between-tests reset.</summary>
@@ -60,7 +67,7 @@ public static class DataDeletion
         s_pending = false;
 
         // The managers that outlive scenes hold the old run's state in memory (the sound switches, the stamina
-        // clock, pending ads); they go before the title wakes and makes new ones.
+        // clock, pending ads, the bus's listeners); they go, and the title makes new ones.
         foreach (var root in SceneManager.PersistentScene.Roots.ToArray())
         {
             SceneObject.DestroyImmediate(root);
@@ -70,6 +77,5 @@ public static class DataDeletion
         UserModel.Instance.AgreedGDPR = false;
         GameState.Restart();
         Logw.Log("the player's data is deleted; the game starts over");
-        SDKMgr.ShowToast(Done);
     }
 }

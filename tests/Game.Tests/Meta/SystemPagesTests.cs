@@ -147,7 +147,7 @@ public sealed class SystemPagesTests
         var set = game.Open<SetView>("SetView");
         game.Press(set.btnDeleteData);
         game.Press(game.Page<DeleteDataView>()!.btnDelete);
-        game.RunFrames(2);
+        game.RunFrames(3);
 
         Assert.Equal(Game.Content.BootScene.SceneName, game.SceneName);
         Assert.DoesNotContain(game.Store.ReadUsage(), e => e.Name == EventName.DiamondLog);
@@ -155,13 +155,20 @@ public sealed class SystemPagesTests
         Assert.True(SoundManager.Instance.Music);
         Assert.Contains(DataDeletion.Done, game.Toasts());
 
-        // The board's clock and the old scene's teardown wrote nothing back: a new start finds a new player.
+        // The title is a whole new start: its device bridge announces itself and shows the tap hint.
         game.RunSeconds(2);
+        Assert.NotNull(game.Find("tapTips"));
+
+        // The board's clock and the old scene's teardown wrote nothing back: a new start finds a new player.
         game.Tap("btnTap");
         game.RunFrames(3);
         Assert.Equal(GameManager.MainMenuScene, game.SceneName);
         Assert.Equal(newPlayer, Comparable(Models.ModelSnapshot.Take()));
         Assert.Equal([1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], BoardGame.Saved());
+
+        // And the new player's own usage reports are kept again.
+        Dispatcher.Instance.Notify(EventName.DiamondLog, new DiamondLogArgs { type = 1, sourceId = 2, diamondNum = 60 });
+        Assert.Contains(game.Store.ReadUsage(), e => e.Name == EventName.DiamondLog);
         Assert.Empty(game.Errors());
     }
 
