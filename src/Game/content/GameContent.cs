@@ -26,6 +26,7 @@ public static class GameContent
         IdleWeaponViewTemplate.Register();
         TypeArt.Register();
         IdleWindowsTemplates.Register();
+        OverViewTemplate.Register();
         MetaPages.Register();
         BootScene.Register();
         MainMenuSceneContent.Register();
@@ -40,6 +41,7 @@ public static class GameContent
     {
         IdleSamples.Register();
         IdleWindowSamples.Register();
+        ResultSamples.Register();
         MetaSamples.Register();
     }
 }
