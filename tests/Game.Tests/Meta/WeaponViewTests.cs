@@ -27,6 +27,7 @@ public sealed class WeaponViewTests
         game.Press(view.btnSelectWeapon);
         Assert.Equal((8, 8), (WeaponModel.Instance.m_CurrentWeaponID, GameManager.Instance.GetCurrentWeaponID()));
         Assert.Equal(1, heard);
+        Assert.Equal("LV.8", game.Page<Game.Idle.IdleWeaponView>()!.txtCurrentWeaponID!.text);
         Assert.True(view.imgUsing.activeSelf);
         Assert.False(view.btnSelectWeapon.gameObject.activeSelf);
 
