@@ -37,7 +37,7 @@ public static class SettingsTemplates
             page.btnAdsModes.Add(b);
         }
 
-        page.txtAdsMode = UiKit.Label("txtAdsMode", ads, "", 34, GameArt.Ink, UiKit.Bottom, new Vector2(0f, 50f), new Vector2(800f, 80f));
+        page.txtAdsMode = UiKit.Label("txtAdsMode", ads, "", 32, GameArt.Ink, UiKit.Bottom, new Vector2(0f, 52f), new Vector2(830f, 80f));
         page.modeOn = GameArt.Sprite(GameArt.ButtonBlue);
         page.modeOff = GameArt.Sprite(GameArt.Tile);
 
