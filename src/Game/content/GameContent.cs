@@ -28,6 +28,7 @@ public static class GameContent
         IdleWindowsTemplates.Register();
         OverViewTemplate.Register();
         MetaPages.Register();
+        ShopPages.Register();
         BootScene.Register();
         MainMenuSceneContent.Register();
         BattleSceneContent.Register();
@@ -43,5 +44,6 @@ public static class GameContent
         IdleWindowSamples.Register();
         ResultSamples.Register();
         MetaSamples.Register();
+        ShopSamples.Register();
     }
 }

@@ -28,7 +28,7 @@ public static class IAPViewTemplate
         BuildFreeRow(page, panel);
         page.m_Item = BuildItem(panel);
         page.m_Item.SetActive(false);
-        foreach (var icon in MetaArt.PackIcons)
+        foreach (var icon in ShopArt.PackIcons)
         {
             page.m_Icons.Add(GameArt.Sprite(icon)!);
         }
@@ -46,7 +46,7 @@ public static class IAPViewTemplate
         var header = UiKit.Image("Header", t, GameArt.PanelDark, UiKit.Top, new Vector2(0f, -46f), new Vector2(880f, 76f));
         header.raycastTarget = false;
         UiKit.Label("txtGiftTitle", header.transform, "NO-ADS PACK", 46, GameArt.Yellow, UiKit.Center, new Vector2(0f, 2f), new Vector2(860f, 70f));
-        UiKit.Image("imgGift", t, MetaArt.PackIcons[6], new Vector2(0f, 0.5f), new Vector2(160f, -30f), new Vector2(250f, 250f)).raycastTarget = false;
+        UiKit.Image("imgGift", t, ShopArt.PackIcons[6], new Vector2(0f, 0.5f), new Vector2(160f, -30f), new Vector2(250f, 250f)).raycastTarget = false;
 
         var discount = UiKit.Image("Discount", t, GameArt.Round, new Vector2(0f, 0.5f), new Vector2(265f, 70f), new Vector2(120f, 120f), GameArt.Red);
         discount.raycastTarget = false;
@@ -57,7 +57,7 @@ public static class IAPViewTemplate
         page.txtGiftGold = Content(t, GameArt.Icon("coin"), new Vector2(390f, -100f));
         var noAds = UiKit.Image("NoAds", t, GameArt.PanelDark, new Vector2(0f, 0.5f), new Vector2(720f, 60f), new Vector2(300f, 70f));
         noAds.raycastTarget = false;
-        UiKit.Image("Icon", noAds.transform, MetaArt.Icon("video"), new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(54f, 54f)).raycastTarget = false;
+        UiKit.Image("Icon", noAds.transform, ShopArt.Icon("video"), new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(54f, 54f)).raycastTarget = false;
         UiKit.Image("Cross", noAds.transform, GameArt.Icon("close"), new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(46f, 46f)).raycastTarget = false;
         UiKit.Label("Text", noAds.transform, "NO ADS", 38, Color.white, UiKit.Center, new Vector2(30f, 2f), new Vector2(200f, 60f));
 
@@ -80,7 +80,7 @@ public static class IAPViewTemplate
     {
         var alt = UiKit.Image("GAltLayout", offer, GameArt.Tile, UiKit.Center, new Vector2(0f, 10000f), new Vector2(920f, 420f));
         alt.raycastTarget = false;
-        UiKit.Image("Icon", alt.transform, MetaArt.PackIcons[5], new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(280f, 280f)).raycastTarget = false;
+        UiKit.Image("Icon", alt.transform, ShopArt.PackIcons[5], new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(280f, 280f)).raycastTarget = false;
         UiKit.Label("Text", alt.transform, "Stock up on diamonds:\npick a pack below!", 52, GameArt.Ink, new Vector2(1f, 0.5f), new Vector2(-290f, 0f), new Vector2(540f, 200f));
         page.GAltLayout = alt.gameObject;
     }
@@ -90,7 +90,7 @@ public static class IAPViewTemplate
         var row = UiKit.Image("FreeRow", panel, GameArt.Tile, UiKit.Center, new Vector2(0f, 170f), new Vector2(920f, 170f));
         row.raycastTarget = false;
         var t = row.rectTransform;
-        UiKit.Image("Icon", t, MetaArt.PackIcons[1], new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(130f, 130f)).raycastTarget = false;
+        UiKit.Image("Icon", t, ShopArt.PackIcons[1], new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(130f, 130f)).raycastTarget = false;
         UiKit.Label("txtFree", t, "3 FREE DIAMONDS", 42, GameArt.Ink, new Vector2(0f, 0.5f), new Vector2(380f, 26f), new Vector2(420f, 60f), TextAnchor.MiddleLeft);
         page.txtNum = UiKit.Label("txtNum", t, "Free(0/5)", 38, GameArt.Brown, new Vector2(0f, 0.5f), new Vector2(270f, -32f), new Vector2(200f, 50f), TextAnchor.MiddleLeft);
         page.txtTime = UiKit.Label("txtTime", t, "05:00", 40, GameArt.Red, new Vector2(0f, 0.5f), new Vector2(450f, -32f), new Vector2(140f, 50f), TextAnchor.MiddleLeft);
@@ -99,7 +99,7 @@ public static class IAPViewTemplate
         var glow = UiKit.Image("Button_yellow", button.transform, IdleArt.Hint, UiKit.Center, new Vector2(0f, -2f), new Vector2(290f, 150f));
         glow.raycastTarget = false;
         glow.gameObject.AddComponent<Pulse>().amount = 0.04f;
-        UiKit.Image("Icon", button.transform, MetaArt.Icon("video"), new Vector2(0f, 0.5f), new Vector2(56f, 6f), new Vector2(70f, 70f)).raycastTarget = false;
+        UiKit.Image("Icon", button.transform, ShopArt.Icon("video"), new Vector2(0f, 0.5f), new Vector2(56f, 6f), new Vector2(70f, 70f)).raycastTarget = false;
         UiKit.Label("Text", button.transform, "WATCH", 44, Color.white, UiKit.Center, new Vector2(44f, 8f), new Vector2(170f, 90f));
         page.btnADClick = button;
     }

@@ -42,11 +42,11 @@ public static class SettingsTemplates
         page.modeOff = GameArt.Sprite(GameArt.Tile);
 
         var buttons = Row(rows, "ButtonRow", 150f);
-        page.btnAboutUs = IconButton("btnAboutUs", buttons, GameArt.ButtonBlue, MetaArt.Icon("info"), "ABOUT", new Vector2(-255f, 0f), new Vector2(300f, 130f));
+        page.btnAboutUs = IconButton("btnAboutUs", buttons, GameArt.ButtonBlue, ShopArt.Icon("info"), "ABOUT", new Vector2(-255f, 0f), new Vector2(300f, 130f));
         page.btnFaceBook = UiKit.Button("btnFaceBook", buttons, GameArt.Round, "", UiKit.Center, new Vector2(-40f, 0f), new Vector2(120f, 120f));
         ((Image)page.btnFaceBook.targetGraphic!).color = GameArt.Blue;
-        UiKit.Image("Icon", page.btnFaceBook.transform, MetaArt.Icon("share"), UiKit.Center, Vector2.Zero, new Vector2(80f, 80f)).raycastTarget = false;
-        page.btnDeleteData = IconButton("btnDeleteData", buttons, GameArt.ButtonRed, MetaArt.Icon("trash"), "DELETE MY DATA", new Vector2(235f, 0f), new Vector2(340f, 130f), 34);
+        UiKit.Image("Icon", page.btnFaceBook.transform, ShopArt.Icon("share"), UiKit.Center, Vector2.Zero, new Vector2(80f, 80f)).raycastTarget = false;
+        page.btnDeleteData = IconButton("btnDeleteData", buttons, GameArt.ButtonRed, ShopArt.Icon("trash"), "DELETE MY DATA", new Vector2(235f, 0f), new Vector2(340f, 130f), 34);
         return root;
     }
 
@@ -58,8 +58,8 @@ public static class SettingsTemplates
         Switches(page, rows);
 
         var buttons = Row(rows, "ButtonRow", 170f);
-        page.btnHome = IconButton("btnHome", buttons, GameArt.ButtonBlue, MetaArt.Icon("home"), "HOME", new Vector2(-215f, 0f), new Vector2(380f, 150f));
-        page.btnReplay = IconButton("btnReplay", buttons, GameArt.ButtonGreen, MetaArt.Icon("replay"), "REPLAY", new Vector2(215f, 0f), new Vector2(380f, 150f));
+        page.btnHome = IconButton("btnHome", buttons, GameArt.ButtonBlue, ShopArt.Icon("home"), "HOME", new Vector2(-215f, 0f), new Vector2(380f, 150f));
+        page.btnReplay = IconButton("btnReplay", buttons, GameArt.ButtonGreen, ShopArt.Icon("replay"), "REPLAY", new Vector2(215f, 0f), new Vector2(380f, 150f));
         var caption = page.btnReplay.transform.Find("Text")!.rectTransform()!;
         caption.anchoredPosition = new Vector2(30f, 26f);
         UiKit.Image("imgCost", page.btnReplay.transform, GameArt.Icon("bolt"), UiKit.Center, new Vector2(20f, -30f), new Vector2(46f, 46f)).raycastTarget = false;
@@ -77,8 +77,8 @@ public static class SettingsTemplates
         page.m_Rows = rows;
         page.m_Panel = panel;
         page.m_PanelPadding = 190f;
-        page.on = GameArt.Sprite(MetaArt.ToggleOn);
-        page.off = GameArt.Sprite(MetaArt.ToggleOff);
+        page.on = GameArt.Sprite(ShopArt.ToggleOn);
+        page.off = GameArt.Sprite(ShopArt.ToggleOff);
         return rows;
     }
 
@@ -89,7 +89,7 @@ public static class SettingsTemplates
         page.btnShake = Switch(rows, "ShakeRow", "vibrate", "VIBRATION", "btnShake");
 
         var row = Row(rows, "SensitivityRow", 220f);
-        UiKit.Image("Icon", row, MetaArt.Icon("aim"), new Vector2(0f, 1f), new Vector2(75f, -60f), new Vector2(80f, 80f)).raycastTarget = false;
+        UiKit.Image("Icon", row, ShopArt.Icon("aim"), new Vector2(0f, 1f), new Vector2(75f, -60f), new Vector2(80f, 80f)).raycastTarget = false;
         UiKit.Label("txtLabel", row, "AIM SENSITIVITY", 46, GameArt.Ink, new Vector2(0f, 1f), new Vector2(410f, -60f), new Vector2(500f, 70f), TextAnchor.MiddleLeft);
         page.btnSub = Round(row, "btnSub", "-", new Vector2(-290f, -50f), GameArt.Blue);
         var value = UiKit.Image("ValueBack", row, GameArt.PanelDark, UiKit.Center, new Vector2(-150f, -50f), new Vector2(150f, 100f));
@@ -102,9 +102,9 @@ public static class SettingsTemplates
     private static Button Switch(RectTransform rows, string name, string icon, string label, string button)
     {
         var row = Row(rows, name, 130f);
-        UiKit.Image("Icon", row, MetaArt.Icon(icon), new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(80f, 80f)).raycastTarget = false;
+        UiKit.Image("Icon", row, ShopArt.Icon(icon), new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(80f, 80f)).raycastTarget = false;
         UiKit.Label("txtLabel", row, label, 50, GameArt.Ink, new Vector2(0f, 0.5f), new Vector2(410f, 0f), new Vector2(500f, 80f), TextAnchor.MiddleLeft);
-        return UiKit.Button(button, row, MetaArt.ToggleOn, "", new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(200f, 104f));
+        return UiKit.Button(button, row, ShopArt.ToggleOn, "", new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(200f, 104f));
     }
 
     private static RectTransform Row(RectTransform rows, string name, float height)

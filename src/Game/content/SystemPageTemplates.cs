@@ -31,7 +31,7 @@ public static class SystemPageTemplates
         page.txtVersion = UiKit.Label("txtVersion", panel, "1.0.0", 56, GameArt.Ink, UiKit.Center, new Vector2(0f, 50f), new Vector2(700f, 70f));
         UiKit.Label("txtBlurb", panel, "Merge your guns, then take them into battle.", 40, GameArt.Ink, UiKit.Center, new Vector2(0f, -50f), new Vector2(800f, 110f));
         page.btnRate = SettingsTemplates.IconButton("btnRate", panel, GameArt.ButtonYellow, GameArt.Icon("star"), "RATE US", new Vector2(-195f, -300f), new Vector2(360f, 150f));
-        page.btnPrivacy = SettingsTemplates.IconButton("btnPrivacy", panel, GameArt.ButtonBlue, MetaArt.Icon("shield"), "PRIVACY", new Vector2(195f, -300f), new Vector2(360f, 150f));
+        page.btnPrivacy = SettingsTemplates.IconButton("btnPrivacy", panel, GameArt.ButtonBlue, ShopArt.Icon("shield"), "PRIVACY", new Vector2(195f, -300f), new Vector2(360f, 150f));
         return root;
     }
 
@@ -44,13 +44,13 @@ public static class SystemPageTemplates
         UiKit.Label("txtAsk", panel, "Enjoying Brassline?\nTell us how we are doing!", 48, GameArt.Ink, UiKit.Center, new Vector2(0f, 200f), new Vector2(820f, 150f));
         for (var k = 0; k < 5; k++)
         {
-            var star = UiKit.Button("btnStar" + (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), panel, MetaArt.StarDark, "", UiKit.Center, new Vector2((k - 2) * 160f, 10f), new Vector2(150f, 150f));
+            var star = UiKit.Button("btnStar" + (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), panel, ShopArt.StarDark, "", UiKit.Center, new Vector2((k - 2) * 160f, 10f), new Vector2(150f, 150f));
             page.btnStars.Add(star);
         }
 
         page.btnSubmit = UiKit.Button("btnSubmit", panel, GameArt.ButtonGrey, "SUBMIT", UiKit.Bottom, new Vector2(0f, 130f), new Vector2(460f, 150f), 64);
-        page.lightStar = GameArt.Sprite(MetaArt.StarLight);
-        page.blackStar = GameArt.Sprite(MetaArt.StarDark);
+        page.lightStar = GameArt.Sprite(ShopArt.StarLight);
+        page.blackStar = GameArt.Sprite(ShopArt.StarDark);
         page.lightButton = GameArt.Sprite(GameArt.ButtonGreen);
         page.blackButton = GameArt.Sprite(GameArt.ButtonGrey);
         return root;
@@ -60,7 +60,7 @@ public static class SystemPageTemplates
     {
         var (root, ui) = UiKit.PageRoot<QuitUIPage>(QuitUIPage.PageName);
         var panel = UiKit.Window(ui, "QUIT GAME?", new Vector2(900f, 760f));
-        UiKit.Image("Icon", panel, MetaArt.Icon("exit"), UiKit.Center, new Vector2(0f, 150f), new Vector2(170f, 170f)).raycastTarget = false;
+        UiKit.Image("Icon", panel, ShopArt.Icon("exit"), UiKit.Center, new Vector2(0f, 150f), new Vector2(170f, 170f)).raycastTarget = false;
         UiKit.Label("txtAsk", panel, "Leave Brassline now?\nYour guns keep earning while you are away.", 44, GameArt.Ink, UiKit.Center, new Vector2(0f, -40f), new Vector2(820f, 150f));
         UiKit.Button("btnQuit", panel, GameArt.ButtonRed, "QUIT", UiKit.Bottom, new Vector2(-200f, 120f), new Vector2(340f, 150f));
         UiKit.Button("btnPlayOn", panel, GameArt.ButtonGreen, "PLAY ON", UiKit.Bottom, new Vector2(200f, 120f), new Vector2(340f, 150f));
@@ -75,7 +75,7 @@ public static class SystemPageTemplates
         var (root, ui) = UiKit.PageRoot<DeleteDataView>(DeleteDataView.PageName);
         var page = root.GetComponent<DeleteDataView>()!;
         var panel = UiKit.Window(ui, "DELETE MY DATA", new Vector2(920f, 1000f));
-        UiKit.Image("Icon", panel, MetaArt.Icon("trash"), UiKit.Center, new Vector2(0f, 250f), new Vector2(150f, 150f), GameArt.Red).raycastTarget = false;
+        UiKit.Image("Icon", panel, ShopArt.Icon("trash"), UiKit.Center, new Vector2(0f, 250f), new Vector2(150f, 150f), GameArt.Red).raycastTarget = false;
         UiKit.Label("txtWarning", panel,
             "Everything the game keeps on this computer goes: gold, diamonds, guns, levels, tasks, settings and the usage log.\nThe game then starts over as for a new player.",
             40, GameArt.Ink, UiKit.Center, new Vector2(0f, 20f), new Vector2(820f, 280f));

@@ -43,8 +43,8 @@ public static class WeaponViewTemplate
         drag.m_ScrollView = list;
         drag.smooting = 9f;
         page.m_DragComponent = drag;
-        page.btnLast = Arrow("btnLast", panel, MetaArt.ArrowLeft, -420f);
-        page.btnNext = Arrow("btnNext", panel, MetaArt.ArrowRight, 420f);
+        page.btnLast = Arrow("btnLast", panel, ShopArt.ArrowLeft, -420f);
+        page.btnNext = Arrow("btnNext", panel, ShopArt.ArrowRight, 420f);
 
         BuildCard(page, panel);
         BuildStats(page, panel);

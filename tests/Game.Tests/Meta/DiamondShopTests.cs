@@ -20,13 +20,13 @@ public sealed class DiamondShopTests
     [InlineData(5, 10006, 4000)]
     public void EachDiamondPackPaysItsDiamondsOnceConfirmedAndSaysSo(int row, int id, int diamonds)
     {
-        using var game = MetaGame.Start(3, diamonds: 10);
+        using var game = ShopGame.Start(3, diamonds: 10);
         var reports = Reports();
-        var shop = game.Open<IAPView>("IAPView", 1);
+        var shop = game.OpenPage<IAPView>("IAPView", 1);
         var pack = shop.m_Items[row];
         Assert.Equal((id, "$ " + pack.pro!.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture)), (pack.pro.m_ID, pack.txtPrice!.text));
 
-        game.Press(pack.btnClick);
+        game.PressButton(pack.btnClick);
         Confirm(game);
 
         Assert.Equal(10 + diamonds, PlayerModel.Instance.Diamond);
@@ -42,15 +42,15 @@ public sealed class DiamondShopTests
     [Fact]
     public void TheGiftPackPaysEverythingRemovesTheAdsAndIsThenShownAsBought()
     {
-        using var game = MetaGame.Start(3, gold: 100m, diamonds: 10, setup: () => PlayerModel.Instance.Stamina = 20);
+        using var game = ShopGame.Start(3, gold: 100m, diamonds: 10, setup: () => PlayerModel.Instance.Stamina = 20);
         var user = UserModel.Instance;
         user.HomeBack = 4;
         Assert.True(user.ShowInterstitial_homepage_Ad() || user.ShowInterstitial_gameover_Ad());
-        var shop = game.Open<IAPView>("IAPView", 1);
+        var shop = game.OpenPage<IAPView>("IAPView", 1);
         Assert.Equal("$ 4.99", shop.txtPrice!.text);
         Assert.True(shop.btnShop!.gameObject.activeInHierarchy);
 
-        game.Press(shop.btnShop);
+        game.PressButton(shop.btnShop);
         Confirm(game);
 
         Assert.Equal((100m + 50000m, 10 + 300, 20 + 50), (PlayerModel.Instance.Gold, PlayerModel.Instance.Diamond, PlayerModel.Instance.Stamina));
@@ -76,9 +76,9 @@ public sealed class DiamondShopTests
     [Fact]
     public void ACancelledPurchaseChangesNothingAndTheShopCanBeClosedAgain()
     {
-        using var game = MetaGame.Start(3, diamonds: 10);
-        var shop = game.Open<IAPView>("IAPView", 1);
-        game.Press(shop.m_Items[0].btnClick);
+        using var game = ShopGame.Start(3, diamonds: 10);
+        var shop = game.OpenPage<IAPView>("IAPView", 1);
+        game.PressButton(shop.m_Items[0].btnClick);
         Assert.False(shop.btnClose!.interactable);
 
         game.Tap(DeviceOverlay.Instance.CurrentPurchase!.btnCancel!);
@@ -96,9 +96,9 @@ public sealed class DiamondShopTests
     [Fact]
     public void WhileAPurchaseWaitsTheShopStaysOpenAndOtherPacksWait()
     {
-        using var game = MetaGame.Start(3, diamonds: 10);
-        var shop = game.Open<IAPView>("IAPView", 1);
-        game.Press(shop.m_Items[0].btnClick);
+        using var game = ShopGame.Start(3, diamonds: 10);
+        var shop = game.OpenPage<IAPView>("IAPView", 1);
+        game.PressButton(shop.m_Items[0].btnClick);
         var dialog = DeviceOverlay.Instance.CurrentPurchase;
 
         game.Back();
@@ -116,9 +116,9 @@ public sealed class DiamondShopTests
     public void AConfirmationThatArrivesTwicePaysOnceAndTheGrantOutlivesAQuitRightAfter()
     {
         var store = new Engine.Storage.MemoryKeyValueStore();
-        using var game = MetaGame.Start(3, diamonds: 10, store: store);
-        var shop = game.Open<IAPView>("IAPView", 1);
-        game.Press(shop.m_Items[1].btnClick);
+        using var game = ShopGame.Start(3, diamonds: 10, store: store);
+        var shop = game.OpenPage<IAPView>("IAPView", 1);
+        game.PressButton(shop.m_Items[1].btnClick);
         var dialog = DeviceOverlay.Instance.CurrentPurchase!;
 
         dialog.OnbtnConfirmClick();
@@ -135,10 +135,10 @@ public sealed class DiamondShopTests
     [Fact]
     public void OpenedFromTheStaminaPageItsReportsNameThatScene()
     {
-        using var game = MetaGame.Start(3);
+        using var game = ShopGame.Start(3);
         var reports = Reports();
-        var shop = game.Open<IAPView>("IAPView", 4);
-        game.Press(shop.m_Items[2].btnClick);
+        var shop = game.OpenPage<IAPView>("IAPView", 4);
+        game.PressButton(shop.m_Items[2].btnClick);
 
         Assert.Equal(["BuyLog 1,4,0", "BuyLog 2,4,10003"], reports);
     }
@@ -146,10 +146,10 @@ public sealed class DiamondShopTests
     [Fact]
     public void WithoutANetworkNoPurchaseIsAskedForAndTheNoNetworkPageOpens()
     {
-        using var game = MetaGame.Start(3);
-        var shop = game.Open<IAPView>("IAPView", 1);
+        using var game = ShopGame.Start(3);
+        var shop = game.OpenPage<IAPView>("IAPView", 1);
         Application.internetReachability = NetworkReachability.NotReachable;
-        game.Press(shop.m_Items[0].btnClick);
+        game.PressButton(shop.m_Items[0].btnClick);
 
         Assert.Null(DeviceOverlay.Instance.CurrentPurchase);
         Assert.NotNull(game.Page<NoNetUIPage>());
@@ -159,9 +159,9 @@ public sealed class DiamondShopTests
     [Fact]
     public void TheDesktopLayoutWithoutTheGiftPackMovesItAwayAndShowsItsStandIn()
     {
-        using var game = MetaGame.Start(3);
+        using var game = ShopGame.Start(3);
         GameManager.Instance.IOSClearSomeIAP = true;
-        var shop = game.Open<IAPView>("IAPView", 1);
+        var shop = game.OpenPage<IAPView>("IAPView", 1);
 
         Assert.Equal(10000f, shop.Gift!.transform.localPosition.Y);
         Assert.Equal(System.Numerics.Vector3.Zero, shop.GAltLayout!.transform.localPosition);
@@ -171,13 +171,13 @@ public sealed class DiamondShopTests
     [Fact]
     public void TheTopBarHearsTheShopOpenAndClose()
     {
-        using var game = MetaGame.Start(3);
+        using var game = ShopGame.Start(3);
         var heard = new List<string>();
         Dispatcher.Instance.AddObserver(heard, Game.Idle.PermanentView.IAPViewOPEN, _ => heard.Add("open"));
         Dispatcher.Instance.AddObserver(heard, Game.Idle.PermanentView.IAPViewCLOSE, _ => heard.Add("close"));
-        var shop = game.Open<IAPView>("IAPView", 1);
+        var shop = game.OpenPage<IAPView>("IAPView", 1);
         Assert.False(GameManager.Instance.idleShowRewardRed);
-        game.Press(shop.btnClose);
+        game.PressButton(shop.btnClose);
 
         Assert.Equal(["open", "close"], heard);
     }

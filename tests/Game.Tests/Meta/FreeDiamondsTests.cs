@@ -11,8 +11,8 @@ public sealed class FreeDiamondsTests
     [Fact]
     public void AWatchedAdPaysThreeDiamondsOnceConfirmsThemAndStartsTheFiveMinuteWait()
     {
-        using var game = MetaGame.Start(3, diamonds: 10);
-        var shop = game.Open<IAPView>("IAPView", 1);
+        using var game = ShopGame.Start(3, diamonds: 10);
+        var shop = game.OpenPage<IAPView>("IAPView", 1);
         Assert.Equal(("Free(0/5)", true, false), (shop.txtNum!.text, shop.btnADClick!.interactable, shop.txtTime!.gameObject.activeSelf));
 
         game.Tap(shop.btnADClick);
@@ -35,12 +35,12 @@ public sealed class FreeDiamondsTests
     [Fact]
     public void TwoMinutesAfterTheLastVideoTheWaitStartsAtThreeMinutes()
     {
-        using var game = MetaGame.Start(3, setup: () =>
+        using var game = ShopGame.Start(3, setup: () =>
         {
             PlayerModel.Instance.FreeVideoNum = 2;
             PlayerModel.Instance.LastVideoTime = GameClock.Now.AddSeconds(-120);
         });
-        var shop = game.Open<IAPView>("IAPView", 1);
+        var shop = game.OpenPage<IAPView>("IAPView", 1);
 
         Assert.Equal(("03:00", false, "Free(2/5)"), (shop.txtTime!.text, shop.btnADClick!.interactable, shop.txtNum!.text));
         shop.OnbtnADClick(shop.btnADClick.transform);
@@ -51,8 +51,8 @@ public sealed class FreeDiamondsTests
     [Fact]
     public void AfterFiveVideosTheButtonDoesNothing()
     {
-        using var game = MetaGame.Start(3, diamonds: 10, setup: () => PlayerModel.Instance.FreeVideoNum = 5);
-        var shop = game.Open<IAPView>("IAPView", 1);
+        using var game = ShopGame.Start(3, diamonds: 10, setup: () => PlayerModel.Instance.FreeVideoNum = 5);
+        var shop = game.OpenPage<IAPView>("IAPView", 1);
         Assert.False(shop.btnADClick!.interactable);
 
         shop.OnbtnADClick(shop.btnADClick.transform);
@@ -64,8 +64,8 @@ public sealed class FreeDiamondsTests
     [Fact]
     public void AFailedAdPaysNothingAndTheButtonCanBeTriedAgain()
     {
-        using var game = MetaGame.Start(3, diamonds: 10, setup: () => DesktopAds.ModeOverride = AdsMode.Fail);
-        var shop = game.Open<IAPView>("IAPView", 1);
+        using var game = ShopGame.Start(3, diamonds: 10, setup: () => DesktopAds.ModeOverride = AdsMode.Fail);
+        var shop = game.OpenPage<IAPView>("IAPView", 1);
         game.Tap(shop.btnADClick!);
         game.RunSeconds(2);
 
@@ -77,8 +77,8 @@ public sealed class FreeDiamondsTests
     [Fact]
     public void WhileTheAdPlaysTheButtonTakesNoSecondPress()
     {
-        using var game = MetaGame.Start(3, diamonds: 10, setup: () => DesktopAds.ModeOverride = AdsMode.Demo);
-        var shop = game.Open<IAPView>("IAPView", 1);
+        using var game = ShopGame.Start(3, diamonds: 10, setup: () => DesktopAds.ModeOverride = AdsMode.Demo);
+        var shop = game.OpenPage<IAPView>("IAPView", 1);
         shop.OnbtnADClick(shop.btnADClick!.transform);
         shop.OnbtnADClick(shop.btnADClick.transform);
         Assert.False(shop.btnADClick.interactable);

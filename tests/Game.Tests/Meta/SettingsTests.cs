@@ -25,7 +25,7 @@ public sealed class SettingsTests
 
         for (var i = 0; i < presses; i++)
         {
-            game.Press(Button(view, button));
+            game.PressButton(Button(view, button));
         }
 
         Assert.Equal(expected, SetModel.Instance.Sensitivity);
@@ -46,7 +46,7 @@ public sealed class SettingsTests
         var battle = new List<int>();
         GameSetView.SetSensitive = battle.Add;
 
-        game.Press(view.btnRecover);
+        game.PressButton(view.btnRecover);
 
         Assert.Equal(Const.Default_Sensitivity, SetModel.Instance.Sensitivity);
         Assert.Equal(page == "GameSetView" ? [Const.Default_Sensitivity] : [], battle);
@@ -122,11 +122,11 @@ public sealed class SettingsTests
     {
         using var game = Open("SetView", out var view);
         var set = (SetView)view;
-        game.Press(set.btnFaceBook);
+        game.PressButton(set.btnFaceBook);
         Assert.Equal("SetView", game.Stack[^1]);
         Assert.Empty(game.Toasts());
 
-        game.Press(set.btnAboutUs);
+        game.PressButton(set.btnAboutUs);
         Assert.Equal("AboutUsView", game.Stack[^1]);
     }
 
@@ -134,7 +134,7 @@ public sealed class SettingsTests
     public void CloseAndTheBackKeyCloseTheSettings()
     {
         using var game = Open("SetView", out var view);
-        game.Press(view.btnClose);
+        game.PressButton(view.btnClose);
         Assert.Null(game.Page<SetView>());
 
         Open(game, "SetView");
@@ -148,7 +148,7 @@ public sealed class SettingsTests
     {
         using var game = Open("GameSetView", out var view);
         Assert.Equal(0f, Time.timeScale);
-        game.Press(view.btnAdd);
+        game.PressButton(view.btnAdd);
         Assert.Equal(Const.Default_Sensitivity + 1, SetModel.Instance.Sensitivity);
 
         game.Back();
@@ -161,7 +161,7 @@ public sealed class SettingsTests
     public void HomeLeavesTheBattleForTheMainMenu()
     {
         using var game = Open("GameSetView", out var view);
-        game.Press(((GameSetView)view).btnHome);
+        game.PressButton(((GameSetView)view).btnHome);
         game.RunFrames(3);
 
         Assert.Equal(GameManager.MainMenuScene, game.SceneName);
@@ -172,7 +172,7 @@ public sealed class SettingsTests
     public void ReplaySpendsALevelsStaminaAndLoadsTheBattleAgain()
     {
         using var game = Open("GameSetView", out var view, () => PlayerModel.Instance.Stamina = 12);
-        game.Press(((GameSetView)view).btnReplay);
+        game.PressButton(((GameSetView)view).btnReplay);
 
         Assert.Equal(12 - Const.Default_OnceGameStamina, PlayerModel.Instance.Stamina);
         Assert.Equal("Loading", game.Stack[^1]);
@@ -182,13 +182,14 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void ReplayWithoutStaminaSaysSoAndStaysPaused()
+    public void ReplayWithoutStaminaSaysSoOpensTheStaminaPageAndStaysPaused()
     {
         using var game = Open("GameSetView", out var view, () => PlayerModel.Instance.Stamina = 2);
-        game.Press(((GameSetView)view).btnReplay);
+        game.PressButton(((GameSetView)view).btnReplay);
 
         Assert.Equal(2, PlayerModel.Instance.Stamina);
         Assert.Equal([GameSetView.MoreEnergy], game.Toasts());
+        Assert.Equal("StaminaView", game.Stack[^1]);
         Assert.DoesNotContain("Loading", game.Stack);
         Assert.Equal(0f, Time.timeScale);
     }

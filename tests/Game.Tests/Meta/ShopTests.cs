@@ -31,8 +31,8 @@ public sealed class ShopTests
     [Fact]
     public void TheRowsShowEachShopTypeWithItsPriceOrItsLock()
     {
-        using var game = MetaGame.Start(10, 1_000_000m, 500, FewGuns);
-        var shop = game.Open<ShopView>("ShopView");
+        using var game = ShopGame.Start(10, 1_000_000m, 500, FewGuns);
+        var shop = game.OpenPage<ShopView>("ShopView");
         var weapons = WeaponModel.Instance;
 
         var gold = Row(game, shop, 2);
@@ -57,17 +57,17 @@ public sealed class ShopTests
     [Fact]
     public void BuyingForGoldPlacesTheGunAndMultipliesItsPriceByTenThenAHundred()
     {
-        using var game = MetaGame.Start(10, 1_000_000_000m, 0, FewGuns, () => WeaponModel.Instance.GetWeaponById(3).Buy_Gold = 1500m);
-        var shop = game.Open<ShopView>("ShopView");
+        using var game = ShopGame.Start(10, 1_000_000_000m, 0, FewGuns, () => WeaponModel.Instance.GetWeaponById(3).Buy_Gold = 1500m);
+        var shop = game.OpenPage<ShopView>("ShopView");
         var row = Row(game, shop, 3);
 
-        game.Press(row.btnBuy);
+        game.PressButton(row.btnBuy);
         Assert.Equal(1_000_000_000m - 1500m, PlayerModel.Instance.Gold);
         Assert.Equal(15000m, WeaponModel.Instance.GetWeaponById(3).Buy_Gold);
         Assert.Equal("15.0k", row.txtPrice!.text);
         Assert.Equal(1, BoardGame.Saved().Count(id => id == 3));
 
-        game.Press(row.btnBuy);
+        game.PressButton(row.btnBuy);
         Assert.Equal(1_500_000m, WeaponModel.Instance.GetWeaponById(3).Buy_Gold);
         Assert.Equal(1_000_000_000m - 1500m - 15000m, PlayerModel.Instance.Gold);
         Assert.Equal(2, BoardGame.Saved().Count(id => id == 3));
@@ -77,16 +77,16 @@ public sealed class ShopTests
     [Fact]
     public void BuyingForDiamondsRaisesThePriceOneStepEachTime()
     {
-        using var game = MetaGame.Start(10, 0m, 500, FewGuns);
+        using var game = ShopGame.Start(10, 0m, 500, FewGuns);
         var gun = WeaponModel.Instance.GetWeaponById(6);
         var first = gun.Buy_Diamond;
         var reports = new List<DiamondLogArgs>();
         Dispatcher.Instance.AddObserver(reports, EventName.DiamondLog, a => reports.Add((DiamondLogArgs)a!));
-        var shop = game.Open<ShopView>("ShopView");
+        var shop = game.OpenPage<ShopView>("ShopView");
         var row = Row(game, shop, 6);
 
-        game.Press(row.btnBuy);
-        game.Press(row.btnBuy);
+        game.PressButton(row.btnBuy);
+        game.PressButton(row.btnBuy);
 
         Assert.Equal(500 - first - (first + gun.m_Buy_Add_Diamond), PlayerModel.Instance.Diamond);
         Assert.Equal(first + (2 * gun.m_Buy_Add_Diamond), gun.Buy_Diamond);
@@ -97,11 +97,11 @@ public sealed class ShopTests
     [Fact]
     public void WithoutEnoughGoldTheShopSaysSoAndTakesNothing()
     {
-        using var game = MetaGame.Start(10, 10m, 0, FewGuns);
-        var shop = game.Open<ShopView>("ShopView");
+        using var game = ShopGame.Start(10, 10m, 0, FewGuns);
+        var shop = game.OpenPage<ShopView>("ShopView");
         var price = WeaponModel.Instance.GetWeaponById(1).Buy_Gold;
 
-        game.Press(Row(game, shop, 1).btnBuy);
+        game.PressButton(Row(game, shop, 1).btnBuy);
 
         Assert.Equal(["Not enough coins."], game.Toasts());
         Assert.Equal((10m, price), (PlayerModel.Instance.Gold, WeaponModel.Instance.GetWeaponById(1).Buy_Gold));
@@ -111,11 +111,11 @@ public sealed class ShopTests
     [Fact]
     public void WithoutEnoughDiamondsTheDiamondShopOpensForTheGunShop()
     {
-        using var game = MetaGame.Start(10, 0m, 3, FewGuns);
-        var shop = game.Open<ShopView>("ShopView");
+        using var game = ShopGame.Start(10, 0m, 3, FewGuns);
+        var shop = game.OpenPage<ShopView>("ShopView");
         var price = WeaponModel.Instance.GetWeaponById(7).Buy_Diamond;
 
-        game.Press(Row(game, shop, 7).btnBuy);
+        game.PressButton(Row(game, shop, 7).btnBuy);
 
         Assert.Equal(ShopView.DiamondShopSceneId, game.Page<IAPView>()?.sceneId);
         Assert.Equal((3, price), (PlayerModel.Instance.Diamond, WeaponModel.Instance.GetWeaponById(7).Buy_Diamond));
@@ -126,11 +126,11 @@ public sealed class ShopTests
     [Fact]
     public void AFullBoardRefusesBothKindsOfPurchaseBeforeAnythingIsSpent()
     {
-        using var game = MetaGame.Start(10, 1_000_000m, 500, FullBoard);
-        var shop = game.Open<ShopView>("ShopView");
+        using var game = ShopGame.Start(10, 1_000_000m, 500, FullBoard);
+        var shop = game.OpenPage<ShopView>("ShopView");
 
-        game.Press(Row(game, shop, 1).btnBuy);
-        game.Press(Row(game, shop, 7).btnBuy);
+        game.PressButton(Row(game, shop, 1).btnBuy);
+        game.PressButton(Row(game, shop, 7).btnBuy);
 
         Assert.Equal(["No more position!", "No more position!"], game.Toasts());
         Assert.Equal((1_000_000m, 500), (PlayerModel.Instance.Gold, PlayerModel.Instance.Diamond));
@@ -141,22 +141,22 @@ public sealed class ShopTests
     public void AGunBoughtOverAndOverReachesTheLargestPriceWithoutLosingGoldOrItsPlace()
     {
         // The price was already multiplied by 10^21 over six purchases; the seventh would pass the decimal range.
-        using var game = MetaGame.Start(10, decimal.MaxValue, 0, [10, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], () =>
+        using var game = ShopGame.Start(10, decimal.MaxValue, 0, [10, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], () =>
         {
             var gun = WeaponModel.Instance.GetWeaponById(1);
             gun.Buy_Gold = 1e23m;
             gun.Buy_Time_ByGold = 6;
         });
-        var shop = game.Open<ShopView>("ShopView");
+        var shop = game.OpenPage<ShopView>("ShopView");
         var row = Row(game, shop, 1);
 
-        game.Press(row.btnBuy);
+        game.PressButton(row.btnBuy);
         Assert.Equal(decimal.MaxValue - 1e23m, PlayerModel.Instance.Gold);
         Assert.Equal(decimal.MaxValue, WeaponModel.Instance.GetWeaponById(1).Buy_Gold);
         Assert.Equal(7, WeaponModel.Instance.GetWeaponById(1).Buy_Time_ByGold);
         Assert.Equal(1, BoardGame.Saved().Count(id => id == 1));
 
-        game.Press(row.btnBuy);
+        game.PressButton(row.btnBuy);
         Assert.Equal(["Not enough coins."], game.Toasts());
         Assert.Equal(decimal.MaxValue - 1e23m, PlayerModel.Instance.Gold);
         Assert.Empty(game.Errors());
@@ -165,14 +165,14 @@ public sealed class ShopTests
     [Fact]
     public void TheBackKeyAndTheCrossCloseTheShop()
     {
-        using var game = MetaGame.Start(3, 0m);
-        game.Open<ShopView>("ShopView");
+        using var game = ShopGame.Start(3, 0m);
+        game.OpenPage<ShopView>("ShopView");
         game.Back();
         game.RunSeconds(0.3);
         Assert.Null(game.Page<ShopView>());
 
-        var shop = game.Open<ShopView>("ShopView");
-        game.Press(shop.btnBack);
+        var shop = game.OpenPage<ShopView>("ShopView");
+        game.PressButton(shop.btnBack);
         Assert.Null(game.Page<ShopView>());
         Assert.NotNull(game.Page<Game.Idle.IdleWeaponView>());
     }

@@ -13,12 +13,12 @@ public sealed class SystemPagesTests
     [Fact]
     public void TheAboutPageShowsTheVersionAndItsButtonsSayWhatTheyMeanOnTheDesktop()
     {
-        using var game = MetaGame.Start(3, setup: () => Application.version = "2.4.1");
-        var about = game.Open<AboutUsView>("AboutUsView");
+        using var game = ShopGame.Start(3, setup: () => Application.version = "2.4.1");
+        var about = game.OpenPage<AboutUsView>("AboutUsView");
         Assert.Equal("2.4.1", about.txtVersion!.text);
 
-        game.Press(about.btnRate);
-        game.Press(about.btnPrivacy);
+        game.PressButton(about.btnRate);
+        game.PressButton(about.btnPrivacy);
         Assert.Equal([AboutUsView.ThanksForRating, AboutUsView.PrivacyNote], game.Toasts());
 
         game.Back();
@@ -29,8 +29,8 @@ public sealed class SystemPagesTests
     [Fact]
     public void SubmitDoesNothingBeforeAStarIsChosen()
     {
-        using var game = MetaGame.Start(3);
-        var rate = game.Open<RateView>(RateView.PageName);
+        using var game = ShopGame.Start(3);
+        var rate = game.OpenPage<RateView>(RateView.PageName);
         Assert.False(rate.btnSubmit!.interactable);
         Assert.All(rate.btnStars, s => Assert.Same(rate.blackStar, ((Image)s.targetGraphic!).sprite));
 
@@ -47,15 +47,15 @@ public sealed class SystemPagesTests
     [InlineData(5, AboutUsView.ThanksForRating)]
     public void ARatingIsThankedForAndAHighOneGoesOnToTheStorePage(int stars, string toast)
     {
-        using var game = MetaGame.Start(3);
-        var rate = game.Open<RateView>(RateView.PageName);
-        game.Press(rate.btnStars[stars - 1]);
+        using var game = ShopGame.Start(3);
+        var rate = game.OpenPage<RateView>(RateView.PageName);
+        game.PressButton(rate.btnStars[stars - 1]);
 
         Assert.Equal(stars, rate.star);
         Assert.Equal(Enumerable.Range(0, 5).Select(k => k < stars ? rate.lightStar : rate.blackStar), rate.btnStars.Select(s => ((Image)s.targetGraphic!).sprite));
         Assert.True(rate.btnSubmit!.interactable);
 
-        game.Press(rate.btnSubmit);
+        game.PressButton(rate.btnSubmit);
         Assert.Equal([toast], game.Toasts());
         Assert.Null(game.Page<RateView>());
     }
@@ -63,23 +63,23 @@ public sealed class SystemPagesTests
     [Fact]
     public void ClosingTheRatingPutsTheQuestionOffOnce()
     {
-        using var game = MetaGame.Start(3);
+        using var game = ShopGame.Start(3);
         game.AdvanceClock(TimeSpan.FromHours(5));
-        var rate = game.Open<RateView>(RateView.PageName);
-        game.Press(rate.btnClose);
+        var rate = game.OpenPage<RateView>(RateView.PageName);
+        game.PressButton(rate.btnClose);
 
         Assert.Equal((1, GameClock.Now), (UserModel.Instance.ShowRateNum, UserModel.Instance.CloseRate));
         Assert.Null(game.Page<RateView>());
 
         UserModel.Instance.ShowRateNum = 2;
-        game.Press(game.Open<RateView>(RateView.PageName).btnClose);
+        game.PressButton(game.OpenPage<RateView>(RateView.PageName).btnClose);
         Assert.Equal(2, UserModel.Instance.ShowRateNum);
     }
 
     [Fact]
     public void TheBackKeyOnTheBoardAsksBeforeQuittingAndIsOffWhileTheQuestionIsOpen()
     {
-        using var game = MetaGame.Start(3);
+        using var game = ShopGame.Start(3);
         game.Back();
         Assert.Equal(QuitUIPage.PageName, game.Stack[^1]);
 
@@ -98,7 +98,7 @@ public sealed class SystemPagesTests
     [Fact]
     public void QuitClosesTheGameOneAndAHalfSecondsAfterThePress()
     {
-        using var game = MetaGame.Start(3);
+        using var game = ShopGame.Start(3);
         game.Back();
         game.Tap("btnQuit");
         Assert.Equal((false, false), (UserModel.Instance.FirstGameTime, UserModel.Instance.FirstCloseApp));
@@ -113,13 +113,13 @@ public sealed class SystemPagesTests
     [Fact]
     public void DeletingMyDataAsksFirstAndKeepingItChangesNothing()
     {
-        using var game = MetaGame.Start(6, 5000m, 70);
-        var set = game.Open<SetView>("SetView");
-        game.Press(set.btnDeleteData);
+        using var game = ShopGame.Start(6, 5000m, 70);
+        var set = game.OpenPage<SetView>("SetView");
+        game.PressButton(set.btnDeleteData);
         var ask = game.Page<DeleteDataView>();
         Assert.NotNull(ask);
 
-        game.Press(ask.btnKeep);
+        game.PressButton(ask.btnKeep);
         Assert.Null(game.Page<DeleteDataView>());
         Assert.Equal((5000m, 70), (PlayerModel.Instance.Gold, PlayerModel.Instance.Diamond));
         Assert.True(game.Store.Count > 0);
@@ -134,7 +134,7 @@ public sealed class SystemPagesTests
             newPlayer = Comparable(Models.ModelSnapshot.Take());
         }
 
-        using var game = MetaGame.Start(6, 5000m, 70, setup: () =>
+        using var game = ShopGame.Start(6, 5000m, 70, setup: () =>
         {
             SoundManager.Instance.Music = false;
             SetModel.Instance.Sensitivity = 40;
@@ -144,9 +144,9 @@ public sealed class SystemPagesTests
         Dispatcher.Instance.Notify(EventName.DiamondLog, new DiamondLogArgs { type = 1, sourceId = 2, diamondNum = 60 });
         Assert.NotEmpty(game.Store.ReadUsage());
 
-        var set = game.Open<SetView>("SetView");
-        game.Press(set.btnDeleteData);
-        game.Press(game.Page<DeleteDataView>()!.btnDelete);
+        var set = game.OpenPage<SetView>("SetView");
+        game.PressButton(set.btnDeleteData);
+        game.PressButton(game.Page<DeleteDataView>()!.btnDelete);
         game.RunFrames(3);
 
         Assert.Equal(Game.Content.BootScene.SceneName, game.SceneName);

@@ -12,19 +12,19 @@ public sealed class WeaponViewTests
     [Fact]
     public void SteppingToAnotherUnlockedGunAndSelectingItMakesItTheBattleGun()
     {
-        using var game = MetaGame.Start(10);
+        using var game = ShopGame.Start(10);
         var heard = 0;
         Dispatcher.Instance.AddObserver(this, EventName.UpdateCurretnWeapon, _ => heard++);
-        var view = game.Open<WeaponView>("WeaponView");
+        var view = game.OpenPage<WeaponView>("WeaponView");
         Assert.Equal((10, true, false), (view.weaponID, view.imgUsing!.activeSelf, view.btnSelectWeapon!.gameObject.activeSelf));
 
-        game.Press(view.btnLast);
-        game.Press(view.btnLast);
+        game.PressButton(view.btnLast);
+        game.PressButton(view.btnLast);
         Settle(game, view);
         Assert.Equal((8, "Marshal Revolver", "8"), (view.weaponID, view.txtWeaponName!.text, view.txtWeaponID!.text));
         Assert.True(view.btnSelectWeapon.gameObject.activeSelf);
 
-        game.Press(view.btnSelectWeapon);
+        game.PressButton(view.btnSelectWeapon);
         Assert.Equal((8, 8), (WeaponModel.Instance.m_CurrentWeaponID, GameManager.Instance.GetCurrentWeaponID()));
         Assert.Equal(1, heard);
         Assert.Equal("LV.8", game.Page<Game.Idle.IdleWeaponView>()!.txtCurrentWeaponID!.text);
@@ -40,9 +40,9 @@ public sealed class WeaponViewTests
     [Fact]
     public void SelectDoesNothingWhileTheCarouselIsStillMoving()
     {
-        using var game = MetaGame.Start(10);
-        var view = game.Open<WeaponView>("WeaponView");
-        game.Press(view.btnLast);
+        using var game = ShopGame.Start(10);
+        var view = game.OpenPage<WeaponView>("WeaponView");
+        game.PressButton(view.btnLast);
         game.RunFrames(1);
         Assert.False(view.m_DragComponent!.m_SeletdOK);
 
@@ -54,9 +54,9 @@ public sealed class WeaponViewTests
     [Fact]
     public void ALockedGunShowsAsASilhouetteWithItsStatisticsHiddenAndCannotBeChosen()
     {
-        using var game = MetaGame.Start(10);
-        var view = game.Open<WeaponView>("WeaponView");
-        game.Press(view.btnNext);
+        using var game = ShopGame.Start(10);
+        var view = game.OpenPage<WeaponView>("WeaponView");
+        game.PressButton(view.btnNext);
         Settle(game, view);
 
         Assert.Equal((11, WeaponView.LockedName), (view.weaponID, view.txtWeaponName!.text));
@@ -77,8 +77,8 @@ public sealed class WeaponViewTests
     [Fact]
     public void TheCentredPictureIsShownLargerThanItsNeighbours()
     {
-        using var game = MetaGame.Start(10);
-        var view = game.Open<WeaponView>("WeaponView");
+        using var game = ShopGame.Start(10);
+        var view = game.OpenPage<WeaponView>("WeaponView");
         game.RunFrames(2);
 
         Assert.Equal(1.2f, view.m_ScrollView!.GetRow(9)!.localScale.X, 0.01f);
@@ -98,8 +98,8 @@ public sealed class WeaponViewTests
     [InlineData(2, 5000f, 0)] // and at the first
     public void AFlingJumpsByItsSpeed(int from, float unitsPerSecond, int to)
     {
-        using var game = MetaGame.Start(40);
-        var view = game.Open<WeaponView>("WeaponView");
+        using var game = ShopGame.Start(40);
+        var view = game.OpenPage<WeaponView>("WeaponView");
         var drag = view.m_DragComponent!;
         drag.Init(from, WeaponModel.Instance.WeaponCount);
 
@@ -112,8 +112,8 @@ public sealed class WeaponViewTests
     [Fact]
     public void ASlowDragSettlesOnTheNearestGunAndATinyOneStaysPut()
     {
-        using var game = MetaGame.Start(40);
-        var view = game.Open<WeaponView>("WeaponView");
+        using var game = ShopGame.Start(40);
+        var view = game.OpenPage<WeaponView>("WeaponView");
         var drag = view.m_DragComponent!;
         drag.Init(20, WeaponModel.Instance.WeaponCount);
         game.RunFrames(1);
@@ -130,8 +130,8 @@ public sealed class WeaponViewTests
     [Fact]
     public void ADragThatTakesNoTimeIsNotAFlingAndOneGunHasAPlace()
     {
-        using var game = MetaGame.Start(40);
-        var view = game.Open<WeaponView>("WeaponView");
+        using var game = ShopGame.Start(40);
+        var view = game.OpenPage<WeaponView>("WeaponView");
         var drag = view.m_DragComponent!;
         drag.Init(20, WeaponModel.Instance.WeaponCount);
         game.RunFrames(1);
@@ -149,8 +149,8 @@ public sealed class WeaponViewTests
     [Fact]
     public void ARealSwipeAcrossTheCarouselMovesItToALaterGunAndDescribesIt()
     {
-        using var game = MetaGame.Start(40, setup: () => WeaponModel.Instance.SetCurrentWeaponByID(20));
-        var view = game.Open<WeaponView>("WeaponView");
+        using var game = ShopGame.Start(40, setup: () => WeaponModel.Instance.SetCurrentWeaponByID(20));
+        var view = game.OpenPage<WeaponView>("WeaponView");
         var list = view.m_ScrollView!.viewRect;
         game.Drag(list.LocalToScreen(new Vector2(300f, 0f)), list.LocalToScreen(new Vector2(-300f, 0f)), frames: 4);
         Settle(game, view);

@@ -8,7 +8,7 @@ using Brassline.Game.Tests.TestSupport;
 namespace Brassline.Game.Tests.Meta;
 
 /// <summary>The main menu of a player who reached a given gun, with the pages around the board opened by name.</summary>
-internal static class MetaGame
+internal static class ShopGame
 {
     /// <summary>Guns 1 to <paramref name="top"/> unlocked and the shop's offer worked out from them.</summary>
     public static TestGame Start(int top, decimal gold = 0m, int diamonds = 0, int[]? board = null, Action? setup = null, MemoryKeyValueStore? store = null) =>
@@ -30,7 +30,7 @@ internal static class MetaGame
             store);
 
     /// <summary>Opens page <paramref name="name"/> on the main menu's page layer and lets it start.</summary>
-    public static T Open<T>(this TestGame game, string name, object? show = null)
+    public static T OpenPage<T>(this TestGame game, string name, object? show = null)
         where T : UIBase
     {
         var page = UIMgr.Instance.LoadUIByName(name, UIMgr.Instance.m_UIActive!.transform, false);
@@ -45,7 +45,7 @@ internal static class MetaGame
     }
 
     /// <summary>Presses a button the way a finger does.</summary>
-    public static void Press(this TestGame game, Button? button)
+    public static void PressButton(this TestGame game, Button? button)
     {
         Assert.NotNull(button);
         game.Tap(button);

@@ -3,7 +3,7 @@ using Brassline.Engine.Core;
 
 namespace Brassline.Game.Content;
 
-public static partial class MetaArt
+public static partial class ShopArt
 {
     private static void DrawIcon(IArtCanvas c, string kind)
     {

@@ -4,7 +4,7 @@ using Brassline.Engine.Core;
 
 namespace Brassline.Game.Content;
 
-public static partial class MetaArt
+public static partial class ShopArt
 {
     /// <summary>The diamond shop's pack pictures, named as the product table names them.</summary>
     public static readonly IReadOnlyList<string> PackIcons = ["diamond_pack_1", "diamond_pack_2", "diamond_pack_3", "diamond_pack_4", "diamond_pack_5", "diamond_pack_6", "gift_pack"];
