@@ -176,4 +176,13 @@ public sealed class IdleWindowTests
         Assert.Equal((gun.WeaponName, "LV.4"), (window.txtWeaponName!.text, window.txtWeaponLevel!.text));
         Assert.Equal(gun.Damage * 0.01f, window.img_m_Damage!.fillAmount, 0.001f);
     }
+
+    [Fact]
+    public void AWonLevelThatMadeTheRatingDueOpensTheRatingPageOnTheNextBoard()
+    {
+        using var game = BoardGame.Start([2, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], () => GameManager.Instance.m_ShowAppRate = true);
+
+        Assert.NotNull(game.Page<Brassline.Game.Meta.RateView>());
+        Assert.False(GameManager.Instance.m_ShowAppRate);
+    }
 }
