@@ -29,6 +29,7 @@ public static class GameContent
         IdleWindowsTemplates.Register();
         OverViewTemplate.Register();
         MetaPages.Register();
+        ShopPages.Register();
         BootScene.Register();
         MainMenuSceneContent.Register();
         BattleContent.Register();
@@ -45,6 +46,7 @@ public static class GameContent
         IdleWindowSamples.Register();
         ResultSamples.Register();
         MetaSamples.Register();
+        ShopSamples.Register();
         BattleSamples.Register();
     }
 }

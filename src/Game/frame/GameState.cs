@@ -43,6 +43,8 @@ public static class GameState
         BaseData.DataFolder = BaseData.DefaultDataFolder;
         Loading.index = 0;
         GameScene.CheatsEnabled = false;
+        Meta.GameSetView.SetSensitive = null;
+        Meta.DataDeletion.Reset();
         Content.VoiceLines.Folder = Content.VoiceLines.DefaultFolder;
         Battle.BattleRandom.Reset();
         Battle.BattleLog.Verbose = false;
