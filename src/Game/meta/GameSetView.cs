@@ -29,8 +29,8 @@ public sealed class GameSetView : SettingsPage
     private bool _paused;
 
     /// <summary>
-    /// Where a new sensitivity goes: the running battle, which maps it into its own aiming range. The battle
-    /// director puts its own setter here while it lives.
+    /// Where a new sensitivity goes when no battle director is running (tests put a probe here); a running
+    /// director always takes it and maps it into its own aiming range.
     /// </summary>
     public static Action<int>? SetSensitive { get; set; }
 
@@ -70,7 +70,18 @@ public sealed class GameSetView : SettingsPage
         ClickScaleAni(t, () => SceneObject.Destroy(gameObject));
     }
 
-    protected override void SensitivityChanged() => SetSensitive?.Invoke(SetModel.Instance.Sensitivity);
+    protected override void SensitivityChanged()
+    {
+        var value = SetModel.Instance.Sensitivity;
+        if (Battle.BattleManager.GetInstance() is { } battle)
+        {
+            battle.SetSensitive(value);
+        }
+        else
+        {
+            SetSensitive?.Invoke(value);
+        }
+    }
 
     protected override void OnAwake()
     {

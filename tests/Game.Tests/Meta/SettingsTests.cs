@@ -30,8 +30,15 @@ public sealed class SettingsTests
 
         Assert.Equal(expected, SetModel.Instance.Sensitivity);
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), view.txtSensitivity!.text);
-        var steps = Enumerable.Range(1, presses).Select(k => button == "btnAdd" ? 5 + k : 5 - k);
-        Assert.Equal(page == "GameSetView" ? steps : [], battle);
+        if (page == "GameSetView")
+        {
+            // The running battle took every step and maps the last into its own aiming range.
+            Assert.Equal(Aim(expected), Brassline.Game.Battle.BattleManager.GetInstance()!.GetSensitive(), 0.0001f);
+        }
+        else
+        {
+            Assert.Empty(battle);
+        }
 
         GameStateReset.Restart();
         Assert.Equal(expected, SetModel.Instance.Sensitivity);
@@ -49,8 +56,18 @@ public sealed class SettingsTests
         game.PressButton(view.btnRecover);
 
         Assert.Equal(Const.Default_Sensitivity, SetModel.Instance.Sensitivity);
-        Assert.Equal(page == "GameSetView" ? [Const.Default_Sensitivity] : [], battle);
+        if (page == "GameSetView")
+        {
+            Assert.Equal(Aim(Const.Default_Sensitivity), Brassline.Game.Battle.BattleManager.GetInstance()!.GetSensitive(), 0.0001f);
+        }
+        else
+        {
+            Assert.Empty(battle);
+        }
     }
+
+    // The battle's aiming range for a setting: a tenth of it, from −5 up to +5.
+    private static float Aim(int setting) => setting < 0 ? -5f : MathF.Min(setting / 10f, 10f) - 5f;
 
     [Theory]
     [InlineData("SetView", "BGM_01")]
