@@ -197,20 +197,20 @@ public sealed partial class IdleWeaponView
     public void UI_RecoverStamina(BaseArgs? obj)
     {
         var stamina = PlayerModel.Instance.Stamina;
-        SetText(txtStamina, stamina.ToString(CultureInfo.InvariantCulture));
+        txtStamina.SetText(stamina.ToString(CultureInfo.InvariantCulture));
         var empty = stamina <= 0;
         txtStamina?.gameObject.SetActive(!empty);
         txtStaminaTime?.gameObject.SetActive(empty);
         if (empty && obj is Dispatcher.Param p)
         {
-            SetText(txtStaminaTime, UtilTools.ToSecond(p.intValue));
+            txtStaminaTime.SetText(UtilTools.ToSecond(p.intValue));
         }
     }
 
     public void UI_UpdateStamina(BaseArgs? obj)
     {
         var stamina = PlayerModel.Instance.Stamina;
-        SetText(txtStamina, stamina.ToString(CultureInfo.InvariantCulture));
+        txtStamina.SetText(stamina.ToString(CultureInfo.InvariantCulture));
         txtStamina?.gameObject.SetActive(stamina > 0);
         txtStaminaTime?.gameObject.SetActive(stamina <= 0);
     }
@@ -251,7 +251,7 @@ public sealed partial class IdleWeaponView
     public void UpdateCurretnWeapon(BaseArgs? obj)
     {
         var current = WeaponModel.Instance.CurrentWeapon;
-        SetText(txtCurrentWeaponID, "LV." + current.ID.ToString(CultureInfo.InvariantCulture));
+        txtCurrentWeaponID.SetText("LV." + current.ID.ToString(CultureInfo.InvariantCulture));
         var visible = true;
         if (m_WeaponObj.IsAlive())
         {
@@ -305,7 +305,7 @@ public sealed partial class IdleWeaponView
         btnSafeBox?.gameObject.SetActive(true);
         if (box.IsMax)
         {
-            SetText(txtSafeBoxDiamond, "FULL");
+            txtSafeBoxDiamond.SetText("FULL");
             clockRow?.SetActive(true);
             if (_safeBoxClock is not null)
             {
@@ -316,7 +316,7 @@ public sealed partial class IdleWeaponView
         }
         else
         {
-            SetText(txtSafeBoxDiamond, box.Diamond.ToString(CultureInfo.InvariantCulture));
+            txtSafeBoxDiamond.SetText(box.Diamond.ToString(CultureInfo.InvariantCulture));
             clockRow?.SetActive(false);
         }
     }
@@ -324,7 +324,7 @@ public sealed partial class IdleWeaponView
     public void SafeboxResetBox(BaseArgs? obj)
     {
         txtSafeBoxTime?.transform.parent?.gameObject.SetActive(false);
-        SetText(txtSafeBoxDiamond, PlayerModel.Instance.Safebox.Diamond.ToString(CultureInfo.InvariantCulture));
+        txtSafeBoxDiamond.SetText(PlayerModel.Instance.Safebox.Diamond.ToString(CultureInfo.InvariantCulture));
         btnSafeBox?.gameObject.SetActive(false);
     }
 
@@ -368,7 +368,7 @@ public sealed partial class IdleWeaponView
         while (true)
         {
             var minutes = (int)(PlayerModel.Instance.Safebox.VanishTime - GameClock.Now).TotalMinutes;
-            SetText(txtSafeBoxTime, minutes < 0 ? "00:00" : UtilTools.ToSecond(minutes));
+            txtSafeBoxTime.SetText(minutes < 0 ? "00:00" : UtilTools.ToSecond(minutes));
             yield return _clockWait;
         }
     }
@@ -380,18 +380,10 @@ public sealed partial class IdleWeaponView
         {
             elapsed += Time.deltaTime;
             var t = Math.Clamp(elapsed * 2f, 0f, 1f);
-            SetText(txtDiamond, ((int)(from + ((to - from) * t))).ToString(CultureInfo.InvariantCulture));
+            txtDiamond.SetText(((int)(from + ((to - from) * t))).ToString(CultureInfo.InvariantCulture));
             yield return null;
         }
     }
 
     private static SceneObject? Child(Component? parent, string name) => parent?.transform.Find(name)?.gameObject;
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.text = value;
-        }
-    }
 }

@@ -109,10 +109,10 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
         }
 
         UpdateBuyWeapon();
-        SetText(txtGold, ExtendTool.GetFormatCoin(player.Gold, 1));
-        SetText(txtCurrentLevel, (LevelModel.Instance.CurrentLevel.ID - 10000).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        SetText(txtStamina, player.Stamina.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        SetText(txtDiamond, player.Diamond.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        txtGold.SetText(ExtendTool.GetFormatCoin(player.Gold, 1));
+        txtCurrentLevel.SetText((LevelModel.Instance.CurrentLevel.ID - 10000).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        txtStamina.SetText(player.Stamina.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        txtDiamond.SetText(player.Diamond.ToString(System.Globalization.CultureInfo.InvariantCulture));
         UI_Update_SafeBox(null);
         UI_UpdateStamina(null);
         ShowSpeedUpAtStart();

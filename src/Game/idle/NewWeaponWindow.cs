@@ -55,23 +55,23 @@ public sealed class NewWeaponWindow : UIBase
         View?.SetActive(false);
         Effect?.SetActive(true);
         m_CloseAction = args.closeAction;
-        SetImage(imgLift, args.m_From_WeaponSprite);
-        SetImage(imgRight, args.m_From_WeaponSprite);
-        SetImage(imgWeapon, args.m_To_WeaponSprite);
-        SetImage(imgHeWeapon, args.m_To_WeaponSprite);
+        imgLift.SetSprite(args.m_From_WeaponSprite);
+        imgRight.SetSprite(args.m_From_WeaponSprite);
+        imgWeapon.SetSprite(args.m_To_WeaponSprite);
+        imgHeWeapon.SetSprite(args.m_To_WeaponSprite);
         TaskModel.Instance.UnlockedWeapon(args.m_To_WeaponID);
         var g = WeaponModel.Instance.GetWeaponById(args.m_To_WeaponID);
-        Set(txtWeaponName, g.WeaponName);
-        Set(txtWeaponID, g.ID.ToString(CultureInfo.InvariantCulture));
-        Set(txtWeaponLevel, "LV." + g.ID.ToString(CultureInfo.InvariantCulture));
-        Set(txt_m_Damage, g.Damage.ToString(CultureInfo.InvariantCulture));
-        Set(txt_m_Magazine, g.Magazine.ToString(CultureInfo.InvariantCulture));
-        Set(txt_m_FireRate, g.FireRate.ToString(CultureInfo.InvariantCulture));
-        Set(txt_m_Recoil, g.Stability.ToString(CultureInfo.InvariantCulture));
-        Fill(img_m_Recoil, g.Stability * 0.01f);
-        Fill(img_m_Damage, g.Damage * 0.01f);
-        Fill(img_m_Magazine, g.Magazine * 0.01f);
-        Fill(img_m_FireRate, g.FireRate * 0.01f);
+        txtWeaponName.SetText(g.WeaponName);
+        txtWeaponID.SetText(g.ID.ToString(CultureInfo.InvariantCulture));
+        txtWeaponLevel.SetText("LV." + g.ID.ToString(CultureInfo.InvariantCulture));
+        txt_m_Damage.SetText(g.Damage.ToString(CultureInfo.InvariantCulture));
+        txt_m_Magazine.SetText(g.Magazine.ToString(CultureInfo.InvariantCulture));
+        txt_m_FireRate.SetText(g.FireRate.ToString(CultureInfo.InvariantCulture));
+        txt_m_Recoil.SetText(g.Stability.ToString(CultureInfo.InvariantCulture));
+        img_m_Recoil.SetFill(g.Stability * 0.01f);
+        img_m_Damage.SetFill(g.Damage * 0.01f);
+        img_m_Magazine.SetFill(g.Magazine * 0.01f);
+        img_m_FireRate.SetFill(g.FireRate * 0.01f);
         var typeIndex = g.WeaponType switch
         {
             WeaponType.Handgun => 0,
@@ -160,29 +160,5 @@ public sealed class NewWeaponWindow : UIBase
         var close = m_CloseAction;
         m_CloseAction = null;
         close?.Invoke();
-    }
-
-    private static void SetImage(Image? image, Sprite? sprite)
-    {
-        if (image is not null)
-        {
-            image.sprite = sprite;
-        }
-    }
-
-    private static void Set(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.text = value;
-        }
-    }
-
-    private static void Fill(Image? image, float amount)
-    {
-        if (image is not null)
-        {
-            image.fillAmount = Math.Clamp(amount, 0f, 1f);
-        }
     }
 }

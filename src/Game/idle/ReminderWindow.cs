@@ -29,16 +29,16 @@ public sealed class ReminderWindow : UIBase
         switch (type)
         {
             case 1:
-                Set(txtTitle, "SUPPLY BOX");
-                Set(txtDes, "Get more free guns!");
+                txtTitle.SetText("SUPPLY BOX");
+                txtDes.SetText("Get more free guns!");
                 box?.SetActive(true);
                 speed?.SetActive(false);
                 VideoLog(1, 7);
                 placementName = "reward_failsupplybox";
                 break;
             case 0:
-                Set(txtTitle, "SPEED x3");
-                Set(txtDes, "Get more coins and \n upgrade your guns faster!");
+                txtTitle.SetText("SPEED x3");
+                txtDes.SetText("Get more coins and \n upgrade your guns faster!");
                 speed?.SetActive(true);
                 box?.SetActive(false);
                 VideoLog(1, 8);
@@ -99,12 +99,4 @@ public sealed class ReminderWindow : UIBase
 
     private static void VideoLog(int showType, int obj) =>
         Dispatcher.Instance.Notify(EventName.VideoLog, new VideoLogArgs { showType = showType, obj = obj });
-
-    private static void Set(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.text = value;
-        }
-    }
 }

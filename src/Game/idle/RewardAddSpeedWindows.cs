@@ -36,8 +36,8 @@ public sealed class RewardAddSpeedWindows : RewardWindows
             btnCliam?.gameObject.SetActive(!player.AcceleratedNumReward);
             imgRewarded?.gameObject.SetActive(player.AcceleratedNumReward);
             imgNoReward?.gameObject.SetActive(false);
-            Set(txtOK, "");
-            Set(txtDes, "Come back tormorrow");
+            txtOK.SetText("");
+            txtDes.SetText("Come back tormorrow");
             imgDesBg?.gameObject.SetActive(true);
             btnReward?.gameObject.SetActive(false);
             btnDiamond?.gameObject.SetActive(false);
@@ -59,7 +59,7 @@ public sealed class RewardAddSpeedWindows : RewardWindows
                 btnDiamond.interactable = true;
             }
 
-            Set(txtDes, "Increase your <color=#04E9F5>revenue x3</color> for <color=yellow>150s</color>");
+            txtDes.SetText("Increase your <color=#04E9F5>revenue x3</color> for <color=yellow>150s</color>");
         }
 
         txtAcceleratedTime?.gameObject.SetActive(player.AcceleratedTime > 0);
@@ -131,7 +131,7 @@ public sealed class RewardAddSpeedWindows : RewardWindows
             player.AcceleratedNumReward = true;
             player.GetGiftBox(2);
             btnCliam?.gameObject.SetActive(false);
-            Set(txtOK, "");
+            txtOK.SetText("");
             var level = Math.Max(1, WeaponModel.Instance.GetUnlockedMaxWeapon() - 4);
             var page = UIMgr.Instance.LoadUIByName("WindowsView", UIMgr.Instance.m_Second?.transform, false);
             void Drop()
@@ -161,7 +161,7 @@ public sealed class RewardAddSpeedWindows : RewardWindows
         RegBtnClick(btnReward, OnbtnRewardClick);
         RegBtnClick(btnCliam, OnbtnCliamClick);
         RegBtnClick(btnDiamond, OnbtnDiamondClick);
-        Set(txtAcceleratedTime, UtilTools.ToSecond(PlayerModel.Instance.AcceleratedTime));
+        txtAcceleratedTime.SetText(UtilTools.ToSecond(PlayerModel.Instance.AcceleratedTime));
         imgDesBg?.gameObject.SetActive(false);
         VideoLog(1, 4);
     }
@@ -178,7 +178,7 @@ public sealed class RewardAddSpeedWindows : RewardWindows
         if (left > 0)
         {
             txtAcceleratedTime?.gameObject.SetActive(true);
-            Set(txtAcceleratedTime, "Speed x3 in <color=yellow>" + UtilTools.ToSecond(left) + "</color>");
+            txtAcceleratedTime.SetText("Speed x3 in <color=yellow>" + UtilTools.ToSecond(left) + "</color>");
         }
         else
         {
@@ -192,14 +192,6 @@ public sealed class RewardAddSpeedWindows : RewardWindows
         if (m_ShowAcceleratedTime && PlayerModel.Instance.AcceleratedTime > 0)
         {
             Dispatcher.Instance.Notify(EventName.ShowAcceleratedTime);
-        }
-    }
-
-    private static void Set(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.text = value;
         }
     }
 }

@@ -33,12 +33,12 @@ public sealed class RewardHeChengUpWindows : RewardWindows
             return;
         }
 
-        SetImage(imgCurrentWeapon, args.currentWeaponSp);
-        SetImage(imgNextWeapon, args.nextUpWeaponSp);
-        SetImage(imgNextWeapon2, args.nextUpWeaponSp);
-        SetText(txtCurrentWeapon, Describe(args.currentWeaponID));
-        SetText(txtNextWeapon, Describe(args.nextWeaponID));
-        SetText(txtNextWeapon2, Describe(args.nextWeaponID));
+        imgCurrentWeapon.SetSprite(args.currentWeaponSp);
+        imgNextWeapon.SetSprite(args.nextUpWeaponSp);
+        imgNextWeapon2.SetSprite(args.nextUpWeaponSp);
+        txtCurrentWeapon.SetText(Describe(args.currentWeaponID));
+        txtNextWeapon.SetText(Describe(args.nextWeaponID));
+        txtNextWeapon2.SetText(Describe(args.nextWeaponID));
         action = args.action;
         VideoLog(1, 3);
     }
@@ -120,20 +120,4 @@ public sealed class RewardHeChengUpWindows : RewardWindows
         id < 1 || id > WeaponModel.Instance.WeaponCount
             ? string.Empty
             : "LV." + id.ToString(CultureInfo.InvariantCulture) + "\n" + WeaponModel.Instance.GetWeaponById(id).WeaponName;
-
-    private static void SetImage(Image? image, Sprite? sprite)
-    {
-        if (image is not null)
-        {
-            image.sprite = sprite;
-        }
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.text = value;
-        }
-    }
 }

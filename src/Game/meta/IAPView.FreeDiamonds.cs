@@ -46,7 +46,7 @@ public sealed partial class IAPView
         // An ad that answered at once has already restarted the countdown.
         if (_adPending)
         {
-            SetText(txtNum, FreeText(PlayerModel.Instance.FreeVideoNum));
+            txtNum.SetText(FreeText(PlayerModel.Instance.FreeVideoNum));
             StartCountDown();
         }
     }
@@ -70,7 +70,7 @@ public sealed partial class IAPView
 
         if (this.IsAlive())
         {
-            SetText(txtNum, FreeText(PlayerModel.Instance.FreeVideoNum));
+            txtNum.SetText(FreeText(PlayerModel.Instance.FreeVideoNum));
             StartCountDown();
         }
     }
@@ -90,7 +90,7 @@ public sealed partial class IAPView
     {
         var left = SecondsLeft();
         txtTime?.gameObject.SetActive(left > 0);
-        SetText(txtNum, FreeText(PlayerModel.Instance.FreeVideoNum));
+        txtNum.SetText(FreeText(PlayerModel.Instance.FreeVideoNum));
         if (left <= 0)
         {
             ShowAdButton();
@@ -102,7 +102,7 @@ public sealed partial class IAPView
         txtTime?.gameObject.SetActive(true);
         while (SecondsLeft() > 0)
         {
-            SetText(txtTime, UtilTools.ToSecond(FreeVideoSeconds - (int)Math.Truncate(FreeVideoSeconds - SecondsLeft())));
+            txtTime.SetText(UtilTools.ToSecond(FreeVideoSeconds - (int)Math.Truncate(FreeVideoSeconds - SecondsLeft())));
             yield return _second;
         }
 
@@ -111,14 +111,6 @@ public sealed partial class IAPView
     }
 
     private static double SecondsLeft() => FreeVideoSeconds - (GameClock.Now - PlayerModel.Instance.LastVideoTime).TotalSeconds;
-
-    private static void SetText(Engine.UI.Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.text = value;
-        }
-    }
 
     /// <summary>The button takes presses when an ad is not already on its way and today's videos are not used up.</summary>
     private void ShowAdButton() => SetAdButton(!_adPending && PlayerModel.Instance.FreeVideoNum < FreeVideosADay);

@@ -34,7 +34,7 @@ public sealed class ShopItem : Component
     {
         weapon_id = weapon.ID;
         m_OnClick = onClick;
-        SetText(txtWeaponLevel, "LV. " + weapon.Weaponlevel.ToString(CultureInfo.InvariantCulture));
+        txtWeaponLevel.SetText("LV. " + weapon.Weaponlevel.ToString(CultureInfo.InvariantCulture));
         ShowPicture(weaponSprite);
 
         switch (weapon.m_WeaponShopType)
@@ -81,14 +81,6 @@ public sealed class ShopItem : Component
         }
     }
 
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.text = value;
-        }
-    }
-
     private static Sprite? At(IReadOnlyList<Sprite> list, int i) => i >= 0 && i < list.Count ? list[i] : null;
 
     private void ShowPicture(IReadOnlyList<Sprite> weaponSprite)
@@ -121,14 +113,14 @@ public sealed class ShopItem : Component
     {
         imgPrice?.gameObject.SetActive(true);
         txtPrice?.gameObject.SetActive(true);
-        SetText(txtPrice, price);
+        txtPrice.SetText(price);
         if (imgPrice is not null)
         {
             imgPrice.sprite = At(priceSprite, kind);
         }
 
         SetButton(true, At(btnBuySprite, kind));
-        SetText(txtWeaponName, name);
+        txtWeaponName.SetText(name);
         if (m_imgWeapon is not null)
         {
             m_imgWeapon.color = Color.white;
@@ -142,7 +134,7 @@ public sealed class ShopItem : Component
         imgPrice?.gameObject.SetActive(false);
         txtPrice?.gameObject.SetActive(false);
         SetButton(false, At(btnBuySprite, 2));
-        SetText(txtWeaponName, name);
+        txtWeaponName.SetText(name);
         imgLocked?.gameObject.SetActive(true);
     }
 

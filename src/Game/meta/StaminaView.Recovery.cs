@@ -9,13 +9,6 @@ namespace Brassline.Game.Meta;
 
 public sealed partial class StaminaView
 {
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.text = value;
-        }
-    }
 
     // Once a second: a page left open across midnight offers the new day's refills, and the energy shown keeps
     // up with the clock.
@@ -41,13 +34,13 @@ public sealed partial class StaminaView
     private void UpdateRecovery(int secondsToNext)
     {
         var stamina = PlayerModel.Instance.Stamina;
-        SetText(txtStamina, stamina.ToString(CultureInfo.InvariantCulture));
+        txtStamina.SetText(stamina.ToString(CultureInfo.InvariantCulture));
         if (stamina >= Const.Default_RevertStamina || !GameManager.Instance.Clacing)
         {
-            SetText(txtRecover, stamina >= Const.Default_RevertStamina ? "Energy is full" : "");
+            txtRecover.SetText(stamina >= Const.Default_RevertStamina ? "Energy is full" : "");
             return;
         }
 
-        SetText(txtRecover, "+1 energy in " + UtilTools.ToSecond(Math.Max(0, secondsToNext)));
+        txtRecover.SetText("+1 energy in " + UtilTools.ToSecond(Math.Max(0, secondsToNext)));
     }
 }

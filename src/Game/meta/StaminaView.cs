@@ -66,7 +66,7 @@ public sealed partial class StaminaView : UIBase
     {
         var n = PlayerModel.Instance.StaminaAdTime;
         m_ShownRefills = n;
-        SetText(txtNum, "(" + n.ToString(CultureInfo.InvariantCulture) + "/5)");
+        txtNum.SetText("(" + n.ToString(CultureInfo.InvariantCulture) + "/5)");
         var usedUp = n > 4;
         if (btnReward?.targetGraphic is Image face)
         {
@@ -80,12 +80,12 @@ public sealed partial class StaminaView : UIBase
 
         if (usedUp)
         {
-            SetText(txtDes, "Come back tomorrow");
-            SetText(txtAddNum, "2");
+            txtDes.SetText("Come back tomorrow");
+            txtAddNum.SetText("2");
         }
         else
         {
-            SetText(txtDes, "Watch the video and enjoy more energy!");
+            txtDes.SetText("Watch the video and enjoy more energy!");
         }
 
         for (var i = 0; i < Grids.Count && i < MaxAdRefills; i++)
@@ -95,7 +95,7 @@ public sealed partial class StaminaView : UIBase
 
         if (n is >= 0 and <= 4)
         {
-            SetText(txtAddNum, ScaleFor(n).ToString(CultureInfo.InvariantCulture));
+            txtAddNum.SetText(ScaleFor(n).ToString(CultureInfo.InvariantCulture));
         }
 
         UpdateRecovery(GameManager.Instance.m_RecoverTime);

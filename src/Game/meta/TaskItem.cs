@@ -70,20 +70,20 @@ public sealed class TaskItem : Component
             imgProgress.fillAmount = need <= 0 ? 1f : Math.Clamp(done / (float)need, 0f, 1f);
         }
 
-        SetText(txtProgress, done.ToString(CultureInfo.InvariantCulture) + "/" + need.ToString(CultureInfo.InvariantCulture));
-        SetText(txtDes, task.TaskDes);
+        txtProgress.SetText(done.ToString(CultureInfo.InvariantCulture) + "/" + need.ToString(CultureInfo.InvariantCulture));
+        txtDes.SetText(task.TaskDes);
         switch (task.RewardType)
         {
             case 2:
-                SetText(txtRewardNum, ExtendTool.GetFormatCoin(CountReward(task), 1));
+                txtRewardNum.SetText(ExtendTool.GetFormatCoin(CountReward(task), 1));
                 ShowIcon(imgRewardStamina);
                 break;
             case 1:
-                SetText(txtRewardNum, ExtendTool.GetFormatCoin(CountReward(task), 1));
+                txtRewardNum.SetText(ExtendTool.GetFormatCoin(CountReward(task), 1));
                 ShowIcon(imgRewardTypeDiamond);
                 break;
             case 0:
-                SetText(txtRewardNum, ExtendTool.GetFormatCoin(GoldReward(task), 1));
+                txtRewardNum.SetText(ExtendTool.GetFormatCoin(GoldReward(task), 1));
                 ShowIcon(imgRewardTypeGold);
                 break;
         }
@@ -159,14 +159,6 @@ public sealed class TaskItem : Component
             default:
                 Logw.LogError("task " + task.ID.ToString(CultureInfo.InvariantCulture) + " has reward type " + task.RewardType.ToString(CultureInfo.InvariantCulture) + ", which pays nothing");
                 return new AssetChangeArgs();
-        }
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.text = value;
         }
     }
 

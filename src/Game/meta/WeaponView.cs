@@ -90,8 +90,8 @@ public sealed class WeaponView : UIBase
 
         var gun = weapons.GetWeaponById(index + 1);
         weaponID = gun.ID;
-        SetText(txtWeaponID, gun.ID.ToString(CultureInfo.InvariantCulture));
-        SetText(txtWeaponName, gun.WeaponName);
+        txtWeaponID.SetText(gun.ID.ToString(CultureInfo.InvariantCulture));
+        txtWeaponName.SetText(gun.WeaponName);
         var type = gun.WeaponType switch
         {
             WeaponType.Handgun => 0,
@@ -110,7 +110,7 @@ public sealed class WeaponView : UIBase
             btnSelectWeapon?.gameObject.SetActive(false);
             imgUsing?.SetActive(false);
             imgLocked?.SetActive(true);
-            SetText(txtWeaponName, LockedName);
+            txtWeaponName.SetText(LockedName);
             Stats(LockedValue, LockedValue, LockedValue, LockedValue, 0f, 0f, 0f, 0f);
             return;
         }
@@ -201,31 +201,15 @@ public sealed class WeaponView : UIBase
         transform.SetAsLastSibling();
     }
 
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.text = value;
-        }
-    }
-
-    private static void Fill(Image? bar, float amount)
-    {
-        if (bar is not null)
-        {
-            bar.fillAmount = Math.Clamp(amount, 0f, 1f);
-        }
-    }
-
     private void Stats(string damage, string magazine, string fireRate, string recoil, float recoilBar, float damageBar, float magazineBar, float fireRateBar)
     {
-        SetText(txt_m_Damage, damage);
-        SetText(txt_m_Magazine, magazine);
-        SetText(txt_m_FireRate, fireRate);
-        SetText(txt_m_Recoil, recoil);
-        Fill(img_m_Recoil, recoilBar);
-        Fill(img_m_Damage, damageBar);
-        Fill(img_m_Magazine, magazineBar);
-        Fill(img_m_FireRate, fireRateBar);
+        txt_m_Damage.SetText(damage);
+        txt_m_Magazine.SetText(magazine);
+        txt_m_FireRate.SetText(fireRate);
+        txt_m_Recoil.SetText(recoil);
+        img_m_Recoil.SetFill(recoilBar);
+        img_m_Damage.SetFill(damageBar);
+        img_m_Magazine.SetFill(magazineBar);
+        img_m_FireRate.SetFill(fireRateBar);
     }
 }
