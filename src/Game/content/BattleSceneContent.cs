@@ -30,6 +30,7 @@ public static class BattleSceneContent
             s.btnWin = win;
             s.btnDef = lose;
             s.Over_Canvas = over.UIActive;
+            s.m_AllGuns = GunPictures.All();
         });
     }
 }

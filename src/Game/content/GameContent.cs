@@ -27,6 +27,7 @@ public static class GameContent
         IdleWeaponViewTemplate.Register();
         TypeArt.Register();
         IdleWindowsTemplates.Register();
+        OverViewTemplate.Register();
         BootScene.Register();
         MainMenuSceneContent.Register();
         BattleContent.Register();
@@ -42,5 +43,6 @@ public static class GameContent
         IdleSamples.Register();
         IdleWindowSamples.Register();
         BattleSamples.Register();
+        ResultSamples.Register();
     }
 }

@@ -16,13 +16,19 @@ public sealed partial class GameManager
     {
         isTry = false;
         m_ShowCoinAni = false;
-        allKillNum = 0;
-        killNum = 0;
-        headShot = 0;
+        ResetBattleCounters();
         time = 0;
         StartClacStaminaTime();
         loadPlaySceneTime = GameClock.Now;
         Report();
+    }
+
+    /// <summary>The kills, head shots and enemies of a battle start from nothing.</summary>
+    public void ResetBattleCounters()
+    {
+        allKillNum = 0;
+        killNum = 0;
+        headShot = 0;
     }
 
     /// <summary>
@@ -32,8 +38,18 @@ public sealed partial class GameManager
     public void LoadMainScene()
     {
         isTry = false;
+        CreditLevelIncome();
+        SceneManager.LoadScene(MainMenuScene);
+    }
 
+    /// <summary>
+    /// Pays the board's income for the time since the level was entered, once: the time is then spent, so a
+    /// second way out of the same level (or a quit after it) pays nothing more.
+    /// </summary>
+    private void CreditLevelIncome()
+    {
         var total = SecondsInLevel();
+        loadPlaySceneTime = default;
         Logw.Log("level time " + total.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
         var player = PlayerModel.Instance;
         // A speed-up is never less than none: a negative time left (a damaged save) would otherwise take gold
@@ -56,7 +72,6 @@ public sealed partial class GameManager
         }
 
         player.AddGold(gold);
-        SceneManager.LoadScene(MainMenuScene);
     }
 
     /// <summary>

@@ -104,6 +104,12 @@ public sealed partial class GameManager : SingletonMono<GameManager>
 
     protected override void OnApplicationQuit()
     {
+        // Quitting inside a level still pays the board's income for the time spent in it; it is paid once.
+        if (loadPlaySceneTime != default)
+        {
+            CreditLevelIncome();
+        }
+
         Report();
         StoreOfflineTime();
     }

@@ -20,6 +20,9 @@ public sealed class GameScene : SceneCtr
     /// <summary>The container and canvas of the result page.</summary>
     public SceneObject? Over_Canvas;
 
+    /// <summary>Every gun picture; each picture's name is a gun model name (the result page's trial gun).</summary>
+    public List<Sprite> m_AllGuns = [];
+
     public float useTime;
     public long m_StartTime;
     public int m_Levelid;

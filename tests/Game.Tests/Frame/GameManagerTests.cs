@@ -189,6 +189,30 @@ public sealed class GameManagerTests : HostedTest
         Assert.Equal("MainMenu", SceneManager.ActiveScene.name);
     }
 
+    [Theory]
+    [InlineData(0)]    // quit inside the level
+    [InlineData(1)]    // left once, then quit on the board
+    [InlineData(2)]    // left twice (a second way out of the same level), then quit
+    public void ALevelsIncomeIsPaidOnceWhetherItIsLeftOrTheGameQuitsInsideIt(int waysOut)
+    {
+        var player = PlayerModel.Instance;
+        player.Gold = 0m;
+        player.AcceleratedTime = 0;
+        Driver.glod_second = 10m;
+        Driver.LoadPlayScene();
+        GameClock.Advance(TimeSpan.FromSeconds(60));
+
+        for (var i = 0; i < waysOut; i++)
+        {
+            Driver.LoadMainScene();
+            GameClock.Advance(TimeSpan.FromSeconds(30));
+        }
+
+        Host.Quit();
+
+        Assert.Equal(600m, player.Gold);
+    }
+
     [Fact]
     public void AnIncomePastTheDecimalRangeCreditsTheMostGoldThereIs()
     {
