@@ -7,9 +7,10 @@ using Brassline.Game.Tables;
 namespace Brassline.LevelGen;
 
 /// <summary>
-/// How long a level takes a player who holds the recommended gun: each enemy is shot once it has reached the
-/// end of its route, one after another, each taking the gun's time to kill it plus a moment to aim; a step ends
-/// when the last of its dead is removed and the player has arrived.
+/// How long a level takes a player who holds the recommended gun, and how much health it costs: each enemy is
+/// shot once it comes out into the lane, one after another, each taking the gun's time to kill it plus a moment
+/// to aim, and until then it shoots back; a step ends when the last of its dead is removed and the player has
+/// arrived.
 /// </summary>
 internal sealed class LevelClock(GunData guns, ActorData actors)
 {
@@ -32,11 +33,21 @@ internal sealed class LevelClock(GunData guns, ActorData actors)
                (reloads * ShootComponent.PlayerReloadTime);
     }
 
+    /// <summary>
+    /// The health an enemy of <paramref name="actor"/> takes from the player each second it stands in sight: every
+    /// trigger pull fires its gun's burst, and one bullet in three counts.
+    /// </summary>
+    public float HitsPerSecond(string actor)
+    {
+        var gun = actors.GetGunID(actor);
+        return guns.GetDamage(gun) * guns.GetCombo(gun) / (3f * guns.GetShootTime(gun));
+    }
+
     /// <summary>Seconds an entity's runner spends on a route: the first point is reached at once, then each leg at the walking speed.</summary>
-    public static float Walk(IReadOnlyList<Vector3> path, float speed, bool placedFirst)
+    public static float Walk(IReadOnlyList<Vector3> path, float speed, bool placedFirst, int legs = int.MaxValue)
     {
         var seconds = placedFirst ? 0.01f : 0f;
-        for (var i = 1; i < path.Count; i++)
+        for (var i = 1; i < path.Count && i <= legs; i++)
         {
             seconds += Vector3.Distance(path[i - 1], path[i]) / speed;
         }
@@ -44,21 +55,26 @@ internal sealed class LevelClock(GunData guns, ActorData actors)
         return seconds;
     }
 
-    public float EnemyWalk(MapLayout layout, int route, string actor) =>
-        Walk(layout.Routes[route], BattleContent.EnemyWalkSpeed(actors.GetActorModel(actor)), placedFirst: true);
-
-    /// <summary>One step: its enemies, shot in the order they arrive, and the player's walk if it has one.</summary>
-    public float Step(MapLayout layout, IReadOnlyList<(string Actor, int Route)> enemies, int? playerRoute, bool playerPlaced, int hp, int gunId)
+    /// <summary>One step: seconds it lasts and health it costs, the player walking its route if it has one.</summary>
+    public (float Seconds, float Damage) Step(MapLayout layout, IReadOnlyList<(string Actor, int Route)> enemies, int? playerRoute, bool playerPlaced, int hp, int gunId)
     {
         var kill = KillSeconds(hp, gunId);
         var t = 0f;
-        foreach (var arrival in enemies.Select(e => EnemyWalk(layout, e.Route, e.Actor)).Order())
+        var damage = 0f;
+        var seen = enemies.Select(e => (e.Actor, Visible: Walk(layout.Routes[e.Route], Speed(e.Actor), placedFirst: true, legs: 1)))
+            .OrderBy(e => e.Visible);
+        foreach (var (actor, visible) in seen)
         {
-            t = MathF.Max(t, arrival) + kill;
+            // Its first pull waits for its gun's cooldown.
+            t = MathF.Max(t, visible) + kill;
+            var cooldown = guns.GetShootTime(actors.GetGunID(actor));
+            damage += MathF.Max(t - visible - cooldown, 0f) * HitsPerSecond(actor);
         }
 
         var walk = playerRoute is { } r ? Walk(layout.Routes[r], BattleContent.PlayerWalkSpeed, !playerPlaced) : 0f;
         var removed = enemies.Count > 0 ? t + HealthComponent.EnemyRemoveDelay : 0f;
-        return MathF.Max(removed, walk) + StepOverhead;
+        return (MathF.Max(removed, walk) + StepOverhead, damage);
     }
+
+    private float Speed(string actor) => BattleContent.EnemyWalkSpeed(actors.GetActorModel(actor));
 }

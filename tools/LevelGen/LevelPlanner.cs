@@ -8,16 +8,21 @@ namespace Brassline.LevelGen;
 /// Plans every level of the level table onto its map: more stands, steps and enemies as the levels climb, the
 /// boss of a boss level in its last step, and steps added until the level takes its target time, which runs
 /// from 40 s for the first level to 70 s for the last (a boss level 8 s more); never under 30 s or over 90 s.
+/// Steps hold fewer enemies wherever so many at once would cost a steady player more than
+/// <see cref="HealthBudget"/> of health over the level.
 /// </summary>
 internal sealed class LevelPlanner
 {
     public const float Shortest = 30f;
     public const float Longest = 90f;
 
+    /// <summary>Health a steady player with the recommended gun may lose over a level.</summary>
+    public const float HealthBudget = 55f;
+
     /// <summary>The actor table's boss: the machine gunner.</summary>
     public const string Boss = "5";
 
-    private const int MostStepsPerStand = 5;
+    private const int MostStepsPerStand = 6;
 
     private readonly LevelConfigData _levels;
     private readonly LevelClock _clock;
@@ -56,29 +61,32 @@ internal sealed class LevelPlanner
             _ => ["1", "2", "3", "4"],
         };
 
-        var stepsPerStand = new int[standCount];
-        Array.Fill(stepsPerStand, 1);
-        var (plan, seconds) = Build(levelId, mapId, layout, stepsPerStand, perStep, pool, boss, hp, gun);
-        while (seconds < target && stepsPerStand.Min() < MostStepsPerStand)
+        while (true)
         {
-            stepsPerStand[Array.IndexOf(stepsPerStand, stepsPerStand.Min())]++;
-            (plan, seconds) = Build(levelId, mapId, layout, stepsPerStand, perStep, pool, boss, hp, gun);
-        }
+            var stepsPerStand = new int[standCount];
+            Array.Fill(stepsPerStand, 1);
+            var (plan, seconds, damage) = Build(levelId, mapId, layout, stepsPerStand, perStep, pool, boss, hp, gun);
+            while (seconds < target && stepsPerStand.Min() < MostStepsPerStand)
+            {
+                stepsPerStand[Array.IndexOf(stepsPerStand, stepsPerStand.Min())]++;
+                (plan, seconds, damage) = Build(levelId, mapId, layout, stepsPerStand, perStep, pool, boss, hp, gun);
+            }
 
-        while (seconds > Longest && perStep > 1)
-        {
+            if ((damage <= HealthBudget && seconds <= Longest) || perStep == 1)
+            {
+                return plan;
+            }
+
             perStep--;
-            (plan, seconds) = Build(levelId, mapId, layout, stepsPerStand, perStep, pool, boss, hp, gun);
         }
-
-        return plan;
     }
 
-    private (LevelPlan Plan, float Seconds) Build(
+    private (LevelPlan Plan, float Seconds, float Damage) Build(
         string levelId, string mapId, MapLayout layout, int[] stepsPerStand, int perStep, string[] pool, bool boss, int hp, int gun)
     {
         var stands = new List<LevelPlan.Stand>();
         var seconds = LevelClock.StartSeconds;
+        var damage = 0f;
         var stepIndex = 0;
         for (var s = 0; s < stepsPerStand.Length; s++)
         {
@@ -108,12 +116,14 @@ internal sealed class LevelPlanner
                 }
 
                 steps.Add(enemies);
-                seconds += _clock.Step(layout, enemies, o == 0 ? stage.PlayerRoute : null, playerPlaced: s > 0, hp, gun);
+                var (stepSeconds, stepDamage) = _clock.Step(layout, enemies, o == 0 ? stage.PlayerRoute : null, playerPlaced: s > 0, hp, gun);
+                seconds += stepSeconds;
+                damage += stepDamage;
             }
 
             stands.Add(new LevelPlan.Stand(stage.PlayerRoute, steps));
         }
 
-        return (new LevelPlan(levelId, mapId, stands, seconds), seconds);
+        return (new LevelPlan(levelId, mapId, stands, seconds, damage), seconds, damage);
     }
 }

@@ -22,7 +22,7 @@ internal static class Program
         {
             var steps = plan.Stands.Sum(s => s.Steps.Count);
             var enemies = plan.Stands.Sum(s => s.Steps.Sum(e => e.Count));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{plan.LevelId} map {plan.MapId}: {plan.Stands.Count} stands, {steps} steps, {enemies} enemies, about {plan.Seconds:0} s"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{plan.LevelId} map {plan.MapId}: {plan.Stands.Count} stands, {steps} steps, {enemies} enemies, about {plan.Seconds:0} s and {plan.Damage:0} health"));
         }
 
         if (args.Contains("--check"))

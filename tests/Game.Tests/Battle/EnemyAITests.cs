@@ -3,6 +3,7 @@ using Brassline.Engine.Animation;
 using Brassline.Engine.Core;
 using Brassline.Game.Battle;
 using Brassline.Game.Frame;
+using Brassline.Game.Tables;
 using static Brassline.Game.Tests.Battle.ScriptedBattle;
 
 namespace Brassline.Game.Tests.Battle;
@@ -106,8 +107,9 @@ public sealed class EnemyAITests
         var shooter = enemy.GetComponent<ShootComponent>()!;
         var state = battle.Player.GetComponent<EntityStateComponent>()!;
         Assert.InRange(hits.Count, 2, 3);
-        Assert.All(hits, h => Assert.Equal(6, h));
-        Assert.Equal(100 - (6 * hits.Count), state.GetHp());
+        var damage = new GunData().GetDamage(new ActorData().GetGunID("1"));
+        Assert.All(hits, h => Assert.Equal(damage, h));
+        Assert.Equal(100 - (damage * hits.Count), state.GetHp());
         Assert.Equal(12 - hits.Count, enemy.GetComponent<EntityStateComponent>()!.GetBulletNum());
         Assert.Equal(3 * hits.Count, shooter.m_cntBullet - (shooter.m_cntBullet % 3));
     }

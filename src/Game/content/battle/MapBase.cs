@@ -36,8 +36,13 @@ internal static class MapBase
                 }
                 else
                 {
-                    Hesco(kit, new Vector3(side * (MapLayout.LaneHalfWidth + 0.7f), 0f, (start + end) / 2f), end - start - 0.2f, 90f, 2.2f);
-                    FuelTank(kit, new Vector3(side * (MapLayout.LaneHalfWidth + 3.6f), 0f, (start + end) / 2f));
+                    // Barriers along the apron before a store shed that fills the rest.
+                    Hesco(kit, new Vector3(side * (MapLayout.LaneHalfWidth + 0.5f), 0f, (start + end) / 2f), end - start, 90f, 2.2f);
+                    kit.Block(new Color(0.62f, 0.66f, 0.56f), new Vector3(side * (MapLayout.LaneHalfWidth + 5f), 0f, (start + end) / 2f), new Vector3(8f, 3.4f, end - start));
+                    if (end - start >= 4f)
+                    {
+                        FuelTank(kit, new Vector3(side * (MapLayout.LaneHalfWidth + 11f), 0f, (start + end) / 2f));
+                    }
                 }
             }
         }

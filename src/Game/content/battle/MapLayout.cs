@@ -17,7 +17,7 @@ public sealed class MapLayout
     public const float LaneHalfWidth = 9f;
 
     /// <summary>How far out the enemies wait, hidden, before they walk in.</summary>
-    public const float SpawnX = 12.5f;
+    public const float SpawnX = 14f;
 
     /// <summary>The width of a gap in the side buildings.</summary>
     public const float GapWidth = 2.4f;
@@ -97,7 +97,8 @@ public sealed class MapLayout
         foreach (var g in gaps)
         {
             var start = g - (GapWidth / 2f);
-            if (start - z >= 1.2f)
+            // Even a sliver of wall between two gaps is kept: it hides the gaps' ends from the lane.
+            if (start - z >= 0.05f)
             {
                 yield return (z, start);
             }
@@ -105,7 +106,7 @@ public sealed class MapLayout
             z = MathF.Max(z, g + (GapWidth / 2f));
         }
 
-        if (to - z >= 1.2f)
+        if (to - z >= 0.05f)
         {
             yield return (z, to);
         }

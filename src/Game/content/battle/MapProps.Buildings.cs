@@ -73,7 +73,8 @@ internal static partial class MapProps
             var step = (end - start) / pieces;
             for (var i = 0; i < pieces; i++)
             {
-                Building(kit, side, start + (i * step) + 0.05f, start + ((i + 1) * step) - 0.05f, style(n++));
+                // Neighbours touch, so no chink between them shows what lies behind.
+                Building(kit, side, start + (i * step), start + ((i + 1) * step), style(n++));
             }
         }
     }
@@ -83,7 +84,7 @@ internal static partial class MapProps
     {
         foreach (var (side, z) in layout.Gaps)
         {
-            kit.Block(wall, new Vector3(side * (MapLayout.SpawnX + 2.5f), 0f, z), new Vector3(1f, height, MapLayout.GapWidth + 1f));
+            kit.Block(wall, new Vector3(side * (MapLayout.SpawnX + 2.2f), 0f, z), new Vector3(1f, height, MapLayout.GapWidth + 1f));
         }
     }
 

@@ -19,8 +19,8 @@ internal static class MapSnow
         var logs = new Color(0.55f, 0.36f, 0.22f);
         var cabins = new[]
         {
-            new MapProps.FacadeStyle(logs, logs.Shade(0.7f), new Color(1f, 0.82f, 0.45f), snow, 3.4f, 6f, LitWindows: true, Pitched: true),
-            new MapProps.FacadeStyle(new Color(0.62f, 0.42f, 0.28f), logs.Shade(0.65f), new Color(0.32f, 0.42f, 0.55f), snow, 3.6f, 6f, Pitched: true),
+            new MapProps.FacadeStyle(logs, logs.Shade(0.7f), new Color(1f, 0.82f, 0.45f), snow, 3.4f, 8f, LitWindows: true, Pitched: true),
+            new MapProps.FacadeStyle(new Color(0.62f, 0.42f, 0.28f), logs.Shade(0.65f), new Color(0.32f, 0.42f, 0.55f), snow, 3.6f, 8f, Pitched: true),
         };
         var pine = new Color(0.18f, 0.42f, 0.3f);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -41,7 +41,8 @@ internal static class MapSnow
                         MapProps.Pine(kit, new Vector3(side * (MapLayout.LaneHalfWidth + 4f), 0f, z + 1f), 7.5f, pine, snowy: true);
                     }
 
-                    kit.Collider(new Vector3(side * (MapLayout.LaneHalfWidth + 3f), 2.5f, (start + end) / 2f), new Vector3(5f, 5f, end - start));
+                    // The stand is as solid as a cabin, so nothing shows through it from the lane.
+                    kit.Collider(new Vector3(side * (MapLayout.LaneHalfWidth + 4f), 3f, (start + end) / 2f), new Vector3(8f, 6f, end - start));
                 }
             }
         }

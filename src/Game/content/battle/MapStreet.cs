@@ -50,11 +50,15 @@ internal static class MapStreet
         {
             i++;
             MapProps.Barrier(kit, at, 1.8f, yaw, i % 2 == 0 ? new Color(0.95f, 0.3f, 0.2f) : new Color(0.95f, 0.85f, 0.25f));
-            if (i % 3 == 0)
+        }
+
+        // Cars parked half on the kerb, clear of the gaps the enemies come through and of every line of fire
+        // (the spots lie nearer the middle than any car).
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            foreach (var (start, end) in Layout.SideRuns(side, -10f, MapLayout.FarEnd - 4f).Where(r => r.End - r.Start >= 5.2f))
             {
-                // A car parked behind the spot, out of the line of fire.
-                var back = Vector3.Transform(-Vector3.UnitZ, MathUtil.FromEuler(0f, yaw, 0f));
-                MapProps.Car(kit, at + (back * 3.4f) + new Vector3(0f, -0.1f, 0f), yaw + 90f, Paints[i % Paints.Length]);
+                MapProps.Car(kit, new Vector3(side * 6.75f, 0f, (start + end) / 2f), 0f, Paints[i++ % Paints.Length]);
             }
         }
 

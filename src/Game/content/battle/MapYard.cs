@@ -19,8 +19,8 @@ internal static class MapYard
 
         var huts = new[]
         {
-            new MapProps.FacadeStyle(new Color(0.86f, 0.82f, 0.68f), new Color(0.5f, 0.36f, 0.22f), new Color(0.3f, 0.42f, 0.55f), new Color(0.3f, 0.5f, 0.26f), 3.2f, 6f, Pitched: true),
-            new MapProps.FacadeStyle(new Color(0.74f, 0.66f, 0.5f), new Color(0.42f, 0.3f, 0.2f), new Color(0.3f, 0.42f, 0.55f), new Color(0.45f, 0.32f, 0.22f), 3.2f, 6f, Pitched: true),
+            new MapProps.FacadeStyle(new Color(0.86f, 0.82f, 0.68f), new Color(0.5f, 0.36f, 0.22f), new Color(0.3f, 0.42f, 0.55f), new Color(0.3f, 0.5f, 0.26f), 3.2f, 8f, Pitched: true),
+            new MapProps.FacadeStyle(new Color(0.74f, 0.66f, 0.5f), new Color(0.42f, 0.3f, 0.2f), new Color(0.3f, 0.42f, 0.55f), new Color(0.45f, 0.32f, 0.22f), 3.2f, 8f, Pitched: true),
         };
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
