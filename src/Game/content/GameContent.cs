@@ -28,6 +28,7 @@ public static class GameContent
         TypeArt.Register();
         IdleWindowsTemplates.Register();
         OverViewTemplate.Register();
+        MetaPages.Register();
         BootScene.Register();
         MainMenuSceneContent.Register();
         BattleContent.Register();
@@ -44,5 +45,6 @@ public static class GameContent
         IdleWindowSamples.Register();
         BattleSamples.Register();
         ResultSamples.Register();
+        MetaSamples.Register();
     }
 }

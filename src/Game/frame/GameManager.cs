@@ -91,7 +91,11 @@ public sealed partial class GameManager : SingletonMono<GameManager>
 
     protected override void Start() => StartCoroutine(Save());
 
-    protected override void Update() => TickStaminaClock(Time.deltaTime);
+    protected override void Update()
+    {
+        TickStaminaClock(Time.deltaTime);
+        WatchDay(Time.unscaledDeltaTime);
+    }
 
     protected override void OnApplicationFocus(bool hasFocus)
     {

@@ -127,6 +127,13 @@ public sealed partial class IdleWeaponView
     /// <summary>A floating "$" text rising from <paramref name="posTran"/>.</summary>
     public void ShowAddGold(decimal num, Transform posTran, Vector3 pos)
     {
+        // The texts' layer lies above the pages opened over the board: while one covers it, no text rises
+        // through that page.
+        if (!ReferenceEquals(UIMgr.Instance.TopPage, this))
+        {
+            return;
+        }
+
         var go = PoolManager.Instance.GetObject(Pools.TextGoldPrefab);
         if (go?.GetComponent<AddGoldAnimation>() is { } ani && m_Text is not null)
         {

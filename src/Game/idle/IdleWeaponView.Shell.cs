@@ -8,6 +8,7 @@ using Brassline.Engine.Tweening;
 using Brassline.Engine.UI;
 using Brassline.Game.Ads;
 using Brassline.Game.Frame;
+using Brassline.Game.Meta;
 using Brassline.Game.Models;
 using Brassline.Game.Tables;
 
@@ -68,6 +69,7 @@ public sealed partial class IdleWeaponView
             if (!PlayerModel.Instance.GetStamina(Const.Default_OnceGameStamina))
             {
                 SDKMgr.ShowToast("More energy required!");
+                OpenUI("StaminaView");
                 return;
             }
 
@@ -355,8 +357,8 @@ public sealed partial class IdleWeaponView
         var red = Child(btnZhuanPan, "ZhuanRed");
         while (true)
         {
-            var elapsed = (GameClock.Now - PlayerModel.Instance.LastZhuanPanVideoTime).TotalSeconds;
-            red?.SetActive((int)(WheelRedSeconds - elapsed) <= 0);
+            // A spin is ready: spins left today and the cool-down over (after the day's last spin, none).
+            red?.SetActive(ZhuanPanView.SpinReady());
             yield return _wheelWait;
         }
     }

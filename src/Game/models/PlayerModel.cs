@@ -6,14 +6,14 @@ namespace Brassline.Game.Models;
 /// <summary>
 /// What the player owns and the counters that pace the idle economy. Every value is read from the store when the
 /// model is built and written back the moment it changes. Values whose key starts with the date belong to the
-/// day the game was started on.
+/// day of the clock: the first read or write after midnight starts the new day's counters.
 /// </summary>
 public sealed partial class PlayerModel : Singleton<PlayerModel>
 {
     /// <summary>When a free-diamond or wheel video has never been watched.</summary>
     public static readonly DateTime NeverWatched = new(2020, 4, 20, 0, 0, 0, DateTimeKind.Local);
 
-    /// <summary>The local date at construction, "yyyy-MM-dd": the prefix of the daily keys, not refreshed while running.</summary>
+    /// <summary>The local date the daily counters belong to, "yyyy-MM-dd": the prefix of the daily keys.</summary>
     public string m_CurrentDay;
 
     /// <summary>Seconds per regained stamina point.</summary>
@@ -64,13 +64,8 @@ public sealed partial class PlayerModel : Singleton<PlayerModel>
         lastVideoTime = PrefsStore.GetDateTime("ADSlastVideoTime", NeverWatched);
         lastZhuanPanVideoTime = PrefsStore.GetDateTime("ADSlastZhuanPanVideoTime", NeverWatched);
 
-        m_ZhuanPanAdNum = PrefsStore.GetInt(DayKey("m_ZhuanPanAdNum"), 0);
-        m_FreeVideoNum = PrefsStore.GetInt(DayKey("m_FreeVideoNum"), 0);
-        m_Box_Num = PrefsStore.GetInt(DayKey("m_Box_Num"), 0);
-        m_ShowTryWeaponNum = PrefsStore.GetInt(DayKey("m_ShowTryWeaponNum"), 0);
-        m_AcceleratedNum = PrefsStore.GetInt(DayKey("m_AcceleratedNum"), 0);
-        m_AcceleratedNumReward = PrefsStore.GetBool(DayKey("m_AcceleratedNumReward"), false);
-        m_StaminaAdTime = PrefsStore.GetInt(DayKey("m_StaminaAdTime"), 0);
+        m_Today = now.Date;
+        ReadDailyCounters();
         m_FreeBoxLocked = PrefsStore.GetBool("m_FreeBoxLocked_PlayerModel", true);
 
         RecoverTime = Const.Default_RecoverTime;
@@ -79,7 +74,6 @@ public sealed partial class PlayerModel : Singleton<PlayerModel>
 
         m_AcceleratedTime = PrefsStore.GetInt("m_AcceleratedTime", 0);
         m_HeChengUpNum = PrefsStore.GetInt("m_HeChengUpNum", 0);
-        m_HeChengUpNumOneDay = PrefsStore.GetInt(DayKey("m_HeChengUpNum"), 0);
         m_GuideHecheng = PrefsStore.GetBool("m_GuideHecheng_PlayerModel", false);
         m_GuideHechengBtn = PrefsStore.GetBool("m_GuideHechengBtn_PlayerModel", false);
         m_GuideGetFreeBox = PrefsStore.GetBool("m_GuideGetFreeBox_PlayerModel", false);
@@ -129,62 +123,6 @@ public sealed partial class PlayerModel : Singleton<PlayerModel>
     {
         get => lastZhuanPanVideoTime;
         set => PrefsStore.SetDateTime("ADSlastZhuanPanVideoTime", lastZhuanPanVideoTime = value);
-    }
-
-    /// <summary>Lucky-wheel videos watched today.</summary>
-    public int ZhuanPanAdNum
-    {
-        get => m_ZhuanPanAdNum;
-        set => PrefsStore.SetInt(DayKey("m_ZhuanPanAdNum"), m_ZhuanPanAdNum = value);
-    }
-
-    /// <summary>Free-diamond videos watched today.</summary>
-    public int FreeVideoNum
-    {
-        get => m_FreeVideoNum;
-        set => PrefsStore.SetInt(DayKey("m_FreeVideoNum"), m_FreeVideoNum = value);
-    }
-
-    /// <summary>Supply boxes taken today.</summary>
-    public int Box_Num
-    {
-        get => m_Box_Num;
-        set => PrefsStore.SetInt(DayKey("m_Box_Num"), m_Box_Num = value);
-    }
-
-    /// <summary>Trial-gun offers shown today.</summary>
-    public int ShowTryWeaponNum
-    {
-        get => m_ShowTryWeaponNum;
-        set => PrefsStore.SetInt(DayKey("m_ShowTryWeaponNum"), m_ShowTryWeaponNum = value);
-    }
-
-    /// <summary>Speed-ups taken today.</summary>
-    public int AcceleratedNum
-    {
-        get => m_AcceleratedNum;
-        set => PrefsStore.SetInt(DayKey("m_AcceleratedNum"), m_AcceleratedNum = value);
-    }
-
-    /// <summary>Whether today's extra speed-up reward was taken.</summary>
-    public bool AcceleratedNumReward
-    {
-        get => m_AcceleratedNumReward;
-        set => PrefsStore.SetBool(DayKey("m_AcceleratedNumReward"), m_AcceleratedNumReward = value);
-    }
-
-    /// <summary>Stamina videos watched today.</summary>
-    public int StaminaAdTime
-    {
-        get => m_StaminaAdTime;
-        set => PrefsStore.SetInt(DayKey("m_StaminaAdTime"), m_StaminaAdTime = value);
-    }
-
-    /// <summary>Merge-upgrade rewards taken today.</summary>
-    public int HeChengUpNumOneDay
-    {
-        get => m_HeChengUpNumOneDay;
-        set => PrefsStore.SetInt(DayKey("m_HeChengUpNum"), m_HeChengUpNumOneDay = value);
     }
 
     /// <summary>Merge-upgrade rewards taken in total.</summary>

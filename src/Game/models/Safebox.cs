@@ -69,6 +69,21 @@ public sealed class Safebox
         Diamond = StartDiamond;
     }
 
+    /// <summary>
+    /// Empties a bought box into the player's wallet: its diamonds are added, the box starts over and locks until
+    /// a level opens it again, and the board's safe-box button is told.
+    /// </summary>
+    /// <returns>The diamonds credited.</returns>
+    public int TakeOut()
+    {
+        var d = m_Diamond;
+        PlayerModel.Instance.AddDiamond(d);
+        ResetBox();
+        Locked = true;
+        Dispatcher.Instance.Notify(EventName.UI_Update_SafeBox);
+        return d;
+    }
+
     /// <summary>Adds one level's share; a box that fills up starts its 48-hour vanish countdown.</summary>
     public void SaveDiamond()
     {

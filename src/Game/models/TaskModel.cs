@@ -5,8 +5,8 @@ using Brassline.Game.Tables;
 namespace Brassline.Game.Models;
 
 /// <summary>
-/// The day's three tasks, their progress from the game's events and their reward marks. The tasks are drawn
-/// once per start and belong to the date the game was started on.
+/// The day's three tasks, their progress from the game's events and their reward marks. The tasks belong to the
+/// clock's date: the first count, claim or look after midnight draws the new day's tasks.
 /// </summary>
 public sealed partial class TaskModel : Singleton<TaskModel>
 {
@@ -23,48 +23,19 @@ public sealed partial class TaskModel : Singleton<TaskModel>
     /// <summary>The day's task ids joined by ",".</summary>
     public string taskIds;
 
-    /// <summary>Some task is complete and its reward not taken.</summary>
+    /// <summary>Some reward of the day waits to be taken: a finished task's, or the all-done bonus.</summary>
     public bool hasCompleted;
 
+    private readonly TaskConfig m_Data;
     private bool m_TaskModel_FristClick;
 
     public TaskModel()
     {
-        var data = new TaskConfig();
-        m_CurrentDay = UtilTools.ToTimeYYYYMMDD(GameClock.Now);
-        lastDay = PrefsStore.GetString("TaskModel_lastDay", m_CurrentDay);
-        day = PrefsStore.GetInt("TaskModel_day", 1);
+        m_Data = new TaskConfig();
         m_TaskModel_FristClick = PrefsStore.GetBool("TaskModel_FristClick", true);
-
-        if (lastDay != m_CurrentDay)
-        {
-            day++;
-            PrefsStore.SetInt("TaskModel_day", day);
-            lastDay = m_CurrentDay;
-            PrefsStore.SetString("TaskModel_lastDay", lastDay);
-            taskIds = day == 2 ? "3,4,5" : DrawTaskIds(data);
-        }
-        else
-        {
-            PrefsStore.SetString("TaskModel_lastDay", lastDay);
-            taskIds = day == 1 ? "0,1,2" : PrefsStore.GetString("TaskModel_taskIds", "");
-        }
-
-        var unlockedMax = WeaponModel.Instance.GetUnlockedMaxWeapon();
-        foreach (var id in ReadTaskIds(data, taskIds))
-        {
-            var task = new Task(data, m_CurrentDay, id);
-            if (task.TaskType == Task.UnlockWeaponType && unlockedMax >= task.WeaponID)
-            {
-                task.CurCompeletedNum = 1;
-            }
-
-            listTask.Add(task);
-        }
-
-        PrefsStore.SetString("TaskModel_taskIds", taskIds);
+        m_CurrentDay = lastDay = taskIds = "";
+        LoadDay(GameClock.Now);
         SDKMgr.WatchVideoSuss += WatchVideoOnce;
-        hasCompleted = listTask.Exists(task => task.CompleteAndNoGeted());
     }
 
     /// <summary>The task button has not been pressed yet.</summary>
@@ -89,6 +60,7 @@ public sealed partial class TaskModel : Singleton<TaskModel>
     /// <summary>The new-gun window showed gun <paramref name="weaponid"/>.</summary>
     public void UnlockedWeapon(int weaponid)
     {
+        RollDay();
         foreach (var task in listTask)
         {
             if (task.TaskType == Task.UnlockWeaponType && task.WeaponID == weaponid)
@@ -112,6 +84,7 @@ public sealed partial class TaskModel : Singleton<TaskModel>
     /// <summary>Adds <paramref name="num"/> to every task of <paramref name="tasktype"/>.</summary>
     public void AllTaskUpdate(int tasktype, int num)
     {
+        RollDay();
         foreach (var task in listTask)
         {
             if (task.TaskType == tasktype)
@@ -123,18 +96,28 @@ public sealed partial class TaskModel : Singleton<TaskModel>
         MarkCompleted(tasktype);
     }
 
-    /// <summary>The task's reward was taken.</summary>
-    public void GetTaskGift(Task task)
+    /// <summary>
+    /// Marks the reward of <paramref name="task"/> taken. Only a finished task of today whose reward is still
+    /// waiting can be taken; the answer says whether it was, so that a caller pays exactly once.
+    /// </summary>
+    public bool GetTaskGift(Task task)
     {
         ArgumentNullException.ThrowIfNull(task);
+        RollDay();
+        if (!listTask.Contains(task) || !task.CompleteAndNoGeted())
+        {
+            return false;
+        }
+
         task.CurTaskGetGift = true;
         ItemGetedUpdate();
+        return true;
     }
 
     /// <summary>Recomputes whether a reward waits, and tells the board's red dot when one does.</summary>
     public void ItemGetedUpdate()
     {
-        hasCompleted = listTask.Exists(task => task.CompleteAndNoGeted());
+        hasCompleted = RewardWaits();
         if (hasCompleted)
         {
             Dispatcher.Instance.Notify(UI_Update_TaskRed);
@@ -151,4 +134,6 @@ public sealed partial class TaskModel : Singleton<TaskModel>
             hasCompleted = true;
         }
     }
+
+    private bool RewardWaits() => listTask.Exists(task => task.CompleteAndNoGeted()) || AllDoneGiftWaits;
 }

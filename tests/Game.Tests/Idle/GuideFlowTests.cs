@@ -100,7 +100,7 @@ public sealed class GuideFlowTests
     }
 
     [Fact]
-    public void APlayWithTooLittleStaminaSaysSoAndOpensNothing()
+    public void APlayWithTooLittleStaminaSaysSoAndOpensTheStaminaPageInstead()
     {
         using var game = BoardGame.Start([1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], () => PlayerModel.Instance.Stamina = 1);
         var stack = game.Stack.Count;
@@ -108,7 +108,9 @@ public sealed class GuideFlowTests
         game.RunSeconds(0.3);
 
         Assert.Equal(["More energy required!"], game.Toasts());
-        Assert.Equal(stack, game.Stack.Count);
+        Assert.Equal(stack + 1, game.Stack.Count);
+        Assert.NotNull(game.Page<Brassline.Game.Meta.StaminaView>());
+        Assert.Equal(1, PlayerModel.Instance.Stamina);
         Assert.Equal(GameManager.MainMenuScene, game.SceneName);
     }
 }

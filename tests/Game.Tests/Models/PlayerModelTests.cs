@@ -161,7 +161,7 @@ public sealed class PlayerModelTests : ModelTest
     }
 
     [Fact]
-    public void DailyCountersBelongToTheStartDateAndStartOverOnTheNextStartOnANewDate()
+    public void DailyCountersBelongToTheClocksDateAndStartOverOnANewDate()
     {
         var player = PlayerModel.Instance;
         player.ZhuanPanAdNum = 1;
@@ -177,17 +177,19 @@ public sealed class PlayerModelTests : ModelTest
         Assert.Equal(7, Store.GetInt("2024-05-06m_HeChengUpNum", -1));
         Assert.Equal(8, Store.GetInt("m_HeChengUpNum", -1));
 
-        // Past midnight the running game still counts under the date it was started on.
+        // Past midnight the running game starts the new day's counters; yesterday's stay under its date.
         SetDay(1);
+        Assert.Equal((0, false), (player.Box_Num, player.AcceleratedNumReward));
         player.Box_Num = 9;
-        Assert.Equal(9, Store.GetInt("2024-05-06m_Box_Num", -1));
-        Assert.False(Store.HasKey("2024-05-07m_Box_Num"));
+        Assert.Equal("2024-05-07", player.m_CurrentDay);
+        Assert.Equal(9, Store.GetInt("2024-05-07m_Box_Num", -1));
+        Assert.Equal(3, Store.GetInt("2024-05-06m_Box_Num", -1));
 
         Restart();
         SetDay(0);
         var sameDay = PlayerModel.Instance;
         Assert.Equal(
-            [1, 2, 9, 4, 5, 6, 7, 8],
+            [1, 2, 3, 4, 5, 6, 7, 8],
             [sameDay.ZhuanPanAdNum, sameDay.FreeVideoNum, sameDay.Box_Num, sameDay.ShowTryWeaponNum,
                 sameDay.AcceleratedNum, sameDay.StaminaAdTime, sameDay.HeChengUpNumOneDay, sameDay.HeChengUpNum]);
         Assert.True(sameDay.AcceleratedNumReward);
@@ -197,7 +199,7 @@ public sealed class PlayerModelTests : ModelTest
         var nextDay = PlayerModel.Instance;
         Assert.Equal("2024-05-07", nextDay.m_CurrentDay);
         Assert.Equal(
-            [0, 0, 0, 0, 0, 0, 0, 8],
+            [0, 0, 9, 0, 0, 0, 0, 8],
             [nextDay.ZhuanPanAdNum, nextDay.FreeVideoNum, nextDay.Box_Num, nextDay.ShowTryWeaponNum,
                 nextDay.AcceleratedNum, nextDay.StaminaAdTime, nextDay.HeChengUpNumOneDay, nextDay.HeChengUpNum]);
         Assert.False(nextDay.AcceleratedNumReward);
