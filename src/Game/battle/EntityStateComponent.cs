@@ -32,6 +32,7 @@ public sealed class EntityStateComponent : Component
         if (IsPlayer)
         {
             Dispatcher.Instance.Notify(PlayerBulletEvent, new ValueArgs { value = num });
+            GameManager.Instance.UpdateBullet(num);
         }
     }
 

@@ -51,6 +51,7 @@ public sealed partial class ShootComponent : Component
     public Animator? m_animator;
     public EntityStateComponent? m_entityStateComponent;
     public HealthComponent? m_healthComponent;
+    public PlayerControllerComponent? m_playerController;
 
     // The pause after each bullet of a burst; one per shooter, so a burst makes no garbage.
     private WaitForSeconds? _bulletWait;
@@ -62,6 +63,7 @@ public sealed partial class ShootComponent : Component
         m_isPlayer = gameObject.CompareTag(BattleTags.Player);
         m_entityStateComponent = GetComponent<EntityStateComponent>();
         m_healthComponent = GetComponent<HealthComponent>();
+        m_playerController = GetComponent<PlayerControllerComponent>();
         m_weaponAnimation = GetComponentInChildren<Animation>();
         m_animator = GetComponentInChildren<Animator>();
 
@@ -84,11 +86,11 @@ public sealed partial class ShootComponent : Component
         }
 
         // A gun below the level's recommendation: every hit does a fixed share of an enemy, about one in twenty
-        // per level short, head or body alike.
+        // per level short, head or body alike. Never nothing: a gun far too weak makes a level long, not endless.
         var recommend = director.GetRecommendGunLevel();
         if (m_isPlayer && m_level < recommend)
         {
-            m_damage = m_headDamage = director.GetCurrneLevelEnemyHp() / ((recommend - m_level) * 20);
+            m_damage = m_headDamage = UnderLevelledDamage(director.GetCurrneLevelEnemyHp(), recommend, m_level);
         }
 
         AdjustForDifficulty(director.GetHardLevel());
@@ -119,7 +121,7 @@ public sealed partial class ShootComponent : Component
     public void Shoot()
     {
         BattleLog.Trace(name, "--ShootComponent--", "Shoot");
-        if (m_curFireCd > 0f || m_entityStateComponent is { } s && s.GetHp() <= 0)
+        if (m_curFireCd > 0f || m_entityStateComponent is { } s && s.GetHp() <= 0 || BattleManager.GetInstance() is { IsDecided: true })
         {
             return;
         }
@@ -130,6 +132,10 @@ public sealed partial class ShootComponent : Component
     }
 
     public int GetGunLevel() => m_level;
+
+    /// <summary>What every hit of a gun <paramref name="level"/> does on a level recommending <paramref name="recommend"/>; at least 1.</summary>
+    public static int UnderLevelledDamage(int enemyHp, int recommend, int level) =>
+        Math.Max(1, enemyHp / ((recommend - level) * 20));
 
     public bool _IsGunReLoading() => m_isReloading;
 
@@ -161,6 +167,11 @@ public sealed partial class ShootComponent : Component
     private IEnumerator _ShootLogicPlus()
     {
         BattleLog.Trace("_ShootLogicPlus");
+        if (m_playerController is not null)
+        {
+            m_playerController.m_allowCameraBack = false;
+        }
+
         for (var i = 0; i < m_oneTimeGeneralBulletNum && !m_isReloading; i++)
         {
             if (m_entityStateComponent is { } state && state.GetBulletNum() <= 0)
@@ -173,6 +184,11 @@ public sealed partial class ShootComponent : Component
             _GeneralOneBullet();
             yield return _bulletWait;
             m_bulletNum--;
+        }
+
+        if (m_playerController is not null && m_bulletNum <= 0)
+        {
+            m_playerController.m_allowCameraBack = true;
         }
     }
 

@@ -84,9 +84,10 @@ public sealed class PageFrameworkTests
         game.RunFrames(3);
         game.Back();
 
+        // The battle's own HUD is all that is left on the stack, and the back key is its.
         Assert.Equal((0, ticksAfterLoad), (heard, ticks));
-        Assert.Empty(game.Stack);
-        Assert.Null(UIMgr.Instance.phoneClickBack);
+        Assert.Equal(["GameView"], game.Stack);
+        Assert.IsType<Brassline.Game.Battle.GameView>(UIMgr.Instance.phoneClickBack?.Target);
         Assert.DoesNotContain("A Back", RecordingPage.Calls);
 
         System.Collections.IEnumerator Tick()
