@@ -142,15 +142,15 @@ internal static class Program
             _ = Task.Run(() => SmokeSounds.Shared.RenderAllInBackground());
         }
 
-        // So are the title screen's pictures: the first frame then only uploads them.
+        // So are the title screen's pictures and its music: the first frame then only uploads and plays them.
         if (scene == BootScene.SceneName)
         {
+            _ = Task.Run(() => GameSounds.Bank.Clip(SoundNames.Login));
             GameArt.Register();
             BootScene.RegisterArt();
             ArtPrerender.Start(BootScene.ArtNames.Select(ArtLibrary.Book.Get).OfType<ArtRecipe>());
         }
 
-        _ = GameSounds.RenderAllInBackground();
         var storeOpening = Task.Run(() => SqliteKeyValueStore.OpenInFolder(options.DataDir!));
 
         var beforeHost = started.Elapsed.TotalSeconds;
@@ -208,6 +208,10 @@ internal static class Program
         SceneManager.LoadScene(scene);
 
         host.RunOneFrame(1d / 60d);
+
+        // The sounds are made on workers once the first frame is up: while the window opens they would only
+        // compete with it (and with the display server) for the cores. A clip asked for sooner is made at once.
+        _ = GameSounds.RenderAllInBackground();
         var firstFrame = started.Elapsed.TotalSeconds;
         var sinceProcessStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         var loop = Stopwatch.StartNew();

@@ -42,6 +42,9 @@ public static class Application
     /// <summary>Whether the game asked the screen to stay awake. A desktop has no screen timeout; the flag is kept for tests.</summary>
     public static bool keepScreenOn { get; set; }
 
+    /// <summary>Whether the machine can vibrate. A desktop has no vibration motor; tests set it to see the switch.</summary>
+    public static bool supportsVibration { get; set; }
+
     public static bool isFocused { get; private set; } = true;
 
     public static bool isPaused { get; private set; }
@@ -99,6 +102,7 @@ public static class Application
         platform = CurrentPlatform();
         _persistentDataPath = null;
         keepScreenOn = false;
+        supportsVibration = false;
         isFocused = true;
         isPaused = false;
         isQuitting = false;

@@ -20,6 +20,11 @@ public sealed class CmdComponent : Component
     // The runner routine, while it runs: a runner started again meanwhile takes the new commands in its stride.
     private Coroutine? _runner;
 
+    // The wait for one slice of a command's time, made once: a march of many legs makes no garbage.
+    [NonSerialized]
+    private WaitUntil? _slice;
+    private double _sliceEnds;
+
     public void PushCmd(TimePoint cmd)
     {
         ArgumentNullException.ThrowIfNull(cmd);
@@ -90,6 +95,9 @@ public sealed class CmdComponent : Component
         m_isFirstRun = true;
     }
 
+    // As a timed wait does: the first frame whose game time reached the end of the slice.
+    private bool SliceOver() => Time.timeAsDouble + 1e-6 >= _sliceEnds;
+
     private IEnumerator _StartRunCmd()
     {
         while (m_entityQueue is { Count: > 0 } queue)
@@ -99,7 +107,8 @@ public sealed class CmdComponent : Component
             var n = (int)MathF.Ceiling(t);
             for (var i = 0; i < n; i++)
             {
-                yield return new WaitForSeconds(t / n);
+                _sliceEnds = Time.timeAsDouble + (t / n);
+                yield return _slice ??= new WaitUntil(SliceOver);
             }
         }
 

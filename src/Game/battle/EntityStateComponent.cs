@@ -17,6 +17,10 @@ public sealed class EntityStateComponent : Component
     public int m_hp = 100;
     public int m_totalHp = 100;
 
+    // The payload of the player's announcements, filled afresh each time: receivers never keep it.
+    [NonSerialized]
+    private ValueArgs? _value;
+
     private bool IsPlayer => gameObject.CompareTag(BattleTags.Player);
 
     /// <summary>Full hit points and a full magazine of the given sizes.</summary>
@@ -31,7 +35,7 @@ public sealed class EntityStateComponent : Component
         m_curBulletNum = num;
         if (IsPlayer)
         {
-            Dispatcher.Instance.Notify(PlayerBulletEvent, new ValueArgs { value = num });
+            Announce(PlayerBulletEvent, num);
             GameManager.Instance.UpdateBullet(num);
         }
     }
@@ -50,11 +54,18 @@ public sealed class EntityStateComponent : Component
         m_hp = hp;
         if (IsPlayer)
         {
-            Dispatcher.Instance.Notify(PlayerBloodEvent, new ValueArgs { value = hp });
+            Announce(PlayerBloodEvent, hp);
         }
     }
 
     public int GetHp() => m_hp;
 
     public int GetTotalHp() => m_totalHp;
+
+    private void Announce(string name, int value)
+    {
+        var args = _value ??= new ValueArgs();
+        args.value = value;
+        Dispatcher.Instance.Notify(name, args);
+    }
 }

@@ -11,6 +11,9 @@ public sealed partial class GameView
     public static readonly Color HeadShotColor = new(1f, 0f, 0f, 1f);
     public static readonly Color BodyShotColor = new(1f, 1f, 1f, 1f);
 
+    /// <summary>The most hit points the health readout shows.</summary>
+    public const int MaxHpShown = 999;
+
     /// <summary>The voice and badge of a kill: a head shot's own, then the streak's for the 3rd, 4th and 5th kill.</summary>
     public static (string? Voice, int Badge) KillCall(bool isHeadShot, int streakBefore, bool inStreak)
     {
@@ -140,10 +143,12 @@ public sealed partial class GameView
             Damage.SetActive(true);
         }
 
-        var hp = Math.Max(0, da.damageLaterHP);
+        // The readout has room for three digits: a player has 100 hit points, and a test rig that makes the
+        // player all but unkillable simply reads full.
+        var hp = Math.Clamp(da.damageLaterHP, 0, MaxHpShown);
         if (txtHP is not null)
         {
-            txtHP.text = hp.ToString(CultureInfo.InvariantCulture);
+            txtHP.text = HudNumbers.Of(hp);
         }
 
         if (imgHP is not null)

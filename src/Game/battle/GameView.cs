@@ -105,7 +105,7 @@ public sealed partial class GameView : UIBase
     {
         RegBtnClick(btnReloading, OnbtnReloadingClick);
         RegBtnClick(btnSet, OnbtnSetClick);
-        var magazine = Magazine.ToString(CultureInfo.InvariantCulture);
+        var magazine = HudNumbers.Of(Magazine);
         if (txtCurrentBullet is not null)
         {
             txtCurrentBullet.text = magazine;
@@ -210,7 +210,7 @@ public sealed partial class GameView : UIBase
         PlayBtnClickSound(SoundNames.Button);
         ClickScaleAni(t, () =>
         {
-            if (txtCurrentBullet?.text != Magazine.ToString(CultureInfo.InvariantCulture))
+            if (txtCurrentBullet?.text != HudNumbers.Of(Magazine))
             {
                 Dispatcher.Instance.Notify(ScreenTouch.PlayerReloadGun);
             }
@@ -238,7 +238,7 @@ public sealed partial class GameView : UIBase
     {
         if (param is Dispatcher.Param p && txtEnemiesAlive is not null)
         {
-            txtEnemiesAlive.text = p.intValue.ToString(CultureInfo.InvariantCulture);
+            txtEnemiesAlive.text = HudNumbers.Of(p.intValue);
         }
     }
 

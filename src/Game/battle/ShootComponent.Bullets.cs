@@ -3,7 +3,6 @@ using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Engine.Physics;
 using Brassline.Engine.Scheduling;
-using Brassline.Engine.Tweening;
 using Brassline.Game.Content;
 using Brassline.Game.Frame;
 using PhysicsQuery = Brassline.Engine.Physics.Physics;
@@ -169,14 +168,14 @@ public sealed partial class ShootComponent
 
         if (!m_isPlayer && m_templateBulletEffect is not null)
         {
-            var tracer = Spawn(m_templateBulletEffect, m_bulletLayer, origin + (Vector3.UnitY * 0.2f));
-            tracer.transform.DOMove(origin + (60f * dir), 0.8f);
-            SceneObject.Destroy(tracer, 0.9f);
+            var tracer = EffectPool.Spawn(m_templateBulletEffect, m_bulletLayer, origin + (Vector3.UnitY * 0.2f), 0.9f);
+            tracer.transform.rotation = MathUtil.LookRotation(dir, Vector3.UnitY);
+            tracer.Fly(origin + (60f * dir), 0.8f);
         }
 
         if (m_templateGunFlash is not null)
         {
-            SceneObject.Destroy(Spawn(m_templateGunFlash, m_weapon, origin), 0.28f);
+            EffectPool.Spawn(m_templateGunFlash, m_weapon, origin, 0.28f);
         }
 
         m_playerController?.CameraUp();
@@ -187,16 +186,17 @@ public sealed partial class ShootComponent
         var victim = health.gameObject;
         var head = victim.transform.InverseTransformPoint(point).Y > HeadHeight;
         var damage = head && m_isPlayer ? m_headDamage : m_damage;
-        GameManager.Instance.Damage(new DamageArgs
-        {
-            isPlayer = victim.CompareTag(BattleTags.Player),
-            HP = state.GetTotalHp(),
-            damageBeforeHP = state.GetHp(),
-            damageLaterHP = state.GetHp() - damage,
-            isHeadShot = head,
-            damageGo = victim,
-            attackGo = gameObject,
-        });
+
+        // One payload per shooter, filled afresh for every hit: receivers never keep a payload past the call.
+        var args = _damageArgs ??= new DamageArgs();
+        args.isPlayer = victim.CompareTag(BattleTags.Player);
+        args.HP = state.GetTotalHp();
+        args.damageBeforeHP = state.GetHp();
+        args.damageLaterHP = state.GetHp() - damage;
+        args.isHeadShot = head;
+        args.damageGo = victim;
+        args.attackGo = gameObject;
+        GameManager.Instance.Damage(args);
         health.Hurt(head, damage);
     }
 
@@ -235,16 +235,8 @@ public sealed partial class ShootComponent
             return;
         }
 
-        var mark = Spawn(template, m_bulletLayer, hit.point + (0.001f * hit.normal));
+        var mark = EffectPool.Spawn(template, m_bulletLayer, hit.point + (0.001f * hit.normal), 1f);
         mark.transform.LookAt(hit.point + hit.normal);
-        SceneObject.Destroy(mark, 1f);
-    }
-
-    private static SceneObject Spawn(SceneObject template, Transform? parent, Vector3 at)
-    {
-        var copy = SceneObject.Instantiate(template, parent);
-        copy.transform.position = at;
-        return copy;
     }
 
     private void FinishEnemyReload()

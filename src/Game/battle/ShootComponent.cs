@@ -1,8 +1,7 @@
-using System.Collections;
 using Brassline.Engine.Animation;
 using Brassline.Engine.Core;
 using Brassline.Engine.Rendering;
-using Brassline.Engine.Scheduling;
+using Brassline.Game.Frame;
 using Brassline.Game.Tables;
 using Animation = Brassline.Engine.Animation.Animation;
 
@@ -53,8 +52,14 @@ public sealed partial class ShootComponent : Component
     public HealthComponent? m_healthComponent;
     public PlayerControllerComponent? m_playerController;
 
-    // The pause after each bullet of a burst; one per shooter, so a burst makes no garbage.
-    private WaitForSeconds? _bulletWait;
+    // The burst in progress: bullets still to fire and when the pause after the last one ends. Kept here rather
+    // than in a routine, so that a fight's many trigger pulls make no garbage.
+    private int _burstLeft;
+    private bool _bursting;
+    private double _pauseEnds;
+
+    [NonSerialized]
+    private DamageArgs? _damageArgs;
 
     /// <summary>Arms the shooter with gun <paramref name="gunId"/> of <paramref name="gunData"/>.</summary>
     public void InitData(GunData gunData, string gunId)
@@ -77,7 +82,6 @@ public sealed partial class ShootComponent : Component
         m_headDamage = 2 * m_damage;
         m_gunModel = gunData.GetGunModel(gunId);
         m_cntBullet = 0;
-        _bulletWait = new WaitForSeconds(m_bulletGeneralRate > 0f ? 1f / m_bulletGeneralRate : 0.1f);
 
         var director = BattleManager.GetInstance();
         if (director is null)
@@ -115,9 +119,15 @@ public sealed partial class ShootComponent : Component
         {
             m_curFireCd -= Time.deltaTime;
         }
+
+        if (_bursting && Time.timeAsDouble + 1e-6 >= _pauseEnds)
+        {
+            m_bulletNum--;
+            NextBullet();
+        }
     }
 
-    /// <summary>Pulls the trigger: a burst starts unless the gun is cooling down or the shooter is dead.</summary>
+    /// <summary>Pulls the trigger: a burst starts unless the gun is cooling down, the shooter is dead or the level is decided.</summary>
     public void Shoot()
     {
         BattleLog.Trace(name, "--ShootComponent--", "Shoot");
@@ -128,7 +138,7 @@ public sealed partial class ShootComponent : Component
 
         m_curFireCd = m_fireCd;
         BattleLog.Trace("shoot=============");
-        StartCoroutine(_ShootLogicPlus());
+        _ShootLogicPlus();
     }
 
     public int GetGunLevel() => m_level;
@@ -164,28 +174,50 @@ public sealed partial class ShootComponent : Component
         }
     }
 
-    private IEnumerator _ShootLogicPlus()
+    /// <summary>A burst: each bullet, while no reload runs, then a pause of 1 / rate; an empty magazine reloads and ends it.</summary>
+    private void _ShootLogicPlus()
     {
-        BattleLog.Trace("_ShootLogicPlus");
+        if (BattleLog.Verbose)
+        {
+            BattleLog.Trace("_ShootLogicPlus");
+            BattleLog.Trace("m_oneTimeGeneralBulletNum====", m_oneTimeGeneralBulletNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
         if (m_playerController is not null)
         {
             m_playerController.m_allowCameraBack = false;
         }
 
-        for (var i = 0; i < m_oneTimeGeneralBulletNum && !m_isReloading; i++)
-        {
-            if (m_entityStateComponent is { } state && state.GetBulletNum() <= 0)
-            {
-                ReloadGun();
-                yield break;
-            }
+        _burstLeft = m_oneTimeGeneralBulletNum;
+        NextBullet();
+    }
 
-            m_bulletNum++;
-            _GeneralOneBullet();
-            yield return _bulletWait;
-            m_bulletNum--;
+    private void NextBullet()
+    {
+        _bursting = false;
+        if (_burstLeft <= 0 || m_isReloading)
+        {
+            EndBurst();
+            return;
         }
 
+        if (m_entityStateComponent is { } state && state.GetBulletNum() <= 0)
+        {
+            ReloadGun();
+            EndBurst();
+            return;
+        }
+
+        _burstLeft--;
+        m_bulletNum++;
+        _GeneralOneBullet();
+        _pauseEnds = Time.timeAsDouble + (m_bulletGeneralRate > 0f ? 1f / m_bulletGeneralRate : 0.1f);
+        _bursting = true;
+    }
+
+    /// <summary>The burst is over: the player's view may settle quickly again.</summary>
+    private void EndBurst()
+    {
         if (m_playerController is not null && m_bulletNum <= 0)
         {
             m_playerController.m_allowCameraBack = true;

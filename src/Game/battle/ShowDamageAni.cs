@@ -35,7 +35,7 @@ public sealed class ShowDamageAni : Component
 
         var text = txtShowDamage;
         text.color = color;
-        text.text = Jitter(damage).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        text.text = HudNumbers.Of(Jitter(damage));
         transform.DOLocalMove(Flight * direction, 0.5f).SetTarget(this).OnComplete(() =>
             text.DOColor(temp, 0.8f).SetTarget(this).OnComplete(() =>
             {

@@ -31,6 +31,7 @@ public static class GameContent
         OverViewTemplate.Register();
         Hud.GameViewTemplate.Register();
         MetaPages.Register();
+        ShopPages.Register();
         BootScene.Register();
         MainMenuSceneContent.Register();
         BattleContent.Register();
@@ -45,8 +46,9 @@ public static class GameContent
     {
         IdleSamples.Register();
         IdleWindowSamples.Register();
-        BattleSamples.Register();
         ResultSamples.Register();
         MetaSamples.Register();
+        ShopSamples.Register();
+        BattleSamples.Register();
     }
 }

@@ -54,7 +54,7 @@ public static partial class IdleWeaponViewTemplate
         page.GunPos = UiKit.Rect("GunPos", row.transform, UiKit.Center, new Vector2(-60f, 0f), new Vector2(220f, 88f)).gameObject;
         UiKit.Label("txtTop", row.transform, "TOP", 26, GameArt.Grey, UiKit.Center, new Vector2(250f, 22f), new Vector2(200f, 30f));
         page.txtMaxWeapon = UiKit.Label("txtMaxWeapon", row.transform, "LV.1", 44, Color.white, UiKit.Center, new Vector2(250f, -14f), new Vector2(200f, 54f));
-        page.txtAcceleratedTime = UiKit.Label("txtAcceleratedTime", ui, "", 44, GameArt.Yellow, UiKit.Top, new Vector2(0f, -330f), new Vector2(700f, 60f));
+        page.txtAcceleratedTime = UiKit.Label("txtAcceleratedTime", ui, "", 46, GameArt.Ink, UiKit.Top, new Vector2(0f, -330f), new Vector2(700f, 60f));
     }
 
     private static void BuildBoard(IdleWeaponView page, RectTransform ui)

@@ -28,9 +28,10 @@ public static class TypeArt
         {
             c.Fill(ArtPath.Circle(64, 64, 60), ArtFill.Vertical(ArtColors.Lighten(color, 0.3f), color, 4, 120));
             c.Stroke(ArtPath.Circle(64, 64, 60), ArtColors.Outline(color), 5f);
+            // The drawing fills the whole picture; a smaller copy of it sits inside the badge's rim.
             c.Save();
-            c.Translate(14f, 44f);
-            c.Scale(0.2f, 0.2f);
+            c.Translate(18f, 18f);
+            c.Scale(0.72f, 0.72f);
             GunArt.Draw(c, silhouette);
             c.Restore();
         }));

@@ -30,7 +30,7 @@ public sealed partial class GameManager
     {
         if (CurrentGameView?.txtCurrentBullet is { } text)
         {
-            text.text = num.ToString(CultureInfo.InvariantCulture);
+            text.text = HudNumbers.Of(num);
         }
     }
 

@@ -17,7 +17,11 @@ public sealed partial class GameManager : SingletonMono<GameManager>
     /// <summary>Where the moment the game last went to the background is kept, for the board's offline earnings.</summary>
     public const string OFF_LINE_TIME = "OFF_LINE_TIME";
 
-    public bool IOSClearSomeIAP = true;
+    /// <summary>
+    /// Hides the gift pack and the board's remove-ads button, for a store that would not have them. The desktop
+    /// game sells both (through its stand-in dialog, which charges nothing), so it starts cleared.
+    /// </summary>
+    public bool IOSClearSomeIAP;
     public bool showOfflineWindow;
     public decimal glod_second;
     public bool m_ShowAppRate;

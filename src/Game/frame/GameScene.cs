@@ -13,6 +13,9 @@ public sealed class GameScene : SceneCtr
 {
     public const string SceneName = "BattleScene";
 
+    /// <summary>The battle HUD's page.</summary>
+    public const string HudPage = "GameView";
+
     /// <summary>Developer buttons that end the level at once; shown only when the game runs with cheats on.</summary>
     public Button? btnWin;
     public Button? btnDef;
@@ -102,7 +105,14 @@ public sealed class GameScene : SceneCtr
         BattleManager.GetInstance()?.SetSensitive(SetModel.Instance.Sensitivity);
         args.m_Canvas = m_Canvas;
         useTime = Time.time;
-        UIMgr.Instance.LoadUIByName("GameView", m_UIActive?.transform, false)?.Show(args);
+        if (!Engine.Resources.Resources.Contains(UIMgr.UiFolder + HudPage))
+        {
+            // A build without the HUD still plays its battles, to be watched: said once, not an error.
+            Logw.LogWarning("The battle HUD page " + HudPage + " is not in this build; the battle plays without it.");
+            return;
+        }
+
+        UIMgr.Instance.LoadUIByName(HudPage, m_UIActive?.transform, false)?.Show(args);
     }
 
     private void OnGameOver(BaseArgs? param)

@@ -43,10 +43,13 @@ public static class GameState
         BaseData.DataFolder = BaseData.DefaultDataFolder;
         Loading.index = 0;
         GameScene.CheatsEnabled = false;
+        Meta.GameSetView.SetSensitive = null;
+        Meta.DataDeletion.Reset();
         Content.VoiceLines.Folder = Content.VoiceLines.DefaultFolder;
         Battle.BattleRandom.Reset();
         Battle.BattleLog.Verbose = false;
         Content.Battle.BattleEffects.Reset();
+        Battle.EffectPool.Reset();
     }
 
     // The bridge's statics and the stand-in networks start again with the process; the ad mode chosen on the

@@ -19,6 +19,8 @@ public sealed class SoundManager : SingletonMono<SoundManager>
     public AudioSource effectAudioSource = null!;
     public List<AudioSource> soundAudioSourcePool = [];
 
+    private readonly Dictionary<string, string> _paths = new(StringComparer.Ordinal);
+
     /// <summary>Sound effects on; kept under "SOUND" and in the settings model.</summary>
     public bool Sound
     {
@@ -55,7 +57,7 @@ public sealed class SoundManager : SingletonMono<SoundManager>
             return;
         }
 
-        var clip = ResManager.Instance.LoadAsset<AudioClip>(ResDir + name);
+        var clip = ResManager.Instance.LoadAsset<AudioClip>(PathOf(name));
         if (clip is null)
         {
             Logw.LogError(ResDir + name + "路径存在错误");
@@ -76,7 +78,7 @@ public sealed class SoundManager : SingletonMono<SoundManager>
             return;
         }
 
-        var clip = ResManager.Instance.LoadAsset<AudioClip>(ResDir + name);
+        var clip = ResManager.Instance.LoadAsset<AudioClip>(PathOf(name));
         if (musicAudioCSource.clip is { } current && (ReferenceEquals(current, clip) || current.name == name))
         {
             return;
@@ -127,6 +129,17 @@ public sealed class SoundManager : SingletonMono<SoundManager>
         effectAudioSource = gameObject.AddComponent<AudioSource>();
         effectAudioSource.loop = false;
         effectAudioSource.volume = 1f;
+    }
+
+    /// <summary>"Audio/" + <paramref name="name"/>, made once per name: a fight plays many sounds a second.</summary>
+    private string PathOf(string name)
+    {
+        if (!_paths.TryGetValue(name, out var path))
+        {
+            _paths[name] = path = ResDir + name;
+        }
+
+        return path;
     }
 
     private AudioSource? IdleEffectSource()

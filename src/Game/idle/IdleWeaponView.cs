@@ -163,7 +163,7 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
         if ((int)(box.VanishTime - GameClock.Now).TotalMinutes > 0 || box.SafeBoxTYPE != 4)
         {
             HairGiftBox();
-            ShowReminderWindow();
+            AfterStartWindows();
             return;
         }
 
@@ -177,13 +177,13 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
             {
                 before?.Invoke();
                 HairGiftBox();
-                ShowReminderWindow();
+                AfterStartWindows();
             };
         }
         else
         {
             HairGiftBox();
-            ShowReminderWindow();
+            AfterStartWindows();
         }
     }
 
@@ -234,5 +234,22 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
     {
         _mergesRunning = Math.Max(0, _mergesRunning - 1);
         heChenging = _mergesRunning > 0;
+    }
+
+    /// <summary>
+    /// The last step of a start: the rating page when a won level has made it due (it comes first and the
+    /// reminder waits for another start), else the reminder.
+    /// </summary>
+    private void AfterStartWindows()
+    {
+        var gm = GameManager.Instance;
+        if (gm.m_ShowAppRate)
+        {
+            gm.m_ShowAppRate = false;
+            OpenUI("RateView");
+            return;
+        }
+
+        ShowReminderWindow();
     }
 }

@@ -34,8 +34,8 @@ public sealed partial class UserModel
     /// <summary>The pacing clock: real seconds since the application started, as the device bridge counts them.</summary>
     public static float GameTime => Time.realtimeSinceStartup;
 
-    /// <summary>The result page shows its interstitial whenever it asks.</summary>
-    public bool ShowInterstitial_gameover_Ad() => true;
+    /// <summary>The result page shows its interstitial whenever it asks, unless the player bought the ads away.</summary>
+    public bool ShowInterstitial_gameover_Ad() => !m_RemoveAds;
 
     /// <summary>
     /// Whether this return to the board may show an interstitial: never with ads removed or during either

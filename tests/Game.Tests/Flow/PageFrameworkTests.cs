@@ -84,10 +84,9 @@ public sealed class PageFrameworkTests
         game.RunFrames(3);
         game.Back();
 
-        // The battle's own HUD is all that is left on the stack, and the back key is its.
+        // Only the battle's own pages are left: its HUD, and the settings the back key opened there.
         Assert.Equal((0, ticksAfterLoad), (heard, ticks));
-        Assert.Equal(["GameView"], game.Stack);
-        Assert.IsType<Brassline.Game.Battle.GameView>(UIMgr.Instance.phoneClickBack?.Target);
+        Assert.Equal(["GameView", "GameSetView"], game.Stack);
         Assert.DoesNotContain("A Back", RecordingPage.Calls);
 
         System.Collections.IEnumerator Tick()

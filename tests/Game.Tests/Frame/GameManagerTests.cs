@@ -45,7 +45,7 @@ public sealed class GameManagerTests : HostedTest
 
         // The closed-time offer is raised once per run, as the driver is made.
         Assert.Equal(
-            [true, true, false, false, true, false, false, false, true, false],
+            [false, true, false, false, true, false, false, false, true, false],
             [d.IOSClearSomeIAP, d.showOfflineWindow, d.m_ShowAppRate, d.m_ShowCoinAni, d.idleShowRewardRed,
              d.Clacing, d.isTry, d.m_CanReport, d.m_AddHomePage, d.m_IdleWeaponView is not null]);
         Assert.Equal([2, 0, 0], [d.hechengNum, d.hechengTime, d.showSpeedOrBox]);

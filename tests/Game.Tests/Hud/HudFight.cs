@@ -21,7 +21,8 @@ internal sealed class HudFight : IDisposable
     private HudFight(ScriptedBattle battle)
     {
         Battle = battle;
-        Dispatcher.Instance.AddObserver(this, GameManager.HPChangeEvent, p => Hits.Add((DamageArgs)p!));
+        // The shooters reuse one payload for all their hits, so each is kept as it was.
+        Dispatcher.Instance.AddObserver(this, GameManager.HPChangeEvent, p => Hits.Add(Copy((DamageArgs)p!)));
         battle.Game.RunSeconds(0.5);
         Enemy = Assert.Single(battle.Enemies);
         Enemy.GetComponent<EnemyAIComponent>()!.enabled = false;
@@ -81,6 +82,17 @@ internal sealed class HudFight : IDisposable
         Game.Host.Input.Release();
         Game.RunFrames(1);
     }
+
+    private static DamageArgs Copy(DamageArgs a) => new()
+    {
+        isPlayer = a.isPlayer,
+        HP = a.HP,
+        damageBeforeHP = a.damageBeforeHP,
+        damageLaterHP = a.damageLaterHP,
+        isHeadShot = a.isHeadShot,
+        damageGo = a.damageGo,
+        attackGo = a.attackGo,
+    };
 
     public void Dispose()
     {

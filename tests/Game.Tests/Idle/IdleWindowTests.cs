@@ -65,7 +65,7 @@ public sealed class IdleWindowTests
         game.Tap("btnDiamond");
         game.RunSeconds(0.3);
         Assert.Equal((2, 1), (PlayerModel.Instance.Diamond, PlayerModel.Instance.AcceleratedNum));
-        Assert.Contains("Resources no ui:IAPView", game.Errors().Concat(game.Log.Lines.Select(l => l.Line)));
+        Assert.Equal(3, game.Page<Game.Meta.IAPView>()?.sceneId);
         Assert.True(window.IsAlive());
     }
 
@@ -175,5 +175,14 @@ public sealed class IdleWindowTests
         Assert.True(window.View.activeSelf);
         Assert.Equal((gun.WeaponName, "LV.4"), (window.txtWeaponName!.text, window.txtWeaponLevel!.text));
         Assert.Equal(gun.Damage * 0.01f, window.img_m_Damage!.fillAmount, 0.001f);
+    }
+
+    [Fact]
+    public void AWonLevelThatMadeTheRatingDueOpensTheRatingPageOnTheNextBoard()
+    {
+        using var game = BoardGame.Start([2, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], () => GameManager.Instance.m_ShowAppRate = true);
+
+        Assert.NotNull(game.Page<Brassline.Game.Meta.RateView>());
+        Assert.False(GameManager.Instance.m_ShowAppRate);
     }
 }

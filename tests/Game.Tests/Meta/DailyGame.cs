@@ -61,6 +61,9 @@ internal static class DailyGame
     /// </summary>
     public static void PlayLevel(this TestGame game, bool win, int kills, int headShots)
     {
+        // A won level may have made the rating page due; it opens over the board and is answered first.
+        game.Page<Brassline.Game.Meta.RateView>()?.Close();
+        game.RunFrames(1);
         game.Tap("btnGame");
         game.RunUntil(() => game.SceneName == GameScene.SceneName, 20d, "the battle");
         game.RunFrames(2);

@@ -30,6 +30,11 @@ public static class BattleSamples
                 () => PlayLevelOn(id), Showcase));
         }
 
+        PageCatalog.Add(new PageSample(GameScene.SceneName, "Busiest", "the level with the most enemies at once, its biggest step all in sight",
+            PlayBusiestLevel, () => new SceneObject("Showcase").AddComponent<BattleShowcase>().busiest = true));
+        PageCatalog.Add(new PageSample(GameScene.SceneName, "Drill", "twelve enemies fighting on the first map, for measuring the frame rate",
+            () => PlayLevelOn("001"), () => new SceneObject("Drill").AddComponent<BattleShowcase>().drill = true));
+
         foreach (var (model, kind) in Guns)
         {
             PageCatalog.Add(new PageSample(GameScene.SceneName, model, kind + " in the player's hands on the first level",
@@ -45,6 +50,32 @@ public static class BattleSamples
         levels.SetLevelByID(level.ID);
         var recommend = new Tables.LevelConfigData().GetRecommend(level.ID.ToString(System.Globalization.CultureInfo.InvariantCulture));
         WeaponModel.Instance.SetCurrentWeaponByID(recommend);
+    }
+
+    /// <summary>The level whose script fields the most enemies in one step (the most in all breaking a tie).</summary>
+    private static void PlayBusiestLevel()
+    {
+        var script = new Tables.CSLevelData();
+        var steps = new Dictionary<(string Level, int Round, int Order), int>();
+        var totals = new Dictionary<string, int>();
+        for (var i = 1; i <= script.GetDataNum(); i++)
+        {
+            var key = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (script.GetActorID(key) == TimeLineManager.PlayerUid)
+            {
+                continue;
+            }
+
+            var level = script.GetLevelID(key);
+            var step = (level, script.GetRound(key), script.GetOrder(key));
+            steps[step] = steps.GetValueOrDefault(step) + 1;
+            totals[level] = totals.GetValueOrDefault(level) + 1;
+        }
+
+        var busiest = steps.OrderByDescending(s => s.Value).ThenByDescending(s => totals[s.Key.Level]).First().Key.Level;
+        var id = int.Parse(busiest, System.Globalization.CultureInfo.InvariantCulture);
+        LevelModel.Instance.SetLevelByID(id);
+        WeaponModel.Instance.SetCurrentWeaponByID(new Tables.LevelConfigData().GetRecommend(busiest));
     }
 
     private static void Hold(int gunId) => WeaponModel.Instance.SetCurrentWeaponByID(gunId);

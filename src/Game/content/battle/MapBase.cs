@@ -23,7 +23,11 @@ internal static class MapBase
             MapProps.Patch(kit, concrete.Shade(0.9f), -8.8f, 8.8f, z, z + 0.1f, 0.02f);
         }
 
-        MapProps.Patch(kit, new Color(0.98f, 0.82f, 0.2f), -0.15f, 0.15f, -16f, MapLayout.FarEnd, 0.025f);
+        for (var z = -16f; z < MapLayout.FarEnd - 12f; z += 3f)
+        {
+            MapProps.Patch(kit, new Color(0.9f, 0.78f, 0.3f), -0.08f, 0.08f, z, z + 1.5f, 0.025f);
+        }
+
         var hangarWall = new Color(0.75f, 0.77f, 0.72f);
         var hangarRoof = new Color(0.42f, 0.5f, 0.38f);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])

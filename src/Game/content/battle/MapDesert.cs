@@ -11,7 +11,7 @@ internal static class MapDesert
     public static SceneObject Build()
     {
         var kit = new MapKit("Map005");
-        var sand = new Color(0.93f, 0.8f, 0.56f);
+        var sand = new Color(0.86f, 0.71f, 0.48f);
         MapProps.Ground(kit, sand);
         MapProps.Patch(kit, sand.Shade(0.93f), -5.5f, 5.5f, -14f, MapLayout.FarEnd);
 
@@ -53,7 +53,7 @@ internal static class MapDesert
         MapProps.Palm(kit, new Vector3(-8f, 0f, 20f), 6.5f, 1f);
         MapProps.Palm(kit, new Vector3(8.1f, 0f, 27f), 7f, -1f);
 
-        MapProps.Sun(kit, new Vector3(62f, -45f, 0f), new Color(1f, 0.93f, 0.8f), 1.2f);
+        MapProps.Sun(kit, new Vector3(62f, -45f, 0f), new Color(1f, 0.93f, 0.8f), 1.05f);
         var look = kit.Root.AddComponent<MapLook>();
         look.skyTop = new Color(0.2f, 0.5f, 0.92f);
         look.skyHorizon = look.skyGround = look.fogColor = new Color(0.96f, 0.9f, 0.78f);

@@ -66,8 +66,8 @@ internal static class MapShip
 
         Bridge(kit, MapLayout.FarEnd + 1f);
         kit.Block(new Color(0.92f, 0.92f, 0.9f), new Vector3(0f, 0f, -26f), new Vector3(20f, 5f, 4f));
-        Crane(kit, new Vector3(-7.6f, 0f, 25.5f));
-        Crane(kit, new Vector3(7.6f, 0f, 8f));
+        Crane(kit, new Vector3(-15.5f, 0f, 25.5f));
+        Crane(kit, new Vector3(15.5f, 0f, 8f));
 
         MapProps.Sun(kit, new Vector3(40f, -60f, 0f), new Color(1f, 0.94f, 0.85f), 1.15f);
         var look = kit.Root.AddComponent<MapLook>();
@@ -111,7 +111,9 @@ internal static class MapShip
         var yellow = new Color(0.98f, 0.78f, 0.15f);
         kit.Add(Shapes.Cylinder, yellow, foot + new Vector3(0f, 4f, 0f), new Vector3(0.6f, 8f, 0.6f), solid: true);
         kit.Box(yellow, foot + new Vector3(0f, 8.2f, 0f), new Vector3(1.4f, 0.8f, 1.4f), solid: false);
-        kit.Add(Shapes.Box, yellow, foot + new Vector3(-MathF.Sign(foot.X) * 3.5f, 8.6f, 0f), new Vector3(8f, 0.35f, 0.35f), new Vector3(0f, 0f, -MathF.Sign(foot.X) * 8f));
-        kit.Box(MapProps.DarkSteel, foot + new Vector3(-MathF.Sign(foot.X) * 7f, 6.5f, 0f), new Vector3(0.04f, 4f, 0.04f), solid: false);
+        // The jib leans out over the containers, its hook hanging above them, clear of the lane.
+        kit.Add(Shapes.Box, yellow, foot + new Vector3(-MathF.Sign(foot.X) * 2.5f, 8.9f, 0f), new Vector3(5.5f, 0.35f, 0.35f), new Vector3(0f, 0f, MathF.Sign(foot.X) * 12f));
+        kit.Box(MapProps.DarkSteel, foot + new Vector3(-MathF.Sign(foot.X) * 4.8f, 7.2f, 0f), new Vector3(0.04f, 3.4f, 0.04f), solid: false);
+        kit.Box(MapProps.DarkSteel, foot + new Vector3(-MathF.Sign(foot.X) * 4.8f, 5.4f, 0f), new Vector3(0.3f, 0.25f, 0.3f), solid: false);
     }
 }

@@ -66,11 +66,12 @@ internal static class MapWarehouse
         kit.Block(wall, new Vector3(0f, 0f, -15f), new Vector3(36f, RoofHeight, 1f));
         for (var z = -14f; z < MapLayout.FarEnd + 1f; z += 5f)
         {
-            kit.Box(new Color(0.55f, 0.25f, 0.2f), new Vector3(0f, RoofHeight - 0.3f, z), new Vector3(35f, 0.35f, 0.35f), solid: false);
-            kit.Glow(Shapes.Box, new Color(0.9f, 0.96f, 1f), new Vector3(0f, RoofHeight + 0.05f, z + 2.5f), new Vector3(12f, 0.1f, 2.2f));
+            kit.Box(new Color(0.85f, 0.45f, 0.25f), new Vector3(0f, RoofHeight - 0.3f, z), new Vector3(35f, 0.3f, 0.3f), solid: false);
+            kit.Glow(Shapes.Box, new Color(0.85f, 0.92f, 1f), new Vector3(0f, RoofHeight + 0.05f, z + 2.5f), new Vector3(7f, 0.1f, 2.6f));
         }
 
-        kit.Box(new Color(0.6f, 0.62f, 0.64f), new Vector3(0f, RoofHeight + 0.25f, MapLayout.FarEnd / 2f - 4f), new Vector3(36f, 0.4f, MapLayout.FarEnd + 24f), solid: false);
+        // The roof's underside faces away from the sun, so it is made pale to read as a lit hall, not a dark lid.
+        kit.Box(new Color(1f, 1f, 1f), new Vector3(0f, RoofHeight + 0.25f, MapLayout.FarEnd / 2f - 4f), new Vector3(36f, 0.4f, MapLayout.FarEnd + 24f), solid: false);
 
         foreach (var (at, yaw) in Layout.Covers)
         {
