@@ -19,6 +19,27 @@ public sealed class PauseTests
     private static int Settings(HudFight fight) => fight.Game.Stack.Count(n => n.StartsWith(GameView.SettingsPage, StringComparison.Ordinal));
 
     [Fact]
+    public void EscapePausesTheBattleUnderItsSettingsAndEscapeAgainResumesIt()
+    {
+        using var fight = HudFight.Start();
+        fight.Game.Back();
+        fight.Game.RunFrames(2);
+        Assert.Equal(["GameView", GameView.SettingsPage], fight.Game.Stack);
+        Assert.Equal(0f, Time.timeScale);
+        var clock = Time.timeAsDouble;
+        fight.Game.RunFrames(30);
+        Assert.Equal(clock, Time.timeAsDouble);
+
+        fight.Game.Back();
+        fight.Game.RunFrames(10);
+        Assert.Equal(["GameView"], fight.Game.Stack);
+        Assert.Equal(1f, Time.timeScale);
+        fight.AimAt();
+        fight.Hold(0.05);
+        Assert.Equal(7, fight.PlayerState.GetBulletNum());
+    }
+
+    [Fact]
     public void EscapeOpensTheSettingsOnce()
     {
         using var fight = Fight();
