@@ -4,9 +4,13 @@ public sealed partial class Text
 {
     private const float Slack = 0.001f;
 
+    // The engine runs on one thread: one list of line breaks serves every layout.
+    private static readonly List<(int Start, int End, float Width)> Breaks = [];
+
     private RichText.Parsed Source() => _supportRichText ? RichText.Parse(_text) : new RichText.Parsed(_text, null, []);
 
-    private TextLayout BuildLayout(System.Numerics.Vector2 size)
+    /// <summary>Lays the text out into <paramref name="into"/> (its lines reused), or a new layout.</summary>
+    private TextLayout BuildLayout(System.Numerics.Vector2 size, TextLayout? into)
     {
         var source = Source();
         var wrap = _horizontalOverflow == HorizontalWrapMode.Wrap;
@@ -16,7 +20,8 @@ public sealed partial class Text
             size0 = BestFit(source, size, wrap);
         }
 
-        var breaks = new List<(int Start, int End, float Width)>();
+        var breaks = Breaks;
+        breaks.Clear();
         Break(source.Text, size0, wrap ? size.X : float.PositiveInfinity, breaks);
         var lineHeight = _metrics.GetLineHeight(size0) * _lineSpacing;
         var shown = breaks.Count;
@@ -36,7 +41,13 @@ public sealed partial class Text
             _ => size.Y - total,
         };
 
-        var lines = new List<TextLine>(shown);
+        var layout = into ?? new TextLayout();
+        var lines = layout.lineList;
+        if (lines.Count > shown)
+        {
+            lines.RemoveRange(shown, lines.Count - shown);
+        }
+
         for (var i = 0; i < shown; i++)
         {
             var (start, end, width) = breaks[i];
@@ -46,10 +57,18 @@ public sealed partial class Text
                 1 => (size.X - width) * 0.5f,
                 _ => size.X - width,
             };
-            lines.Add(new TextLine(Runs(source, start, end, x, size0), x, top + (i * lineHeight), width, lineHeight));
+            if (i == lines.Count)
+            {
+                lines.Add(new TextLine());
+            }
+
+            var line = lines[i];
+            line.Set(x, top + (i * lineHeight), width, lineHeight);
+            Runs(source, start, end, x, size0, line.runList);
         }
 
-        return new TextLayout(lines, size0, lineHeight, shown < breaks.Count);
+        layout.Set(size0, lineHeight, shown < breaks.Count);
+        return layout;
     }
 
     private (float Width, float Height) Measure(float maxWidth, bool wrap)
@@ -170,9 +189,9 @@ public sealed partial class Text
         return Advance(s, start, end, fontSize);
     }
 
-    private static List<TextRun> Runs(RichText.Parsed source, int start, int end, float lineX, int fontSize)
+    private static void Runs(RichText.Parsed source, int start, int end, float lineX, int fontSize, List<TextRun> runs)
     {
-        var runs = new List<TextRun>();
+        runs.Clear();
         var s = source.Text;
         var x = lineX;
         var i = start;
@@ -187,11 +206,10 @@ public sealed partial class Text
                 j++;
             }
 
-            runs.Add(new TextRun(s[i..j], x, w, source.ColorAt(i)));
+            // A run of the whole text is the text itself; only a part is copied out.
+            runs.Add(new TextRun(i == 0 && j == s.Length ? s : s[i..j], x, w, source.ColorAt(i)));
             x += w;
             i = j;
         }
-
-        return runs;
     }
 }

@@ -25,6 +25,9 @@ public sealed partial class Text : Graphic
     private int _resizeTextMaxSize = 40;
     [NonSerialized]
     private TextLayout? _layout;
+
+    // The text or a setting changed since the layout was made; the layout's objects are reused for the next.
+    private bool _stale;
     [NonSerialized]
     private Vector2 _layoutSize;
     [NonSerialized]
@@ -120,9 +123,10 @@ public sealed partial class Text : Graphic
     public TextLayout GetLayout()
     {
         var size = rectTransform.rect.size;
-        if (_layout is null || size != _layoutSize || _layoutMetrics != _metricsVersion)
+        if (_stale || _layout is null || size != _layoutSize || _layoutMetrics != _metricsVersion)
         {
-            _layout = BuildLayout(size);
+            _layout = BuildLayout(size, _layout);
+            _stale = false;
             _layoutSize = size;
             _layoutMetrics = _metricsVersion;
         }
@@ -184,7 +188,7 @@ public sealed partial class Text : Graphic
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
-            _layout = null;
+            _stale = true;
         }
     }
 }

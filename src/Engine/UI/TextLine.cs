@@ -6,25 +6,30 @@ namespace Brassline.Engine.UI;
 /// </summary>
 public sealed class TextLine
 {
-    internal TextLine(IReadOnlyList<TextRun> runs, float x, float y, float width, float height)
+    internal TextLine()
     {
-        this.runs = runs;
-        this.x = x;
-        this.y = y;
-        this.width = width;
-        this.height = height;
     }
 
-    public IReadOnlyList<TextRun> runs { get; }
+    public IReadOnlyList<TextRun> runs => runList;
 
-    public float x { get; }
+    public float x { get; private set; }
 
-    public float y { get; }
+    public float y { get; private set; }
 
     /// <summary>Width without trailing spaces.</summary>
-    public float width { get; }
+    public float width { get; private set; }
 
-    public float height { get; }
+    public float height { get; private set; }
+
+    internal List<TextRun> runList { get; } = [];
+
+    internal void Set(float left, float top, float lineWidth, float lineHeight)
+    {
+        x = left;
+        y = top;
+        width = lineWidth;
+        height = lineHeight;
+    }
 
     /// <summary>The line's text without colour tags.</summary>
     public string text => string.Concat(runs.Select(r => r.text));

@@ -52,6 +52,9 @@ public sealed partial class BattleManager : Component
     // The outcome is recorded once, however often the script or a developer button asks.
     private bool _decided;
 
+    /// <summary>Whether the level has had its verdict: input and shooting stop then.</summary>
+    public bool IsDecided => _decided;
+
     /// <summary>The director of the battle being played, or null outside a battle.</summary>
     public static BattleManager? GetInstance() => s_instance.IsAlive() ? s_instance : null;
 
@@ -62,6 +65,9 @@ public sealed partial class BattleManager : Component
         m_continueWinTime = 0;
         m_passTime = 0f;
         m_enemyNum = 0;
+
+        // A replay reloads this scene without passing the board, so the kills of the last battle go here.
+        GameManager.Instance.ResetBattleCounters();
         m_curLevelId = GameManager.Instance.GetCurrentLevelID().ToString(CultureInfo.InvariantCulture);
         m_levelConfigData = new LevelConfigData();
         m_actorData = new ActorData();

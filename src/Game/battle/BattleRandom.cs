@@ -8,6 +8,9 @@ public static class BattleRandom
     /// <summary>A whole number drawn uniformly from [<paramref name="low"/>, <paramref name="high"/>).</summary>
     public static int Range(int low, int high) => s_random.Next(low, high);
 
+    /// <summary>A number drawn uniformly from [<paramref name="low"/>, <paramref name="high"/>].</summary>
+    public static float Range(float low, float high) => low + ((float)s_random.NextDouble() * (high - low));
+
     /// <summary>Makes <paramref name="random"/> the source from now on.</summary>
     internal static void Use(Random random)
     {

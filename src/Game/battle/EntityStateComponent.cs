@@ -36,6 +36,7 @@ public sealed class EntityStateComponent : Component
         if (IsPlayer)
         {
             Announce(PlayerBulletEvent, num);
+            GameManager.Instance.UpdateBullet(num);
         }
     }
 

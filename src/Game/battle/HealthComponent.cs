@@ -86,6 +86,7 @@ public sealed class HealthComponent : Component
 
     private void DieAsEnemy()
     {
+        GetComponent<LocationComponent>()?.Destroy();
         transform.position += new System.Numerics.Vector3(0f, 0.1f, 0f);
         var director = BattleManager.GetInstance();
         director?.DecreaseEnemyNum();

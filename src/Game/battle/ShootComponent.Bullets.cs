@@ -53,10 +53,14 @@ public sealed partial class ShootComponent
         return Sees(from, dir, target) || Sees(from + (Vector3.UnitY * 0.1f), dir, target);
     }
 
-    /// <summary>Starts a reload unless the magazine is full: an enemy's takes a second, the player's its sequence of sounds.</summary>
+    /// <summary>
+    /// Starts a reload unless the magazine is full or a reload is already running (a second request would
+    /// fill the magazine twice and cut the first one short): an enemy's takes a second, the player's its
+    /// sequence of sounds.
+    /// </summary>
     public void ReloadGun()
     {
-        if (m_entityStateComponent is not { } state || state.IsBulletFull())
+        if (m_isReloading || m_entityStateComponent is not { } state || state.IsBulletFull())
         {
             return;
         }
@@ -147,9 +151,10 @@ public sealed partial class ShootComponent
 
             GameManager.Instance.Shake();
         }
-        else if (++m_cntBullet % 3 != 0)
+        else if (!target.CompareTag(BattleTags.Player) || ++m_cntBullet % 3 != 0)
         {
-            // Two bullets of every three that meet something do nothing at all.
+            // An enemy's bullet is for the player alone, and two of every three that reach the player do
+            // nothing at all.
             return;
         }
 
@@ -172,6 +177,8 @@ public sealed partial class ShootComponent
         {
             EffectPool.Spawn(m_templateGunFlash, m_weapon, origin, 0.28f);
         }
+
+        m_playerController?.CameraUp();
     }
 
     private void Hit(HealthComponent health, EntityStateComponent state, Vector3 point)

@@ -50,6 +50,7 @@ public sealed partial class ShootComponent : Component
     public Animator? m_animator;
     public EntityStateComponent? m_entityStateComponent;
     public HealthComponent? m_healthComponent;
+    public PlayerControllerComponent? m_playerController;
 
     // The burst in progress: bullets still to fire and when the pause after the last one ends. Kept here rather
     // than in a routine, so that a fight's many trigger pulls make no garbage.
@@ -67,6 +68,7 @@ public sealed partial class ShootComponent : Component
         m_isPlayer = gameObject.CompareTag(BattleTags.Player);
         m_entityStateComponent = GetComponent<EntityStateComponent>();
         m_healthComponent = GetComponent<HealthComponent>();
+        m_playerController = GetComponent<PlayerControllerComponent>();
         m_weaponAnimation = GetComponentInChildren<Animation>();
         m_animator = GetComponentInChildren<Animator>();
 
@@ -88,11 +90,11 @@ public sealed partial class ShootComponent : Component
         }
 
         // A gun below the level's recommendation: every hit does a fixed share of an enemy, about one in twenty
-        // per level short, head or body alike.
+        // per level short, head or body alike. Never nothing: a gun far too weak makes a level long, not endless.
         var recommend = director.GetRecommendGunLevel();
         if (m_isPlayer && m_level < recommend)
         {
-            m_damage = m_headDamage = director.GetCurrneLevelEnemyHp() / ((recommend - m_level) * 20);
+            m_damage = m_headDamage = UnderLevelledDamage(director.GetCurrneLevelEnemyHp(), recommend, m_level);
         }
 
         AdjustForDifficulty(director.GetHardLevel());
@@ -125,11 +127,11 @@ public sealed partial class ShootComponent : Component
         }
     }
 
-    /// <summary>Pulls the trigger: a burst starts unless the gun is cooling down or the shooter is dead.</summary>
+    /// <summary>Pulls the trigger: a burst starts unless the gun is cooling down, the shooter is dead or the level is decided.</summary>
     public void Shoot()
     {
         BattleLog.Trace(name, "--ShootComponent--", "Shoot");
-        if (m_curFireCd > 0f || m_entityStateComponent is { } s && s.GetHp() <= 0)
+        if (m_curFireCd > 0f || m_entityStateComponent is { } s && s.GetHp() <= 0 || BattleManager.GetInstance() is { IsDecided: true })
         {
             return;
         }
@@ -140,6 +142,10 @@ public sealed partial class ShootComponent : Component
     }
 
     public int GetGunLevel() => m_level;
+
+    /// <summary>What every hit of a gun <paramref name="level"/> does on a level recommending <paramref name="recommend"/>; at least 1.</summary>
+    public static int UnderLevelledDamage(int enemyHp, int recommend, int level) =>
+        Math.Max(1, enemyHp / ((recommend - level) * 20));
 
     public bool _IsGunReLoading() => m_isReloading;
 
@@ -177,6 +183,11 @@ public sealed partial class ShootComponent : Component
             BattleLog.Trace("m_oneTimeGeneralBulletNum====", m_oneTimeGeneralBulletNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
+        if (m_playerController is not null)
+        {
+            m_playerController.m_allowCameraBack = false;
+        }
+
         _burstLeft = m_oneTimeGeneralBulletNum;
         NextBullet();
     }
@@ -186,12 +197,14 @@ public sealed partial class ShootComponent : Component
         _bursting = false;
         if (_burstLeft <= 0 || m_isReloading)
         {
+            EndBurst();
             return;
         }
 
         if (m_entityStateComponent is { } state && state.GetBulletNum() <= 0)
         {
             ReloadGun();
+            EndBurst();
             return;
         }
 
@@ -200,6 +213,15 @@ public sealed partial class ShootComponent : Component
         _GeneralOneBullet();
         _pauseEnds = Time.timeAsDouble + (m_bulletGeneralRate > 0f ? 1f / m_bulletGeneralRate : 0.1f);
         _bursting = true;
+    }
+
+    /// <summary>The burst is over: the player's view may settle quickly again.</summary>
+    private void EndBurst()
+    {
+        if (m_playerController is not null && m_bulletNum <= 0)
+        {
+            m_playerController.m_allowCameraBack = true;
+        }
     }
 
     private Transform? Child(string path) => transform.Find(path);

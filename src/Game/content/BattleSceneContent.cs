@@ -1,5 +1,7 @@
 using System.Numerics;
+using Brassline.Engine.Core;
 using Brassline.Engine.Scenes;
+using Brassline.Engine.UI;
 using Brassline.Game.Content.Battle;
 using Brassline.Game.Frame;
 
@@ -22,6 +24,8 @@ public static class BattleSceneContent
         // controller's own start of the battle, so the battle's first sounds are the controller's.
         BattleWorld.Build();
         var c = SceneKit.Canvas();
+        var touch = new SceneObject("ScreenTouch").AddComponent<Game.Battle.ScreenTouch>();
+        touch.m_graphicRaycaster = c.Canvas.GetComponent<GraphicRaycaster>();
         var over = SceneKit.Canvas("Over_Canvas", 10);
         var win = UiKit.Button("btnWin", c.UIFirst.transform, GameArt.ButtonGreen, "WIN", UiKit.TopLeft, new Vector2(150f, -300f), new Vector2(220f, 110f), 48);
         var lose = UiKit.Button("btnDef", c.UIFirst.transform, GameArt.ButtonRed, "LOSE", UiKit.TopLeft, new Vector2(150f, -430f), new Vector2(220f, 110f), 48);

@@ -17,6 +17,7 @@ public static class GameContent
         GunPictures.RegisterArt();
         BootScene.RegisterArt();
         LoadingArt.Register();
+        Hud.HudArt.Register();
         Pools.Register();
         GameSounds.Register();
         FramePages.Register();
@@ -28,6 +29,7 @@ public static class GameContent
         TypeArt.Register();
         IdleWindowsTemplates.Register();
         OverViewTemplate.Register();
+        Hud.GameViewTemplate.Register();
         MetaPages.Register();
         ShopPages.Register();
         BootScene.Register();

@@ -55,20 +55,9 @@ public static class Pools
         return root;
     }
 
-    private static SceneObject BuildHpItem()
-    {
-        var root = Root(HPItem, new Vector2(160, 18));
-        Child(root, "imgBeforeHP", new Vector2(160, 18));
-        Child(root, "imgLaterHP", new Vector2(160, 18));
-        return root;
-    }
+    private static SceneObject BuildHpItem() => Hud.HudPools.BuildHpItem(Root(HPItem, Hud.HudPools.BarSize));
 
-    private static SceneObject BuildShowDamage()
-    {
-        var root = Root(ShowDamage, new Vector2(200, 70));
-        Child(root, "txtShowDamage", new Vector2(200, 70));
-        return root;
-    }
+    private static SceneObject BuildShowDamage() => Hud.HudPools.BuildShowDamage(Root(ShowDamage, new Vector2(240, 90)));
 
     /// <summary>Templates start hidden: a member is shown by whoever took it from its pool, once it is placed.</summary>
     private static SceneObject Root(string name, Vector2 size)

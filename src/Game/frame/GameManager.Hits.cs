@@ -7,13 +7,16 @@ public sealed partial class GameManager
     public const string HPChangeEvent = "HPChange";
     public const string ReloadingEvent = "Reloading";
 
-    /// <summary>One hit of the battle, for the HUD; the first kill of the install is reported once.</summary>
+    /// <summary>
+    /// One hit of the battle, for the HUD; the first kill of the install is reported once, whether the kill
+    /// left the enemy at exactly nothing or below.
+    /// </summary>
     public void Damage(DamageArgs args)
     {
         ArgumentNullException.ThrowIfNull(args);
         Dispatcher.Instance.Notify(HPChangeEvent, args);
         var user = UserModel.Instance;
-        if (!args.isPlayer && args.damageLaterHP == 0 && user.FirstBoold)
+        if (!args.isPlayer && args.damageLaterHP <= 0 && user.FirstBoold)
         {
             user.FirstBoold = false;
             Dispatcher.Instance.Notify(EventName.LOGIN, new LoginArgs { loginType = LoginType.FirstBoold });

@@ -55,10 +55,18 @@ internal sealed class ScriptedBattle : IDisposable
         Start(rows, points, []);
 
     /// <summary>As <see cref="Start(IEnumerable{ValueTuple{int, int, string, int}}, ValueTuple{string, Vector3}[])"/>, with walls (centre and size) that stop bullets and sight.</summary>
-    public static ScriptedBattle Start(IEnumerable<(int Round, int Order, string Actor, int Path)> rows, (string Name, Vector3 At)[] points, (Vector3 Center, Vector3 Size)[] walls)
+    public static ScriptedBattle Start(IEnumerable<(int Round, int Order, string Actor, int Path)> rows, (string Name, Vector3 At)[] points, (Vector3 Center, Vector3 Size)[] walls) =>
+        Start(rows, points, walls, null);
+
+    /// <summary>As the other starts, with <paramref name="tables"/> editing the scratch tables before the game reads them.</summary>
+    public static ScriptedBattle Start(IEnumerable<(int Round, int Order, string Actor, int Path)> rows, (string Name, Vector3 At)[] points, (Vector3 Center, Vector3 Size)[] walls, Action<TempDataFolder>? tables)
     {
         var battle = new ScriptedBattle();
-        battle.Game = TestGame.StartMainMenu(() => battle.Prepare(rows, points, walls));
+        battle.Game = TestGame.StartMainMenu(() =>
+        {
+            battle.Prepare(rows, points, walls);
+            tables?.Invoke(battle._data!);
+        });
         Dispatcher.Instance.AddObserver(battle, GameManager.GameOverShowView, p => battle.Results.Add((OverArgs)p!));
         battle.Game.LoadScene(GameScene.SceneName);
         return battle;

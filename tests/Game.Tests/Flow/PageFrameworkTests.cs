@@ -84,9 +84,9 @@ public sealed class PageFrameworkTests
         game.RunFrames(3);
         game.Back();
 
+        // Only the battle's own pages are left: its HUD, and the settings the back key opened there.
         Assert.Equal((0, ticksAfterLoad), (heard, ticks));
-        Assert.Empty(game.Stack);
-        Assert.Null(UIMgr.Instance.phoneClickBack);
+        Assert.Equal(["GameView", "GameSetView"], game.Stack);
         Assert.DoesNotContain("A Back", RecordingPage.Calls);
 
         System.Collections.IEnumerator Tick()

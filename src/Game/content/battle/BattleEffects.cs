@@ -16,13 +16,21 @@ internal sealed class BattleEffects
     private BattleEffects()
     {
         Tracer = SceneObject.BuildTemplate(() => Glow("Tracer", new Color(1f, 0.78f, 0.3f), b => b.Put(Shapes.Box, Color.white, Vector3.Zero, new Vector3(0.035f, 0.035f, 0.9f))));
-        Flash = SceneObject.BuildTemplate(() => Glow("GunFlash", new Color(1f, 0.86f, 0.45f), b =>
+        Flash = SceneObject.BuildTemplate(() => Glow("GunFlash", new Color(1f, 0.86f, 0.45f), Star));
+
+        // The player's flash is drawn by the gun camera, over the gun it leaves.
+        PlayerFlash = SceneObject.BuildTemplate(() =>
         {
-            b.Put(Shapes.Sphere, Color.white, Vector3.Zero, new Vector3(0.11f));
-            b.Put(Shapes.Box, Color.white, Vector3.Zero, new Vector3(0.26f, 0.04f, 0.02f), new Vector3(0f, 0f, 30f));
-            b.Put(Shapes.Box, Color.white, Vector3.Zero, new Vector3(0.26f, 0.04f, 0.02f), new Vector3(0f, 0f, -30f));
-            b.Put(Shapes.Box, Color.white, Vector3.Zero, new Vector3(0.04f, 0.26f, 0.02f));
-        }));
+            var flash = Glow("GunFlash", new Color(1f, 0.86f, 0.45f), b =>
+            {
+                b.Put(Shapes.Sphere, Color.white, Vector3.Zero, new Vector3(0.07f));
+                b.Put(Shapes.Box, Color.white, Vector3.Zero, new Vector3(0.17f, 0.025f, 0.015f), new Vector3(0f, 0f, 30f));
+                b.Put(Shapes.Box, Color.white, Vector3.Zero, new Vector3(0.17f, 0.025f, 0.015f), new Vector3(0f, 0f, -30f));
+                b.Put(Shapes.Box, Color.white, Vector3.Zero, new Vector3(0.025f, 0.17f, 0.015f));
+            });
+            flash.layer = BattleLayers.Gun;
+            return flash;
+        });
         Hole = SceneObject.BuildTemplate(() => Flat("BulletHole", new Color(0.12f, 0.11f, 0.1f), new Color(0.35f, 0.32f, 0.28f)));
         Blood = SceneObject.BuildTemplate(() => Flat("Blood", new Color(0.75f, 0.05f, 0.07f), new Color(0.95f, 0.2f, 0.15f)));
     }
@@ -34,12 +42,22 @@ internal sealed class BattleEffects
 
     public SceneObject Flash { get; }
 
+    public SceneObject PlayerFlash { get; }
+
     public SceneObject Hole { get; }
 
     public SceneObject Blood { get; }
 
     /// <summary>Forgets the templates, for an engine reset.</summary>
     internal static void Reset() => s_shared = null;
+
+    private static void Star(MeshBuilder b)
+    {
+        b.Put(Shapes.Sphere, Color.white, Vector3.Zero, new Vector3(0.11f));
+        b.Put(Shapes.Box, Color.white, Vector3.Zero, new Vector3(0.26f, 0.04f, 0.02f), new Vector3(0f, 0f, 30f));
+        b.Put(Shapes.Box, Color.white, Vector3.Zero, new Vector3(0.26f, 0.04f, 0.02f), new Vector3(0f, 0f, -30f));
+        b.Put(Shapes.Box, Color.white, Vector3.Zero, new Vector3(0.04f, 0.26f, 0.02f));
+    }
 
     private static SceneObject Glow(string name, Color color, Action<MeshBuilder> shape)
     {

@@ -28,7 +28,10 @@ public static class BattleWorld
         camera.farClipPlane = 160f;
         camera.cullingMask = ~(1 << BattleLayers.Gun);
         sceneCamera.AddComponent<SnowFilter>().intensity = 0f;
-        sceneCamera.AddComponent<SaturationFilter>().saturation = 0.35f;
+        // The colour drains from the fallen player's view once the battle is lost.
+        var drain = sceneCamera.AddComponent<SaturationFilter>();
+        drain.enabled = false;
+        sceneCamera.AddComponent<DieOfCamerAni>().m_ColorFilter = drain;
         sceneCamera.AddComponent<FallenView>();
         sceneCamera.transform.position = new Vector3(0f, PlayerRig.EyeHeight, 0f);
 

@@ -29,7 +29,12 @@ internal static class PlayerRig
         move.m_jumpSpeed = 3.6f;
         move.m_couchSpeed = 1.25f;
         player.AddComponent<CmdComponent>();
-        player.AddComponent<ShootComponent>().m_layerMask = BattleLayers.PlayerShotMask;
+        var shoot = player.AddComponent<ShootComponent>();
+        shoot.m_layerMask = BattleLayers.PlayerShotMask;
+        shoot.m_templateHole = BattleEffects.Shared.Hole;
+        shoot.m_templateBlood = BattleEffects.Shared.Blood;
+        shoot.m_templateGunFlash = BattleEffects.Shared.PlayerFlash;
+        player.AddComponent<PlayerControllerComponent>();
         var body = player.AddComponent<CapsuleCollider>();
         body.center = new Vector3(0f, 0.9f, 0f);
         body.height = 1.8f;

@@ -49,6 +49,7 @@ internal static class SoldierBody
         shoot.m_templateHole = effects.Hole;
         shoot.m_templateBlood = effects.Blood;
         root.AddComponent<EnemyAIComponent>();
+        root.AddComponent<LocationComponent>();
 
         var body = Bone(BodyBone, root.transform, Vector3.Zero);
         body.gameObject.AddComponent<BodyTurnEase>();
