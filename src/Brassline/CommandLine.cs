@@ -33,6 +33,11 @@ public static class CommandLine
           --no-vsync            do not wait for the display between frames
           --no-malloc-tuning    leave the C library's allocator at its defaults (Linux; also BRASSLINE_NO_MALLOC_TUNING=1)
           --cheats              show the developer buttons (win or lose a level at once)
+          --bot                 let the aiming bot play the battles: it drags the pointer onto the
+                                nearest enemy in sight, as a player's hand would
+          --shots-every N       write a screenshot every N frames into the --shots-dir folder (as
+                                frame-000060.png ...), stepping the game a fixed 1/60 s a frame
+          --shots-dir DIR       where --shots-every writes (default: shots)
           --usage-log           print the usage reports kept in the data folder as JSON lines and exit
           --list-scenes         print the scenes that --scene accepts and exit
           --list-pages          print every scene and page that --scene and --page accept and exit
@@ -78,6 +83,9 @@ public static class CommandLine
                     "--list-scenes" => o with { ListScenes = true },
                     "--list-pages" => o with { ListPages = true },
                     "--cheats" => o with { Cheats = true },
+                    "--bot" => o with { Bot = true },
+                    "--shots-every" => o with { ShotsEvery = PositiveInt(arg, Value()) },
+                    "--shots-dir" => o with { ShotsDir = NonEmpty(arg, Value()) },
                     "-h" or "--help" => o with { Help = true },
                     _ => throw new FormatException($"Unknown argument '{arg}'."),
                 };
@@ -96,6 +104,20 @@ public static class CommandLine
         if ((o.Screenshot is not null || o.ScreenshotStats) && o.Frames is null)
         {
             o = o with { Frames = 5 };
+        }
+
+        if (o.ShotsDir is not null && o.ShotsEvery is null)
+        {
+            return (null, "--shots-dir needs --shots-every N.");
+        }
+
+        if (o.ShotsEvery is not null)
+        {
+            o = o with { ShotsDir = o.ShotsDir ?? "shots" };
+            if (ScreenshotTarget.Problem(Path.Combine(o.ShotsDir, "frame-000001.png")) is { } shotsProblem)
+            {
+                return (null, shotsProblem);
+            }
         }
 
         if (o.ScreenshotStats && o.Screenshot is null)

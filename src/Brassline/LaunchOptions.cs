@@ -51,6 +51,15 @@ public sealed record LaunchOptions
 
     public bool ListPages { get; init; }
 
+    /// <summary>Let the aiming bot play the battles, through the pointer as a player would.</summary>
+    public bool Bot { get; init; }
+
+    /// <summary>Write a screenshot every this many frames (with a fixed 1/60 s step), for recording a sequence.</summary>
+    public int? ShotsEvery { get; init; }
+
+    /// <summary>Where the screenshots of --shots-every go.</summary>
+    public string? ShotsDir { get; init; }
+
     /// <summary>Show the developer buttons of the battle scene.</summary>
     public bool Cheats { get; init; }
 

@@ -3,6 +3,7 @@ using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using Brassline.Engine.Art;
 using Brassline.Engine.Diagnostics;
+using Brassline.Engine.Inputs;
 using Brassline.Engine.Platform;
 using Brassline.Engine.Raylib;
 using Brassline.Engine.Scenes;
@@ -10,6 +11,7 @@ using Brassline.Engine.Sqlite;
 using Brassline.Engine.Storage;
 using Brassline.Gallery;
 using Brassline.Game.Ads;
+using Brassline.Game.Battle;
 using Brassline.Game.Content;
 using Brassline.Game.Frame;
 using Brassline.Smoke;
@@ -83,6 +85,12 @@ internal static class Program
         if (options.Screenshot is { } shot && ScreenshotTarget.Prepare(shot) is { } shotError)
         {
             Console.Error.WriteLine($"Brassline: {shotError}");
+            return CommandLine.UsageExitCode;
+        }
+
+        if (options.ShotsDir is { } shots && ScreenshotTarget.Prepare(Path.Combine(shots, "frame-000000.png")) is { } shotsError)
+        {
+            Console.Error.WriteLine($"Brassline: {shotsError.Replace("--screenshot", "--shots-dir", StringComparison.Ordinal)}");
             return CommandLine.UsageExitCode;
         }
 
@@ -206,6 +214,10 @@ internal static class Program
         host.AddLayer(ArtGallery.Layer);
         SceneCatalog.RegisterAll(new SceneContext(options.Page, host));
         SceneManager.LoadScene(scene);
+        if (options.Bot)
+        {
+            Input.Source = new AimBot(AimBotSkill.Marksman);
+        }
 
         host.RunOneFrame(1d / 60d);
 
@@ -219,10 +231,20 @@ internal static class Program
 
         // Allocation is measured over the second half of the run, once every path has warmed up.
         var warm = total is { } t && options.Stats ? t / 2 : 0;
-        host.Run(warm);
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var gcBefore = GC.CollectionCount(0);
-        host.Run(total is { } all ? all - warm : null);
+        var allocatedBefore = 0L;
+        var gcBefore = 0;
+        if (options.ShotsEvery is { } every)
+        {
+            RecordShots(host, total, every, options.ShotsDir!);
+        }
+        else
+        {
+            host.Run(warm);
+            allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            gcBefore = GC.CollectionCount(0);
+            host.Run(total is { } all ? all - warm : null);
+        }
+
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var measuredFrames = Math.Max(host.FramesRun - 1 - warm, 1);
         var loopSeconds = loop.Elapsed.TotalSeconds;
@@ -254,6 +276,23 @@ internal static class Program
         }
 
         return status;
+    }
+
+    /// <summary>
+    /// Runs frames of a fixed 1/60 s (so a recording plays the same however slowly it is drawn) and writes the
+    /// canvas every <paramref name="every"/> frames, until <paramref name="frames"/> have run or the window closes.
+    /// </summary>
+    private static void RecordShots(RaylibHost host, int? frames, int every, string folder)
+    {
+        var end = frames is { } n ? host.FramesRun + n : int.MaxValue;
+        while (host.FramesRun < end && !host.CloseRequested)
+        {
+            host.RunOneFrame(1d / 60d);
+            if (host.FramesRun % every == 0)
+            {
+                host.Canvas.SavePng(Path.Combine(folder, FormattableString.Invariant($"frame-{host.FramesRun:D6}.png")));
+            }
+        }
     }
 
     /// <summary>Where the window was last time; a store that failed to open is reported later, by the caller.</summary>

@@ -42,6 +42,15 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void ARecordedFightPlayedByTheBotWritesItsPicturesToShotsUnlessToldOtherwise()
+    {
+        Assert.Equal((true, 30, "shots"), Parts(CommandLine.Parse(["--bot", "--shots-every", "30"]).Options!));
+        Assert.Equal((false, 5, "rec"), Parts(CommandLine.Parse(["--shots-every", "5", "--shots-dir", "rec"]).Options!));
+
+        static (bool, int?, string?) Parts(LaunchOptions o) => (o.Bot, o.ShotsEvery, o.ShotsDir);
+    }
+
+    [Fact]
     public void AScreenshotWithoutAFrameCountTakesFiveFrames() =>
         Assert.Equal(5, CommandLine.Parse(["--screenshot", "a.png"]).Options!.Frames);
 
@@ -59,6 +68,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--canvas 0x960", "like 540x960")]
     [InlineData("--canvas 99999x960", "like 540x960")]
     [InlineData("--screenshot-stats", "needs --screenshot")]
+    [InlineData("--shots-every 0", "whole number above zero, not '0'")]
+    [InlineData("--shots-dir out", "--shots-dir needs --shots-every")]
     public void BadArgumentsAreRefusedWithAReason(string line, string expected)
     {
         var (o, error) = CommandLine.Parse(line.Split(' '));
@@ -96,6 +107,14 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(CommandLine.UsageExitCode, code);
         Assert.Contains(expected.Replace("{tmp}", _tmp, StringComparison.Ordinal), errors, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AShotsFolderThatCannotBeMadeIsRefusedBeforeAnyFrame()
+    {
+        var (code, errors) = RunMain("--scene", "BackendSmoke", "--data-dir", Path.Combine(_tmp, "data"), "--shots-every", "30", "--shots-dir", "/proc/brassline");
+        Assert.Equal(CommandLine.UsageExitCode, code);
+        Assert.Contains("--shots-dir cannot write", errors, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -50,5 +50,6 @@ public static class GameContent
         MetaSamples.Register();
         ShopSamples.Register();
         BattleSamples.Register();
+        Hud.HudSamples.Register();
     }
 }

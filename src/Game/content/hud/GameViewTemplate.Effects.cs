@@ -20,12 +20,13 @@ public static partial class GameViewTemplate
         glow.gameObject.SetActive(false);
         page.imgDamage = glow.gameObject;
 
-        var marker = UiKit.Rect("Damage", game, UiKit.Center, Vector2.Zero, new Vector2(1000f, 1000f));
-        var arc = UiKit.Image("Arc", marker, HudArt.HitArc, UiKit.Top, new Vector2(0f, -60f), new Vector2(720f, 225f));
+        var marker = UiKit.Rect("Damage", game, UiKit.Center, Vector2.Zero, new Vector2(720f, 720f));
+        var arc = UiKit.Image("Arc", marker, HudArt.HitArc, UiKit.Top, new Vector2(0f, -45f), new Vector2(420f, 132f));
         arc.raycastTarget = false;
         var flash = marker.gameObject.AddComponent<FlashThenHide>();
         flash.graphic = arc;
         flash.seconds = 0.9f;
+        flash.peakAlpha = 0.85f;
         marker.gameObject.SetActive(false);
         page.Damage = marker.gameObject;
     }
@@ -111,8 +112,9 @@ public static partial class GameViewTemplate
         ani.m_End = end;
         for (var i = 0; i < ReloadingAni.Rounds; i++)
         {
-            var a = MathF.PI * (0.55f + (0.9f * i / (ReloadingAni.Rounds - 1)));
-            var at = new Vector2(-250f + (170f * MathF.Cos(a)), 40f + (150f * MathF.Sin(a)));
+            // A fan of rounds over the magazine, from its left round to its right.
+            var a = MathF.PI * (0.9f - (0.8f * i / (ReloadingAni.Rounds - 1)));
+            var at = new Vector2(-250f + (120f * MathF.Cos(a)), 60f + (110f * MathF.Sin(a)));
             var round = UiKit.Image("Round" + i, rt, HudArt.Bullet, UiKit.Center, at, new Vector2(64f, 64f), new Color(1f, 1f, 1f, 0.35f));
             round.raycastTarget = false;
             round.rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (i * 37f % 90f) * MathF.PI / 180f);

@@ -62,8 +62,7 @@ public static partial class HudArt
         GameArt.Add(Square(Arrow, 128, DrawArrow));
         GameArt.Add(Square(Marker, 128, DrawMarker));
         GameArt.Add(new ArtRecipe(HitArc, 512, 160, DrawHitArc));
-        GameArt.Add(new ArtRecipe(Vignette, 256, 256, c =>
-            c.Fill(ArtPath.RoundRect(0, 0, 256, 256, 0), ArtFill.RadialGradient(new Color(1f, 0.1f, 0.05f, 0f), new Color(0.85f, 0f, 0f, 0.85f), new Vector2(128, 128), 182))));
+        GameArt.Add(new ArtRecipe(Vignette, 256, 256, DrawVignette));
         GameArt.Add(Square(Finger, 128, DrawFinger));
         RegisterBadges();
     }
@@ -189,6 +188,27 @@ public static partial class HudArt
         var crescent = ArtPath.Polygon([.. points]);
         c.Shadow(crescent, new Color(0.6f, 0f, 0f, 0.6f), 0f, 0f, 10f);
         c.Fill(crescent, ArtFill.Vertical(ArtColors.Hex("#FF6B5A"), ArtColors.Hex("#B80E0E"), 20, 100));
+    }
+
+    /// <summary>Red creeping in from the edges, the middle left clear: rings of the frame, each a little further in.</summary>
+    private static void DrawVignette(IArtCanvas c)
+    {
+        const int Rings = 12;
+        for (var r = 0; r < Rings; r++)
+        {
+            var k = 1.02f - (0.042f * r);
+            var frame = new ArtPath().MoveTo(0, 0).LineTo(256, 0).LineTo(256, 256).LineTo(0, 256).Close();
+            const int Steps = 48;
+            frame.MoveTo(128 + (128 * k), 128);
+            for (var i = Steps - 1; i >= 1; i--)
+            {
+                var a = MathF.Tau * i / Steps;
+                frame.LineTo(128 + (128 * k * MathF.Cos(a)), 128 + (128 * k * MathF.Sin(a)));
+            }
+
+            frame.Close();
+            c.Fill(frame, new Color(0.8f, 0.02f, 0.02f, 0.08f));
+        }
     }
 
     private static void DrawFinger(IArtCanvas c)
