@@ -53,38 +53,6 @@ public sealed partial class ShootComponent
         return Sees(from, dir, target) || Sees(from + (Vector3.UnitY * 0.1f), dir, target);
     }
 
-    /// <summary>
-    /// Starts a reload unless the magazine is full or a reload is already running (a second request would
-    /// fill the magazine twice and cut the first one short): an enemy's takes a second, the player's its
-    /// sequence of sounds.
-    /// </summary>
-    public void ReloadGun()
-    {
-        if (m_isReloading || m_entityStateComponent is not { } state || state.IsBulletFull())
-        {
-            return;
-        }
-
-        m_isReloading = true;
-        if (m_weaponAnimation is not null)
-        {
-            m_weaponAnimation.Play("Reload");
-        }
-        else
-        {
-            m_animator?.SetTrigger("Reload");
-        }
-
-        if (!m_isPlayer)
-        {
-            Invoke(FinishEnemyReload, 1f);
-            return;
-        }
-
-        GameManager.Instance.Reloading();
-        StartCoroutine(PlayerReload(state));
-    }
-
     private static Vector3 UnitOrZero(Vector3 v) => v.LengthSquared() < 1e-10f ? Vector3.Zero : Vector3.Normalize(v);
 
     // The parts of a body carry their entity's tag; the entity itself carries the health.
@@ -237,45 +205,5 @@ public sealed partial class ShootComponent
 
         var mark = EffectPool.Spawn(template, m_bulletLayer, hit.point + (0.001f * hit.normal), 1f);
         mark.transform.LookAt(hit.point + hit.normal);
-    }
-
-    private void FinishEnemyReload()
-    {
-        m_entityStateComponent?.ResetBullet();
-        m_isReloading = false;
-    }
-
-    private IEnumerator PlayerReload(EntityStateComponent state)
-    {
-        const float T = PlayerReloadTime;
-        var sound = SoundManager.Instance;
-        if (m_type == 1)
-        {
-            sound.PlayAudio(SoundNames.PistolClipOut);
-            yield return new WaitForSeconds(2.5f * T / 6f);
-            sound.PlayAudio(SoundNames.PistolClipIn);
-            yield return new WaitForSeconds(2.5f * T / 6f);
-            sound.PlayAudio(SoundNames.BoltPull);
-            yield return new WaitForSeconds(T / 6f);
-        }
-        else if (m_level is >= 6 and <= 8)
-        {
-            sound.PlayAudio(SoundNames.RifleReload);
-            yield return new WaitForSeconds(T);
-        }
-        else if (m_level is >= 9 and <= 30)
-        {
-            sound.PlayAudio(SoundNames.BoxOut);
-            yield return new WaitForSeconds(T / 2f);
-            sound.PlayAudio(SoundNames.BoxIn);
-            yield return new WaitForSeconds(T / 2f);
-        }
-        else
-        {
-            yield return new WaitForSeconds(T);
-        }
-
-        state.SetBulletNum(state.m_totalBulletNum);
-        m_isReloading = false;
     }
 }

@@ -125,6 +125,11 @@ public sealed partial class ShootComponent : Component
             m_bulletNum--;
             NextBullet();
         }
+
+        if (_reloadSteps is not null)
+        {
+            AdvanceReload();
+        }
     }
 
     /// <summary>Pulls the trigger: a burst starts unless the gun is cooling down, the shooter is dead or the level is decided.</summary>

@@ -1,16 +1,21 @@
 using System.Numerics;
 using Brassline.Engine.Core;
-using Brassline.Engine.Tweening;
 using Brassline.Engine.UI;
 using Brassline.Game.Frame;
 
 namespace Brassline.Game.Battle;
 
-/// <summary>A damage number: it flies out from the crosshair a little way, fades, and goes back to its pool.</summary>
+/// <summary>
+/// A damage number: it flies out from the crosshair a little way (easing out over half a second), fades over
+/// 0.8 s, and goes back to its pool. Animated by its own clock, so the many numbers of a fight make no garbage.
+/// </summary>
 public sealed class ShowDamageAni : Component
 {
     /// <summary>How far the number flies, in canvas units.</summary>
     public const float Flight = 140f;
+
+    public const float FlightSeconds = 0.5f;
+    public const float FadeSeconds = 0.8f;
 
     public Text? txtShowDamage;
 
@@ -19,28 +24,61 @@ public sealed class ShowDamageAni : Component
 
     public Color temp;
 
+    private Color _colour;
+    private Vector3 _direction;
+    private float _t = -1f;
+
     /// <summary>The number shown for a hit of <paramref name="damage"/>: within a tenth either way, truncated.</summary>
     public static int Jitter(int damage) => (int)BattleRandom.Range(0.9f * damage, 1.1f * damage);
 
     public void Show(int damage, Color color)
     {
         transform.localPosition = Vector3.Zero;
+        _colour = color;
         temp = color.WithAlpha(0f);
         var direction = new Vector3(BattleRandom.Range(-dis, dis), BattleRandom.Range(-dis, dis), 0f);
-        direction = direction.LengthSquared() < 1e-12f ? Vector3.UnitY : Vector3.Normalize(direction);
-        if (txtShowDamage is null)
+        _direction = direction.LengthSquared() < 1e-12f ? Vector3.UnitY : Vector3.Normalize(direction);
+        _t = 0f;
+        if (txtShowDamage is not null)
+        {
+            txtShowDamage.color = color;
+            txtShowDamage.text = HudNumbers.Of(Jitter(damage));
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_t < 0f)
         {
             return;
         }
 
-        var text = txtShowDamage;
-        text.color = color;
-        text.text = HudNumbers.Of(Jitter(damage));
-        transform.DOLocalMove(Flight * direction, 0.5f).SetTarget(this).OnComplete(() =>
-            text.DOColor(temp, 0.8f).SetTarget(this).OnComplete(() =>
+        _t += Time.deltaTime;
+        if (_t < FlightSeconds)
+        {
+            var k = _t / FlightSeconds;
+            transform.localPosition = Flight * (1f - ((1f - k) * (1f - k))) * _direction;
+            return;
+        }
+
+        transform.localPosition = Flight * _direction;
+        var fade = (_t - FlightSeconds) / FadeSeconds;
+        if (fade < 1f)
+        {
+            if (txtShowDamage is not null)
             {
-                text.color = temp.WithAlpha(1f);
-                PoolManager.Instance.HideObject(gameObject);
-            }));
+                txtShowDamage.color = Color.Lerp(_colour, temp, fade);
+            }
+
+            return;
+        }
+
+        _t = -1f;
+        if (txtShowDamage is not null)
+        {
+            txtShowDamage.color = temp.WithAlpha(1f);
+        }
+
+        PoolManager.Instance.HideObject(gameObject);
     }
 }

@@ -23,10 +23,10 @@ internal sealed class BattleEffects
         {
             var flash = Glow("GunFlash", new Color(1f, 0.86f, 0.45f), b =>
             {
-                b.Put(Shapes.Sphere, Color.white, Vector3.Zero, new Vector3(0.07f));
-                b.Put(Shapes.Box, Color.white, Vector3.Zero, new Vector3(0.17f, 0.025f, 0.015f), new Vector3(0f, 0f, 30f));
-                b.Put(Shapes.Box, Color.white, Vector3.Zero, new Vector3(0.17f, 0.025f, 0.015f), new Vector3(0f, 0f, -30f));
-                b.Put(Shapes.Box, Color.white, Vector3.Zero, new Vector3(0.025f, 0.17f, 0.015f));
+                b.Put(Shapes.Sphere, Color.white, Vector3.Zero, new Vector3(0.04f));
+                b.Put(Shapes.Box, Color.white, Vector3.Zero, new Vector3(0.085f, 0.012f, 0.008f), new Vector3(0f, 0f, 30f));
+                b.Put(Shapes.Box, Color.white, Vector3.Zero, new Vector3(0.085f, 0.012f, 0.008f), new Vector3(0f, 0f, -30f));
+                b.Put(Shapes.Box, Color.white, Vector3.Zero, new Vector3(0.012f, 0.085f, 0.008f));
             });
             flash.layer = BattleLayers.Gun;
             return flash;

@@ -98,30 +98,21 @@ public static partial class GameViewTemplate
         return root;
     }
 
-    /// <summary>Six rounds scattered to the left of the reload button, flying one by one into a magazine that slides down.</summary>
-    private static SceneObject BuildRoundsIntoMagazine()
+    /// <summary>Six rounds in a fan over a magazine, left of the reload button, for the reload's show.</summary>
+    private static void BuildRounds(ReloadDisplay display, RectTransform show)
     {
-        var root = SceneObject.CreateUI("ReloadingAni");
-        var rt = root.rectTransform!;
-        rt.anchorMin = rt.anchorMax = UiKit.Center;
-        rt.sizeDelta = new Vector2(10f, 10f);
-        var ani = root.AddComponent<ReloadingAni>();
-        var start = Picture("Start", rt, HudArt.Magazine, UiKit.Center, new Vector2(-250f, 40f), new Vector2(96f, 96f));
-        var end = UiKit.Rect("End", rt, UiKit.Center, new Vector2(-250f, -60f), Vector2.Zero);
-        ani.m_Start = start;
-        ani.m_End = end;
+        var rounds = UiKit.Rect("Rounds", show, UiKit.Center, Vector2.Zero, Vector2.Zero);
+        display.rounds = rounds.gameObject;
+        var mouth = new Vector2(-250f, 30f);
         for (var i = 0; i < ReloadingAni.Rounds; i++)
         {
-            // A fan of rounds over the magazine, from its left round to its right.
             var a = MathF.PI * (0.9f - (0.8f * i / (ReloadingAni.Rounds - 1)));
-            var at = new Vector2(-250f + (120f * MathF.Cos(a)), 60f + (110f * MathF.Sin(a)));
-            var round = UiKit.Image("Round" + i, rt, HudArt.Bullet, UiKit.Center, at, new Vector2(64f, 64f), new Color(1f, 1f, 1f, 0.35f));
+            var at = mouth + new Vector2(110f * MathF.Cos(a), 40f + (100f * MathF.Sin(a)));
+            var round = UiKit.Image("Round" + i, rounds, HudArt.Bullet, UiKit.Center, at, new Vector2(60f, 60f), new Color(1f, 1f, 1f, 0.45f));
             round.raycastTarget = false;
-            round.rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (i * 37f % 90f) * MathF.PI / 180f);
-            ani.items[i] = round;
+            display.items[i] = round;
         }
 
-        root.SetActive(false);
-        return root;
+        display.magazine = Picture("Magazine", rounds, HudArt.Magazine, UiKit.Center, mouth, new Vector2(96f, 96f));
     }
 }

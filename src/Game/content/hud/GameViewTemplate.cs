@@ -100,8 +100,7 @@ public static partial class GameViewTemplate
         display.ring = ring;
         var label = Shadowed("txtReloading", show, "RELOADING", 44, GameArt.Yellow, new Vector2(-110f, -100f), new Vector2(360f, 70f));
         display.label = label.transform.parent!.gameObject;
-        display.animationParent = show;
-        display.animationTemplate = SceneObject.BuildTemplate(BuildRoundsIntoMagazine);
+        BuildRounds(display, show);
     }
 
     /// <summary>An element that shows a picture and never takes a touch.</summary>

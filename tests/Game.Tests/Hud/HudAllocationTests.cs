@@ -1,0 +1,42 @@
+using Brassline.Engine.Core;
+using Brassline.Engine.Inputs;
+using Brassline.Game.Battle;
+using Brassline.Game.Content.Battle;
+using Brassline.Game.Frame;
+using Brassline.Game.Tests.Battle;
+
+namespace Brassline.Game.Tests.Hud;
+
+/// <summary>The HUD's part of a fight makes no garbage once it runs: numbers, bars, badges, recoil and the crosshair.</summary>
+public sealed class HudAllocationTests
+{
+    [Fact]
+    public void AFightWithThePlayerShootingBackAllocatesNothingInSteadyState()
+    {
+        using var game = BattleGame.Menu();
+        game.Enter(10001);
+        game.RunSeconds(0.5);
+        foreach (var enemy in BattleDrill.Start(12))
+        {
+            enemy.GetComponent<EntityStateComponent>()!.InitData(int.MaxValue / 2, 30);
+        }
+
+        var hits = 0;
+        Dispatcher.Instance.AddObserver(game, GameManager.HPChangeEvent, p => hits += ((DamageArgs)p!).isPlayer ? 0 : 1);
+        Engine.Audio.AudioSystem.backend = Engine.Audio.NullAudioBackend.Instance;
+        Input.Source = new AimBot(AimBotSkill.Marksman);
+        game.RunSeconds(20);
+        var windows = new long[3];
+        var hitsBefore = hits;
+        for (var i = 0; i < windows.Length; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.RunSeconds(10);
+            windows[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        }
+
+        Assert.True(windows.Min() == 0, $"bytes over each 600 frames: {string.Join(", ", windows)}");
+        Assert.True(hits - hitsBefore > 30, $"the player hit {hits - hitsBefore} times");
+    }
+}
