@@ -30,12 +30,21 @@ internal sealed class KillBadge : Component
         _ => "KILL",
     };
 
+    /// <summary>The caption's colour: red for a head shot, gold for a streak, white for a plain kill.</summary>
+    public static Color CaptionColour(string? picture) => picture switch
+    {
+        HudArt.BadgeHead => new Color(1f, 0.42f, 0.36f, 1f),
+        HudArt.BadgeStreak2 or HudArt.BadgeStreak3 or HudArt.BadgeStreak4 => new Color(1f, 0.84f, 0.25f, 1f),
+        _ => Color.white,
+    };
+
     protected override void OnEnable()
     {
         _t = 0f;
         if (caption is not null)
         {
             caption.text = Caption(image?.sprite?.name);
+            caption.color = CaptionColour(image?.sprite?.name);
         }
 
         Apply(0f);
