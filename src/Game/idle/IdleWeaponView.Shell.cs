@@ -16,9 +16,6 @@ namespace Brassline.Game.Idle;
 
 public sealed partial class IdleWeaponView
 {
-    /// <summary>Seconds after the last wheel video before its red dot shows again.</summary>
-    public const int WheelRedSeconds = 300;
-
     public Button? btnGame;
     public Button? btnTask;
     public Button? btnZhuanPan;
