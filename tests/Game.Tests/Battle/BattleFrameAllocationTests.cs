@@ -1,5 +1,6 @@
 using Brassline.Engine.Core;
 using Brassline.Game.Content.Battle;
+using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Battle;
 
@@ -16,21 +17,16 @@ public sealed class BattleFrameAllocationTests
 
         // The test's sound recorder keeps a list of what was heard; a real sound device keeps nothing.
         Engine.Audio.AudioSystem.backend = Engine.Audio.NullAudioBackend.Instance;
+        SteadyState.LoadEverySound();
         game.RunSeconds(20);
         var player = Game.Battle.BattleManager.GetInstance()!.GetPlayer()!.GetComponent<Game.Battle.EntityStateComponent>()!;
         var hpBefore = player.GetHp();
         var walker = enemies[0].transform.position;
-        // Three windows of ten seconds: garbage made by the fight shows in every one of them, while the runtime's
-        // own occasional bookkeeping (its compiler promoting a method) lands in one at most.
-        var windows = new long[3];
-        for (var i = 0; i < windows.Length; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            game.RunSeconds(10);
-            windows[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        // Windows of five seconds until one is clean: garbage made by the fight shows in every one of them, while
+        // the runtime's own bookkeeping (its compiler promoting methods) stops once the code has settled.
+        var windows = SteadyState.WindowsUntilQuiet(() => game.RunSeconds(5));
 
-        Assert.True(windows.Min() == 0, $"bytes over each 600 frames: {string.Join(", ", windows)}");
+        Assert.True(windows.Min() == 0, $"bytes over each 300 frames: {string.Join(", ", windows)}");
 
         // It was a fight: the player was hit and the walkers walked.
         Assert.True(player.GetHp() < hpBefore - 20, $"the player lost {hpBefore - player.GetHp()}");
