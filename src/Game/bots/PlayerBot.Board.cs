@@ -15,8 +15,8 @@ public sealed partial class PlayerBot
 
     /// <summary>
     /// One move on the board, the first that applies: the guide's button; a merge, highest pair first; the free
-    /// gifts and offers (free box, speed-up, wheel, tasks, a full safe box, free diamonds, a supply box); a buy;
-    /// a sale when the board is full and stuck; a level; a stamina refill; otherwise it waits.
+    /// gifts and offers (free box, speed-up, wheel, tasks, a full safe box, free diamonds, a supply box, a stamina
+    /// refill when it is out); a buy; a sale when the board is full and stuck; a level; otherwise it waits.
     /// </summary>
     private void Board(IdleWeaponView board, double now)
     {
@@ -30,7 +30,7 @@ public sealed partial class PlayerBot
             return;
         }
 
-        if (Merge(board) || Offers(board) || Buy(board) || Sell(board) || Play(board) || Refill(board))
+        if (Merge(board) || Offers(board) || Refill(board) || Buy(board) || Sell(board) || Play(board))
         {
             return;
         }
