@@ -70,6 +70,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--screenshot-stats", "needs --screenshot")]
     [InlineData("--shots-every 0", "whole number above zero, not '0'")]
     [InlineData("--shots-dir out", "--shots-dir needs --shots-every")]
+    [InlineData("--autoplay --bot", "--autoplay plays the battles itself")]
     public void BadArgumentsAreRefusedWithAReason(string line, string expected)
     {
         var (o, error) = CommandLine.Parse(line.Split(' '));
