@@ -31,12 +31,13 @@ public sealed partial class SqliteKeyValueStore : IUsageLog
     public IReadOnlyList<UsageEvent> ReadUsage()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        return ReadUsage(_connection);
+        return ReadUsage(_connection, _transaction);
     }
 
-    private static List<UsageEvent> ReadUsage(SqliteConnection connection)
+    private static List<UsageEvent> ReadUsage(SqliteConnection connection, SqliteTransaction? transaction = null)
     {
         using var query = connection.CreateCommand();
+        query.Transaction = transaction;
         query.CommandText = SelectUsage;
         using var reader = query.ExecuteReader();
         var events = new List<UsageEvent>();

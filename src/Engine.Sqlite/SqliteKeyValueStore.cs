@@ -167,6 +167,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
 
         _deleteKey.Value = StoredText.Parameter(key);
         Commit(_delete);
+        NoteUndo(key);
         _entries.Remove(key);
     }
 
@@ -179,6 +180,21 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
         ObjectDisposedException.ThrowIf(_disposed, this);
         lock (_writeGate)
         {
+            if (GroupTransaction() is not null)
+            {
+                // Inside an atomic group the clearing is part of the group's one commit.
+                _deleteAllEntries.ExecuteNonQuery();
+                _deleteAllEvents.ExecuteNonQuery();
+                _checkpointer.NoteWrite();
+                foreach (var key in _entries.Keys)
+                {
+                    NoteUndo(key);
+                }
+
+                _entries.Clear();
+                return;
+            }
+
             using var transaction = _connection.BeginTransaction();
             _deleteAllEntries.Transaction = transaction;
             _deleteAllEvents.Transaction = transaction;
@@ -229,6 +245,13 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
         }
 
         _disposed = true;
+        if (_atomicDepth > 0)
+        {
+            // A group still open when the store closes (the game ending inside a frame) keeps its writes.
+            _atomicDepth = 0;
+            CommitGroup();
+        }
+
         _checkpointer.Dispose();
         try
         {
@@ -264,14 +287,17 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
         _upsertValue.Value = entry.Text is { } text ? StoredText.Parameter(text) : (long)entry.Bits;
         Commit(_upsert);
 
-        // Only after the commit: a failed write throws and the copy keeps matching the disk.
+        // Only after the write: a failed write throws and the copy keeps matching the disk.
+        NoteUndo(key);
         _entries[key] = entry;
     }
 
+    /// <summary>Runs one write: committed on its own, or, inside an atomic group, in the group's transaction.</summary>
     private void Commit(SqliteCommand command)
     {
         lock (_writeGate)
         {
+            GroupTransaction();
             command.ExecuteNonQuery();
 
             // Counted inside the gate, so the checkpointer sees every write that is in the log when it holds it.

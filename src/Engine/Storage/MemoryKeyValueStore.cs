@@ -7,6 +7,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore, IUsageLog
 {
     private readonly Dictionary<string, object> _entries = new(StringComparer.Ordinal);
     private readonly List<UsageEvent> _usage = [];
+    private GroupEnd? _groupEnd;
 
     /// <summary>Number of entries, so tests can tell an empty store from one holding defaults.</summary>
     public int Count => _entries.Count;
@@ -36,6 +37,17 @@ public sealed class MemoryKeyValueStore : IKeyValueStore, IUsageLog
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
     public void DeleteKey(string key) => _entries.Remove(key);
+
+    /// <summary>How deep in atomic groups the store is now (a memory store has no disk, so a group changes nothing else).</summary>
+    public int AtomicDepth { get; private set; }
+
+    /// <summary>One scope object serves every group (groups are begun every frame, and must not allocate).</summary>
+    public IDisposable BeginAtomic()
+    {
+        _groupEnd ??= new GroupEnd(this);
+        AtomicDepth++;
+        return _groupEnd;
+    }
 
     /// <summary>Removes every entry and, as the real store does, every recorded usage event.</summary>
     public void DeleteAll()
@@ -70,5 +82,10 @@ public sealed class MemoryKeyValueStore : IKeyValueStore, IUsageLog
     {
         ArgumentNullException.ThrowIfNull(key);
         return key;
+    }
+
+    private sealed class GroupEnd(MemoryKeyValueStore store) : IDisposable
+    {
+        public void Dispose() => store.AtomicDepth = Math.Max(0, store.AtomicDepth - 1);
     }
 }

@@ -1,12 +1,14 @@
 using System.Globalization;
 using Brassline.Engine.Core;
+using Brassline.Engine.Hosting;
 using Brassline.Engine.Storage;
 
 namespace Brassline.Game.Frame;
 
 /// <summary>
 /// The player's progress in the key-value store, with the game's own types encoded as text or float entries.
-/// Every write goes straight to the store. Decimals are written in the invariant culture at their own scale
+/// Every write goes straight to the store; the writes of one frame form one atomic group of it, so a game killed
+/// or crashed is found with every frame's changes whole or not at all, never half made. Decimals are written in the invariant culture at their own scale
 /// ("1.50"); date-times as <see cref="DateTimeFormat"/> in the invariant culture, to the second, without a time
 /// zone; bools as "true" and "false".
 /// </summary>
@@ -21,17 +23,26 @@ public static class PrefsStore
     private const NumberStyles DecimalStyle = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite |
         NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint;
 
+    private static readonly Func<IDisposable> s_frameGroup = Atomic;
+
     private static IKeyValueStore s_store = new MemoryKeyValueStore();
 
     /// <summary>The store in use: a memory store until the host hands over the real one.</summary>
     public static IKeyValueStore Store => s_store;
 
-    /// <summary>Makes <paramref name="store"/> the backing store. The caller keeps ownership of it.</summary>
+    /// <summary>Makes <paramref name="store"/> the backing store, each frame's writes one atomic group of it. The caller keeps ownership of it.</summary>
     public static void Use(IKeyValueStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
         s_store = store;
+        FrameLoop.Bracket = s_frameGroup;
     }
+
+    /// <summary>
+    /// An atomic group of writes (see <see cref="IKeyValueStore.BeginAtomic"/>), for a change of several entries
+    /// made outside a frame (on quit, say): a reward and its count, a payment and its time stamp.
+    /// </summary>
+    public static IDisposable Atomic() => s_store.BeginAtomic();
 
     public static void SetInt(string key, int value) => s_store.SetInt(key, value);
 
