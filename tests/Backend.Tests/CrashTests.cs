@@ -73,6 +73,7 @@ public sealed class CrashTests(ITestOutputHelper output) : IDisposable
         var occurrence = random.Next(1, moment.MaxOccurrence + 1);
         var delay = random.Next(moment.MinDelayMs, moment.MaxDelayMs + 1);
         var problems = new List<string>();
+        var began = DateTime.UtcNow;
         StoredProgress before;
         DateTime killedAt;
         var what = "";
@@ -161,7 +162,7 @@ public sealed class CrashTests(ITestOutputHelper output) : IDisposable
         problems.AddRange(CrashChecks.PaidOnce(restarted));
 
         _rounds.Add(string.Create(CultureInfo.InvariantCulture,
-            $"{round}: {moment}, {delay} ms after '{what}' (occurrence {occurrence}); the bot was {play.Last}; gold {killed.Gold:0} -> {restarted.Gold:0} at {income}/s, level {killed.CompletedLevels.DefaultIfEmpty(10000).Max() + 1}, best gun {killed.UnlockedGuns.Max}"));
+            $"{round}: {moment}, {delay} ms after '{what}' (occurrence {occurrence}), {(killedAt - began).TotalSeconds:0.0} s into the run; restarted in {(endedAt - startedAt).TotalSeconds:0.0} s; the bot was {play.Last}; gold {killed.Gold:0} -> {restarted.Gold:0} at {income}/s, level {killed.CompletedLevels.DefaultIfEmpty(10000).Max() + 1}, best gun {killed.UnlockedGuns.Max}"));
         return problems;
     }
 

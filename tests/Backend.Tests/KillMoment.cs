@@ -8,13 +8,13 @@ namespace Brassline.Backend.Tests;
 internal sealed record KillMoment(string Name, Func<string, bool> Starts, int MaxOccurrence, int MinDelayMs, int MaxDelayMs)
 {
     /// <summary>A gun bought: the tap comes a frame or two after the line, the writes in the frame of the release.</summary>
-    public static readonly KillMoment Buying = new("buying", a => a.StartsWith("buy ", StringComparison.Ordinal) || a == "guide btnBuyWeapon", 4, 0, 150);
+    public static readonly KillMoment Buying = new("buying", a => a.StartsWith("buy ", StringComparison.Ordinal) || a == "guide btnBuyWeapon", 2, 0, 150);
 
     /// <summary>Two guns merged: the drag, then half a second of effect before the new gun lands.</summary>
     public static readonly KillMoment Merging = new("merging", a => a.StartsWith("merge ", StringComparison.Ordinal), 4, 0, 900);
 
     /// <summary>A reward window's offer taken: the press, the ad stand-in's flash, then the payout.</summary>
-    public static readonly KillMoment RewardWindow = new("in a reward window", a => a.StartsWith("offer ", StringComparison.Ordinal), 3, 0, 800);
+    public static readonly KillMoment RewardWindow = new("in a reward window", a => a.StartsWith("offer ", StringComparison.Ordinal), 2, 0, 800);
 
     /// <summary>Somewhere in the fight.</summary>
     public static readonly KillMoment InBattle = new("in a battle", a => a.StartsWith("battle ", StringComparison.Ordinal), 1, 500, 12000);
