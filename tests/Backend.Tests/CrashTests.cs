@@ -30,6 +30,9 @@ public sealed class CrashTests(ITestOutputHelper output) : IDisposable
     private readonly string _data = Path.Combine(Path.GetTempPath(), $"brassline-crash-{Guid.NewGuid():N}");
     private readonly List<string> _rounds = [];
 
+    // The stamina the last restart left, which decides whether a fight can be reached next.
+    private int _stamina;
+
     [WindowFact]
     public void AGameKilledAtRandomMomentsOfPlayLosesNothingAcknowledgedPaysNothingTwiceAndStartsAgain()
     {
@@ -41,7 +44,7 @@ public sealed class CrashTests(ITestOutputHelper output) : IDisposable
         var clock = Stopwatch.StartNew();
         for (var round = 1; round <= kills; round++)
         {
-            var moment = round <= KillMoment.All.Length ? KillMoment.All[round - 1] : KillMoment.All[random.Next(KillMoment.All.Length)];
+            var moment = round <= KillMoment.All.Length ? KillMoment.All[round - 1] : Pick(random);
             var problems = Round(round, moment, random, PerSecond, guns.GetDataNum());
             if (problems.Count > 0)
             {
@@ -59,6 +62,13 @@ public sealed class CrashTests(ITestOutputHelper output) : IDisposable
         {
             Directory.Delete(_data, true);
         }
+    }
+
+    /// <summary>A kind at random, among those the bot can reach: a fight only with the stamina for a level.</summary>
+    private KillMoment Pick(Random random)
+    {
+        var reachable = _stamina >= Const.Default_OnceGameStamina ? KillMoment.All : KillMoment.OnTheBoard;
+        return reachable[random.Next(reachable.Length)];
     }
 
     private static int? Setting(string name) =>
@@ -149,6 +159,7 @@ public sealed class CrashTests(ITestOutputHelper output) : IDisposable
         }
 
         var restarted = StoredProgress.Read(db);
+        _stamina = restarted.Stamina;
         problems.AddRange(CrashChecks.NothingLost(killed, restarted, "after the restart"));
         problems.AddRange(CrashChecks.Invariants(restarted, gunCount));
 

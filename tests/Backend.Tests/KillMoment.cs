@@ -28,5 +28,8 @@ internal sealed record KillMoment(string Name, Func<string, bool> Starts, int Ma
     /// </summary>
     public static readonly KillMoment[] All = [InBattle, ResultPage, Buying, Merging, RewardWindow];
 
+    /// <summary>The kinds that need no level, for a bot without the stamina for one.</summary>
+    public static readonly KillMoment[] OnTheBoard = [Buying, Merging, RewardWindow];
+
     public override string ToString() => Name;
 }
