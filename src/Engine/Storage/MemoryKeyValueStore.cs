@@ -2,8 +2,11 @@ using System.Text.Json;
 
 namespace Brassline.Engine.Storage;
 
-/// <summary>An in-memory store with the same typed-entry and usage-log rules as the real one; for tests and tools.</summary>
-public sealed class MemoryKeyValueStore : IKeyValueStore, IUsageLog
+/// <summary>
+/// An in-memory store with the same typed-entry and usage-log rules as the real one; for tests and tools. It can
+/// be told to refuse its writes (<see cref="FailWrites"/>), as a full disk would, to test what the game does then.
+/// </summary>
+public sealed class MemoryKeyValueStore : IBatchKeyValueStore
 {
     private readonly Dictionary<string, object> _entries = new(StringComparer.Ordinal);
     private readonly List<UsageEvent> _usage = [];
@@ -14,6 +17,15 @@ public sealed class MemoryKeyValueStore : IKeyValueStore, IUsageLog
     /// <summary>All keys, in no particular order.</summary>
     public IEnumerable<string> Keys => _entries.Keys;
 
+    /// <summary>
+    /// While set, every write throws <see cref="StoreWriteException"/> with this reason and changes nothing;
+    /// reads go on. Null (the default): writes work.
+    /// </summary>
+    public string? FailWrites { get; set; }
+
+    /// <summary>Writes refused so far because of <see cref="FailWrites"/>.</summary>
+    public int RefusedWrites { get; private set; }
+
     public int GetInt(string key, int defaultValue = 0) =>
         _entries.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 
@@ -23,23 +35,49 @@ public sealed class MemoryKeyValueStore : IKeyValueStore, IUsageLog
     public string GetString(string key, string defaultValue = "") =>
         _entries.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
-    public void SetInt(string key, int value) => _entries[Check(key)] = value;
+    public StoredType? TypeOf(string key) => _entries.TryGetValue(key, out var v)
+        ? v switch
+        {
+            int => StoredType.Int,
+            float => StoredType.Float,
+            _ => StoredType.Text,
+        }
+        : null;
 
-    public void SetFloat(string key, float value) => _entries[Check(key)] = value;
+    public void SetInt(string key, int value)
+    {
+        CheckWritable();
+        _entries[Check(key)] = value;
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        CheckWritable();
+        _entries[Check(key)] = value;
+    }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        CheckWritable();
         _entries[Check(key)] = value;
     }
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
-    public void DeleteKey(string key) => _entries.Remove(key);
+    public void DeleteKey(string key)
+    {
+        if (_entries.ContainsKey(key))
+        {
+            CheckWritable();
+            _entries.Remove(key);
+        }
+    }
 
     /// <summary>Removes every entry and, as the real store does, every recorded usage event.</summary>
     public void DeleteAll()
     {
+        CheckWritable();
         _entries.Clear();
         _usage.Clear();
     }
@@ -48,6 +86,49 @@ public sealed class MemoryKeyValueStore : IKeyValueStore, IUsageLog
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(jsonPayload);
+        CheckJson(name, jsonPayload);
+        CheckWritable();
+        _usage.Add(new UsageEvent(new DateTimeOffset(utc.ToUniversalTime()).ToUnixTimeSeconds(), name, jsonPayload));
+    }
+
+    public IReadOnlyList<UsageEvent> ReadUsage() => [.. _usage];
+
+    public void Apply(StoreChanges changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        CheckWritable();
+        if (changes.ClearsEverything)
+        {
+            _entries.Clear();
+            _usage.Clear();
+        }
+
+        foreach (var (key, value) in changes.Entries)
+        {
+            if (value is not { } v)
+            {
+                _entries.Remove(key);
+                continue;
+            }
+
+            _entries[key] = v.Type switch
+            {
+                StoredType.Int => v.AsInt,
+                StoredType.Float => v.AsFloat,
+                _ => v.AsText,
+            };
+        }
+
+        _usage.AddRange(changes.Events);
+    }
+
+    public void Dispose()
+    {
+    }
+
+    /// <summary>Throws <see cref="ArgumentException"/> when <paramref name="jsonPayload"/> is not JSON, as both stores do.</summary>
+    internal static void CheckJson(string name, string jsonPayload)
+    {
         try
         {
             using var _ = JsonDocument.Parse(jsonPayload);
@@ -56,14 +137,15 @@ public sealed class MemoryKeyValueStore : IKeyValueStore, IUsageLog
         {
             throw new ArgumentException($"The payload of event \"{name}\" is not valid JSON: {jsonPayload}", nameof(jsonPayload), e);
         }
-
-        _usage.Add(new UsageEvent(new DateTimeOffset(utc.ToUniversalTime()).ToUnixTimeSeconds(), name, jsonPayload));
     }
 
-    public IReadOnlyList<UsageEvent> ReadUsage() => [.. _usage];
-
-    public void Dispose()
+    private void CheckWritable()
     {
+        if (FailWrites is { } reason)
+        {
+            RefusedWrites++;
+            throw new StoreWriteException(reason);
+        }
     }
 
     private static string Check(string key)
