@@ -7,7 +7,7 @@ namespace Brassline.Engine.Sqlite;
 public sealed partial class SqliteKeyValueStore
 {
     /// <summary>How often a write looks whether the file is still there (a look is one file-system call).</summary>
-    internal const int FileCheckMilliseconds = 1000;
+    internal const int DefaultFileCheckMilliseconds = 1000;
 
     private const int SqliteErrorBusy = 5;
     private const int SqliteErrorLocked = 6;
@@ -18,6 +18,15 @@ public sealed partial class SqliteKeyValueStore
     // The usage events of a file that was lost, read before it was closed, until a fresh file holds them.
     private List<UsageEvent>? _carriedEvents;
     private long _lastFileCheck;
+
+    /// <summary>See <see cref="DefaultFileCheckMilliseconds"/>; tests look at every write.</summary>
+    internal int FileCheckMilliseconds { get; set; } = DefaultFileCheckMilliseconds;
+
+    /// <summary>A failure the next write meets instead of the disk's answer (for tests of what the disk rarely does).</summary>
+    internal SqliteException? InjectedFault { get; set; }
+
+    /// <summary>The game's connection to the open file, if one is open (for tests).</summary>
+    internal SqliteConnection? Connection => _live?.Connection;
 
     private enum Rebuild
     {
@@ -145,7 +154,15 @@ public sealed partial class SqliteKeyValueStore
         StoreConnection? fresh = null;
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            var folder = System.IO.Path.GetDirectoryName(Path)!;
+            try
+            {
+                Directory.CreateDirectory(folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new StoreWriteException($"the data folder {folder} is gone and cannot be made again", e);
+            }
 
             // What is there now is not this store's any more: the damaged file, or one put in the lost one's place.
             if (StoreFiles.Companions.Any(c => File.Exists(Path + c)))
@@ -169,9 +186,16 @@ public sealed partial class SqliteKeyValueStore
             if (made)
             {
                 // It holds nothing of the player's: the transaction that would have filled it did not commit.
-                foreach (var companion in StoreFiles.Companions)
+                try
                 {
-                    File.Delete(Path + companion);
+                    foreach (var companion in StoreFiles.Companions)
+                    {
+                        File.Delete(Path + companion);
+                    }
+                }
+                catch (Exception left) when (left is IOException or UnauthorizedAccessException)
+                {
+                    Log.Warning($"An empty progress file could not be removed ({left.Message}); the next try moves it aside.");
                 }
             }
 
@@ -239,6 +263,7 @@ public sealed partial class SqliteKeyValueStore
         {
             try
             {
+                ThrowInjectedFault();
                 using var transaction = live.Connection.BeginTransaction();
                 live.Enlist(transaction);
                 if (clear)
@@ -356,6 +381,15 @@ public sealed partial class SqliteKeyValueStore
         }
 
         return [.. kept];
+    }
+
+    private void ThrowInjectedFault()
+    {
+        if (InjectedFault is { } fault)
+        {
+            InjectedFault = null;
+            throw fault;
+        }
     }
 
     private static StoredEntry ToEntry(StoredValue value) => value.Type switch

@@ -255,6 +255,7 @@ public sealed partial class SqliteKeyValueStore : IBatchKeyValueStore
         {
             try
             {
+                ThrowInjectedFault();
                 command.ExecuteNonQuery();
             }
             catch (SqliteException e)
