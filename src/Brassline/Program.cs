@@ -183,9 +183,11 @@ internal static class Program
 
         Application.persistentDataPath = options.DataDir!;
 
-        // The player's progress: every write is on disk when it returns; the host closes the store last, after
-        // the quit notice has let the game write its final values.
-        var store = storeOpening.GetAwaiter().GetResult();
+        // The player's progress: every write is on disk when it returns, or kept in memory by the guard while the
+        // disk refuses; the host closes the store last, after the quit notice has let the game write its final
+        // values, and the guard makes its last try then.
+        var sqlite = storeOpening.GetAwaiter().GetResult();
+        var store = new GuardedStore(sqlite);
         host.OnShutdown(store);
         host.OnShutdown(() => WindowMemory.Write(store, host.Placement));
         host.PlacementSettled += placement => WindowMemory.Write(store, placement);
@@ -193,6 +195,10 @@ internal static class Program
         // A sample page is looked at over made-up state, which must never reach the player's progress.
         var sample = options.Page is { } page ? PageCatalog.Find(scene, page) : null;
         PrefsStore.Use(sample is null ? store : new MemoryKeyValueStore());
+        if (sample is null)
+        {
+            TellAboutTheStore(store, sqlite);
+        }
         Application.version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? Application.DefaultVersion;
         if (options.NoNetwork)
         {
@@ -276,6 +282,23 @@ internal static class Program
         }
 
         return status;
+    }
+
+    /// <summary>What the opening found is told to the player once the game is up, and so is what the store meets later.</summary>
+    private static void TellAboutTheStore(GuardedStore store, SqliteKeyValueStore sqlite)
+    {
+        SaveNotices.Watch(store);
+        if (sqlite.DamageFound is { } damage)
+        {
+            SaveNotices.FileKeptAside(damage);
+        }
+
+        foreach (var kept in sqlite.EntriesKeptAside)
+        {
+            SaveNotices.EntryKeptAside(kept);
+        }
+
+        sqlite.DamageKeptAside += damage => SaveNotices.FileKeptAside(damage, whileRunning: true);
     }
 
     /// <summary>

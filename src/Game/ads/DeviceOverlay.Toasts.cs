@@ -6,7 +6,7 @@ namespace Brassline.Game.Ads;
 
 public sealed partial class DeviceOverlay
 {
-    /// <summary>How long a toast stays, in real seconds, its fade included.</summary>
+    /// <summary>How long a toast stays by default, in real seconds, its fade included.</summary>
     public const float ToastSeconds = 2f;
 
     /// <summary>The last part of a toast's life, in which it fades out.</summary>
@@ -28,7 +28,10 @@ public sealed partial class DeviceOverlay
     public IReadOnlyList<string> ToastTexts => [.. _shown.Select(t => t.Text)];
 
     /// <summary>Shows <paramref name="message"/> as a toast over every page.</summary>
-    public void ShowToast(string message)
+    public void ShowToast(string message) => ShowToast(message, ToastSeconds);
+
+    /// <summary>Shows <paramref name="message"/> as a toast that stays <paramref name="seconds"/> (its fade included).</summary>
+    public void ShowToast(string message, float seconds)
     {
         var go = Make("Toast", _toasts);
         if (go is null)
@@ -50,7 +53,7 @@ public sealed partial class DeviceOverlay
             _shown.RemoveAt(0);
         }
 
-        _shown.Add(new Toast(go, go.GetComponent<CanvasGroup>(), message));
+        _shown.Add(new Toast(go, go.GetComponent<CanvasGroup>(), message, Math.Max(seconds, ToastFadeSeconds)));
         PlaceToasts();
     }
 
@@ -66,7 +69,7 @@ public sealed partial class DeviceOverlay
         {
             var toast = _shown[i];
             toast.Age += dt;
-            if (toast.Age >= ToastSeconds || !toast.Go.IsAlive())
+            if (toast.Age >= toast.Seconds || !toast.Go.IsAlive())
             {
                 SceneObject.Destroy(toast.Go);
                 _shown.RemoveAt(i);
@@ -76,7 +79,7 @@ public sealed partial class DeviceOverlay
 
             if (toast.Group is { } group)
             {
-                var left = ToastSeconds - toast.Age;
+                var left = toast.Seconds - toast.Age;
                 group.alpha = left < ToastFadeSeconds ? left / ToastFadeSeconds : 1f;
             }
         }
@@ -98,8 +101,10 @@ public sealed partial class DeviceOverlay
         }
     }
 
-    private sealed class Toast(SceneObject go, CanvasGroup? group, string text)
+    private sealed class Toast(SceneObject go, CanvasGroup? group, string text, float seconds)
     {
+        public float Seconds { get; } = seconds;
+
         public SceneObject Go { get; } = go;
 
         public CanvasGroup? Group { get; } = group;

@@ -36,6 +36,7 @@ public static class GameState
         DesktopAds.Reset();
         ModelRandom.Reset();
         PrefsStore.Reset();
+        SaveNotices.Reset();
         GameClock.Reset();
         Logw.Reset();
         Timew.Reset();
