@@ -23,6 +23,8 @@ public static class CommandLine
           --stats               print startup time, frame rate, allocation per frame, draw calls and peak memory at exit
           --data-dir DIR        keep the player's data in DIR (default: BRASSLINE_DATA_DIR, else the
                                 per-user application data folder + /Brassline)
+          --tables DIR          read the game's tables from DIR instead of the Datas folder beside
+                                the executable
           --ads MODE            ad stand-in for this run: instant (rewards at once, no other ads), demo
                                 (placeholder breaks), fail (every ad fails); default: the stored setting,
                                 else instant
@@ -72,6 +74,7 @@ public static class CommandLine
                     "--screenshot-stats" => o with { ScreenshotStats = true },
                     "--stats" => o with { Stats = true },
                     "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
+                    "--tables" => o with { TablesDir = NonEmpty(arg, Value()) },
                     "--ads" => o with { Ads = Ads(Value()) },
                     "--no-network" => o with { NoNetwork = true },
                     "--mute" => o with { Mute = true },

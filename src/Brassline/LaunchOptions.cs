@@ -24,6 +24,9 @@ public sealed record LaunchOptions
 
     public string? DataDir { get; init; }
 
+    /// <summary>Where the table files are read from, instead of the Datas folder beside the executable.</summary>
+    public string? TablesDir { get; init; }
+
     /// <summary>The ad stand-in's mode for this run; without --ads the player's stored setting decides.</summary>
     public AdsMode? Ads { get; init; }
 

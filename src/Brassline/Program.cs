@@ -14,6 +14,7 @@ using Brassline.Game.Ads;
 using Brassline.Game.Battle;
 using Brassline.Game.Content;
 using Brassline.Game.Frame;
+using Brassline.Game.Tables;
 using Brassline.Smoke;
 
 namespace Brassline;
@@ -139,6 +140,20 @@ internal static class Program
         _ => null,
     };
 
+    /// <summary>Reads every table and every value in it (see <see cref="GameTables"/>); the one line to print, or null.</summary>
+    private static string? CheckTables(string folder)
+    {
+        try
+        {
+            GameTables.CheckAll(folder);
+            return null;
+        }
+        catch (Exception ex) when (ex is TableLoadException or TableValueException)
+        {
+            return $"a table of the game in {folder} is damaged: {ex.Message.TrimEnd('.')}.";
+        }
+    }
+
     /// <summary>The options this process was started with, data folder resolved.</summary>
     public static LaunchOptions Launch { get; private set; } = new();
 
@@ -159,10 +174,14 @@ internal static class Program
             ArtPrerender.Start(BootScene.ArtNames.Select(ArtLibrary.Book.Get).OfType<ArtRecipe>());
         }
 
+        // The game cannot run without its tables: every one is read while the window opens, and a damaged one
+        // ends the run before the first scene, with its file and line.
+        var tables = options.TablesDir is { } tablesDir ? Path.GetFullPath(tablesDir) : BaseData.DefaultDataFolder;
+        var tablesChecking = Task.Run(() => CheckTables(tables));
         var storeOpening = Task.Run(() => SqliteKeyValueStore.OpenInFolder(options.DataDir!));
 
         var beforeHost = started.Elapsed.TotalSeconds;
-        using var host = OpenHost(storeOpening, new RaylibHostOptions
+        using var host = OpenHost(storeOpening, tablesChecking, new RaylibHostOptions
         {
             CanvasWidth = options.CanvasWidth,
             CanvasHeight = options.CanvasHeight,
@@ -182,6 +201,16 @@ internal static class Program
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, ctx => { ctx.Cancel = true; host.RequestClose(); });
 
         Application.persistentDataPath = options.DataDir!;
+
+        // Before anything reads a table; the host's start put every static back as a fresh process has it.
+        if (tablesChecking.GetAwaiter().GetResult() is { } tablesError)
+        {
+            CloseOpened(storeOpening);
+            Console.Error.WriteLine($"Brassline: {tablesError}");
+            return 1;
+        }
+
+        BaseData.DataFolder = tables;
 
         // The player's progress: every write is on disk when it returns, or kept in memory by the guard while the
         // disk refuses; the host closes the store last, after the quit notice has let the game write its final
@@ -326,8 +355,21 @@ internal static class Program
         return storeOpening.IsCompletedSuccessfully ? WindowMemory.Read(storeOpening.Result, options.WindowWidth, options.WindowHeight) : null;
     }
 
-    /// <summary>Opens the window; when that fails, the store opened meanwhile is closed before the error goes on.</summary>
-    private static RaylibHost OpenHost(Task<SqliteKeyValueStore> storeOpening, RaylibHostOptions hostOptions)
+    /// <summary>Closes the store once its opening is over, if it opened.</summary>
+    private static void CloseOpened(Task<SqliteKeyValueStore> storeOpening)
+    {
+        Task.WhenAny(storeOpening).Wait();
+        if (storeOpening.IsCompletedSuccessfully)
+        {
+            storeOpening.Result.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Opens the window; when that fails, the store opened meanwhile is closed before the error goes on, and a
+    /// damaged table or an unusable store is the error to report (without a display neither would be heard of).
+    /// </summary>
+    private static RaylibHost OpenHost(Task<SqliteKeyValueStore> storeOpening, Task<string?> tablesChecking, RaylibHostOptions hostOptions)
     {
         try
         {
@@ -335,6 +377,12 @@ internal static class Program
         }
         catch
         {
+            if (tablesChecking.GetAwaiter().GetResult() is { } tablesError)
+            {
+                CloseOpened(storeOpening);
+                throw new InvalidOperationException(tablesError);
+            }
+
             Task.WhenAny(storeOpening).Wait();
             if (storeOpening.IsCompletedSuccessfully)
             {

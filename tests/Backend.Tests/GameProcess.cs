@@ -22,6 +22,10 @@ internal sealed class GameProcess : IDisposable
 
     public int Id => _process.Id;
 
+    /// <summary>The folder of the game's build output (its executable, its Datas folder).</summary>
+    public static string Folder => typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(a => a.Key == "GameFolder").Value!;
+
     /// <summary>Runs the game to its end with no display to open a window on.</summary>
     public static (int ExitCode, string Output, string Errors) Run(params string[] arguments)
     {
@@ -67,8 +71,7 @@ internal sealed class GameProcess : IDisposable
 
     private static GameProcess Launch(IEnumerable<string> arguments, Action<ProcessStartInfo> setUp)
     {
-        var folder = typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(a => a.Key == "GameFolder").Value!;
+        var folder = Folder;
         var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
