@@ -18,9 +18,12 @@ public sealed partial class DeviceOverlay
     /// <summary>At most this many toasts show at once; a new one pushes out the oldest.</summary>
     public const int MaxToasts = 4;
 
-    // Where the newest toast sits (from the canvas centre, reference pixels), and how far each older one is above.
+    // Where the newest toast sits (from the canvas centre, reference pixels), and the gap above it to the next.
     private const float ToastBaseY = -430f;
-    private const float ToastStep = 150f;
+    private const float ToastGap = 30f;
+
+    // A toast of one line; a longer message wraps and the pill grows to hold it.
+    private const float ToastMinHeight = 120f;
 
     private readonly List<Toast> _shown = [];
 
@@ -43,8 +46,11 @@ public sealed partial class DeviceOverlay
         {
             text.text = message;
 
-            // The pill hugs its message, between a comfortable minimum and the widest a toast may be.
-            pill.sizeDelta = new Vector2(Math.Clamp(text.preferredWidth + 110f, 360f, ToastMaxWidth), pill.sizeDelta.Y);
+            // The pill hugs its message, between a comfortable minimum and the widest a toast may be, and is as
+            // tall as the message's lines at that width.
+            var width = Math.Clamp(text.preferredWidth + 110f, 360f, ToastMaxWidth);
+            pill.sizeDelta = new Vector2(width, ToastMinHeight);
+            pill.sizeDelta = new Vector2(width, Math.Max(ToastMinHeight, text.preferredHeight + 40f));
         }
 
         while (_shown.Count >= MaxToasts)
@@ -92,12 +98,24 @@ public sealed partial class DeviceOverlay
 
     private void PlaceToasts()
     {
-        for (var i = 0; i < _shown.Count; i++)
+        // Newest at the bottom, each older one stacked above it, however many lines each holds.
+        var y = ToastBaseY;
+        var below = 0f;
+        for (var i = _shown.Count - 1; i >= 0; i--)
         {
-            if (_shown[i].Go.rectTransform is { } rt)
+            if (_shown[i].Go.rectTransform is not { } rt)
             {
-                rt.anchoredPosition = new Vector2(0f, ToastBaseY + ((_shown.Count - 1 - i) * ToastStep));
+                continue;
             }
+
+            var half = rt.sizeDelta.Y / 2f;
+            if (i != _shown.Count - 1)
+            {
+                y += below + ToastGap + half;
+            }
+
+            rt.anchoredPosition = new Vector2(0f, y);
+            below = half;
         }
     }
 
