@@ -23,7 +23,9 @@ internal readonly record struct UnreadableRow(string Key, string Text, string Fo
             EntryKind.Text => StoredValue.Describe(StoredType.Text),
             _ => "an entry of a kind this game writes",
         };
-        var found = $"{(sqlType == "integer" ? "an" : "a")} {sqlType} value ({text}) under kind {((long)kind).ToString(CultureInfo.InvariantCulture)}";
+        // Enough of the value to recognise it in the log; all of it is kept.
+        var shown = text.Length > 80 ? string.Concat(text.AsSpan(0, 80), "…") : text;
+        var found = $"{(sqlType == "integer" ? "an" : "a")} {sqlType} value ({shown}) under kind {((long)kind).ToString(CultureInfo.InvariantCulture)}";
         return new UnreadableRow(key, text, found, wanted);
     }
 }

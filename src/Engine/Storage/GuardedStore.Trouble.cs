@@ -54,6 +54,9 @@ public sealed partial class GuardedStore
         return defaultValue;
     }
 
+    private static string Changes(int count) =>
+        count == 1 ? "1 change" : count.ToString(CultureInfo.InvariantCulture) + " changes";
+
     private void Fail(StoreWriteException e)
     {
         FailureReason = e.Message;
@@ -85,7 +88,7 @@ public sealed partial class GuardedStore
         var count = _pending.Count;
         _pending.Clear();
         FailureReason = null;
-        Log.Info($"The progress is saved again ({count} changes kept in memory were written).");
+        Log.Info($"The progress is saved again ({Changes(count)} kept in memory {(count == 1 ? "was" : "were")} written).");
         SavingResumed?.Invoke();
         return true;
     }

@@ -207,7 +207,8 @@ public sealed partial class GuardedStore : IKeyValueStore, IUsageLog
         {
             if (IsFailing && !TryWriteKept())
             {
-                Log.Error($"The latest progress could not be saved before the game closed ({FailureReason}): {_pending.Count} changes are lost.");
+                var lost = _pending.Count == 1 ? "1 change is" : $"{_pending.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)} changes are";
+                Log.Error($"The latest progress could not be saved before the game closed ({FailureReason}): {lost} lost.");
             }
         }
         finally
