@@ -116,7 +116,10 @@ internal static class Program
             // left exactly as it was found. Then one copy of the game per folder, for as long as this one runs.
             SqliteKeyValueStore.CheckFolder(dataDir);
             using var folderLock = DataFolderLock.Acquire(dataDir);
-            return Run(Launch, scene, started);
+            var status = Run(Launch, scene, started);
+
+            // The host closed the store last: a progress it could not save makes the run a failed one.
+            return status == 0 && s_store is { LostChanges: true } ? 1 : status;
         }
         catch (Exception ex) when (StoreProblem(ex) is { } problem)
         {
@@ -153,6 +156,8 @@ internal static class Program
             return $"a table of the game in {folder} is damaged: {ex.Message.TrimEnd('.')}.";
         }
     }
+
+    private static GuardedStore? s_store;
 
     /// <summary>The options this process was started with, data folder resolved.</summary>
     public static LaunchOptions Launch { get; private set; } = new();
@@ -216,7 +221,7 @@ internal static class Program
         // disk refuses; the host closes the store last, after the quit notice has let the game write its final
         // values, and the guard makes its last try then.
         var sqlite = storeOpening.GetAwaiter().GetResult();
-        var store = new GuardedStore(sqlite);
+        var store = s_store = new GuardedStore(sqlite);
         host.OnShutdown(store);
         host.OnShutdown(() => WindowMemory.Write(store, host.Placement));
         host.PlacementSettled += placement => WindowMemory.Write(store, placement);

@@ -68,6 +68,9 @@ public sealed partial class GuardedStore : IKeyValueStore, IUsageLog
 
     public bool IsFailing => FailureReason is not null;
 
+    /// <summary>The last try at closing failed: changes kept in memory were lost (and an error says so).</summary>
+    public bool LostChanges { get; private set; }
+
     /// <summary>Changes kept in memory that the store beneath does not have yet.</summary>
     public int PendingChanges => _pending.Count;
 
@@ -207,6 +210,7 @@ public sealed partial class GuardedStore : IKeyValueStore, IUsageLog
         {
             if (IsFailing && !TryWriteKept())
             {
+                LostChanges = true;
                 var lost = _pending.Count == 1 ? "1 change is" : $"{_pending.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)} changes are";
                 Log.Error($"The latest progress could not be saved before the game closed ({FailureReason}): {lost} lost.");
             }

@@ -192,6 +192,7 @@ public sealed class GuardedStoreTests : IDisposable
         var error = Assert.Single(_log, l => l.Level == LogLevel.Error).Line;
         Assert.Equal("The latest progress could not be saved before the game closed (the disk is full): 2 changes are lost.", error);
         Assert.Equal(2, _disk.RefusedWrites);
+        Assert.True(_store.LostChanges);
         Assert.Throws<ObjectDisposedException>(() => _store.SetInt("c", 3));
 
         using var second = new GuardedStore(_disk, _time, Retry);
@@ -199,6 +200,7 @@ public sealed class GuardedStoreTests : IDisposable
         second.SetInt("a", 1);
         _disk.FailWrites = null;
         second.Dispose();
+        Assert.False(second.LostChanges);
         Assert.Equal(1, _disk.GetInt("a"));
     }
 
