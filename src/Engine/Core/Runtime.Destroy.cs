@@ -119,6 +119,7 @@ internal static partial class Runtime
             }
 
             c.IsDestroyed = true;
+            ForgetAppListener(c);
         }
 
         // An OnDestroy may destroy or move a child at once, so walk a snapshot.
@@ -175,9 +176,22 @@ internal static partial class Runtime
         }
 
         c.IsDestroyed = true;
+        ForgetAppListener(c);
         if (!c.gameObject.IsDestroyed)
         {
             c.gameObject.RemoveComponent(c);
+        }
+    }
+
+    /// <summary>
+    /// Takes a destroyed component off the application-event list at once: left there until the next focus change,
+    /// it would hold its whole object tree (a scene's worth, after a load) for as long as the window kept focus.
+    /// </summary>
+    private static void ForgetAppListener(Component c)
+    {
+        if (c._awoken && ComponentTypeInfo.Of(c).HasApplicationEvents)
+        {
+            AppListeners.Remove(c);
         }
     }
 }
