@@ -50,6 +50,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
     private readonly SqliteParameter _eventTime;
     private readonly SqliteParameter _eventName;
     private readonly SqliteParameter _eventPayload;
+    private readonly SqliteParameter _eventKeep;
     private readonly WalCheckpointer _checkpointer;
 
     // Held around every write of the game's connection; the checkpointer takes it only for the rare moments
@@ -81,9 +82,12 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
             _delete = Prepare("DELETE FROM entries WHERE key = CAST($key AS TEXT)", out _deleteKey, "$key");
             _deleteAllEntries = Prepare("DELETE FROM entries");
             _deleteAllEvents = Prepare("DELETE FROM events");
+            // Ids only ever grow (the oldest go first), so the newest $keep are the ids above the new one less $keep.
             _appendEvent = Prepare(
-                "INSERT INTO events (time, name, payload) VALUES ($time, CAST($name AS TEXT), CAST($payload AS TEXT))",
+                "INSERT INTO events (time, name, payload) VALUES ($time, CAST($name AS TEXT), CAST($payload AS TEXT)); "
+                + "DELETE FROM events WHERE id <= last_insert_rowid() - $keep",
                 out _eventTime, out _eventName, out _eventPayload, "$time", "$name", "$payload");
+            _eventKeep = AddParameter(_appendEvent, "$keep");
 
             // Start the log now, at load time, rather than on the first write of the first frame.
             Execute(_connection, RestartLogSql);
@@ -121,6 +125,9 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
 
     /// <summary>Full path of the database file.</summary>
     public string Path { get; }
+
+    /// <summary>How many usage events the store keeps (<see cref="IUsageLog.Capacity"/>; tests of the limit set fewer).</summary>
+    internal int UsageCapacity { get; set; } = IUsageLog.Capacity;
 
     /// <summary>Number of entries.</summary>
     public int Count => _entries.Count;
@@ -200,8 +207,9 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
     }
 
     /// <summary>
-    /// Records a usage-report event (kept locally, never sent). <paramref name="json"/> must be valid JSON; the
-    /// write is as durable on return as an entry's.
+    /// Records a usage-report event (kept locally, never sent), and lets the oldest beyond
+    /// <see cref="UsageCapacity"/> go. <paramref name="json"/> must be valid JSON; the write is as durable on return
+    /// as an entry's.
     /// </summary>
     public void AppendEvent(long unixTime, string name, string json)
     {
@@ -211,6 +219,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
         _eventTime.Value = unixTime;
         _eventName.Value = StoredText.Parameter(name);
         _eventPayload.Value = StoredText.Parameter(json);
+        _eventKeep.Value = (long)UsageCapacity;
         try
         {
             Commit(_appendEvent);

@@ -6,7 +6,20 @@ namespace Brassline.Engine.Storage;
 public sealed class MemoryKeyValueStore : IKeyValueStore, IUsageLog
 {
     private readonly Dictionary<string, object> _entries = new(StringComparer.Ordinal);
-    private readonly List<UsageEvent> _usage = [];
+    private readonly Queue<UsageEvent> _usage = new();
+    private readonly int _usageCapacity;
+
+    public MemoryKeyValueStore()
+        : this(IUsageLog.Capacity)
+    {
+    }
+
+    /// <summary>A store whose usage log keeps at most <paramref name="usageCapacity"/> events (tests of the limit use small ones).</summary>
+    public MemoryKeyValueStore(int usageCapacity)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(usageCapacity, 1);
+        _usageCapacity = usageCapacity;
+    }
 
     /// <summary>Number of entries, so tests can tell an empty store from one holding defaults.</summary>
     public int Count => _entries.Count;
@@ -57,7 +70,11 @@ public sealed class MemoryKeyValueStore : IKeyValueStore, IUsageLog
             throw new ArgumentException($"The payload of event \"{name}\" is not valid JSON: {jsonPayload}", nameof(jsonPayload), e);
         }
 
-        _usage.Add(new UsageEvent(new DateTimeOffset(utc.ToUniversalTime()).ToUnixTimeSeconds(), name, jsonPayload));
+        _usage.Enqueue(new UsageEvent(new DateTimeOffset(utc.ToUniversalTime()).ToUnixTimeSeconds(), name, jsonPayload));
+        while (_usage.Count > _usageCapacity)
+        {
+            _usage.Dequeue();
+        }
     }
 
     public IReadOnlyList<UsageEvent> ReadUsage() => [.. _usage];
