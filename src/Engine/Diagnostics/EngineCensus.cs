@@ -88,6 +88,16 @@ public readonly record struct EngineCensus(
         (nameof(LogListeners), LogListeners),
     ];
 
+    /// <summary>The objects and components of <paramref name="root"/>'s tree, itself included.</summary>
+    public static (int Objects, int Components) CountTree(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var objects = 0;
+        var components = 0;
+        CountTree(root.transform, ref objects, ref components);
+        return (objects, components);
+    }
+
     private static void CountTree(Transform t, ref int objects, ref int components)
     {
         objects++;

@@ -60,6 +60,8 @@ public class EngineCensusTests
             },
             during);
 
+        Assert.Equal((4, 8), EngineCensus.CountTree(root));
+        Assert.Equal((2, 5), EngineCensus.CountTree(child));
         SceneObject.Destroy(root);
         host.Step(2);
         Assert.Equal(before with { SceneObjects = before.SceneObjects + 1, Components = before.Components + 1, TimedDestroys = 1 }, EngineCensus.Take());
