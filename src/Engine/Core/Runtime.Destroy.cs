@@ -30,7 +30,10 @@ internal static partial class Runtime
         }
     }
 
-    /// <summary>Moves timed destructions that are due into the queue, then destroys everything queued.</summary>
+    /// <summary>
+    /// Moves timed destructions that are due into the queue, then destroys everything queued. One whose object
+    /// went already (its scene ended) is dropped at once, so that the wait does not hold the old scene.
+    /// </summary>
     internal static void FlushDestroys()
     {
         if (TimedDestroys.Count > 0)
@@ -38,7 +41,7 @@ internal static partial class Runtime
             var now = Time.timeAsDouble + Time.Epsilon;
             for (var i = 0; i < TimedDestroys.Count; i++)
             {
-                if (TimedDestroys[i].At <= now)
+                if (TimedDestroys[i].At <= now || TimedDestroys[i].Obj.IsDestroyed)
                 {
                     var due = TimedDestroys[i].Obj;
                     TimedDestroys.RemoveAt(i--);

@@ -60,7 +60,7 @@ public class EngineCensusTests
             },
             during);
 
-        Assert.Equal((4, 8), EngineCensus.CountTree(root));
+        Assert.Equal((3, 7), EngineCensus.CountTree(root));
         Assert.Equal((2, 5), EngineCensus.CountTree(child));
         SceneObject.Destroy(root);
         host.Step(2);
