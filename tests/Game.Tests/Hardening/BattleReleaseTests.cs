@@ -9,7 +9,7 @@ using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Hardening;
 
-/// <summary>A battle the player has left for the board is gone: nothing the game or the engine keeps still reaches it.</summary>
+/// <summary>A scene the player has left is gone: nothing the game or the engine keeps still reaches it.</summary>
 public sealed class BattleReleaseTests
 {
     [Fact]
@@ -28,6 +28,34 @@ public sealed class BattleReleaseTests
         Assert.Empty(game.Errors());
     }
 
+    [Fact]
+    public void TheBoardIsLetGoWhileTheBattleRuns()
+    {
+        using var game = ResultGame.Start(10003, gun: 3);
+        var board = Roots(game);
+        game.Play();
+        game.RunSeconds(1);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal(GameScene.SceneName, game.SceneName);
+        Assert.Equal([], board.Where(w => w.Ref.IsAlive).Select(w => w.Name));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static List<(string Name, WeakReference Ref)> Roots(TestGame game)
+    {
+        var held = new List<(string, WeakReference)>();
+        foreach (var scene in SceneManager.LoadedScenes().Where(s => s != SceneManager.PersistentScene))
+        {
+            held.AddRange(scene.Roots.Select(r => ($"{scene.name}/{r.name}", new WeakReference(r))));
+        }
+
+        held.Add(("the board", new WeakReference(game.Page<Game.Idle.IdleWeaponView>())));
+        return held;
+    }
+
     /// <summary>Plays the level from Play for a while with the bot (shots, hits, damage numbers, health bars), wins, and goes home.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static List<(string Name, WeakReference Ref)> FightAndGoHome(TestGame game)
@@ -38,12 +66,7 @@ public sealed class BattleReleaseTests
         Input.Source = game.Host.Input;
         Assert.True(EffectPool.Count > 0 && PoolManager.Instance.poolDict[Game.Content.Pools.ShowDamage].ObjectList.Count > 0);
 
-        var held = new List<(string, WeakReference)>();
-        foreach (var scene in SceneManager.LoadedScenes().Where(s => s != SceneManager.PersistentScene))
-        {
-            held.AddRange(scene.Roots.Select(r => ($"{scene.name}/{r.name}", new WeakReference(r))));
-        }
-
+        var held = Roots(game);
         held.Add(("the director", new WeakReference(BattleManager.GetInstance())));
         held.Add(("the HUD", new WeakReference(game.Page<GameView>())));
         BattleManager.GetInstance()!.Win();
