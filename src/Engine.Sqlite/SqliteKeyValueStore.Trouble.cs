@@ -298,6 +298,7 @@ public sealed partial class SqliteKeyValueStore
                     live.EventTime.Value = usage.Time;
                     live.EventName.Value = StoredText.Parameter(usage.Name);
                     live.EventPayload.Value = StoredText.Parameter(usage.Payload);
+                    live.EventKeep.Value = (long)UsageCapacity;
                     try
                     {
                         live.AppendEvent.ExecuteNonQuery();

@@ -104,6 +104,9 @@ public sealed partial class SqliteKeyValueStore : IBatchKeyValueStore
     /// <summary>Full path of the database file.</summary>
     public string Path { get; }
 
+    /// <summary>How many usage events the store keeps (<see cref="IUsageLog.Capacity"/>; tests of the limit set fewer).</summary>
+    internal int UsageCapacity { get; set; } = IUsageLog.Capacity;
+
     /// <summary>The damaged or foreign file found at open and moved aside, or null when the file was good.</summary>
     public StoreDamage? DamageFound { get; }
 
@@ -180,8 +183,9 @@ public sealed partial class SqliteKeyValueStore : IBatchKeyValueStore
     }
 
     /// <summary>
-    /// Records a usage-report event (kept locally, never sent). <paramref name="json"/> must be valid JSON; the
-    /// write is as durable on return as an entry's.
+    /// Records a usage-report event (kept locally, never sent), and lets the oldest beyond
+    /// <see cref="UsageCapacity"/> go. <paramref name="json"/> must be valid JSON; the write is as durable on return
+    /// as an entry's.
     /// </summary>
     public void AppendEvent(long unixTime, string name, string json)
     {
@@ -192,6 +196,7 @@ public sealed partial class SqliteKeyValueStore : IBatchKeyValueStore
         live.EventTime.Value = unixTime;
         live.EventName.Value = StoredText.Parameter(name);
         live.EventPayload.Value = StoredText.Parameter(json);
+        live.EventKeep.Value = (long)UsageCapacity;
         try
         {
             Commit(live, live.AppendEvent);

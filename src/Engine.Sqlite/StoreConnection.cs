@@ -20,9 +20,14 @@ internal sealed class StoreConnection : IDisposable
         Delete = Prepare("DELETE FROM entries WHERE key = CAST($key AS TEXT)", out DeleteKey, "$key");
         DeleteAllEntries = Prepare("DELETE FROM entries");
         DeleteAllEvents = Prepare("DELETE FROM events");
+        // Ids only ever grow (the oldest go first), so the newest $keep are the ids above the new one less $keep.
         AppendEvent = Prepare(
-            "INSERT INTO events (time, name, payload) VALUES ($time, CAST($name AS TEXT), CAST($payload AS TEXT))",
+            "INSERT INTO events (time, name, payload) VALUES ($time, CAST($name AS TEXT), CAST($payload AS TEXT)); "
+            + "DELETE FROM events WHERE id <= last_insert_rowid() - $keep",
             out EventTime, out EventName, out EventPayload, "$time", "$name", "$payload");
+        EventKeep = AppendEvent.CreateParameter();
+        EventKeep.ParameterName = "$keep";
+        AppendEvent.Parameters.Add(EventKeep);
 
         // Start the log now, at load time, rather than on the first write of the first frame.
         using (var start = connection.CreateCommand())
@@ -55,6 +60,7 @@ internal sealed class StoreConnection : IDisposable
     public readonly SqliteParameter EventTime;
     public readonly SqliteParameter EventName;
     public readonly SqliteParameter EventPayload;
+    public readonly SqliteParameter EventKeep;
 
     public WalCheckpointer Checkpointer { get; }
 

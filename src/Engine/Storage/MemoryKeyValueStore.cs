@@ -9,7 +9,20 @@ namespace Brassline.Engine.Storage;
 public sealed class MemoryKeyValueStore : IBatchKeyValueStore
 {
     private readonly Dictionary<string, object> _entries = new(StringComparer.Ordinal);
-    private readonly List<UsageEvent> _usage = [];
+    private readonly Queue<UsageEvent> _usage = new();
+    private readonly int _usageCapacity;
+
+    public MemoryKeyValueStore()
+        : this(IUsageLog.Capacity)
+    {
+    }
+
+    /// <summary>A store whose usage log keeps at most <paramref name="usageCapacity"/> events (tests of the limit use small ones).</summary>
+    public MemoryKeyValueStore(int usageCapacity)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(usageCapacity, 1);
+        _usageCapacity = usageCapacity;
+    }
 
     /// <summary>Number of entries, so tests can tell an empty store from one holding defaults.</summary>
     public int Count => _entries.Count;
@@ -88,7 +101,17 @@ public sealed class MemoryKeyValueStore : IBatchKeyValueStore
         ArgumentNullException.ThrowIfNull(jsonPayload);
         CheckJson(name, jsonPayload);
         CheckWritable();
-        _usage.Add(new UsageEvent(new DateTimeOffset(utc.ToUniversalTime()).ToUnixTimeSeconds(), name, jsonPayload));
+        Keep(new UsageEvent(new DateTimeOffset(utc.ToUniversalTime()).ToUnixTimeSeconds(), name, jsonPayload));
+    }
+
+    /// <summary>Adds a usage event, letting the oldest go beyond the capacity.</summary>
+    private void Keep(UsageEvent usage)
+    {
+        _usage.Enqueue(usage);
+        while (_usage.Count > _usageCapacity)
+        {
+            _usage.Dequeue();
+        }
     }
 
     public IReadOnlyList<UsageEvent> ReadUsage() => [.. _usage];
@@ -119,7 +142,10 @@ public sealed class MemoryKeyValueStore : IBatchKeyValueStore
             };
         }
 
-        _usage.AddRange(changes.Events);
+        foreach (var usage in changes.Events)
+        {
+            Keep(usage);
+        }
     }
 
     public void Dispose()

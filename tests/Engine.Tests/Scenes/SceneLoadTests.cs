@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brassline.Engine.Core;
 using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Hosting;
@@ -181,5 +182,30 @@ public class SceneLoadTests
         });
         host.Step();
         Assert.Equal(["dup.Awake", "dup.OnEnable", "dup.OnDisable", "dup.OnDestroy"], log);
+    }
+
+    [Fact]
+    public void AnObjectDueToGoLaterThatWentWithItsSceneIsNotWaitedFor()
+    {
+        using var host = new HeadlessHost();
+        var doomed = DoomThenLeave(host);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        // Waited for, the entry would hold the object, and its tree, for the rest of its minute.
+        Assert.Equal(0, EngineCensus.Take().TimedDestroys);
+        Assert.False(doomed.IsAlive, "the scene's object is still held by its timed destruction");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference DoomThenLeave(HeadlessHost host)
+    {
+        host.LoadScene("Fight", () => SceneObject.Destroy(new SceneObject("body"), 60f));
+        host.Step();
+        var body = SceneManager.ActiveScene.Roots[0];
+        host.LoadScene("Board", () => new SceneObject("board"));
+        host.Step();
+        return new WeakReference(body);
     }
 }
