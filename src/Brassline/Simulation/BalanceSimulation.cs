@@ -248,6 +248,7 @@ internal sealed class BalanceSimulation
         if (Counts is { } counts)
         {
             output.WriteLine("bot: " + counts);
+            output.WriteLine("offers taken: " + string.Join(", ", counts.OffersByKind.OrderByDescending(p => p.Value).Select(p => string.Create(c, $"{p.Key} {p.Value}"))));
         }
 
         output.WriteLine(string.Create(c, $"frames: {Covered.Fine / 3600d:0.00} h at 1/60 s, {Covered.Idle / 3600d:0.00} h at {IdleFrame} s; errors logged: {_errors}{(_firstError is null ? string.Empty : " (first: " + _firstError + ")")}"));
