@@ -68,6 +68,12 @@ internal sealed class BalanceSimulation
 
     public string? FirstError => _firstError;
 
+    /// <summary>Where the game and the bot stood when the run ended.</summary>
+    public string EndState { get; private set; } = string.Empty;
+
+    /// <summary>Game hours at the bot's last action.</summary>
+    public double LastActionHours => _lastAction / 3600d;
+
     /// <summary>Game seconds the frames covered at the fine step and at the idle step.</summary>
     public (double Fine, double Idle) Covered { get; private set; }
 
@@ -139,6 +145,8 @@ internal sealed class BalanceSimulation
             }
 
             Covered = (fine, idle);
+            var top = UIMgr.GetCurrentInstance()?.TopPage;
+            EndState = $"scene {SceneManager.ActiveScene.name}, top page {top?.GetType().Name ?? "none"}, bot: {bot.Doing}";
         }
         finally
         {
@@ -251,6 +259,7 @@ internal sealed class BalanceSimulation
             output.WriteLine("offers taken: " + string.Join(", ", counts.OffersByKind.OrderByDescending(p => p.Value).Select(p => string.Create(c, $"{p.Key} {p.Value}"))));
         }
 
+        output.WriteLine(string.Create(c, $"last action of the bot at {LastActionHours:0.00} h; at the end: {EndState}"));
         output.WriteLine(string.Create(c, $"frames: {Covered.Fine / 3600d:0.00} h at 1/60 s, {Covered.Idle / 3600d:0.00} h at {IdleFrame} s; errors logged: {_errors}{(_firstError is null ? string.Empty : " (first: " + _firstError + ")")}"));
     }
 
