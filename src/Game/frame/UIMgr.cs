@@ -30,12 +30,6 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
     public SceneObject? m_UIFirst;
     public SceneObject? m_Second;
     public bool m_CanBack;
-
-    /// <summary>
-    /// Where reward and confirmation windows go: the main menu's second layer while it lives, else the first
-    /// layer (the battle has only that one; the main menu's second layer is gone once the battle is loaded).
-    /// </summary>
-    public Transform? WindowLayer => (m_Second.IsAlive() ? m_Second : m_UIFirst)?.transform;
     public SceneObject? waitGo;
 
     /// <summary>Open pages, the last opened last.</summary>

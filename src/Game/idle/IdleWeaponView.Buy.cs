@@ -227,7 +227,7 @@ public sealed partial class IdleWeaponView
 
         if (!player.GuideGetFreeBox)
         {
-            var page = UIMgr.Instance.LoadUIByName("WindowsView_Box", UIMgr.Instance.WindowLayer, false);
+            var page = UIMgr.Instance.LoadUIByName("WindowsView_Box", UIMgr.Instance.m_Second?.transform, false);
             page?.Show(new AssetChangeArgs { m_AssetTypes = AssetTypes.Box, closeAction = TakeFreeBox });
             return;
         }

@@ -124,7 +124,7 @@ public sealed class NewWeaponWindow : UIBase
 
                 AdsManager.instance.GunChange = false;
                 Dispatcher.Instance.Notify(EventName.UI_UpdateDiamond);
-                OpenUI("WindowsView", false, UIMgr.Instance.WindowLayer)?.Show(new AssetChangeArgs
+                OpenUI("WindowsView", false, UIMgr.Instance.m_Second?.transform)?.Show(new AssetChangeArgs
                 {
                     m_ChangeNuml = 5,
                     m_surplus = PlayerModel.Instance.Diamond,

@@ -133,7 +133,7 @@ public sealed class RewardAddSpeedWindows : RewardWindows
             btnCliam?.gameObject.SetActive(false);
             txtOK.SetText("");
             var level = Math.Max(1, WeaponModel.Instance.GetUnlockedMaxWeapon() - 4);
-            var page = UIMgr.Instance.LoadUIByName("WindowsView", UIMgr.Instance.WindowLayer, false);
+            var page = UIMgr.Instance.LoadUIByName("WindowsView", UIMgr.Instance.m_Second?.transform, false);
             void Drop()
             {
                 Dispatcher.Instance.Notify(EventName.GetGetGiftBox, new GetGetGiftBoxArgs { m_ShowFreeGunAni = false });

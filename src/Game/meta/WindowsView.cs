@@ -40,7 +40,7 @@ public sealed class WindowsView : UIBase
     public static WindowsView? Open(AssetChangeArgs? args, string page = PageName)
     {
         var ui = UIMgr.Instance;
-        var view = ui.LoadUIByName(page, ui.WindowLayer, false) as WindowsView;
+        var view = ui.LoadUIByName(page, (ui.m_Second ?? ui.m_UIFirst)?.transform, false) as WindowsView;
         view?.Show(args);
         return view;
     }

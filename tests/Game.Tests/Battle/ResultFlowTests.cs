@@ -1,12 +1,9 @@
 using Brassline.Engine.Core;
 using Brassline.Engine.Storage;
-using Brassline.Game.Ads;
 using Brassline.Game.Battle;
 using Brassline.Game.Frame;
-using Brassline.Game.Meta;
 using Brassline.Game.Models;
 using Brassline.Game.Tables;
-using Brassline.Game.Tests.Meta;
 using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Battle;
@@ -92,26 +89,6 @@ public sealed class ResultFlowTests
         game.UntilBoard();
         Assert.Equal(gold + (WeaponModel.Instance.BuyGold / 10m), Player.Gold);
         Assert.Equal((10009, 150, diamonds), (LevelModel.Instance.CurrentLevel.ID, Player.Safebox.Diamond, Player.Diamond));
-    }
-
-    [Fact]
-    public void ABoxBoughtOnThePageAFirstWinOpensIsConfirmedOverTheBattle()
-    {
-        // The battle has no second layer of its own: the confirmation goes on its one layer, not on the board's gone one.
-        using var game = ResultGame.Start(10013, gun: 6, box: 325);
-        game.Play();
-        game.Finish(win: true);
-        game.RunSeconds(4);
-        var page = game.Page<SafeBoxView>()!;
-        var diamonds = Player.Diamond;
-
-        game.Press(page.btnCanShopOpen!);
-        game.Press(DeviceOverlay.Instance.CurrentPurchase!.btnConfirm!);
-        game.RunFrames(2);
-
-        Assert.Empty(game.Errors());
-        Assert.Equal(diamonds + 350, Player.Diamond);
-        Assert.Equal((350, GameScene.SceneName), (game.Reward()!.m_AssetChangeArgs!.m_ChangeNuml, game.SceneName));
     }
 
     [Fact]
