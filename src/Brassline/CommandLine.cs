@@ -41,6 +41,10 @@ public static class CommandLine
                                 frame-000060.png ...), stepping the game a fixed 1/60 s a frame
           --shots-dir DIR       where --shots-every writes (default: shots)
           --usage-log           print the usage reports kept in the data folder as JSON lines and exit
+          --simulate HOURS      play HOURS of game time headlessly with the player bot (new player, progress
+                                in memory), print a table of its progress and plot it as PNG, then exit
+          --plot FILE           where --simulate writes its plot (default: balance.png)
+          --seed N              the seed of --simulate's bot and of the game's draws (default 1)
           --list-scenes         print the scenes that --scene accepts and exit
           --list-pages          print every scene and page that --scene and --page accept and exit
           -h, --help            print this help and exit
@@ -83,6 +87,9 @@ public static class CommandLine
                     "--no-vsync" => o with { VSync = false },
                     "--no-malloc-tuning" => o with { TuneMalloc = false },
                     "--usage-log" => o with { UsageLog = true },
+                    "--simulate" => o with { SimulateHours = PositiveHours(arg, Value()) },
+                    "--plot" => o with { Plot = NonEmpty(arg, Value()) },
+                    "--seed" => o with { Seed = PositiveInt(arg, Value()) },
                     "--list-scenes" => o with { ListScenes = true },
                     "--list-pages" => o with { ListPages = true },
                     "--cheats" => o with { Cheats = true },
@@ -123,6 +130,20 @@ public static class CommandLine
             }
         }
 
+        if ((o.Plot is not null || o.Seed is not null) && o.SimulateHours is null)
+        {
+            return (null, $"{(o.Plot is not null ? "--plot" : "--seed")} needs --simulate HOURS.");
+        }
+
+        if (o.SimulateHours is not null)
+        {
+            o = o with { Plot = o.Plot ?? "balance.png" };
+            if (ScreenshotTarget.Problem(o.Plot)?.Replace("--screenshot", "--plot", StringComparison.Ordinal) is { } plotProblem)
+            {
+                return (null, plotProblem);
+            }
+        }
+
         if (o.ScreenshotStats && o.Screenshot is null)
         {
             return (null, "--screenshot-stats needs --screenshot FILE.");
@@ -140,6 +161,12 @@ public static class CommandLine
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n
             : throw new FormatException($"{arg} takes a whole number above zero, not '{value}'.");
+
+    /// <summary>Hours of game time: above zero, at most ten thousand.</summary>
+    private static double PositiveHours(string arg, string value) =>
+        double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var h) && h > 0 && h <= 10_000
+            ? h
+            : throw new FormatException($"{arg} takes a number of hours above 0 and at most 10000, not '{value}'.");
 
     private static string NonEmpty(string arg, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new FormatException($"{arg} needs a non-empty value.") : value;

@@ -67,4 +67,13 @@ public sealed record LaunchOptions
     public bool Cheats { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Hours of headless play by the player bot; the run prints its table and plot and exits.</summary>
+    public double? SimulateHours { get; init; }
+
+    /// <summary>Where the simulation's plot goes.</summary>
+    public string? Plot { get; init; }
+
+    /// <summary>The simulation's seed.</summary>
+    public int? Seed { get; init; }
 }

@@ -64,6 +64,11 @@ internal static class Program
             return 0;
         }
 
+        if (options.SimulateHours is { } hours)
+        {
+            return Simulate(hours, options.Seed ?? 1, options.Plot!);
+        }
+
         var scene = options.Scene ?? BootScene.SceneName;
         if (SceneCatalog.Check(scene, options.Page) is { } sceneError)
         {
@@ -402,5 +407,29 @@ internal static class Program
 
             throw;
         }
+    }
+
+    /// <summary>Plays <paramref name="hours"/> headlessly with the player bot, prints the table and writes the plot.</summary>
+    private static int Simulate(double hours, int seed, string plot)
+    {
+        if (ScreenshotTarget.Prepare(plot) is { } plotError)
+        {
+            Console.Error.WriteLine($"Brassline: {plotError.Replace("--screenshot", "--plot", StringComparison.Ordinal)}");
+            return CommandLine.UsageExitCode;
+        }
+
+        var clock = Stopwatch.StartNew();
+        var run = new Simulation.BalanceSimulation(hours, seed);
+        run.Run(samples: Math.Clamp((int)Math.Ceiling(hours), 24, 60));
+        run.Report(Console.Out);
+        var wall = run.Wall();
+        Simulation.BalancePlot.Write(
+            plot,
+            run.Samples,
+            wall?.Hours,
+            string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Brassline: {hours:0.##} h played by the bot (seed {seed})"),
+            Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Comfortaa-Bold.ttf"));
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"plot: {plot}; {clock.Elapsed.TotalSeconds:0.0} s of real time"));
+        return run.Errors == 0 ? 0 : 1;
     }
 }

@@ -51,6 +51,15 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void ASimulationPlotsToBalancePngUnlessToldOtherwise()
+    {
+        Assert.Equal((2.5, "balance.png", null), Parts(CommandLine.Parse(["--simulate", "2.5"]).Options!));
+        Assert.Equal((100d, "out/b.png", 7), Parts(CommandLine.Parse(["--simulate", "100", "--plot", "out/b.png", "--seed", "7"]).Options!));
+
+        static (double?, string?, int?) Parts(LaunchOptions o) => (o.SimulateHours, o.Plot, o.Seed);
+    }
+
+    [Fact]
     public void AScreenshotWithoutAFrameCountTakesFiveFrames() =>
         Assert.Equal(5, CommandLine.Parse(["--screenshot", "a.png"]).Options!.Frames);
 
@@ -70,6 +79,12 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--screenshot-stats", "needs --screenshot")]
     [InlineData("--shots-every 0", "whole number above zero, not '0'")]
     [InlineData("--shots-dir out", "--shots-dir needs --shots-every")]
+    [InlineData("--simulate 0", "hours above 0 and at most 10000, not '0'")]
+    [InlineData("--simulate 20000", "not '20000'")]
+    [InlineData("--simulate many", "not 'many'")]
+    [InlineData("--plot p.png", "--plot needs --simulate")]
+    [InlineData("--seed 4", "--seed needs --simulate")]
+    [InlineData("--simulate 2 --plot p.txt", "--plot writes PNG only")]
     public void BadArgumentsAreRefusedWithAReason(string line, string expected)
     {
         var (o, error) = CommandLine.Parse(line.Split(' '));
