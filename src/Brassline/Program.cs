@@ -420,8 +420,9 @@ internal static class Program
 
         var clock = Stopwatch.StartNew();
         var run = new Simulation.BalanceSimulation(hours, seed);
-        run.Run(samples: Math.Clamp((int)Math.Ceiling(hours), 24, 60));
-        run.Report(Console.Out);
+        // Ten samples an hour (at least 480) for the plot; the table prints about one row an hour, 24 to 60 rows.
+        run.Run(samples: Math.Max(480, (int)Math.Ceiling(hours * 10)));
+        run.Report(Console.Out, rows: Math.Clamp((int)Math.Ceiling(hours) + 1, 25, 61));
         var wall = run.Wall();
         Simulation.BalancePlot.Write(
             plot,

@@ -5,11 +5,15 @@ namespace Brassline.Simulation;
 
 /// <summary>
 /// Draws a simulated run as a PNG: gold (on a log scale), the best gun and the level reached, each against the
-/// hours played, in three panels one above the other, with the hour where the run stalled marked on each.
+/// hours played, in three panels one above the other, with the hour where the curve walls marked on each. A run
+/// longer than two days gets a second column with its first day, where the early game is told apart.
 /// </summary>
 internal static class BalancePlot
 {
-    private const int Width = 1200;
+    private const int ColumnWidth = 1200;
+
+    /// <summary>Hours shown in the close-up column of a long run.</summary>
+    public const double CloseUpHours = 24d;
     private const int PanelHeight = 300;
     private const int Left = 110;
     private const int Right = 40;
@@ -24,8 +28,12 @@ internal static class BalancePlot
     public static void Write(string path, IReadOnlyList<BalanceSample> samples, double? wallHours, string title, string? fontPath)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(samples.Count, 2);
-        var height = Top + (3 * PanelHeight) + (3 * Gap);
-        using var surface = SKSurface.Create(new SKImageInfo(Width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var hours = samples[^1].Hours;
+        var closeUp = samples.Where(s => s.Hours <= CloseUpHours + 1e-9).ToList();
+        var columns = hours > 2 * CloseUpHours && closeUp.Count >= 2 ? 2 : 1;
+        var width = ColumnWidth * columns;
+        var height = Top + 10 + (3 * PanelHeight) + (3 * Gap);
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.Clear(Paper);
         using var typeface = fontPath is not null && File.Exists(fontPath) ? SKTypeface.FromFile(fontPath) : SKTypeface.Default;
@@ -34,17 +42,27 @@ internal static class BalancePlot
         using var ink = new SKPaint { Color = Ink, IsAntialias = true };
         canvas.DrawText(title, Left, 40, SKTextAlign.Left, titleFont, ink);
 
-        var hours = samples[^1].Hours;
         var panels = new (string Name, SKColor Colour, Func<BalanceSample, double> Value, bool Log)[]
         {
             ("gold", new SKColor(0xc8, 0x8a, 0x12), s => (double)s.Gold, true),
             ("best gun", new SKColor(0x2e, 0x6f, 0xc0), s => s.BestGun, false),
             ("level reached", new SKColor(0xb0, 0x35, 0x35), s => s.Level, false),
         };
-        for (var i = 0; i < panels.Length; i++)
+        for (var column = 0; column < columns; column++)
         {
-            var area = new SKRect(Left, Top + (i * (PanelHeight + Gap)), Width - Right, Top + (i * (PanelHeight + Gap)) + PanelHeight);
-            DrawPanel(canvas, area, samples, hours, panels[i], wallHours, labelFont, ink);
+            var (shown, span) = column == 0 ? (samples, hours) : ((IReadOnlyList<BalanceSample>)closeUp, CloseUpHours);
+            var x = column * ColumnWidth;
+            if (columns > 1)
+            {
+                canvas.DrawText(column == 0 ? "the whole run" : "the first day", x + Left, 62, SKTextAlign.Left, labelFont, ink);
+            }
+
+            for (var i = 0; i < panels.Length; i++)
+            {
+                var top = Top + 10 + (i * (PanelHeight + Gap));
+                var area = new SKRect(x + Left, top, x + ColumnWidth - Right, top + PanelHeight);
+                DrawPanel(canvas, area, shown, span, panels[i], wallHours, labelFont, ink);
+            }
         }
 
         using var image = surface.Snapshot();
@@ -127,7 +145,7 @@ internal static class BalancePlot
                 PathEffect = SKPathEffect.CreateDash([8, 6], 0),
             };
             canvas.DrawLine(X(wall), area.Top, X(wall), area.Bottom, mark);
-            canvas.DrawText("wall", X(wall) + 6, area.Top + 42, SKTextAlign.Left, font, ink);
+            canvas.DrawText(string.Create(CultureInfo.InvariantCulture, $"wall ({wall:0.#} h)"), X(wall) + 6, area.Bottom - 12, SKTextAlign.Left, font, ink);
         }
     }
 

@@ -227,13 +227,18 @@ internal sealed class BalanceSimulation
     private static bool IsWall(double gap, List<double> before) =>
         before.Count >= 3 && gap >= 1d && gap >= 4d * before.Order().ElementAt(before.Count / 2);
 
-    /// <summary>The table of samples, the hours each gun was reached, and the wall, as plain text.</summary>
-    public void Report(TextWriter output)
+    /// <summary>
+    /// The table of samples (at most <paramref name="rows"/> of them, evenly spaced, the last always), the hours each
+    /// gun was reached, and the wall, as plain text.
+    /// </summary>
+    public void Report(TextWriter output, int rows = int.MaxValue)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(rows, 2);
         var c = CultureInfo.InvariantCulture;
         output.WriteLine(string.Create(c, $"Simulated {_hours:0.##} h with the player bot (seed {_seed})."));
         output.WriteLine("    hours           gold   best gun   level   stamina   levels played   buys   merges   quick-buy price");
-        foreach (var s in _samples)
+        var step = Math.Max(1, (int)Math.Ceiling((_samples.Count - 1) / (double)(rows - 1)));
+        foreach (var s in _samples.Where((_, i) => i % step == 0 || i == _samples.Count - 1))
         {
             output.WriteLine(string.Create(c,
                 $"{s.Hours,9:0.00}  {ExtendGold(s.Gold),13}  {s.BestGun,9}  {s.Level,6}  {s.Stamina,8}  {s.LevelsPlayed,14}  {s.Buys,5}  {s.Merges,7}  {ExtendGold(s.QuickBuyPrice),16}"));
