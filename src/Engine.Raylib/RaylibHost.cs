@@ -172,6 +172,23 @@ public sealed partial class RaylibHost : IDisposable
         FramesRun++;
     }
 
+    /// <summary>
+    /// One frame of <paramref name="seconds"/> of logic that is not drawn: the window's events are still read, and
+    /// the canvas keeps the last picture drawn. For running long stretches of game time faster than they could
+    /// be drawn; <see cref="FramesRun"/> counts it.
+    /// </summary>
+    public void StepWithoutDrawing(double seconds)
+    {
+        TrackWindowState();
+        TrackPlacement();
+        UpdateLetterbox();
+        FrameLoop.RunFrame(seconds, seconds);
+        HandleWindowKeys();
+        Audio.Update();
+        RL.PollInputEvents();
+        FramesRun++;
+    }
+
     private void TrackWindowState()
     {
         var focused = RL.IsWindowFocused();
