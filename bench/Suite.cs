@@ -49,7 +49,7 @@ internal static partial class Suite
 
         foreach (var row in rows)
         {
-            Console.WriteLine(row.ToTsv());
+            Console.WriteLine("row\t" + row.ToTsv());
         }
     }
 

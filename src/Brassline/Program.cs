@@ -63,7 +63,7 @@ internal static class Program
             return 0;
         }
 
-        var scene = options.Scene ?? BootScene.SceneName;
+        var scene = options.Scene ?? (options.PlayMinutes is null ? BootScene.SceneName : GameManager.MainMenuScene);
         if (SceneCatalog.Check(scene, options.Page) is { } sceneError)
         {
             Console.Error.WriteLine($"Brassline: {sceneError}");
@@ -236,6 +236,12 @@ internal static class Program
         if (options.ShotsEvery is { } every)
         {
             RecordShots(host, total, every, options.ShotsDir!);
+        }
+        else if (options.PlayMinutes is { } minutes)
+        {
+            var session = new PlaySession(host, minutes);
+            session.Run();
+            Console.WriteLine(session.Summary());
         }
         else
         {
