@@ -26,7 +26,7 @@ dotnet_version="$(dotnet --version)"
 load="$(cut -d' ' -f1-3 /proc/loadavg)"
 
 echo "Headless figures (bench --suite) ..." >&2
-dotnet bench/bin/Release/net10.0/Brassline.Bench.dll --suite | sed -n 's/^row\t//p' >>"$rows"
+dotnet bench/bin/Release/net10.0/Brassline.Bench.dll --suite 2>"$work/bench.err" | sed -n 's/^row\t//p' >>"$rows" || { cat "$work/bench.err" >&2; exit 1; }
 
 echo "Window figures (Xvfb, software GL, 540x960) ..." >&2
 xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '

@@ -31,8 +31,10 @@ internal sealed class PlaySession(RaylibHost host, double minutes)
 
     private readonly Queue<int>[] _levelsByMap = LevelsByMap();
     private OverArgs? _verdict;
-    private double _played;
     private int _frame;
+
+    /// <summary>Game time played so far.</summary>
+    private double Played => _frame * Step;
 
     /// <summary>Game time spent on the board.</summary>
     public double BoardPlayed { get; private set; }
@@ -47,21 +49,21 @@ internal sealed class PlaySession(RaylibHost host, double minutes)
     /// <summary>Plays until the game time is up or the window is closed.</summary>
     public void Run()
     {
-        var end = minutes * 60;
+        var end = (int)Math.Round(minutes * 60 / Step);
         var map = 0;
 
         // An owner registers an event once for good, so the session listens for every level's verdict at once.
         Dispatcher.Instance.AddObserver(this, GameManager.GameOverShowView, p => _verdict = p as OverArgs);
-        while (_played < end && !host.CloseRequested)
+        while (_frame < end && !host.CloseRequested)
         {
             SceneManager.LoadScene(GameManager.MainMenuScene);
-            BoardPlayed += Play(Math.Min(BoardSeconds, end - _played), () => false);
-            if (_played >= end || host.CloseRequested)
+            BoardPlayed += Play(Math.Min(BoardSeconds, (end - _frame) * Step), () => false);
+            if (_frame >= end || host.CloseRequested)
             {
                 break;
             }
 
-            BattlePlayed += PlayLevel(NextLevel(ref map), end - _played);
+            BattlePlayed += PlayLevel(NextLevel(ref map), (end - _frame) * Step);
         }
 
         Dispatcher.Instance.RemoveObserver(this, GameManager.GameOverShowView);
@@ -72,7 +74,7 @@ internal sealed class PlaySession(RaylibHost host, double minutes)
     {
         var gc = GC.GetGCMemoryInfo();
         return string.Create(CultureInfo.InvariantCulture,
-            $"session: {_played / 60:F1} min of game time in {_frame} frames ({_frame / DrawEvery} drawn): {BoardPlayed / 60:F1} min on the board, {BattlePlayed / 60:F1} min in {Battles} battles ({Won} won); managed heap {gc.HeapSizeBytes / Mib} MiB after the last collection, {gc.TotalCommittedBytes / Mib} MiB committed");
+            $"session: {Played / 60:F1} min of game time in {_frame} frames ({_frame / DrawEvery} drawn): {BoardPlayed / 60:F1} min on the board, {BattlePlayed / 60:F1} min in {Battles} battles ({Won} won); managed heap {gc.HeapSizeBytes / Mib} MiB after the last collection, {gc.TotalCommittedBytes / Mib} MiB committed");
     }
 
     private double PlayLevel(int level, double left)
@@ -100,8 +102,10 @@ internal sealed class PlaySession(RaylibHost host, double minutes)
     /// <summary>Runs fixed steps for up to <paramref name="seconds"/> or until <paramref name="done"/>; returns the game time run.</summary>
     private double Play(double seconds, Func<bool> done)
     {
-        var run = 0d;
-        while (run < seconds && !done() && !host.CloseRequested)
+        // Counted in whole frames, so that a session of N minutes is exactly N * 3,600 frames.
+        var frames = (int)Math.Round(seconds / Step);
+        var run = 0;
+        while (run < frames && !done() && !host.CloseRequested)
         {
             if (++_frame % DrawEvery == 0)
             {
@@ -112,11 +116,10 @@ internal sealed class PlaySession(RaylibHost host, double minutes)
                 host.StepWithoutDrawing(Step);
             }
 
-            run += Step;
-            _played += Step;
+            run++;
         }
 
-        return run;
+        return run * Step;
     }
 
     /// <summary>The next map's next level not yet played (round the maps, then round again from their first levels).</summary>

@@ -226,8 +226,19 @@ public sealed partial class RaylibHost : IDisposable
         RL.EndTextureMode();
 
         RL.BeginDrawing();
-        RL.ClearBackground(BarColor);
         var box = Letterbox;
+
+        // Bars only show where the canvas does not fill the window; a canvas shown pixel for pixel needs no
+        // filtering (the software driver's bilinear fetch costs four reads a pixel).
+        var whole = box.X <= 0f && box.Y <= 0f && box.Width >= box.WindowWidth && box.Height >= box.WindowHeight;
+        if (!whole)
+        {
+            RL.ClearBackground(BarColor);
+        }
+
+        Canvas.UseFilter(box.Width == Canvas.Width && box.Height == Canvas.Height && box.X == MathF.Floor(box.X) && box.Y == MathF.Floor(box.Y)
+            ? TextureFilter.Point
+            : TextureFilter.Bilinear);
 
         // Render textures are upside down; a negative source height flips them back.
         var src = new Rectangle(0, 0, Canvas.Width, -Canvas.Height);
