@@ -6,6 +6,7 @@ using Brassline.Engine.Core;
 using Brassline.Engine.Hosting;
 using Brassline.Engine.Inputs;
 using Brassline.Engine.Platform;
+using Brassline.Engine.Scenes;
 using Brassline.Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -35,6 +36,7 @@ public sealed partial class RaylibHost : IDisposable
         Options = options ?? new RaylibHostOptions();
         EngineState.ResetAll();
         Time.maximumDeltaTime = Options.MaximumDeltaTime;
+        SceneManager.CollectGarbageOnSceneChange = true;
         MallocTuning.Apply(Options.TuneMalloc);
         var fontPath = ResolvePath(Options.FontPath);
         var font = RaylibFont.Prepare(fontPath, Options.FontAtlasSize);
