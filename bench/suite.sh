@@ -22,7 +22,7 @@ cpu="$(sed -nE 's/^model name\s*:\s*//p' /proc/cpuinfo | head -1)"
 cores="$(nproc)"
 ram="$(awk '/MemTotal/ { printf "%.0f GiB", $2 / 1048576 }' /proc/meminfo)"
 os="$(. /etc/os-release && echo "$PRETTY_NAME"), kernel $(uname -r)"
-dotnet_version="$(dotnet --version)"
+dotnet_version="$(dotnet --version), runtime $(dotnet --list-runtimes | sed -nE 's/^Microsoft.NETCore.App ([^ ]+).*/\1/p' | tail -1)"
 load="$(cut -d' ' -f1-3 /proc/loadavg)"
 
 echo "Headless figures (bench --suite) ..." >&2
