@@ -40,6 +40,10 @@ public static class CommandLine
           --shots-every N       write a screenshot every N frames into the --shots-dir folder (as
                                 frame-000060.png ...), stepping the game a fixed 1/60 s a frame
           --shots-dir DIR       where --shots-every writes (default: shots)
+          --play-minutes N      play N minutes of game time as fast as they run, then exit: the board in
+                                the main menu, then a level played by the aiming bot, in turn, round the
+                                maps; fixed 1/60 s steps, one frame in 30 drawn (with --stats: the memory
+                                of a long session)
           --usage-log           print the usage reports kept in the data folder as JSON lines and exit
           --simulate HOURS      play HOURS of game time headlessly with the player bot (new player, progress
                                 in memory), print a table of its progress and plot it as PNG, then exit
@@ -96,6 +100,7 @@ public static class CommandLine
                     "--bot" => o with { Bot = true },
                     "--shots-every" => o with { ShotsEvery = PositiveInt(arg, Value()) },
                     "--shots-dir" => o with { ShotsDir = NonEmpty(arg, Value()) },
+                    "--play-minutes" => o with { PlayMinutes = PositiveInt(arg, Value()) },
                     "-h" or "--help" => o with { Help = true },
                     _ => throw new FormatException($"Unknown argument '{arg}'."),
                 };
@@ -142,6 +147,11 @@ public static class CommandLine
             {
                 return (null, plotProblem);
             }
+        }
+
+        if (o.PlayMinutes is not null && (o.Scene is not null || o.Frames is not null || o.ShotsEvery is not null || o.Bot))
+        {
+            return (null, "--play-minutes plays the game from its main menu for as long as it says: it takes no --scene, --page, --frames, --screenshot, --shots-every or --bot.");
         }
 
         if (o.ScreenshotStats && o.Screenshot is null)

@@ -63,6 +63,9 @@ public sealed record LaunchOptions
     /// <summary>Where the screenshots of --shots-every go.</summary>
     public string? ShotsDir { get; init; }
 
+    /// <summary>Play this many minutes of game time as fast as they run (see PlaySession), then exit.</summary>
+    public int? PlayMinutes { get; init; }
+
     /// <summary>Show the developer buttons of the battle scene.</summary>
     public bool Cheats { get; init; }
 

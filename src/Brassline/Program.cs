@@ -69,7 +69,7 @@ internal static class Program
             return Simulate(hours, options.Seed ?? 1, options.Plot!);
         }
 
-        var scene = options.Scene ?? BootScene.SceneName;
+        var scene = options.Scene ?? (options.PlayMinutes is null ? BootScene.SceneName : GameManager.MainMenuScene);
         if (SceneCatalog.Check(scene, options.Page) is { } sceneError)
         {
             Console.Error.WriteLine($"Brassline: {sceneError}");
@@ -281,6 +281,12 @@ internal static class Program
         if (options.ShotsEvery is { } every)
         {
             RecordShots(host, total, every, options.ShotsDir!);
+        }
+        else if (options.PlayMinutes is { } minutes)
+        {
+            var session = new PlaySession(host, minutes);
+            session.Run();
+            Console.WriteLine(session.Summary());
         }
         else
         {

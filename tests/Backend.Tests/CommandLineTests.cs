@@ -85,6 +85,11 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--plot p.png", "--plot needs --simulate")]
     [InlineData("--seed 4", "--seed needs --simulate")]
     [InlineData("--simulate 2 --plot p.txt", "--plot writes PNG only")]
+    [InlineData("--play-minutes 0", "whole number above zero, not '0'")]
+    [InlineData("--play-minutes 60 --scene MainMenu", "--play-minutes plays the game from its main menu")]
+    [InlineData("--play-minutes 60 --frames 10", "it takes no --scene, --page, --frames")]
+    [InlineData("--play-minutes 60 --screenshot a.png", "--screenshot")]
+    [InlineData("--play-minutes 60 --bot", "--bot")]
     public void BadArgumentsAreRefusedWithAReason(string line, string expected)
     {
         var (o, error) = CommandLine.Parse(line.Split(' '));

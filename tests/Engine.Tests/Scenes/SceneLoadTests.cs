@@ -41,6 +41,39 @@ public class SceneLoadTests
         Assert.Equal(["new.Start", "new.Update", "new.LateUpdate"], log);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASceneChangeCollectsWhatTheOldSceneHeldWhenAskedTo(bool collect)
+    {
+        using var host = new HeadlessHost();
+        WeakReference<byte[]>? held = null;
+        host.LoadScene("Holding", () =>
+        {
+            var holder = new SceneObject("holder").AddComponent<Holder>();
+            holder.Buffer = new byte[64 * 1024];
+            held = new WeakReference<byte[]>(holder.Buffer);
+        });
+        SceneManager.Register("Next", () => { });
+        host.Step(3);
+
+        // Old enough for the oldest generation, as a scene's objects are after a while of play: only a full
+        // collection frees it.
+        GC.Collect();
+        GC.Collect();
+        SceneManager.CollectGarbageOnSceneChange = collect;
+        SceneManager.LoadScene("Next");
+        host.Step();
+
+        Assert.Equal("Next", SceneManager.ActiveScene.name);
+        Assert.Equal(!collect, held!.TryGetTarget(out _));
+    }
+
+    private sealed class Holder : Component
+    {
+        public byte[]? Buffer { get; set; }
+    }
+
     [Fact]
     public void ObjectsMarkedToSurviveOutliveSingleLoads()
     {
