@@ -13,6 +13,13 @@ internal static class Program
             return;
         }
 
+        // The headless part of bench/suite.sh: a few seconds per figure, one row each.
+        if (args.Contains("--suite"))
+        {
+            Suite.Run();
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -23,6 +23,8 @@ public static class CommandLine
           --stats               print startup time, frame rate, allocation per frame, draw calls and peak memory at exit
           --data-dir DIR        keep the player's data in DIR (default: BRASSLINE_DATA_DIR, else the
                                 per-user application data folder + /Brassline)
+          --tables DIR          read the game's tables from DIR instead of the Datas folder beside
+                                the executable
           --ads MODE            ad stand-in for this run: instant (rewards at once, no other ads), demo
                                 (placeholder breaks), fail (every ad fails); default: the stored setting,
                                 else instant
@@ -41,7 +43,15 @@ public static class CommandLine
           --shots-every N       write a screenshot every N frames into the --shots-dir folder (as
                                 frame-000060.png ...), stepping the game a fixed 1/60 s a frame
           --shots-dir DIR       where --shots-every writes (default: shots)
+          --play-minutes N      play N minutes of game time as fast as they run, then exit: the board in
+                                the main menu, then a level played by the aiming bot, in turn, round the
+                                maps; fixed 1/60 s steps, one frame in 30 drawn (with --stats: the memory
+                                of a long session)
           --usage-log           print the usage reports kept in the data folder as JSON lines and exit
+          --simulate HOURS      play HOURS of game time headlessly with the player bot (new player, progress
+                                in memory), print a table of its progress and plot it as PNG, then exit
+          --plot FILE           where --simulate writes its plot (default: balance.png)
+          --seed N              the seed of --simulate's bot and of the game's draws (default 1)
           --list-scenes         print the scenes that --scene accepts and exit
           --list-pages          print every scene and page that --scene and --page accept and exit
           -h, --help            print this help and exit
@@ -75,6 +85,7 @@ public static class CommandLine
                     "--screenshot-stats" => o with { ScreenshotStats = true },
                     "--stats" => o with { Stats = true },
                     "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
+                    "--tables" => o with { TablesDir = NonEmpty(arg, Value()) },
                     "--ads" => o with { Ads = Ads(Value()) },
                     "--no-network" => o with { NoNetwork = true },
                     "--mute" => o with { Mute = true },
@@ -83,6 +94,9 @@ public static class CommandLine
                     "--no-vsync" => o with { VSync = false },
                     "--no-malloc-tuning" => o with { TuneMalloc = false },
                     "--usage-log" => o with { UsageLog = true },
+                    "--simulate" => o with { SimulateHours = PositiveHours(arg, Value()) },
+                    "--plot" => o with { Plot = NonEmpty(arg, Value()) },
+                    "--seed" => o with { Seed = PositiveInt(arg, Value()) },
                     "--list-scenes" => o with { ListScenes = true },
                     "--list-pages" => o with { ListPages = true },
                     "--cheats" => o with { Cheats = true },
@@ -90,6 +104,7 @@ public static class CommandLine
                     "--autoplay" => o with { Autoplay = true },
                     "--shots-every" => o with { ShotsEvery = PositiveInt(arg, Value()) },
                     "--shots-dir" => o with { ShotsDir = NonEmpty(arg, Value()) },
+                    "--play-minutes" => o with { PlayMinutes = PositiveInt(arg, Value()) },
                     "-h" or "--help" => o with { Help = true },
                     _ => throw new FormatException($"Unknown argument '{arg}'."),
                 };
@@ -129,6 +144,25 @@ public static class CommandLine
             }
         }
 
+        if ((o.Plot is not null || o.Seed is not null) && o.SimulateHours is null)
+        {
+            return (null, $"{(o.Plot is not null ? "--plot" : "--seed")} needs --simulate HOURS.");
+        }
+
+        if (o.SimulateHours is not null)
+        {
+            o = o with { Plot = o.Plot ?? "balance.png" };
+            if (ScreenshotTarget.Problem(o.Plot)?.Replace("--screenshot", "--plot", StringComparison.Ordinal) is { } plotProblem)
+            {
+                return (null, plotProblem);
+            }
+        }
+
+        if (o.PlayMinutes is not null && (o.Scene is not null || o.Frames is not null || o.ShotsEvery is not null || o.Bot || o.Autoplay))
+        {
+            return (null, "--play-minutes plays the game from its main menu for as long as it says: it takes no --scene, --page, --frames, --screenshot, --shots-every, --bot or --autoplay.");
+        }
+
         if (o.ScreenshotStats && o.Screenshot is null)
         {
             return (null, "--screenshot-stats needs --screenshot FILE.");
@@ -146,6 +180,12 @@ public static class CommandLine
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n
             : throw new FormatException($"{arg} takes a whole number above zero, not '{value}'.");
+
+    /// <summary>Hours of game time: above zero, at most ten thousand.</summary>
+    private static double PositiveHours(string arg, string value) =>
+        double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var h) && h > 0 && h <= 10_000
+            ? h
+            : throw new FormatException($"{arg} takes a number of hours above 0 and at most 10000, not '{value}'.");
 
     private static string NonEmpty(string arg, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new FormatException($"{arg} needs a non-empty value.") : value;

@@ -24,6 +24,9 @@ public sealed record LaunchOptions
 
     public string? DataDir { get; init; }
 
+    /// <summary>Where the table files are read from, instead of the Datas folder beside the executable.</summary>
+    public string? TablesDir { get; init; }
+
     /// <summary>The ad stand-in's mode for this run; without --ads the player's stored setting decides.</summary>
     public AdsMode? Ads { get; init; }
 
@@ -63,8 +66,20 @@ public sealed record LaunchOptions
     /// <summary>Where the screenshots of --shots-every go.</summary>
     public string? ShotsDir { get; init; }
 
+    /// <summary>Play this many minutes of game time as fast as they run (see PlaySession), then exit.</summary>
+    public int? PlayMinutes { get; init; }
+
     /// <summary>Show the developer buttons of the battle scene.</summary>
     public bool Cheats { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Hours of headless play by the player bot; the run prints its table and plot and exits.</summary>
+    public double? SimulateHours { get; init; }
+
+    /// <summary>Where the simulation's plot goes.</summary>
+    public string? Plot { get; init; }
+
+    /// <summary>The simulation's seed.</summary>
+    public int? Seed { get; init; }
 }

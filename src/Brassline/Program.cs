@@ -16,6 +16,7 @@ using Brassline.Game.Battle;
 using Brassline.Game.Bots;
 using Brassline.Game.Content;
 using Brassline.Game.Frame;
+using Brassline.Game.Tables;
 using Brassline.Smoke;
 
 namespace Brassline;
@@ -65,7 +66,12 @@ internal static class Program
             return 0;
         }
 
-        var scene = options.Scene ?? BootScene.SceneName;
+        if (options.SimulateHours is { } hours)
+        {
+            return Simulate(hours, options.Seed ?? 1, options.Plot!);
+        }
+
+        var scene = options.Scene ?? (options.PlayMinutes is null ? BootScene.SceneName : GameManager.MainMenuScene);
         if (SceneCatalog.Check(scene, options.Page) is { } sceneError)
         {
             Console.Error.WriteLine($"Brassline: {sceneError}");
@@ -117,7 +123,10 @@ internal static class Program
             // left exactly as it was found. Then one copy of the game per folder, for as long as this one runs.
             SqliteKeyValueStore.CheckFolder(dataDir);
             using var folderLock = DataFolderLock.Acquire(dataDir);
-            return Run(Launch, scene, started);
+            var status = Run(Launch, scene, started);
+
+            // The host closed the store last: a progress it could not save makes the run a failed one.
+            return status == 0 && s_store is { LostChanges: true } ? 1 : status;
         }
         catch (Exception ex) when (StoreProblem(ex) is { } problem)
         {
@@ -141,6 +150,22 @@ internal static class Program
         _ => null,
     };
 
+    /// <summary>Reads every table and every value in it (see <see cref="GameTables"/>); the one line to print, or null.</summary>
+    private static string? CheckTables(string folder)
+    {
+        try
+        {
+            GameTables.CheckAll(folder);
+            return null;
+        }
+        catch (Exception ex) when (ex is TableLoadException or TableValueException)
+        {
+            return $"a table of the game in {folder} is damaged: {ex.Message.TrimEnd('.')}.";
+        }
+    }
+
+    private static GuardedStore? s_store;
+
     /// <summary>The options this process was started with, data folder resolved.</summary>
     public static LaunchOptions Launch { get; private set; } = new();
 
@@ -161,10 +186,14 @@ internal static class Program
             ArtPrerender.Start(BootScene.ArtNames.Select(ArtLibrary.Book.Get).OfType<ArtRecipe>());
         }
 
+        // The game cannot run without its tables: every one is read while the window opens, and a damaged one
+        // ends the run before the first scene, with its file and line.
+        var tables = options.TablesDir is { } tablesDir ? Path.GetFullPath(tablesDir) : BaseData.DefaultDataFolder;
+        var tablesChecking = Task.Run(() => CheckTables(tables));
         var storeOpening = Task.Run(() => SqliteKeyValueStore.OpenInFolder(options.DataDir!));
 
         var beforeHost = started.Elapsed.TotalSeconds;
-        using var host = OpenHost(storeOpening, new RaylibHostOptions
+        using var host = OpenHost(storeOpening, tablesChecking, new RaylibHostOptions
         {
             CanvasWidth = options.CanvasWidth,
             CanvasHeight = options.CanvasHeight,
@@ -185,9 +214,21 @@ internal static class Program
 
         Application.persistentDataPath = options.DataDir!;
 
-        // The player's progress: every write is on disk when it returns; the host closes the store last, after
-        // the quit notice has let the game write its final values.
-        var store = storeOpening.GetAwaiter().GetResult();
+        // Before anything reads a table; the host's start put every static back as a fresh process has it.
+        if (tablesChecking.GetAwaiter().GetResult() is { } tablesError)
+        {
+            CloseOpened(storeOpening);
+            Console.Error.WriteLine($"Brassline: {tablesError}");
+            return 1;
+        }
+
+        BaseData.DataFolder = tables;
+
+        // The player's progress: every write is on disk when it returns, or kept in memory by the guard while the
+        // disk refuses; the host closes the store last, after the quit notice has let the game write its final
+        // values, and the guard makes its last try then.
+        var sqlite = storeOpening.GetAwaiter().GetResult();
+        var store = s_store = new GuardedStore(sqlite);
         host.OnShutdown(store);
         host.OnShutdown(() => WindowMemory.Write(store, host.Placement));
         host.PlacementSettled += placement => WindowMemory.Write(store, placement);
@@ -195,6 +236,10 @@ internal static class Program
         // A sample page is looked at over made-up state, which must never reach the player's progress.
         var sample = options.Page is { } page ? PageCatalog.Find(scene, page) : null;
         PrefsStore.Use(sample is null ? store : new MemoryKeyValueStore());
+        if (sample is null)
+        {
+            TellAboutTheStore(store, sqlite);
+        }
         Application.version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? Application.DefaultVersion;
         if (options.NoNetwork)
         {
@@ -243,6 +288,12 @@ internal static class Program
         if (options.ShotsEvery is { } every)
         {
             RecordShots(host, total, every, options.ShotsDir!);
+        }
+        else if (options.PlayMinutes is { } minutes)
+        {
+            var session = new PlaySession(host, minutes);
+            session.Run();
+            Console.WriteLine(session.Summary());
         }
         else
         {
@@ -293,6 +344,23 @@ internal static class Program
         return bot;
     }
 
+    /// <summary>What the opening found is told to the player once the game is up, and so is what the store meets later.</summary>
+    private static void TellAboutTheStore(GuardedStore store, SqliteKeyValueStore sqlite)
+    {
+        SaveNotices.Watch(store);
+        if (sqlite.DamageFound is { } damage)
+        {
+            SaveNotices.FileKeptAside(damage);
+        }
+
+        foreach (var kept in sqlite.EntriesKeptAside)
+        {
+            SaveNotices.EntryKeptAside(kept);
+        }
+
+        sqlite.DamageKeptAside += damage => SaveNotices.FileKeptAside(damage, whileRunning: true);
+    }
+
     /// <summary>
     /// Runs frames of a fixed 1/60 s (so a recording plays the same however slowly it is drawn) and writes the
     /// canvas every <paramref name="every"/> frames, until <paramref name="frames"/> have run or the window closes.
@@ -318,8 +386,21 @@ internal static class Program
         return storeOpening.IsCompletedSuccessfully ? WindowMemory.Read(storeOpening.Result, options.WindowWidth, options.WindowHeight) : null;
     }
 
-    /// <summary>Opens the window; when that fails, the store opened meanwhile is closed before the error goes on.</summary>
-    private static RaylibHost OpenHost(Task<SqliteKeyValueStore> storeOpening, RaylibHostOptions hostOptions)
+    /// <summary>Closes the store once its opening is over, if it opened.</summary>
+    private static void CloseOpened(Task<SqliteKeyValueStore> storeOpening)
+    {
+        Task.WhenAny(storeOpening).Wait();
+        if (storeOpening.IsCompletedSuccessfully)
+        {
+            storeOpening.Result.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Opens the window; when that fails, the store opened meanwhile is closed before the error goes on, and a
+    /// damaged table or an unusable store is the error to report (without a display neither would be heard of).
+    /// </summary>
+    private static RaylibHost OpenHost(Task<SqliteKeyValueStore> storeOpening, Task<string?> tablesChecking, RaylibHostOptions hostOptions)
     {
         try
         {
@@ -327,6 +408,12 @@ internal static class Program
         }
         catch
         {
+            if (tablesChecking.GetAwaiter().GetResult() is { } tablesError)
+            {
+                CloseOpened(storeOpening);
+                throw new InvalidOperationException(tablesError);
+            }
+
             Task.WhenAny(storeOpening).Wait();
             if (storeOpening.IsCompletedSuccessfully)
             {
@@ -341,5 +428,30 @@ internal static class Program
 
             throw;
         }
+    }
+
+    /// <summary>Plays <paramref name="hours"/> headlessly with the player bot, prints the table and writes the plot.</summary>
+    private static int Simulate(double hours, int seed, string plot)
+    {
+        if (ScreenshotTarget.Prepare(plot) is { } plotError)
+        {
+            Console.Error.WriteLine($"Brassline: {plotError.Replace("--screenshot", "--plot", StringComparison.Ordinal)}");
+            return CommandLine.UsageExitCode;
+        }
+
+        var clock = Stopwatch.StartNew();
+        var run = new Simulation.BalanceSimulation(hours, seed);
+        // Ten samples an hour (at least 480) for the plot; the table prints about one row an hour, 24 to 60 rows.
+        run.Run(samples: Math.Max(480, (int)Math.Ceiling(hours * 10)));
+        run.Report(Console.Out, rows: Math.Clamp((int)Math.Ceiling(hours) + 1, 25, 61));
+        var wall = run.Wall();
+        Simulation.BalancePlot.Write(
+            plot,
+            run.Samples,
+            wall?.Hours,
+            string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Brassline: {hours:0.##} h played by the bot (seed {seed})"),
+            Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Comfortaa-Bold.ttf"));
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"plot: {plot}; {clock.Elapsed.TotalSeconds:0.0} s of real time"));
+        return run.Errors == 0 ? 0 : 1;
     }
 }

@@ -15,7 +15,20 @@ public sealed unsafe class CanvasTarget : IDisposable
         Width = width;
         Height = height;
         Target = RL.LoadRenderTexture(width, height);
-        RL.SetTextureFilter(Target.Texture, TextureFilter.Bilinear);
+        UseFilter(TextureFilter.Bilinear);
+    }
+
+    /// <summary>How the canvas is sampled when it is shown: the filter last set.</summary>
+    public TextureFilter Filter { get; private set; } = (TextureFilter)(-1);
+
+    /// <summary>Sets how the canvas is sampled when shown, if that changed.</summary>
+    public void UseFilter(TextureFilter filter)
+    {
+        if (filter != Filter)
+        {
+            RL.SetTextureFilter(Target.Texture, filter);
+            Filter = filter;
+        }
     }
 
     public int Width { get; }

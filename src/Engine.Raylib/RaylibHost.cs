@@ -6,6 +6,7 @@ using Brassline.Engine.Core;
 using Brassline.Engine.Hosting;
 using Brassline.Engine.Inputs;
 using Brassline.Engine.Platform;
+using Brassline.Engine.Scenes;
 using Brassline.Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -35,6 +36,7 @@ public sealed partial class RaylibHost : IDisposable
         Options = options ?? new RaylibHostOptions();
         EngineState.ResetAll();
         Time.maximumDeltaTime = Options.MaximumDeltaTime;
+        SceneManager.CollectGarbageOnSceneChange = true;
         MallocTuning.Apply(Options.TuneMalloc);
         var fontPath = ResolvePath(Options.FontPath);
         var font = RaylibFont.Prepare(fontPath, Options.FontAtlasSize);
@@ -172,6 +174,23 @@ public sealed partial class RaylibHost : IDisposable
         FramesRun++;
     }
 
+    /// <summary>
+    /// One frame of <paramref name="seconds"/> of logic that is not drawn: the window's events are still read, and
+    /// the canvas keeps the last picture drawn. For running long stretches of game time faster than they could
+    /// be drawn; <see cref="FramesRun"/> counts it.
+    /// </summary>
+    public void StepWithoutDrawing(double seconds)
+    {
+        TrackWindowState();
+        TrackPlacement();
+        UpdateLetterbox();
+        FrameLoop.RunFrame(seconds, seconds);
+        HandleWindowKeys();
+        Audio.Update();
+        RL.PollInputEvents();
+        FramesRun++;
+    }
+
     private void TrackWindowState()
     {
         var focused = RL.IsWindowFocused();
@@ -209,8 +228,19 @@ public sealed partial class RaylibHost : IDisposable
         RL.EndTextureMode();
 
         RL.BeginDrawing();
-        RL.ClearBackground(BarColor);
         var box = Letterbox;
+
+        // Bars only show where the canvas does not fill the window; a canvas shown pixel for pixel needs no
+        // filtering (the software driver's bilinear fetch costs four reads a pixel).
+        var whole = box.X <= 0f && box.Y <= 0f && box.Width >= box.WindowWidth && box.Height >= box.WindowHeight;
+        if (!whole)
+        {
+            RL.ClearBackground(BarColor);
+        }
+
+        Canvas.UseFilter(box.Width == Canvas.Width && box.Height == Canvas.Height && box.X == MathF.Floor(box.X) && box.Y == MathF.Floor(box.Y)
+            ? TextureFilter.Point
+            : TextureFilter.Bilinear);
 
         // Render textures are upside down; a negative source height flips them back.
         var src = new Rectangle(0, 0, Canvas.Width, -Canvas.Height);

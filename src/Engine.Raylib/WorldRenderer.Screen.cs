@@ -11,6 +11,9 @@ public sealed unsafe partial class WorldRenderer
     // Maps the unit square onto the current viewport, y up, as OpenGL's own coordinates run.
     private static readonly Matrix4x4 UnitSquare = Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0f, 1f, 0f, 1f, -1f, 1f));
 
+    // The unit square's depth that lands exactly on the far plane (a cleared depth buffer's value).
+    private const float FarPlane = -1f;
+
     private readonly SpriteRenderer?[] _spriteOrder = new SpriteRenderer?[64];
     private Shader _sky;
     private Shader _saturation;
@@ -44,7 +47,7 @@ public sealed unsafe partial class WorldRenderer
         RL.SetShaderValue(_sky, _camUp, t.up, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_sky, _tanHalf, new Vector2(tan * cam.aspect, tan), ShaderUniformDataType.Vec2);
         RL.SetShaderValue(_sky, _skyRotation, sky.GetFloat(Engine.Rendering.Material.SkyRotation), ShaderUniformDataType.Float);
-        UnitQuad(_sky, Rlgl.GetTextureIdDefault(), 0f, 0f, 1f, 1f);
+        UnitQuad(_sky, Rlgl.GetTextureIdDefault(), 0f, 0f, 1f, 1f, FarPlane);
     }
 
     private void ApplyFilters(Camera cam, DrawContext context, int x, int y, int w, int h)
@@ -100,8 +103,11 @@ public sealed unsafe partial class WorldRenderer
         Rlgl.EnableColorBlend();
     }
 
-    /// <summary>A quad over the current viewport through <paramref name="shader"/> (none: the default), sampling a texture region.</summary>
-    private static void UnitQuad(Shader shader, uint texture, float u, float v, float du, float dv)
+    /// <summary>
+    /// A quad over the current viewport through <paramref name="shader"/> (none: the default), sampling a texture
+    /// region, at depth <paramref name="z"/> of the unit square's range (0 the middle, <see cref="FarPlane"/> the back).
+    /// </summary>
+    private static void UnitQuad(Shader shader, uint texture, float u, float v, float du, float dv, float z = 0f)
     {
         Rlgl.DrawRenderBatchActive();
         var projection = Rlgl.GetMatrixProjection();
@@ -117,13 +123,13 @@ public sealed unsafe partial class WorldRenderer
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(0f, 0f);
+        Rlgl.Vertex3f(0f, 0f, z);
         Rlgl.TexCoord2f(u + du, v);
-        Rlgl.Vertex2f(1f, 0f);
+        Rlgl.Vertex3f(1f, 0f, z);
         Rlgl.TexCoord2f(u + du, v + dv);
-        Rlgl.Vertex2f(1f, 1f);
+        Rlgl.Vertex3f(1f, 1f, z);
         Rlgl.TexCoord2f(u, v + dv);
-        Rlgl.Vertex2f(0f, 1f);
+        Rlgl.Vertex3f(0f, 1f, z);
         Rlgl.End();
         Rlgl.SetTexture(0);
         if (shader.Id != 0)

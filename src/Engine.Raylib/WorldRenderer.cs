@@ -114,10 +114,6 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         }
 
         Rlgl.DisableScissorTest();
-        if (cam.clearFlags == CameraClearFlags.Skybox && RenderSettings.skybox is { } sky)
-        {
-            DrawSky(cam, sky);
-        }
     }
 
     private void DrawCamera(Camera cam)
@@ -138,6 +134,18 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         DrawDynamic(mask, frustum, transparent: false);
 
         Rlgl.DisableDepthMask();
+
+        // The sky goes behind the solid world after it, so its shader runs only where nothing solid was drawn
+        // (the depth test keeps the rest); see-through surfaces still blend over it.
+        if (cam.clearFlags == CameraClearFlags.Skybox && RenderSettings.skybox is { } sky)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+            DrawSky(cam, sky);
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(0);
+        }
+
         DrawStatics(mask, transparent: true);
         DrawDynamic(mask, frustum, transparent: true);
         DrawSprites(mask, frustum);
@@ -173,13 +181,16 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     private void SetMaterial(Engine.Rendering.Material? m)
     {
         var color = m?.color ?? Core.Color.white;
-        var texture = m?.mainTexture is { } name && _textures.Get(name) is { } t ? t : _white;
+        var picture = m?.mainTexture is { } name ? _textures.Get(name) : null;
+        var textured = picture is not null;
+        var texture = picture ?? _white;
         _material.Maps[0].Color = new Raylib_cs.Color(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a));
         _material.Maps[0].Texture = texture;
         var emission = m?.emissionColor ?? Core.Color.black;
         var e = new Vector3(emission.r, emission.g, emission.b);
         RL.SetShaderValue(_lit, _litLoc.Emission, e, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_lit, _litLoc.Unlit, (m?.unlit ?? false) ? 1 : 0, ShaderUniformDataType.Int);
+        RL.SetShaderValue(_lit, _litLoc.Textured, textured ? 1 : 0, ShaderUniformDataType.Int);
     }
 
     private void SetSceneUniforms(Camera cam)
@@ -234,6 +245,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         {
             Emission = RL.GetShaderLocation(s, "emission");
             Unlit = RL.GetShaderLocation(s, "unlit");
+            Textured = RL.GetShaderLocation(s, "textured");
             Ambient = RL.GetShaderLocation(s, "ambient");
             LightCount = RL.GetShaderLocation(s, "lightCount");
             ViewPos = RL.GetShaderLocation(s, "viewPos");
@@ -250,6 +262,8 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         public int Emission { get; }
 
         public int Unlit { get; }
+
+        public int Textured { get; }
 
         public int Ambient { get; }
 

@@ -37,6 +37,7 @@ internal static class WorldShaders
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
+        uniform int textured;
         uniform vec3 emission;
         uniform int unlit;
         uniform vec3 ambient;
@@ -50,7 +51,9 @@ internal static class WorldShaders
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            // Most surfaces are plain colour: a sample of the white texture would only multiply by one.
+            vec4 base = colDiffuse * fragColor;
+            if (textured != 0) base = texture(texture0, fragTexCoord) * base;
             vec3 c = base.rgb;
             if (unlit == 0)
             {

@@ -47,8 +47,10 @@ public sealed partial class SqliteKeyValueStore
         Pooling = false,
     }.ToString();
 
-    private static SqliteConnection OpenRecovering(string path, string connectionString, Dictionary<string, StoredEntry> entries)
+    private static SqliteConnection OpenRecovering(
+        string path, string connectionString, Dictionary<string, StoredEntry> entries, List<UnreadableRow> unreadable, out StoreDamage? found)
     {
+        found = null;
         var folder = System.IO.Path.GetDirectoryName(path)!;
         try
         {
@@ -62,24 +64,27 @@ public sealed partial class SqliteKeyValueStore
         // Before anything is opened: a folder in which the log cannot be made or a damaged file cannot be moved
         // aside must be refused while it is still as it was found.
         StoreFiles.CheckFolder(path);
-        var damage = TryOpen(path, connectionString, entries, out var connection);
+        var damage = TryOpen(path, connectionString, entries, unreadable, out var connection);
         if (damage == null)
         {
             return connection!;
         }
 
         entries.Clear();
+        unreadable.Clear();
         var aside = DamagedFile.MoveAside(path);
-        Log.Error($"The saved progress in {path} could not be read ({damage}). It was kept as {aside}; starting with a fresh store.");
+        found = new StoreDamage(path, aside, damage.Value.Reason, damage.Value.Foreign);
+        Log.Error($"The saved progress in {path} could not be read ({damage.Value.Reason}). It was kept as {aside}; the game starts with fresh progress.");
 
-        damage = TryOpen(path, connectionString, entries, out connection);
+        damage = TryOpen(path, connectionString, entries, unreadable, out connection);
         return damage == null
             ? connection!
-            : throw new InvalidOperationException($"A fresh store at {path} could not be created: {damage}");
+            : throw new InvalidOperationException($"A fresh store at {path} could not be created: {damage.Value.Reason}");
     }
 
     /// <summary>Opens and checks the file; returns why it counts as damaged, or null with an open connection.</summary>
-    private static string? TryOpen(string path, string connectionString, Dictionary<string, StoredEntry> entries, out SqliteConnection? opened)
+    private static (string Reason, bool Foreign)? TryOpen(
+        string path, string connectionString, Dictionary<string, StoredEntry> entries, List<UnreadableRow> unreadable, out SqliteConnection? opened)
     {
         opened = null;
         var foundLog = new FileInfo(path + "-wal") is { Exists: true, Length: > 0 };
@@ -98,9 +103,13 @@ public sealed partial class SqliteKeyValueStore
             // of the file; without it the provider retries a busy statement only every 150 ms.
             Execute(connection, "PRAGMA busy_timeout = 5000");
             CheckNotTooNew(path, connection, foundLog);
-            var damage = CheckIntegrity(connection) ?? CheckSchema(connection) ?? Configure(connection) ?? Load(connection, entries);
+            var damage = CheckIntegrity(connection) is { } broken ? (broken, false)
+                : CheckSchema(connection) is { } foreign ? (foreign.Reason, foreign.Foreign)
+                : ((string, bool)?)null;
             if (damage == null)
             {
+                Configure(connection);
+                Load(connection, entries, unreadable);
                 opened = connection;
                 return null;
             }
@@ -111,7 +120,7 @@ public sealed partial class SqliteKeyValueStore
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteErrorNotADatabase or SqliteErrorCorrupt)
         {
             connection.Dispose();
-            return e.Message;
+            return (e.Message, false);
         }
         catch (SqliteException e) when (IsUnusable(e))
         {
@@ -149,7 +158,7 @@ public sealed partial class SqliteKeyValueStore
         }
     }
 
-    private static string? Configure(SqliteConnection connection)
+    private static void Configure(SqliteConnection connection)
     {
         var mode = Scalar(connection, "PRAGMA journal_mode = WAL") as string;
         if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
@@ -159,7 +168,6 @@ public sealed partial class SqliteKeyValueStore
         }
 
         Execute(connection, "PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0");
-        return null;
     }
 
     private static string? CheckIntegrity(SqliteConnection connection)
@@ -176,7 +184,9 @@ public sealed partial class SqliteKeyValueStore
         return problems is ["ok"] ? null : "integrity check: " + string.Join("; ", problems);
     }
 
-    private static string? CheckSchema(SqliteConnection connection)
+    /// <summary>Null for a store of this game (made now if the file is new); else what it is, and whether it is
+    /// another program's database rather than this game's store gone wrong.</summary>
+    private static (string Reason, bool Foreign)? CheckSchema(SqliteConnection connection)
     {
         var applicationId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"), System.Globalization.CultureInfo.InvariantCulture);
         var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
@@ -193,13 +203,13 @@ public sealed partial class SqliteKeyValueStore
 
         if (applicationId != ApplicationId)
         {
-            return $"not a store of this game (application id {applicationId}, {objects} schema objects)";
+            return ($"not a store of this game (application id {applicationId}, {objects} schema objects)", true);
         }
 
         if (version != SchemaVersion)
         {
             // Higher versions were refused before; this is one no build ever wrote.
-            return $"unknown store version {version}";
+            return ($"unknown store version {version}", false);
         }
 
         const string expected = "entries(key,kind,value) events(id,time,name,payload)";
@@ -226,25 +236,25 @@ public sealed partial class SqliteKeyValueStore
         }
 
         var actual = table == null ? "" : tables.Append(')').ToString();
-        return actual == expected ? null : $"unexpected tables \"{actual}\"";
+        return actual == expected ? null : ($"unexpected tables \"{actual}\"", false);
     }
 
-    private static string? Load(SqliteConnection connection, Dictionary<string, StoredEntry> entries)
+    private static void Load(SqliteConnection connection, Dictionary<string, StoredEntry> entries, List<UnreadableRow> unreadable)
     {
         using var command = connection.CreateCommand();
         // Texts come as bytes: the provider's text reading would stop at a NUL character.
-        command.CommandText = "SELECT CAST(key AS BLOB), kind, CASE WHEN typeof(value) = 'text' THEN CAST(value AS BLOB) ELSE value END FROM entries";
+        command.CommandText = "SELECT CAST(key AS BLOB), kind, CASE WHEN typeof(value) = 'text' THEN CAST(value AS BLOB) ELSE value END, typeof(value) FROM entries";
         using var reader = command.ExecuteReader();
-        var skipped = 0;
         while (reader.Read())
         {
             var key = StoredText.Decode(reader.GetFieldValue<byte[]>(0));
             var kind = (EntryKind)reader.GetInt64(1);
             var value = reader.GetValue(2);
-            StoredEntry? entry = (kind, value) switch
+            var sqlType = reader.GetString(3);
+            StoredEntry? entry = (kind, value, sqlType) switch
             {
-                (EntryKind.Int or EntryKind.Float, long bits) when bits is >= int.MinValue and <= int.MaxValue => new StoredEntry(kind, (int)bits, null),
-                (EntryKind.Text, byte[] text) => StoredEntry.String(StoredText.Decode(text)),
+                (EntryKind.Int or EntryKind.Float, long bits, _) when bits is >= int.MinValue and <= int.MaxValue => new StoredEntry(kind, (int)bits, null),
+                (EntryKind.Text, byte[] text, "text") => StoredEntry.String(StoredText.Decode(text)),
                 _ => null,
             };
             if (entry is { } e)
@@ -253,16 +263,10 @@ public sealed partial class SqliteKeyValueStore
             }
             else
             {
-                // A row this game never writes (edited by hand?). The rest of the progress is still good, so the
-                // key just reads as missing until it is written again.
-                skipped++;
-                if (skipped <= 3)
-                {
-                    Log.Warning($"Store entry \"{key}\" has an unreadable value (kind {(long)kind}); it reads as missing.");
-                }
+                // A row this game never writes (edited by hand?). The rest of the progress is still good; the
+                // store keeps the value aside once it is open (see KeepAside), and the key reads as missing.
+                unreadable.Add(UnreadableRow.Of(key, kind, value, sqlType));
             }
         }
-
-        return null;
     }
 }

@@ -28,16 +28,29 @@ public sealed partial class SqliteKeyValueStore : IUsageLog
     public void Record(DateTime utc, string name, string jsonPayload) =>
         AppendEvent(new DateTimeOffset(utc.ToUniversalTime()).ToUnixTimeSeconds(), name, jsonPayload);
 
+    /// <exception cref="StoreWriteException">The file cannot be read now (it is mended on the next write).</exception>
     public IReadOnlyList<UsageEvent> ReadUsage()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        return ReadUsage(_connection, _transaction);
+        if (_live is not { } live)
+        {
+            // Between losing a file and writing a fresh one: what was read from the lost one.
+            return [.. _carriedEvents ?? []];
+        }
+
+        try
+        {
+            return ReadUsage(live.Connection);
+        }
+        catch (SqliteException e)
+        {
+            throw Refused(e);
+        }
     }
 
-    private static List<UsageEvent> ReadUsage(SqliteConnection connection, SqliteTransaction? transaction = null)
+    private static List<UsageEvent> ReadUsage(SqliteConnection connection)
     {
         using var query = connection.CreateCommand();
-        query.Transaction = transaction;
         query.CommandText = SelectUsage;
         using var reader = query.ExecuteReader();
         var events = new List<UsageEvent>();

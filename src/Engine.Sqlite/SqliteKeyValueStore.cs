@@ -17,14 +17,25 @@ namespace Brassline.Engine.Sqlite;
 /// them on its own connection (see <see cref="WalCheckpointer"/>), so no write waits for the log to be copied.
 /// </para>
 /// <para>
-/// A file that is not a database of this game, or is damaged, is moved aside with a time stamp, logged, and a
-/// fresh store is started, so damage never keeps the game from starting. Two things are refused instead, with
-/// the files left as they are: a folder or file that cannot be written (<see cref="DataFolderUnusableException"/>),
-/// and a store that a later build wrote (<see cref="StoreTooNewException"/>), which an older build must not
-/// take for damage and start over. Used from one thread (the game's main thread).
+/// Damage at open: a file that is not a database of this game, or is damaged, is moved aside with a time stamp
+/// (<see cref="DamageFound"/> says where), logged, and a fresh store is started, so damage never keeps the game
+/// from starting. A row whose value the store cannot read (edited by hand, or a kind no build writes) is kept as
+/// text under its key followed by ".bad" (<see cref="BadEntries"/>) and removed from its key, which then reads as
+/// missing (<see cref="EntriesKeptAside"/> lists them). Two things are refused instead, with the files left as
+/// they are: a folder or file that cannot be written (<see cref="DataFolderUnusableException"/>), and a store
+/// that a later build wrote (<see cref="StoreTooNewException"/>), which an older build must not take for damage
+/// and start over.
+/// </para>
+/// <para>
+/// Trouble while running: a write the disk refuses throws <see cref="StoreWriteException"/> with the reason in the
+/// player's words and changes nothing (the copy in memory keeps matching the file; <see cref="GuardedStore"/>
+/// keeps the game going meanwhile). Damage found under the running game, and a file that went missing (its
+/// folder deleted, say: on Linux the writes would go on into a file no longer there), are mended on the next
+/// write: what is at the path is moved aside, and every entry and usage event is written into a fresh file from
+/// the copy in memory (<see cref="DamageKeptAside"/> is raised for damage). Used from one thread (the game's main thread).
 /// </para>
 /// </summary>
-public sealed partial class SqliteKeyValueStore : IKeyValueStore
+public sealed partial class SqliteKeyValueStore : IBatchKeyValueStore
 {
     /// <summary>The database's file name inside the player's data folder.</summary>
     public const string FileName = "progress.db";
@@ -37,24 +48,15 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
     private static readonly object TextKind = (long)EntryKind.Text;
 
     private readonly Dictionary<string, StoredEntry> _entries = new(StringComparer.Ordinal);
-    private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _upsertKey;
-    private readonly SqliteParameter _upsertKind;
-    private readonly SqliteParameter _upsertValue;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteParameter _deleteKey;
-    private readonly SqliteCommand _deleteAllEntries;
-    private readonly SqliteCommand _deleteAllEvents;
-    private readonly SqliteCommand _appendEvent;
-    private readonly SqliteParameter _eventTime;
-    private readonly SqliteParameter _eventName;
-    private readonly SqliteParameter _eventPayload;
-    private readonly WalCheckpointer _checkpointer;
+    private readonly string _connectionString;
+    private readonly TimeSpan _checkpointInterval;
 
     // Held around every write of the game's connection; the checkpointer takes it only for the rare moments
     // when it writes itself (see WalCheckpointer), so it is uncontended otherwise.
     private readonly object _writeGate = new();
+
+    // Null while no file is open: between losing one and writing the progress into a fresh one.
+    private StoreConnection? _live;
     private bool _disposed;
 
     /// <summary>Opens (or creates) the store at <paramref name="path"/>, recovering from a damaged file.</summary>
@@ -69,38 +71,18 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(checkpointInterval, TimeSpan.Zero);
         Path = System.IO.Path.GetFullPath(path);
-        var connectionString = ConnectionString(Path);
-        _connection = OpenRecovering(Path, connectionString, _entries);
-        try
-        {
-            _upsert = Prepare(
-                "INSERT INTO entries (key, kind, value) "
-                + "VALUES (CAST($key AS TEXT), $kind, CASE WHEN typeof($value) = 'blob' THEN CAST($value AS TEXT) ELSE $value END) "
-                + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value",
-                out _upsertKey, out _upsertKind, out _upsertValue, "$key", "$kind", "$value");
-            _delete = Prepare("DELETE FROM entries WHERE key = CAST($key AS TEXT)", out _deleteKey, "$key");
-            _deleteAllEntries = Prepare("DELETE FROM entries");
-            _deleteAllEvents = Prepare("DELETE FROM events");
-            _appendEvent = Prepare(
-                "INSERT INTO events (time, name, payload) VALUES ($time, CAST($name AS TEXT), CAST($payload AS TEXT))",
-                out _eventTime, out _eventName, out _eventPayload, "$time", "$name", "$payload");
-
-            // Start the log now, at load time, rather than on the first write of the first frame.
-            Execute(_connection, RestartLogSql);
-        }
-        catch (SqliteException e) when (IsUnusable(e))
-        {
-            _connection.Dispose();
-            throw Unusable(Path, e);
-        }
-        catch
-        {
-            _connection.Dispose();
-            throw;
-        }
-
-        _checkpointer = new WalCheckpointer(connectionString, checkpointInterval, _writeGate, RestartLogSql);
+        _connectionString = ConnectionString(Path);
+        _checkpointInterval = checkpointInterval;
+        var unreadable = new List<UnreadableRow>();
+        var connection = OpenRecovering(Path, _connectionString, _entries, unreadable, out var damage);
+        DamageFound = damage;
+        _live = Connect(connection);
+        _lastFileCheck = Environment.TickCount64;
+        EntriesKeptAside = unreadable.Count == 0 ? [] : KeepAside(unreadable);
     }
+
+    /// <summary>Raised when damage found while the game runs has been moved aside and a fresh file written.</summary>
+    public event Action<StoreDamage>? DamageKeptAside;
 
     /// <summary>Opens the store in the player's data folder (see <see cref="DataFolder"/>).</summary>
     public static SqliteKeyValueStore OpenInFolder(string dataFolder) =>
@@ -122,19 +104,28 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
     /// <summary>Full path of the database file.</summary>
     public string Path { get; }
 
+    /// <summary>How many usage events the store keeps (<see cref="IUsageLog.Capacity"/>; tests of the limit set fewer).</summary>
+    internal int UsageCapacity { get; set; } = IUsageLog.Capacity;
+
+    /// <summary>The damaged or foreign file found at open and moved aside, or null when the file was good.</summary>
+    public StoreDamage? DamageFound { get; }
+
+    /// <summary>Rows found at open whose values could not be read, and where their values are kept now.</summary>
+    public IReadOnlyList<KeptEntry> EntriesKeptAside { get; }
+
     /// <summary>Number of entries.</summary>
     public int Count => _entries.Count;
 
     /// <summary>All keys, in no particular order.</summary>
     public IEnumerable<string> Keys => _entries.Keys;
 
-    internal int CompletedCheckpoints => _checkpointer.CompletedCheckpoints;
+    internal int CompletedCheckpoints => _live?.Checkpointer.CompletedCheckpoints ?? 0;
 
-    internal int LogRestarts => _checkpointer.LogRestarts;
+    internal int LogRestarts => _live?.Checkpointer.LogRestarts ?? 0;
 
-    internal (long Made, long Checkpointed) Writes => _checkpointer.Writes;
+    internal (long Made, long Checkpointed) Writes => _live?.Checkpointer.Writes ?? (0, 0);
 
-    internal TimeSpan LongestCheckpointerHold => _checkpointer.LongestGateHold;
+    internal TimeSpan LongestCheckpointerHold => _live?.Checkpointer.LongestGateHold ?? TimeSpan.Zero;
 
     public int GetInt(string key, int defaultValue = 0) =>
         _entries.TryGetValue(key, out var e) && e.Kind == EntryKind.Int ? e.Bits : defaultValue;
@@ -144,6 +135,15 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
 
     public string GetString(string key, string defaultValue = "") =>
         _entries.TryGetValue(key, out var e) && e.Kind == EntryKind.Text ? e.Text! : defaultValue;
+
+    public StoredType? TypeOf(string key) => _entries.TryGetValue(key, out var e)
+        ? e.Kind switch
+        {
+            EntryKind.Int => StoredType.Int,
+            EntryKind.Float => StoredType.Float,
+            _ => StoredType.Text,
+        }
+        : null;
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
@@ -165,9 +165,9 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
             return;
         }
 
-        _deleteKey.Value = StoredText.Parameter(key);
-        Commit(_delete);
-        NoteUndo(key);
+        var live = Live();
+        live.DeleteKey.Value = StoredText.Parameter(key);
+        Commit(live, live.Delete);
         _entries.Remove(key);
     }
 
@@ -177,63 +177,33 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
     /// </summary>
     public void DeleteAll()
     {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        lock (_writeGate)
-        {
-            if (GroupTransaction() is not null)
-            {
-                // Inside an atomic group the clearing is part of the group's one commit.
-                _deleteAllEntries.ExecuteNonQuery();
-                _deleteAllEvents.ExecuteNonQuery();
-                _checkpointer.NoteWrite();
-                foreach (var key in _entries.Keys)
-                {
-                    NoteUndo(key);
-                }
-
-                _entries.Clear();
-                return;
-            }
-
-            using var transaction = _connection.BeginTransaction();
-            _deleteAllEntries.Transaction = transaction;
-            _deleteAllEvents.Transaction = transaction;
-            try
-            {
-                _deleteAllEntries.ExecuteNonQuery();
-                _deleteAllEvents.ExecuteNonQuery();
-                transaction.Commit();
-                _checkpointer.NoteWrite();
-            }
-            finally
-            {
-                _deleteAllEntries.Transaction = null;
-                _deleteAllEvents.Transaction = null;
-            }
-        }
-
-        _entries.Clear();
+        var changes = new StoreChanges();
+        changes.DeleteAll();
+        Apply(changes);
     }
 
     /// <summary>
-    /// Records a usage-report event (kept locally, never sent). <paramref name="json"/> must be valid JSON; the
-    /// write is as durable on return as an entry's.
+    /// Records a usage-report event (kept locally, never sent), and lets the oldest beyond
+    /// <see cref="UsageCapacity"/> go. <paramref name="json"/> must be valid JSON; the write is as durable on return
+    /// as an entry's.
     /// </summary>
     public void AppendEvent(long unixTime, string name, string json)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(json);
-        _eventTime.Value = unixTime;
-        _eventName.Value = StoredText.Parameter(name);
-        _eventPayload.Value = StoredText.Parameter(json);
+        var live = Live();
+        live.EventTime.Value = unixTime;
+        live.EventName.Value = StoredText.Parameter(name);
+        live.EventPayload.Value = StoredText.Parameter(json);
+        live.EventKeep.Value = (long)UsageCapacity;
         try
         {
-            Commit(_appendEvent);
+            Commit(live, live.AppendEvent);
         }
-        catch (SqliteException e) when (e.SqliteErrorCode == SqliteErrorConstraint)
+        catch (StoreWriteException e) when (e.InnerException is SqliteException { SqliteErrorCode: SqliteErrorConstraint } refused)
         {
-            throw new ArgumentException($"The payload of event \"{name}\" is not valid JSON: {json}", nameof(json), e);
+            throw new ArgumentException($"The payload of event \"{name}\" is not valid JSON: {json}", nameof(json), refused);
         }
     }
 
@@ -245,30 +215,22 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
         }
 
         _disposed = true;
-        if (_atomicDepth > 0)
+
+        // The last chance to put a progress that lost its file back on the disk.
+        if (_live is null || _rebuild != Rebuild.None || FileGone(force: true))
         {
-            // A group still open when the store closes (the game ending inside a frame) keeps its writes.
-            _atomicDepth = 0;
-            CommitGroup();
+            try
+            {
+                Reconnect();
+            }
+            catch (StoreWriteException e)
+            {
+                Brassline.Engine.Diagnostics.Log.Error($"The progress could not be written into a fresh {Path} before closing ({e.Message}).");
+            }
         }
 
-        _checkpointer.Dispose();
-        try
-        {
-            // Leave a short log behind: the next start then has nothing to replay.
-            using var truncate = _connection.CreateCommand();
-            truncate.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
-            truncate.ExecuteNonQuery();
-        }
-        finally
-        {
-            _upsert.Dispose();
-            _delete.Dispose();
-            _deleteAllEntries.Dispose();
-            _deleteAllEvents.Dispose();
-            _appendEvent.Dispose();
-            _connection.Dispose();
-        }
+        _live?.Dispose();
+        _live = null;
     }
 
     private void Write(string key, StoredEntry entry, object kind)
@@ -282,26 +244,32 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
             return;
         }
 
-        _upsertKey.Value = StoredText.Parameter(key);
-        _upsertKind.Value = kind;
-        _upsertValue.Value = entry.Text is { } text ? StoredText.Parameter(text) : (long)entry.Bits;
-        Commit(_upsert);
+        var live = Live();
+        live.UpsertKey.Value = StoredText.Parameter(key);
+        live.UpsertKind.Value = kind;
+        live.UpsertValue.Value = entry.Text is { } text ? StoredText.Parameter(text) : (long)entry.Bits;
+        Commit(live, live.Upsert);
 
-        // Only after the write: a failed write throws and the copy keeps matching the disk.
-        NoteUndo(key);
+        // Only after the commit: a failed write throws and the copy keeps matching the disk.
         _entries[key] = entry;
     }
 
-    /// <summary>Runs one write: committed on its own, or, inside an atomic group, in the group's transaction.</summary>
-    private void Commit(SqliteCommand command)
+    private void Commit(StoreConnection live, SqliteCommand command)
     {
         lock (_writeGate)
         {
-            GroupTransaction();
-            command.ExecuteNonQuery();
+            try
+            {
+                ThrowInjectedFault();
+                command.ExecuteNonQuery();
+            }
+            catch (SqliteException e)
+            {
+                throw Refused(e);
+            }
 
             // Counted inside the gate, so the checkpointer sees every write that is in the log when it holds it.
-            _checkpointer.NoteWrite();
+            live.Checkpointer.NoteWrite();
         }
     }
 }

@@ -51,6 +51,15 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void ASimulationPlotsToBalancePngUnlessToldOtherwise()
+    {
+        Assert.Equal((2.5, "balance.png", null), Parts(CommandLine.Parse(["--simulate", "2.5"]).Options!));
+        Assert.Equal((100d, "out/b.png", 7), Parts(CommandLine.Parse(["--simulate", "100", "--plot", "out/b.png", "--seed", "7"]).Options!));
+
+        static (double?, string?, int?) Parts(LaunchOptions o) => (o.SimulateHours, o.Plot, o.Seed);
+    }
+
+    [Fact]
     public void AScreenshotWithoutAFrameCountTakesFiveFrames() =>
         Assert.Equal(5, CommandLine.Parse(["--screenshot", "a.png"]).Options!.Frames);
 
@@ -71,6 +80,17 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--shots-every 0", "whole number above zero, not '0'")]
     [InlineData("--shots-dir out", "--shots-dir needs --shots-every")]
     [InlineData("--autoplay --bot", "--autoplay plays the battles itself")]
+    [InlineData("--simulate 0", "hours above 0 and at most 10000, not '0'")]
+    [InlineData("--simulate 20000", "not '20000'")]
+    [InlineData("--simulate many", "not 'many'")]
+    [InlineData("--plot p.png", "--plot needs --simulate")]
+    [InlineData("--seed 4", "--seed needs --simulate")]
+    [InlineData("--simulate 2 --plot p.txt", "--plot writes PNG only")]
+    [InlineData("--play-minutes 0", "whole number above zero, not '0'")]
+    [InlineData("--play-minutes 60 --scene MainMenu", "--play-minutes plays the game from its main menu")]
+    [InlineData("--play-minutes 60 --frames 10", "it takes no --scene, --page, --frames")]
+    [InlineData("--play-minutes 60 --screenshot a.png", "--screenshot")]
+    [InlineData("--play-minutes 60 --bot", "--bot")]
     public void BadArgumentsAreRefusedWithAReason(string line, string expected)
     {
         var (o, error) = CommandLine.Parse(line.Split(' '));

@@ -22,11 +22,11 @@ internal sealed class GameProcess : IDisposable
 
     public int Id => _process.Id;
 
-    /// <summary>The executable's build folder, with its tables in "Datas".</summary>
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>The folder of the game's build output (its executable, its Datas folder).</summary>
     public static string Folder => typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "GameFolder").Value!;
-
-    public bool HasExited => _process.HasExited;
 
     /// <summary>Runs the game to its end with no display to open a window on.</summary>
     public static (int ExitCode, string Output, string Errors) Run(params string[] arguments)

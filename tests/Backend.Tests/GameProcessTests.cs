@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Brassline.Backend.Tests;
 
@@ -53,6 +54,26 @@ public sealed class GameProcessTests : IDisposable
         Assert.Contains("Position: 415,112", geometry, StringComparison.Ordinal);
         Assert.Contains("Geometry: 450x800", geometry, StringComparison.Ordinal);
         Assert.True(code == 0, $"exit code {code}: {errors}");
+    }
+
+    [WindowFact]
+    public void APlayedSessionGoesFromTheBoardIntoABattleAndSaysWhatItPlayed()
+    {
+        // Two minutes on the board, then the first level until the session's three minutes are up.
+        using var game = GameProcess.Start(["--play-minutes", "3", "--no-vsync", "--stats", "--mute", "--data-dir", _data]);
+
+        var (code, output, errors) = game.Finish(120000);
+
+        Assert.True(code == 0, $"exit code {code}: {errors}");
+        // However soon the bot wins, the board's first two minutes come first and the game time adds up.
+        var session = Regex.Match(output, @"session: 3\.0 min of game time in 10800 frames \(360 drawn\): ([0-9.]+) min on the board, ([0-9.]+) min in ([0-9]+) battles");
+        Assert.True(session.Success, output);
+        var (board, battles) = (double.Parse(session.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(session.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.InRange(board, 2.0, 2.9);
+        Assert.Equal(3.0, board + battles, 1);
+        Assert.InRange(int.Parse(session.Groups[3].Value, CultureInfo.InvariantCulture), 1, 3);
+        Assert.Contains("peak working set", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("[Error]", errors, StringComparison.Ordinal);
     }
 
     public void Dispose()

@@ -121,6 +121,63 @@ public class WindowHostTests
         Assert.Equal(2, board.KeyPresses);
     }
 
+    [WindowFact]
+    public void FramesSteppedWithoutDrawingRunTheLogicAndLeaveTheCanvasAsLastDrawn()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"brassline-{Guid.NewGuid():N}");
+        using (var host = Open())
+        {
+            var ticker = new SceneObject("ticker").AddComponent<Ticker>();
+            var layer = new GrowingBar(ticker);
+            host.AddLayer(layer);
+            host.RunOneFrame(1d / 60d);
+            host.Canvas.SavePng(Path.Combine(folder, "drawn.png"));
+
+            for (var i = 0; i < 30; i++)
+            {
+                host.StepWithoutDrawing(1d / 60d);
+            }
+
+            host.Canvas.SavePng(Path.Combine(folder, "stepped.png"));
+            Assert.Equal(31, ticker.Updates);
+            Assert.Equal(31, host.FramesRun);
+            Assert.Equal(31d / 60d, Time.timeAsDouble, 6);
+            Assert.Equal(1, layer.Draws);
+            Assert.False(host.CloseRequested);
+
+            // The next drawn frame shows the bar as long as the logic has made it.
+            host.RunOneFrame(1d / 60d);
+            host.Canvas.SavePng(Path.Combine(folder, "redrawn.png"));
+            Assert.Equal(2, layer.Draws);
+        }
+
+        var (drawn, stepped, redrawn) = (Read("drawn.png"), Read("stepped.png"), Read("redrawn.png"));
+        Assert.Equal(drawn, stepped);
+        Assert.NotEqual(drawn, redrawn);
+        Directory.Delete(folder, true);
+
+        byte[] Read(string name) => File.ReadAllBytes(Path.Combine(folder, name));
+    }
+
+    /// <summary>A bar as wide as the ticker's count of updates.</summary>
+    private sealed class GrowingBar(Ticker ticker) : IDrawLayer
+    {
+        public int Draws { get; private set; }
+
+        public void Draw(DrawContext context)
+        {
+            Draws++;
+            RL.DrawRectangle(0, 0, 10 + (ticker.Updates * 5), 40, Raylib_cs.Color.Orange);
+        }
+    }
+
+    private sealed class Ticker : Component
+    {
+        public int Updates { get; private set; }
+
+        protected override void Update() => Updates++;
+    }
+
     private sealed class QuitListener : Component
     {
         public List<string> Log = [];

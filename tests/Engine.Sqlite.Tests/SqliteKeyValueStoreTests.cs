@@ -147,6 +147,34 @@ public class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void TheUsageLogKeepsItsNewestEventsAcrossReopenAndARefusedEventTakesNothing()
+    {
+        using (var store = new SqliteKeyValueStore(DbPath) { UsageCapacity = 3 })
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                store.AppendEvent(1_700_000_000 + i, "Report", $"{{\"n\":{i}}}");
+            }
+
+            Assert.Throws<ArgumentException>(() => store.AppendEvent(1_700_000_009, "Report", "{broken"));
+        }
+
+        using (var store = new SqliteKeyValueStore(DbPath) { UsageCapacity = 3 })
+        {
+            store.AppendEvent(1_700_000_005, "Report", "{\"n\":5}");
+            Assert.Equal(["{\"n\":3}", "{\"n\":4}", "{\"n\":5}"], store.ReadUsage().Select(e => e.Payload));
+        }
+
+        using (var store = new SqliteKeyValueStore(DbPath))
+        {
+            Assert.Equal(Storage.IUsageLog.Capacity, store.UsageCapacity);
+            store.DeleteAll();
+            store.AppendEvent(1_700_000_006, "LOGIN", "{}");
+            Assert.Equal([(1_700_000_006L, "LOGIN", "{}")], ReadEvents(DbPath));
+        }
+    }
+
+    [Fact]
     public void TheBackgroundCheckpointerMovesWritesIntoTheDatabaseFile()
     {
         using var store = new SqliteKeyValueStore(DbPath, TimeSpan.FromMilliseconds(20));

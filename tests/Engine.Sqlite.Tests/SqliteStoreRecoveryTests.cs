@@ -1,4 +1,5 @@
 using Brassline.Engine.Diagnostics;
+using Brassline.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Brassline.Engine.Sqlite.Tests;
@@ -47,12 +48,14 @@ public class SqliteStoreRecoveryTests : IDisposable
         }
 
         Log.AddListener(Listener);
+        StoreDamage? found;
         try
         {
             using (var store = new SqliteKeyValueStore(DbPath))
             {
                 Assert.Equal(0, store.Count);
                 store.SetInt("fresh", 1);
+                found = store.DamageFound;
             }
         }
         finally
@@ -65,6 +68,9 @@ public class SqliteStoreRecoveryTests : IDisposable
         Assert.Equal(original, File.ReadAllBytes(aside));
         var error = Assert.Single(errors);
         Assert.Contains(aside, error, StringComparison.Ordinal);
+        Assert.NotNull(found);
+        Assert.Equal((DbPath, aside, damage == Damage.ForeignDatabase), (found.Path, found.KeptAs, found.Foreign));
+        Assert.Contains(found.Reason, error, StringComparison.Ordinal);
 
         using var reopened = new SqliteKeyValueStore(DbPath);
         Assert.Equal(1, reopened.GetInt("fresh"));

@@ -7,7 +7,8 @@ namespace Brassline.StoreKillChild;
 /// <summary>
 /// Writes ever larger numbers to the store at args[0], starting at args[1], and after each write has returned
 /// prints the number on its own line: a printed number is an acknowledged write. With "atomic" after the
-/// checkpoint interval, the three entries of each number are written as one atomic group. Or, given "lock" and a folder,
+/// checkpoint interval, the store is guarded as the game's is and the three entries of each number are written
+/// as one atomic group. Or, given "lock" and a folder,
 /// takes that data folder's lock and prints "locked". Runs until it is killed, or until its standard input
 /// closes (the test that started it is gone).
 /// </summary>
@@ -45,10 +46,11 @@ internal static class Program
 
         using var output = Console.OpenStandardOutput();
         var line = new byte[16];
-        using var store = new SqliteKeyValueStore(args[0], TimeSpan.FromMilliseconds(checkpointMs));
+        var sqlite = new SqliteKeyValueStore(args[0], TimeSpan.FromMilliseconds(checkpointMs));
+        using IKeyValueStore store = atomic ? new GuardedStore(sqlite) : sqlite;
         for (var i = start; i < int.MaxValue; i++)
         {
-            using (atomic ? store.BeginAtomic() : null)
+            using (store is IAtomicGroups groups ? groups.BeginAtomic() : null)
             {
                 store.SetInt("n", i);
                 store.SetString(Key(i), Value(i));

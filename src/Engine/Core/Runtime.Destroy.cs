@@ -30,7 +30,10 @@ internal static partial class Runtime
         }
     }
 
-    /// <summary>Moves timed destructions that are due into the queue, then destroys everything queued.</summary>
+    /// <summary>
+    /// Moves timed destructions that are due into the queue, then destroys everything queued. One whose object
+    /// went already (its scene ended) is dropped at once, so that the wait does not hold the old scene.
+    /// </summary>
     internal static void FlushDestroys()
     {
         if (TimedDestroys.Count > 0)
@@ -38,7 +41,7 @@ internal static partial class Runtime
             var now = Time.timeAsDouble + Time.Epsilon;
             for (var i = 0; i < TimedDestroys.Count; i++)
             {
-                if (TimedDestroys[i].At <= now)
+                if (TimedDestroys[i].At <= now || TimedDestroys[i].Obj.IsDestroyed)
                 {
                     var due = TimedDestroys[i].Obj;
                     TimedDestroys.RemoveAt(i--);
@@ -119,6 +122,7 @@ internal static partial class Runtime
             }
 
             c.IsDestroyed = true;
+            ForgetAppListener(c);
         }
 
         // An OnDestroy may destroy or move a child at once, so walk a snapshot.
@@ -175,9 +179,22 @@ internal static partial class Runtime
         }
 
         c.IsDestroyed = true;
+        ForgetAppListener(c);
         if (!c.gameObject.IsDestroyed)
         {
             c.gameObject.RemoveComponent(c);
+        }
+    }
+
+    /// <summary>
+    /// Takes a destroyed component off the application-event list at once: left there until the next focus change,
+    /// it would hold its whole object tree (a scene's worth, after a load) for as long as the window kept focus.
+    /// </summary>
+    private static void ForgetAppListener(Component c)
+    {
+        if (c._awoken && ComponentTypeInfo.Of(c).HasApplicationEvents)
+        {
+            AppListeners.Remove(c);
         }
     }
 }

@@ -150,6 +150,14 @@ internal static partial class Runtime
 
     internal static int UpdatingCount => Updates.LiveCount;
 
+    internal static int LateUpdatingCount => LateUpdates.LiveCount;
+
+    internal static int PendingStartCount => PendingStart.Count;
+
+    internal static int AppListenerCount => AppListeners.Count;
+
+    internal static int TimedDestroyCount => TimedDestroys.Count;
+
     internal static void Call(Component c, Action<Component> callback)
     {
         try

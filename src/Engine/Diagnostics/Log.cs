@@ -20,6 +20,9 @@ public static class Log
     /// <summary>Whether lines also go to standard error. On by default so nothing is silently lost.</summary>
     public static bool WriteToConsole { get; set; } = true;
 
+    /// <summary>How many listeners hear the log now.</summary>
+    public static int ListenerCount => Volatile.Read(ref _listeners).Length;
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);

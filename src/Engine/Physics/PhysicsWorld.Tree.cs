@@ -92,6 +92,9 @@ internal static partial class PhysicsWorld
         _treeStale = false;
         _refitsSinceBuild = 0;
         _nodeCount = 0;
+
+        // A smaller tree than the last leaves slots past its end; they must not keep colliders that go later.
+        Array.Clear(_leafItems);
         if (_count == 0)
         {
             return;

@@ -47,6 +47,13 @@ internal static partial class PhysicsWorld
             return;
         }
 
+        // The tree is rebuilt before its next use, but its leaf would hold the collider, and through it the
+        // object's whole tree, until then: a scene's worth, when the next scene casts no rays.
+        if ((uint)c._treeLeaf < (uint)_leafItems.Length && ReferenceEquals(_leafItems[c._treeLeaf], c))
+        {
+            _leafItems[c._treeLeaf] = null;
+        }
+
         var slot = c._worldSlot;
         var last = _items[--_count];
         _items[slot] = last;
@@ -66,6 +73,7 @@ internal static partial class PhysicsWorld
         }
 
         Array.Clear(_items);
+        Array.Clear(_leafItems);
         _count = 0;
         _treeStale = true;
         _nodeCount = 0;

@@ -12,6 +12,9 @@ public static class Resources
 {
     private static readonly Dictionary<string, Entry> Entries = new(StringComparer.Ordinal);
 
+    /// <summary>How many paths are registered.</summary>
+    public static int Count => Entries.Count;
+
     /// <summary>Every registered path, in ordinal order.</summary>
     public static IReadOnlyList<string> Paths
     {

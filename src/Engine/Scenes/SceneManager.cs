@@ -17,6 +17,14 @@ public static partial class SceneManager
 
     static SceneManager() => Reset();
 
+    /// <summary>
+    /// Whether a scene change ends with a full garbage collection. The objects of the scene left behind have
+    /// mostly lived long enough to reach the oldest generation, which the collector otherwise visits rarely, so
+    /// they would stay in memory long after the scene; a window host turns this on (a collection fits in the
+    /// pause of a load), the headless host leaves it off.
+    /// </summary>
+    public static bool CollectGarbageOnSceneChange { get; set; }
+
     /// <summary>The scene of the objects that survive scene loads.</summary>
     public static Scene PersistentScene { get; private set; } = null!;
 
@@ -153,6 +161,11 @@ public static partial class SceneManager
         {
             Runtime.FlushQueue();
         }
+
+        if (changed && CollectGarbageOnSceneChange)
+        {
+            GC.Collect();
+        }
     }
 
     /// <summary>Builds and installs a scene now, outside the frame; the headless host uses it to set a test up.</summary>
@@ -251,6 +264,7 @@ public static partial class SceneManager
         sceneLoaded = null;
         sceneUnloaded = null;
         AsyncPrepareFrames = DefaultAsyncPrepareFrames;
+        CollectGarbageOnSceneChange = false;
         PersistentScene = new Scene("DontDestroyOnLoad", activated: true);
         ActiveScene = NewEmptyScene();
     }

@@ -38,6 +38,9 @@ internal static class TweenManager
         }
     }
 
+    /// <summary>Every tween the manager holds, finished ones not yet dropped included.</summary>
+    internal static int HeldCount => Tweens.Count;
+
     internal static void Add(Tween tween) => Tweens.Add(tween);
 
     internal static void Seed(int seed) => _random = new Random(seed);

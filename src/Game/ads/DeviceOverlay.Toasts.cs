@@ -6,7 +6,7 @@ namespace Brassline.Game.Ads;
 
 public sealed partial class DeviceOverlay
 {
-    /// <summary>How long a toast stays, in real seconds, its fade included.</summary>
+    /// <summary>How long a toast stays by default, in real seconds, its fade included.</summary>
     public const float ToastSeconds = 2f;
 
     /// <summary>The last part of a toast's life, in which it fades out.</summary>
@@ -18,9 +18,12 @@ public sealed partial class DeviceOverlay
     /// <summary>At most this many toasts show at once; a new one pushes out the oldest.</summary>
     public const int MaxToasts = 4;
 
-    // Where the newest toast sits (from the canvas centre, reference pixels), and how far each older one is above.
+    // Where the newest toast sits (from the canvas centre, reference pixels), and the gap above it to the next.
     private const float ToastBaseY = -430f;
-    private const float ToastStep = 150f;
+    private const float ToastGap = 30f;
+
+    // A toast of one line; a longer message wraps and the pill grows to hold it.
+    private const float ToastMinHeight = 120f;
 
     private readonly List<Toast> _shown = [];
 
@@ -28,7 +31,10 @@ public sealed partial class DeviceOverlay
     public IReadOnlyList<string> ToastTexts => [.. _shown.Select(t => t.Text)];
 
     /// <summary>Shows <paramref name="message"/> as a toast over every page.</summary>
-    public void ShowToast(string message)
+    public void ShowToast(string message) => ShowToast(message, ToastSeconds);
+
+    /// <summary>Shows <paramref name="message"/> as a toast that stays <paramref name="seconds"/> (its fade included).</summary>
+    public void ShowToast(string message, float seconds)
     {
         var go = Make("Toast", _toasts);
         if (go is null)
@@ -40,8 +46,11 @@ public sealed partial class DeviceOverlay
         {
             text.text = message;
 
-            // The pill hugs its message, between a comfortable minimum and the widest a toast may be.
-            pill.sizeDelta = new Vector2(Math.Clamp(text.preferredWidth + 110f, 360f, ToastMaxWidth), pill.sizeDelta.Y);
+            // The pill hugs its message, between a comfortable minimum and the widest a toast may be, and is as
+            // tall as the message's lines at that width.
+            var width = Math.Clamp(text.preferredWidth + 110f, 360f, ToastMaxWidth);
+            pill.sizeDelta = new Vector2(width, ToastMinHeight);
+            pill.sizeDelta = new Vector2(width, Math.Max(ToastMinHeight, text.preferredHeight + 40f));
         }
 
         while (_shown.Count >= MaxToasts)
@@ -50,7 +59,7 @@ public sealed partial class DeviceOverlay
             _shown.RemoveAt(0);
         }
 
-        _shown.Add(new Toast(go, go.GetComponent<CanvasGroup>(), message));
+        _shown.Add(new Toast(go, go.GetComponent<CanvasGroup>(), message, Math.Max(seconds, ToastFadeSeconds)));
         PlaceToasts();
     }
 
@@ -66,7 +75,7 @@ public sealed partial class DeviceOverlay
         {
             var toast = _shown[i];
             toast.Age += dt;
-            if (toast.Age >= ToastSeconds || !toast.Go.IsAlive())
+            if (toast.Age >= toast.Seconds || !toast.Go.IsAlive())
             {
                 SceneObject.Destroy(toast.Go);
                 _shown.RemoveAt(i);
@@ -76,7 +85,7 @@ public sealed partial class DeviceOverlay
 
             if (toast.Group is { } group)
             {
-                var left = ToastSeconds - toast.Age;
+                var left = toast.Seconds - toast.Age;
                 group.alpha = left < ToastFadeSeconds ? left / ToastFadeSeconds : 1f;
             }
         }
@@ -89,17 +98,31 @@ public sealed partial class DeviceOverlay
 
     private void PlaceToasts()
     {
-        for (var i = 0; i < _shown.Count; i++)
+        // Newest at the bottom, each older one stacked above it, however many lines each holds.
+        var y = ToastBaseY;
+        var below = 0f;
+        for (var i = _shown.Count - 1; i >= 0; i--)
         {
-            if (_shown[i].Go.rectTransform is { } rt)
+            if (_shown[i].Go.rectTransform is not { } rt)
             {
-                rt.anchoredPosition = new Vector2(0f, ToastBaseY + ((_shown.Count - 1 - i) * ToastStep));
+                continue;
             }
+
+            var half = rt.sizeDelta.Y / 2f;
+            if (i != _shown.Count - 1)
+            {
+                y += below + ToastGap + half;
+            }
+
+            rt.anchoredPosition = new Vector2(0f, y);
+            below = half;
         }
     }
 
-    private sealed class Toast(SceneObject go, CanvasGroup? group, string text)
+    private sealed class Toast(SceneObject go, CanvasGroup? group, string text, float seconds)
     {
+        public float Seconds { get; } = seconds;
+
         public SceneObject Go { get; } = go;
 
         public CanvasGroup? Group { get; } = group;

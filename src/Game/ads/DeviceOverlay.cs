@@ -9,7 +9,7 @@ namespace Brassline.Game.Ads;
 
 /// <summary>
 /// What the phone itself would draw over the game — toasts, the ad networks' full-screen breaks and the app
-/// store's purchase sheet — drawn by the game on a canvas of its own that sits above every scene's canvas and
+/// store's purchase sheet, and the game's own notices — drawn by the game on a canvas of its own that sits above every scene's canvas and
 /// survives scene loads. Its breaks and dialogs catch every tap meant for the page beneath; its toasts catch none.
 /// It also keeps the stand-in networks' timing, on real time, so a paused game still finishes its ad.
 /// </summary>
@@ -34,8 +34,8 @@ public sealed partial class DeviceOverlay : SingletonMono<DeviceOverlay>
     /// <summary>The purchase dialog on show, if any.</summary>
     public PurchaseDialog? CurrentPurchase { get; private set; }
 
-    /// <summary>A break or a dialog covers the game and takes its input.</summary>
-    public bool IsBlocking => CurrentBreak.IsAlive() || CurrentPurchase.IsAlive();
+    /// <summary>A break, a dialog or a notice covers the game and takes its input.</summary>
+    public bool IsBlocking => CurrentBreak.IsAlive() || CurrentPurchase.IsAlive() || CurrentNotice.IsAlive();
 
     /// <summary>
     /// Shows the placeholder break screen; <paramref name="done"/> runs once when the player closes it.

@@ -12,7 +12,7 @@ public static class BattleRandom
     public static float Range(float low, float high) => low + ((float)s_random.NextDouble() * (high - low));
 
     /// <summary>Makes <paramref name="random"/> the source from now on.</summary>
-    internal static void Use(Random random)
+    public static void Use(Random random)
     {
         ArgumentNullException.ThrowIfNull(random);
         s_random = random;

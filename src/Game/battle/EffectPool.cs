@@ -6,11 +6,26 @@ namespace Brassline.Game.Battle;
 /// <summary>
 /// The shots' effects (tracers, flashes, holes, blood), kept for reuse by their template: a fight fires many
 /// shots a second, and making and destroying a copy for each would make garbage every frame. Copies live in
-/// the battle scene and go with it; the ones gone are forgotten when met.
+/// the battle scene and go with it: the scene's controller forgets them all when it ends.
 /// </summary>
 internal static class EffectPool
 {
     private static readonly Dictionary<SceneObject, List<EffectLife>> s_pools = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Copies held over every template, the ones a scene change took included until they are met.</summary>
+    internal static int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var pool in s_pools.Values)
+            {
+                n += pool.Count;
+            }
+
+            return n;
+        }
+    }
 
     /// <summary>A copy of <paramref name="template"/> under <paramref name="parent"/> at <paramref name="at"/>, shown for <paramref name="seconds"/>.</summary>
     public static EffectLife Spawn(SceneObject template, Transform? parent, Vector3 at, float seconds)
@@ -53,6 +68,6 @@ internal static class EffectPool
         return effect;
     }
 
-    /// <summary>Forgets every copy, for an engine reset.</summary>
-    internal static void Reset() => s_pools.Clear();
+    /// <summary>Forgets every copy: the scene that held them ends, or the engine starts again.</summary>
+    internal static void Clear() => s_pools.Clear();
 }

@@ -1,10 +1,14 @@
+using System.Globalization;
 using Brassline.Game.Ads;
 using Brassline.Game.Frame;
 using Brassline.Game.Meta;
 
 namespace Brassline.Game.Content;
 
-/// <summary>The reward window in each of its kinds, the desktop's toasts, ad break and purchase dialog, for --page.</summary>
+/// <summary>
+/// The reward window in each of its kinds, the desktop's toasts, ad break and purchase dialog, and the notices of
+/// the saved progress, for --page.
+/// </summary>
 public static class AdsSamples
 {
     public static void Register()
@@ -30,6 +34,13 @@ public static class AdsSamples
         });
         Add("PurchaseDialog", "the store's purchase dialog, which charges nothing",
             () => SDKMgr.Purchase(20001, "Gift Pack", 4.99f, (_, _) => { }));
+        Add("SaveNotice", "the notice of a damaged progress file kept aside", () => DeviceOverlay.Instance.OpenNotice(
+            SaveNotices.Title, string.Format(CultureInfo.InvariantCulture, SaveNotices.DamagedText, "progress.db.damaged-20260302-090000")));
+        Add("SavingFailed", "the toast of saving that fails, and the one of saving that works again", () =>
+        {
+            DeviceOverlay.Instance.ShowToast(string.Format(CultureInfo.InvariantCulture, SaveNotices.SavingFailedText, "the disk is full"), SaveNotices.SavingFailedSeconds);
+            DeviceOverlay.Instance.ShowToast(SaveNotices.SavingResumedText);
+        });
     }
 
     private static void Reward(string name, string description, AssetChangeArgs args) =>

@@ -8,7 +8,7 @@ namespace Brassline.Game.Content;
 
 /// <summary>
 /// What the desktop draws in place of the phone's own screens: the toast, the placeholder ad break and the
-/// store's purchase sheet. They live on the device overlay, above every page.
+/// store's purchase sheet; and the game's notices. They live on the device overlay, above every page.
 /// </summary>
 public static class DevicePages
 {
@@ -17,6 +17,7 @@ public static class DevicePages
         Resources.RegisterTemplate(DeviceOverlay.Folder + "Toast", BuildToast);
         Resources.RegisterTemplate(DeviceOverlay.Folder + "AdBreak", BuildAdBreak);
         Resources.RegisterTemplate(DeviceOverlay.Folder + "PurchaseDialog", BuildPurchase);
+        Resources.RegisterTemplate(DeviceOverlay.Folder + "NoticeDialog", BuildNotice);
     }
 
     private static SceneObject BuildToast()
@@ -99,6 +100,25 @@ public static class DevicePages
 
         dialog.btnCancel = UiKit.Button("btnCancel", panel, GameArt.ButtonBlue, "CANCEL", UiKit.Bottom, new Vector2(-210f, 130f), new Vector2(360f, 150f), 56);
         dialog.btnConfirm = UiKit.Button("btnConfirm", panel, GameArt.ButtonGreen, "CONFIRM", UiKit.Bottom, new Vector2(210f, 130f), new Vector2(360f, 150f), 56);
+        return root;
+    }
+
+    private static SceneObject BuildNotice()
+    {
+        var root = SceneObject.CreateUI("NoticeDialog");
+        root.rectTransform!.StretchToParent();
+        var dialog = root.AddComponent<NoticeDialog>();
+        var dim = UiKit.FillImage("Dim", root.transform, null, GameArt.Dim);
+        dim.raycastTarget = true;
+        var panel = UiKit.Image("Panel", root.transform, GameArt.Panel, UiKit.Center, Vector2.Zero, new Vector2(920f, 900f)).rectTransform;
+        var ribbon = UiKit.Image("Ribbon", panel, GameArt.Ribbon, UiKit.Top, new Vector2(0f, 10f), new Vector2(760f, 150f));
+        dialog.txtTitle = UiKit.Label("txtTitle", ribbon.transform, "NOTICE", 56, Color.white, UiKit.Center, new Vector2(0f, 14f), new Vector2(640f, 100f));
+
+        var note = UiKit.Image("Note", panel, GameArt.Tile, UiKit.Center, new Vector2(0f, 40f), new Vector2(820f, 520f));
+        note.raycastTarget = false;
+        dialog.txtMessage = UiKit.Label("txtMessage", note.transform, string.Empty, 40, GameArt.Ink, UiKit.Center, Vector2.Zero, new Vector2(780f, 480f));
+
+        dialog.btnOk = UiKit.Button("btnOk", panel, GameArt.ButtonGreen, "OK", UiKit.Bottom, new Vector2(0f, 120f), new Vector2(380f, 150f), 60);
         return root;
     }
 }

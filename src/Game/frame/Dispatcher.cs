@@ -22,6 +22,21 @@ public sealed class Dispatcher : Singleton<Dispatcher>
 
     public static Dispatcher getInstance() => Instance;
 
+    /// <summary>Registrations in force, over every event: a number that should come back to the same value on the same screen.</summary>
+    internal int ObserverCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var observers in m_mapCallback.Values)
+            {
+                n += observers.Entries.Count;
+            }
+
+            return n;
+        }
+    }
+
     /// <summary>
     /// Registers <paramref name="callback"/> for <paramref name="name"/> under <paramref name="go"/>. An owner that
     /// already registered this event (even if it withdrew since) is refused and its earlier entry stays.

@@ -36,6 +36,7 @@ public static class GameState
         DesktopAds.Reset();
         ModelRandom.Reset();
         PrefsStore.Reset();
+        SaveNotices.Reset();
         GameClock.Reset();
         Logw.Reset();
         Timew.Reset();
@@ -49,7 +50,7 @@ public static class GameState
         Battle.BattleRandom.Reset();
         Battle.BattleLog.Verbose = false;
         Content.Battle.BattleEffects.Reset();
-        Battle.EffectPool.Reset();
+        Battle.EffectPool.Clear();
     }
 
     // The bridge's statics and the stand-in networks start again with the process; the ad mode chosen on the

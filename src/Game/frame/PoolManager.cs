@@ -81,7 +81,7 @@ public sealed class PoolManager : Singleton<PoolManager>
         }
     }
 
-    /// <summary>Every pool starts again with no members; a scene calls this when it starts, since members belong to their scene.</summary>
+    /// <summary>Every pool starts again with no members; a scene calls this when it starts and when it ends, since members belong to their scene.</summary>
     public void InitAllPool()
     {
         foreach (var pool in poolDict.Values)

@@ -8,8 +8,8 @@ namespace Brassline.Game.Frame;
 /// <summary>
 /// The player's progress in the key-value store, with the game's own types encoded as text or float entries.
 /// Every write goes straight to the store; the writes of one frame form one atomic group of it, so a game killed
-/// or crashed is found with every frame's changes whole or not at all, never half made. Decimals are written in the invariant culture at their own scale
-/// ("1.50"); date-times as <see cref="DateTimeFormat"/> in the invariant culture, to the second, without a time
+/// or crashed is found with every frame's changes whole or not at all, never half made. Decimals are written in
+/// the invariant culture at their own scale ("1.50"); date-times as <see cref="DateTimeFormat"/> in the invariant culture, to the second, without a time
 /// zone; bools as "true" and "false".
 /// </summary>
 public static class PrefsStore
@@ -17,8 +17,8 @@ public static class PrefsStore
     /// <summary>How date-times are written: local wall-clock time to the second.</summary>
     public const string DateTimeFormat = "yyyy-MM-dd HH:mm:ss";
 
-    /// <summary>Appended to a key to keep a stored text that could not be read (see <see cref="GetDecimal"/>).</summary>
-    public const string BadEntrySuffix = ".bad";
+    /// <summary>Appended to a key to keep a stored entry that could not be read (see <see cref="GetDecimal"/>).</summary>
+    public const string BadEntrySuffix = BadEntries.Suffix;
 
     private const NumberStyles DecimalStyle = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite |
         NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint;
@@ -39,10 +39,11 @@ public static class PrefsStore
     }
 
     /// <summary>
-    /// An atomic group of writes (see <see cref="IKeyValueStore.BeginAtomic"/>), for a change of several entries
-    /// made outside a frame (on quit, say): a reward and its count, a payment and its time stamp.
+    /// An atomic group of writes (see <see cref="IAtomicGroups.BeginAtomic"/>) when the store makes them, for a
+    /// change of several entries: a reward and its count, a payment and its time stamp. A store without groups (a
+    /// memory store, which no crash can tear) writes as it always does.
     /// </summary>
-    public static IDisposable Atomic() => s_store.BeginAtomic();
+    public static IDisposable Atomic() => s_store is IAtomicGroups groups ? groups.BeginAtomic() : NoGroup.Instance;
 
     public static void SetInt(string key, int value) => s_store.SetInt(key, value);
 
@@ -68,25 +69,25 @@ public static class PrefsStore
         s_store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
-    /// The stored decimal, or <paramref name="defa"/> when the key is missing. A stored text that is not a decimal
-    /// also reads as <paramref name="defa"/>: the text is logged and kept under the key followed by
-    /// <see cref="BadEntrySuffix"/>, so that a damaged entry neither stops the game from loading nor gets lost
-    /// when the model writes its next value.
+    /// The stored decimal, or <paramref name="defa"/> when the key is missing. A stored text that is not a decimal,
+    /// or an entry of another type, also reads as <paramref name="defa"/>: it is logged and kept under the key
+    /// followed by <see cref="BadEntrySuffix"/> (see <see cref="BadEntries"/>), so that a damaged entry neither
+    /// stops the game from loading nor gets lost when the model writes its next value, and the player is told
+    /// (<see cref="SaveNotices"/>).
     /// </summary>
     public static decimal GetDecimal(string key, decimal defa = 0m)
     {
-        if (!s_store.HasKey(key))
+        if (ReadText(key, "decimal") is not { } text)
         {
             return defa;
         }
 
-        var text = s_store.GetString(key, "");
         if (decimal.TryParse(text, DecimalStyle, CultureInfo.InvariantCulture, out var value))
         {
             return value;
         }
 
-        KeepBadEntry(key, text, "decimal");
+        KeepBadEntry(key, StoredValue.Of(text), "decimal");
         return defa;
     }
 
@@ -100,16 +101,15 @@ public static class PrefsStore
     /// </summary>
     public static DateTime GetDateTime(string key, DateTime defaultValue)
     {
-        if (s_store.HasKey(key))
+        if (ReadText(key, "date-time") is { } text)
         {
-            var text = s_store.GetString(key, "");
             if (DateTime.TryParseExact(text, DateTimeFormat, CultureInfo.InvariantCulture,
                     DateTimeStyles.AllowWhiteSpaces, out var value))
             {
                 return value;
             }
 
-            KeepBadEntry(key, text, "date-time");
+            KeepBadEntry(key, StoredValue.Of(text), "date-time");
         }
 
         return new DateTime(defaultValue.Ticks - (defaultValue.Ticks % TimeSpan.TicksPerSecond),
@@ -138,23 +138,45 @@ public static class PrefsStore
     /// <summary>Back to a fresh memory store; part of the between-tests reset.</summary>
     internal static void Reset() => s_store = new MemoryKeyValueStore();
 
-    private static void KeepBadEntry(string key, string text, string what)
+    /// <summary>The text under <paramref name="key"/>; null when it is missing or, kept aside now, of another type.</summary>
+    private static string? ReadText(string key, string what)
     {
-        // Keep every distinct bad text: the first one is usually the interesting one, so a later fault goes to
-        // the next free backup key instead of replacing it, and reading the same bad entry again adds nothing.
-        var backup = key + BadEntrySuffix;
-        for (var n = 2; s_store.HasKey(backup); n++)
+        switch (s_store.TypeOf(key))
         {
-            if (s_store.GetString(backup, "") == text)
-            {
-                Logw.LogWarning($"Stored {what} \"{key}\" holds \"{text}\", which is not a {what}; reading the default (the text is kept under \"{backup}\").");
-                return;
-            }
+            case null:
+                return null;
+            case StoredType.Text:
+                return s_store.GetString(key, "");
+            default:
+                KeepBadEntry(key, StoredValue.Read(s_store, key)!.Value, what);
+                return null;
+        }
+    }
 
-            backup = key + BadEntrySuffix + n.ToString(CultureInfo.InvariantCulture);
+    private static void KeepBadEntry(string key, StoredValue value, string what)
+    {
+        // Every distinct bad entry is kept: the first one is usually the interesting one, so a later fault goes
+        // to the next free backup key instead of replacing it, and reading the same bad entry again adds nothing.
+        var (backup, added) = BadEntries.Keep(s_store, key, value);
+        var held = value.Type == StoredType.Text ? value.ToString() : $"{StoredValue.Describe(value.Type)} ({value})";
+        if (added)
+        {
+            Logw.LogError($"Stored {what} \"{key}\" holds {held}, which is not a {what}; reading the default and keeping it under \"{backup}\".");
+        }
+        else
+        {
+            Logw.LogWarning($"Stored {what} \"{key}\" holds {held}, which is not a {what}; reading the default (it is kept under \"{backup}\").");
         }
 
-        s_store.SetString(backup, text);
-        Logw.LogError($"Stored {what} \"{key}\" holds \"{text}\", which is not a {what}; reading the default and keeping the text under \"{backup}\".");
+        SaveNotices.EntryKeptAside(new KeptEntry(key, backup, held, "a " + what));
+    }
+
+    private sealed class NoGroup : IDisposable
+    {
+        public static readonly NoGroup Instance = new();
+
+        public void Dispose()
+        {
+        }
     }
 }

@@ -22,5 +22,14 @@ public abstract class SceneCtr : Component
         {
             Dispatcher.Instance.RemoveObserver(this);
         }
+
+        // Pooled copies live in their scene and go with it. Forgotten now, they cannot keep what they point at
+        // (a battle's HUD, its enemies) alive through the scene that follows.
+        if (PoolManager.HasInstance)
+        {
+            PoolManager.Instance.InitAllPool();
+        }
+
+        Battle.EffectPool.Clear();
     }
 }

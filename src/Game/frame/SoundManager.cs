@@ -6,12 +6,19 @@ namespace Brassline.Game.Frame;
 
 /// <summary>
 /// Music and sound effects by name from the resource folder "Audio/", and the two switches that silence them.
-/// Effects overlap: each one takes an idle effect source, and a new source is added when all are busy.
+/// Effects overlap: each one takes an idle effect source, and a new source is added when all are busy, up to
+/// <see cref="MaxEffectSources"/>; beyond that the effect that started longest ago gives way.
 /// </summary>
 public sealed class SoundManager : SingletonMono<SoundManager>
 {
     /// <summary>Prefix of every clip's resource path.</summary>
     public const string ResDir = "Audio/";
+
+    /// <summary>
+    /// The most effects heard at once. A fight rarely needs a dozen; without a limit a burst of them (a fast gun,
+    /// a crowd of hits) would leave that many sources for the rest of the game.
+    /// </summary>
+    public const int MaxEffectSources = 16;
 
     public bool sound = true;
     public bool music = true;
@@ -20,6 +27,10 @@ public sealed class SoundManager : SingletonMono<SoundManager>
     public List<AudioSource> soundAudioSourcePool = [];
 
     private readonly Dictionary<string, string> _paths = new(StringComparer.Ordinal);
+
+    // The effect count at which each source of the pool last began one, to find the one that gives way.
+    private readonly List<long> _startedAt = [];
+    private long _effectsPlayed;
 
     /// <summary>Sound effects on; kept under "SOUND" and in the settings model.</summary>
     public bool Sound
@@ -64,7 +75,8 @@ public sealed class SoundManager : SingletonMono<SoundManager>
             return;
         }
 
-        var source = IdleEffectSource() ?? NewEffectSource();
+        var source = IdleEffectSource() ?? (soundAudioSourcePool.Count < MaxEffectSources ? NewEffectSource() : OldestEffectSource());
+        _startedAt[soundAudioSourcePool.IndexOf(source)] = ++_effectsPlayed;
         source.clip = clip;
         source.loop = false;
         source.Play();
@@ -161,6 +173,21 @@ public sealed class SoundManager : SingletonMono<SoundManager>
         go.transform.SetParent(transform, worldPositionStays: false);
         var source = go.AddComponent<AudioSource>();
         soundAudioSourcePool.Add(source);
+        _startedAt.Add(0);
         return source;
+    }
+
+    private AudioSource OldestEffectSource()
+    {
+        var oldest = 0;
+        for (var i = 1; i < soundAudioSourcePool.Count; i++)
+        {
+            if (_startedAt[i] < _startedAt[oldest])
+            {
+                oldest = i;
+            }
+        }
+
+        return soundAudioSourcePool[oldest];
     }
 }

@@ -59,6 +59,18 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
         m_UIHide = uIHide;
         m_UIActive = uIActive;
         m_UIFirst = uIFirst;
+
+        // What the scene before left here went with it; held, it would keep that scene's whole page tree alive.
+        if (!waitGo.IsAlive())
+        {
+            waitGo = null;
+        }
+
+        if (!m_Second.IsAlive())
+        {
+            m_Second = null;
+        }
+
         SetUICanvasScale();
         if (_waitShown)
         {

@@ -34,9 +34,22 @@ public sealed class TaskItem : Component
     // The ready picture, kept from the template, for a row that becomes finished while it is shown.
     private Sprite? m_ReadySprite;
 
-    /// <summary>The gold a gold task pays: its multiple of the next gun's price, two decimals of the multiple kept.</summary>
-    public static decimal GoldReward(Task task) =>
-        WeaponModel.Instance.BuyGold * decimal.Truncate((decimal)task.RewardNum * 100m) / 100m;
+    /// <summary>
+    /// The gold a gold task pays: its multiple of the next gun's price, two decimals of the multiple kept. A price
+    /// so high that the product leaves the decimal range pays the largest decimal, as the wallet holds at most that.
+    /// </summary>
+    public static decimal GoldReward(Task task)
+    {
+        var multiple = decimal.Truncate((decimal)task.RewardNum * 100m) / 100m;
+        try
+        {
+            return WeaponModel.Instance.BuyGold * multiple;
+        }
+        catch (OverflowException)
+        {
+            return decimal.MaxValue;
+        }
+    }
 
     /// <summary>The diamonds or stamina a task pays: the whole part of its amount.</summary>
     public static int CountReward(Task task) => (int)task.RewardNum;

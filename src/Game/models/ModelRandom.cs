@@ -12,7 +12,7 @@ public static class ModelRandom
     public static int Range(int low, int high) => s_random.Next(low, high);
 
     /// <summary>Makes <paramref name="random"/> the source from now on.</summary>
-    internal static void Use(Random random)
+    public static void Use(Random random)
     {
         ArgumentNullException.ThrowIfNull(random);
         s_random = random;

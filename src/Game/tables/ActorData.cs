@@ -8,6 +8,9 @@ public sealed class ActorData : BaseData
 
     public ActorData(string fileName = DefaultFileName) => InitData(fileName);
 
+    /// <summary>Reads <paramref name="fileName"/> from <paramref name="folder"/> rather than the data folder.</summary>
+    public ActorData(string fileName, string folder) => InitData(fileName, folder);
+
     public string GetActorID(string key) => ReadQuoted(key, "ActorID");
 
     public int GetActorModel(string key) => ReadInt(key, "ActorModel");

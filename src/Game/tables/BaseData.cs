@@ -1,4 +1,7 @@
+using System.Collections.Concurrent;
 using System.Globalization;
+using System.Reflection;
+using System.Runtime.ExceptionServices;
 using System.Text;
 
 namespace Brassline.Game.Tables;
@@ -18,6 +21,12 @@ public class BaseData
 
     protected Dictionary<string, Dictionary<string, string>> m_dictData = new(StringComparer.Ordinal);
 
+    private static readonly ConcurrentDictionary<Type, MethodInfo[]> s_getters = new();
+
+    // Where each section and each of its columns stands in the file, so a value that does not convert names its
+    // line. A section's own line is kept under the empty column name.
+    private Dictionary<(string Section, string Column), int> _lines = [];
+
     /// <summary>The folder the tables are read from: "Datas" beside the executable unless set otherwise.</summary>
     public static string DataFolder { get; set; } = DefaultDataFolder;
 
@@ -33,15 +42,22 @@ public class BaseData
 
     /// <summary>Reads <paramref name="fileName"/> from the data folder, replacing whatever was read before.</summary>
     /// <exception cref="TableLoadException">The file is missing or breaks the format.</exception>
-    public void InitData(string fileName)
+    public void InitData(string fileName) => InitData(fileName, DataFolder);
+
+    /// <summary>Reads <paramref name="fileName"/> from <paramref name="folder"/> (a check at start reads on a worker
+    /// while the host puts <see cref="DataFolder"/> back to its default).</summary>
+    /// <exception cref="TableLoadException">The file is missing or breaks the format.</exception>
+    public void InitData(string fileName, string folder)
     {
         ArgumentNullException.ThrowIfNull(fileName);
+        ArgumentNullException.ThrowIfNull(folder);
         FileName = fileName;
         m_num = 0;
         m_dictData = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
+        _lines = [];
 
         string text;
-        var path = GetDataFilePath(fileName);
+        var path = Path.Combine(folder, fileName);
         try
         {
             text = File.ReadAllText(path, Encoding.UTF8);
@@ -55,6 +71,44 @@ public class BaseData
     }
 
     public int GetDataNum() => m_num;
+
+    /// <summary>
+    /// Reads every value of every section through this table's own getters (its public "Get…(string key)"
+    /// methods) and <see cref="CheckSection"/>, so that a value that would not convert is found at start rather
+    /// than when a page first asks for it. A table without sections is refused too.
+    /// </summary>
+    /// <exception cref="TableLoadException">The table has no sections.</exception>
+    /// <exception cref="TableValueException">A value does not convert (the message names its line).</exception>
+    public void CheckValues()
+    {
+        if (m_num == 0)
+        {
+            throw new TableLoadException(FileName, 0, "the table has no sections");
+        }
+
+        var getters = s_getters.GetOrAdd(GetType(), static type => type
+            .GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+            .Where(m => m.Name.StartsWith("Get", StringComparison.Ordinal) && m.GetParameters() is [{ ParameterType: var p }] && p == typeof(string))
+            .ToArray());
+        var key = new object[1];
+        foreach (var section in m_dictData.Keys)
+        {
+            key[0] = section;
+            foreach (var getter in getters)
+            {
+                try
+                {
+                    getter.Invoke(this, key);
+                }
+                catch (TargetInvocationException e) when (e.InnerException is not null)
+                {
+                    ExceptionDispatchInfo.Throw(e.InnerException);
+                }
+            }
+
+            CheckSection(section);
+        }
+    }
 
     public bool HasKey(string key) => m_dictData.ContainsKey(key);
 
@@ -70,10 +124,15 @@ public class BaseData
         var text = ReadQuoted(key, column);
         if (!decimal.TryParse(text, DecimalStyle, CultureInfo.InvariantCulture, out var value))
         {
-            throw new TableValueException(FileName, key, column, $"\"{text}\" is not a decimal number");
+            throw Bad(key, column, $"\"{text}\" is not a decimal number");
         }
 
         return value;
+    }
+
+    /// <summary>What <see cref="CheckValues"/> reads of a section besides the getters (a text column that holds a number).</summary>
+    protected virtual void CheckSection(string key)
+    {
     }
 
     /// <summary>The value text exactly as the file has it.</summary>
@@ -86,7 +145,7 @@ public class BaseData
 
         if (!columns.TryGetValue(column, out var value))
         {
-            throw new TableValueException(FileName, key, column, "the section has no such column");
+            throw Bad(key, "", "the section has no such column", column);
         }
 
         return value;
@@ -98,7 +157,7 @@ public class BaseData
         var text = ReadText(key, column);
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
         {
-            throw new TableValueException(FileName, key, column, $"\"{Visible(text)}\" is not a whole number in range");
+            throw Bad(key, column, $"\"{Visible(text)}\" is not a whole number in range");
         }
 
         return value;
@@ -111,7 +170,7 @@ public class BaseData
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ||
             !float.IsFinite(value))
         {
-            throw new TableValueException(FileName, key, column, $"\"{Visible(text)}\" is not a number");
+            throw Bad(key, column, $"\"{Visible(text)}\" is not a number");
         }
 
         return value;
@@ -126,18 +185,22 @@ public class BaseData
         var text = ReadText(key, column);
         if (text.Length < 2)
         {
-            throw new TableValueException(FileName, key, column,
-                $"\"{Visible(text)}\" is too short for a text value, which stands between two quotes");
+            throw Bad(key, column, $"\"{Visible(text)}\" is too short for a text value, which stands between two quotes");
         }
 
         return text[1..^1];
     }
+
+    /// <summary>A value that does not convert, at the line of <paramref name="lineOf"/> (a column, or "" for the section's own line).</summary>
+    private TableValueException Bad(string key, string lineOf, string problem, string? column = null) =>
+        new(FileName, key, column ?? lineOf, problem, _lines.GetValueOrDefault((key, lineOf)));
 
     private static string Visible(string text) => text.Replace("\r", "\\r", StringComparison.Ordinal);
 
     private void Parse(string text)
     {
         Dictionary<string, string>? current = null;
+        var currentName = "";
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
@@ -150,7 +213,7 @@ public class BaseData
 
             if (line[0] == '[')
             {
-                current = AddSection(line, lineNumber);
+                (currentName, current) = AddSection(line, lineNumber);
                 continue;
             }
 
@@ -172,10 +235,12 @@ public class BaseData
                 throw new TableLoadException(FileName, lineNumber,
                     $"column \"{pieces[0]}\" occurs twice in one section");
             }
+
+            _lines[(currentName, pieces[0])] = lineNumber;
         }
     }
 
-    private Dictionary<string, string> AddSection(string line, int lineNumber)
+    private (string Name, Dictionary<string, string> Columns) AddSection(string line, int lineNumber)
     {
         // The closing bracket must be the line's last character. A file saved with Windows line ends would
         // otherwise name its sections "1]" and fail far from the cause, at the first lookup.
@@ -198,6 +263,7 @@ public class BaseData
         }
 
         m_num++;
-        return columns;
+        _lines[(name, "")] = lineNumber;
+        return (name, columns);
     }
 }

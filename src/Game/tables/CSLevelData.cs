@@ -8,6 +8,9 @@ public sealed class CSLevelData : BaseData
 
     public CSLevelData(string fileName = DefaultFileName) => InitData(fileName);
 
+    /// <summary>Reads <paramref name="fileName"/> from <paramref name="folder"/> rather than the data folder.</summary>
+    public CSLevelData(string fileName, string folder) => InitData(fileName, folder);
+
     public string GetID(string key) => ReadQuoted(key, "ID");
 
     public string GetLevelID(string key) => ReadQuoted(key, "LevelID");

@@ -8,6 +8,9 @@ public sealed class DefaultConfig : BaseData
 
     public DefaultConfig(string fileName = DefaultFileName) => InitData(fileName);
 
+    /// <summary>Reads <paramref name="fileName"/> from <paramref name="folder"/> rather than the data folder.</summary>
+    public DefaultConfig(string fileName, string folder) => InitData(fileName, folder);
+
     public int GetID(string key) => ReadInt(key, "ID");
 
     public int GetDefault_Gold(string key) => ReadInt(key, "Default_Gold");

@@ -8,6 +8,9 @@ public sealed class GunData : BaseData
 
     public GunData(string fileName = DefaultFileName) => InitData(fileName);
 
+    /// <summary>Reads <paramref name="fileName"/> from <paramref name="folder"/> rather than the data folder.</summary>
+    public GunData(string fileName, string folder) => InitData(fileName, folder);
+
     public string GetGunID(string key) => ReadQuoted(key, "GunID");
 
     public string GetWeaponName(string key) => ReadQuoted(key, "WeaponName");

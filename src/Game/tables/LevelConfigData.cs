@@ -8,6 +8,9 @@ public sealed class LevelConfigData : BaseData
 
     public LevelConfigData(string fileName = DefaultFileName) => InitData(fileName);
 
+    /// <summary>Reads <paramref name="fileName"/> from <paramref name="folder"/> rather than the data folder.</summary>
+    public LevelConfigData(string fileName, string folder) => InitData(fileName, folder);
+
     public string GetLevelID(string key) => ReadQuoted(key, "LevelID");
 
     public string GetMapID(string key) => ReadQuoted(key, "MapID");

@@ -8,6 +8,9 @@ public sealed class ProductData : BaseData
 
     public ProductData(string fileName = DefaultFileName) => InitData(fileName);
 
+    /// <summary>Reads <paramref name="fileName"/> from <paramref name="folder"/> rather than the data folder.</summary>
+    public ProductData(string fileName, string folder) => InitData(fileName, folder);
+
     public int GetId(string key) => ReadInt(key, "Id");
 
     public int GetIsRepeat(string key) => ReadInt(key, "IsRepeat");

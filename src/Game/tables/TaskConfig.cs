@@ -8,6 +8,9 @@ public sealed class TaskConfig : BaseData
 
     public TaskConfig(string fileName = DefaultFileName) => InitData(fileName);
 
+    /// <summary>Reads <paramref name="fileName"/> from <paramref name="folder"/> rather than the data folder.</summary>
+    public TaskConfig(string fileName, string folder) => InitData(fileName, folder);
+
     public int GetID(string key) => ReadInt(key, "ID");
 
     public string GetTaskDes(string key) => ReadQuoted(key, "TaskDes");

@@ -8,6 +8,9 @@ public sealed class WeaponData : BaseData
 
     public WeaponData(string fileName = DefaultFileName) => InitData(fileName);
 
+    /// <summary>Reads <paramref name="fileName"/> from <paramref name="folder"/> rather than the data folder.</summary>
+    public WeaponData(string fileName, string folder) => InitData(fileName, folder);
+
     public string GetGunID(string key) => ReadQuoted(key, "GunID");
 
     public string GetWeaponName(string key) => ReadQuoted(key, "WeaponName");
@@ -41,4 +44,13 @@ public sealed class WeaponData : BaseData
     public string GetPrice_Gold(string key) => ReadQuoted(key, "Price_Gold");
 
     public int GetShowDamage(string key) => ReadInt(key, "ShowDamage");
+
+    /// <summary>The prices and incomes are texts that hold decimal numbers; the gun model reads them as such.</summary>
+    protected override void CheckSection(string key)
+    {
+        GetQuotedDecimal(key, "SellGold");
+        GetQuotedDecimal(key, "OutPut_Gold");
+        GetQuotedDecimal(key, "Output_Gold_Second");
+        GetQuotedDecimal(key, "Price_Gold");
+    }
 }

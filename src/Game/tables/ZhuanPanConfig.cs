@@ -8,6 +8,9 @@ public sealed class ZhuanPanConfig : BaseData
 
     public ZhuanPanConfig(string fileName = DefaultFileName) => InitData(fileName);
 
+    /// <summary>Reads <paramref name="fileName"/> from <paramref name="folder"/> rather than the data folder.</summary>
+    public ZhuanPanConfig(string fileName, string folder) => InitData(fileName, folder);
+
     public int GetID(string key) => ReadInt(key, "ID");
 
     public int GetZhaunPanRewardType(string key) => ReadInt(key, "ZhaunPanRewardType");

@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Brassline.Engine.Core;
+using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Hosting;
 using Brassline.Engine.Platform;
 
@@ -80,5 +82,42 @@ public class PlatformTests
         Assert.Equal((true, true), (Application.isFocused, Application.isPaused));
         Assert.Equal(["Focus(False)", "Focus(True)", "Pause(True)"], log);
         Assert.Empty(asleep.Heard);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ADestroyedListenerIsLetGoAtOnceNotAtTheNextFocusChange(bool wholeObject)
+    {
+        using var host = new HeadlessHost();
+        var stays = new SceneObject("stays").AddComponent<AppEventLog>();
+        var gone = ListenAndDestroy(host, wholeObject);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        // Kept on the list, the listener would hold its object and everything it points at until focus moved.
+        Assert.False(gone.IsAlive, "the destroyed listener is still reachable");
+        Assert.Equal(1, EngineCensus.Take().AppListeners);
+        host.Focus(false);
+        Assert.Equal(["Focus(False)"], stays.Heard);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference ListenAndDestroy(HeadlessHost host, bool wholeObject)
+    {
+        var log = new SceneObject("gone").AddComponent<AppEventLog>();
+        host.Step();
+        if (wholeObject)
+        {
+            SceneObject.Destroy(log.gameObject);
+        }
+        else
+        {
+            SceneObject.Destroy(log);
+        }
+
+        host.Step();
+        return new WeakReference(log);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brassline.Engine.Core;
 using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Hosting;
@@ -38,6 +39,39 @@ public class SceneLoadTests
         log.Clear();
         host.Step();
         Assert.Equal(["new.Start", "new.Update", "new.LateUpdate"], log);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASceneChangeCollectsWhatTheOldSceneHeldWhenAskedTo(bool collect)
+    {
+        using var host = new HeadlessHost();
+        WeakReference<byte[]>? held = null;
+        host.LoadScene("Holding", () =>
+        {
+            var holder = new SceneObject("holder").AddComponent<Holder>();
+            holder.Buffer = new byte[64 * 1024];
+            held = new WeakReference<byte[]>(holder.Buffer);
+        });
+        SceneManager.Register("Next", () => { });
+        host.Step(3);
+
+        // Old enough for the oldest generation, as a scene's objects are after a while of play: only a full
+        // collection frees it.
+        GC.Collect();
+        GC.Collect();
+        SceneManager.CollectGarbageOnSceneChange = collect;
+        SceneManager.LoadScene("Next");
+        host.Step();
+
+        Assert.Equal("Next", SceneManager.ActiveScene.name);
+        Assert.Equal(!collect, held!.TryGetTarget(out _));
+    }
+
+    private sealed class Holder : Component
+    {
+        public byte[]? Buffer { get; set; }
     }
 
     [Fact]
@@ -181,5 +215,30 @@ public class SceneLoadTests
         });
         host.Step();
         Assert.Equal(["dup.Awake", "dup.OnEnable", "dup.OnDisable", "dup.OnDestroy"], log);
+    }
+
+    [Fact]
+    public void AnObjectDueToGoLaterThatWentWithItsSceneIsNotWaitedFor()
+    {
+        using var host = new HeadlessHost();
+        var doomed = DoomThenLeave(host);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        // Waited for, the entry would hold the object, and its tree, for the rest of its minute.
+        Assert.Equal(0, EngineCensus.Take().TimedDestroys);
+        Assert.False(doomed.IsAlive, "the scene's object is still held by its timed destruction");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference DoomThenLeave(HeadlessHost host)
+    {
+        host.LoadScene("Fight", () => SceneObject.Destroy(new SceneObject("body"), 60f));
+        host.Step();
+        var body = SceneManager.ActiveScene.Roots[0];
+        host.LoadScene("Board", () => new SceneObject("board"));
+        host.Step();
+        return new WeakReference(body);
     }
 }

@@ -136,4 +136,28 @@ public sealed class DeviceBridgeTests
             kept.TakeLast(3).Select(e => e.Name + " " + e.Payload));
         Assert.All(kept, e => Assert.Equal(TestGame.StartTime.ToUnixTimeSeconds(), e.Time));
     }
+
+    [Fact]
+    public void ALongToastGrowsToHoldItsLinesStaysAsLongAsAskedAndPushesTheOlderOneUp()
+    {
+        using var game = TestGame.StartMainMenu();
+        var overlay = DeviceOverlay.Instance;
+        var message = string.Format(System.Globalization.CultureInfo.InvariantCulture, SaveNotices.SavingFailedText, "the disk is full");
+        overlay.ShowToast("Not enough coins.");
+        overlay.ShowToast(message, 5f);
+        game.RunFrames(1);
+
+        var toasts = game.Find("Toasts")!.transform;
+        var (older, newer) = ((Engine.UI.RectTransform)toasts.GetChild(0), (Engine.UI.RectTransform)toasts.GetChild(1));
+        var text = newer.transform.Find("Text")!.gameObject.GetComponent<Engine.UI.Text>()!;
+        Assert.True(newer.sizeDelta.Y >= text.preferredHeight, $"a {newer.sizeDelta.Y} px pill for {text.preferredHeight} px of text");
+        Assert.True(newer.sizeDelta.Y > older.sizeDelta.Y);
+        var gap = older.anchoredPosition.Y - (older.sizeDelta.Y / 2f) - (newer.anchoredPosition.Y + (newer.sizeDelta.Y / 2f));
+        Assert.True(gap > 0f, $"the toasts overlap by {-gap} px");
+
+        game.RunSeconds(DeviceOverlay.ToastSeconds + 0.1);
+        Assert.Equal([message], overlay.ToastTexts);
+        game.RunSeconds(5f - DeviceOverlay.ToastSeconds);
+        Assert.Empty(overlay.ToastTexts);
+    }
 }

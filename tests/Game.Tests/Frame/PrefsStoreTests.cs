@@ -161,6 +161,21 @@ public sealed class PrefsStoreTests : GameStateTest
     }
 
     [Fact]
+    public void ADecimalOrDateTimeKeyHoldingAnotherTypeKeepsThatValueItselfBeforeTheModelWritesOverIt()
+    {
+        _store.SetInt("m_Gold", 5000);
+        _store.SetFloat("m_LastTime", 1.5f);
+
+        Assert.Equal(1000m, PrefsStore.GetDecimal("m_Gold", 1000m));
+        Assert.Equal(new DateTime(2020, 4, 20), PrefsStore.GetDateTime("m_LastTime", new DateTime(2020, 4, 20)));
+        PrefsStore.SetDecimal("m_Gold", 1000m);
+        PrefsStore.GetDecimal("m_Gold", 0m);
+
+        Assert.Equal((5000, 1.5f), (_store.GetInt("m_Gold.bad", -1), _store.GetFloat("m_LastTime.bad", -1f)));
+        Assert.Equal(4, _store.Count);
+    }
+
+    [Fact]
     public void AnUnreadableDateTimeReadsAsTheDefaultAndIsKept()
     {
         _store.SetString("m_LastTime", "05/03/2024 14:07");

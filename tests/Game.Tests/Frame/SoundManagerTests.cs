@@ -68,6 +68,25 @@ public sealed class SoundManagerTests : HostedTest
     }
 
     [Fact]
+    public void ABurstBeyondTheLimitTakesTheSourcesThatStartedLongestAgo()
+    {
+        var extra = 3;
+        for (var i = 0; i < SoundManager.MaxEffectSources + extra; i++)
+        {
+            Sounds.PlayAudio(i < extra ? "ui_button" : i >= SoundManager.MaxEffectSources ? "login" : "vo_go");
+            Host.Step();
+        }
+
+        var pool = Sounds.soundAudioSourcePool;
+        Assert.Equal(SoundManager.MaxEffectSources, pool.Count);
+        Assert.All(pool, s => Assert.True(s.isPlaying));
+
+        // The three earliest sources were the ones to give way, and they play the three latest effects.
+        Assert.Equal(Enumerable.Repeat("login", extra), pool.Take(extra).Select(s => s.clip!.name));
+        Assert.Equal(SoundManager.MaxEffectSources + extra, Heard.Played.Count);
+    }
+
+    [Fact]
     public void WithSoundOffNoEffectPlaysAndStopAllAudioLeavesPlayingEffectsAlone()
     {
         Sounds.PlayAudio("vo_go");

@@ -93,4 +93,18 @@ public sealed class TaskDayTests : ModelTest
             Assert.Equal((int)paid, TaskItem.CountReward(task));
         }
     }
+
+    [Theory]
+    // the next gun's price, the table's amount, what is paid: late in the game the price is near the decimal range
+    [InlineData("1e27", "1.5", "1.5e27")]
+    [InlineData("4e28", "3", "max")]
+    public void AGoldRewardOfAHugePriceIsPaidWithoutOverflowingAndAtMostTheLargestSum(string price, string amount, string paid)
+    {
+        WriteTable("TaskConfig.txt", string.Concat(Enumerable.Range(0, 9).Select(id =>
+            $"[{id}]\nID={id}\nTaskDes=\"T\"\nTaskAdOrNo={(id < 7 ? 0 : 1)}\nTaskType=0\nCompletedNum=1\nRewardType=0\nRewardNum={amount}\n\n")));
+        WeaponModel.Instance.BuyGold = decimal.Parse(price, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture);
+
+        var expected = paid == "max" ? decimal.MaxValue : decimal.Parse(paid, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(expected, TaskItem.GoldReward(TaskModel.Instance.listTask[0]));
+    }
 }

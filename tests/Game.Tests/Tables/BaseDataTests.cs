@@ -138,16 +138,16 @@ public sealed class BaseDataTests : GameStateTest
         Assert.Equal("1.50", Load("[1]\nSellGold=\"1.50\"").GetQuotedDecimal("1", "SellGold").ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     [Theory]
-    [InlineData("Int", "2", "n", "there is no such section")]
-    [InlineData("Int", "1", "N", "the section has no such column")]
-    [InlineData("Int", "1", "bad", "\"12a\" is not a whole number")]
-    [InlineData("Int", "1", "big", "\"3000000000\" is not a whole number in range")]
-    [InlineData("Int", "1", "frac", "\"1.5\" is not a whole number")]
-    [InlineData("Float", "1", "comma", "\"1,5\" is not a number")]
-    [InlineData("Float", "1", "nan", "\"NaN\" is not a number")]
-    [InlineData("Quoted", "1", "short", "too short")]
-    [InlineData("Decimal", "1", "dec", "\"2a\" is not a decimal number")]
-    public void AGetterThatCannotAnswerNamesTheFileSectionAndColumn(string getter, string section, string column, string problem)
+    [InlineData("Int", "2", "n", 0, "there is no such section")]
+    [InlineData("Int", "1", "N", 1, "the section has no such column")]
+    [InlineData("Int", "1", "bad", 3, "\"12a\" is not a whole number")]
+    [InlineData("Int", "1", "big", 4, "\"3000000000\" is not a whole number in range")]
+    [InlineData("Int", "1", "frac", 5, "\"1.5\" is not a whole number")]
+    [InlineData("Float", "1", "comma", 6, "\"1,5\" is not a number")]
+    [InlineData("Float", "1", "nan", 7, "\"NaN\" is not a number")]
+    [InlineData("Quoted", "1", "short", 8, "too short")]
+    [InlineData("Decimal", "1", "dec", 9, "\"2a\" is not a decimal number")]
+    public void AGetterThatCannotAnswerNamesTheFileLineSectionAndColumn(string getter, string section, string column, int line, string problem)
     {
         var table = Load("[1]\nn=5\nbad=12a\nbig=3000000000\nfrac=1.5\ncomma=1,5\nnan=NaN\nshort=x\ndec=\"2a\"\n");
         Action read = getter switch
@@ -160,9 +160,10 @@ public sealed class BaseDataTests : GameStateTest
 
         var failure = Assert.Throws<TableValueException>(read);
 
-        Assert.Equal(("T.txt", section, column), (failure.FileName, failure.Section, failure.Column));
+        Assert.Equal(("T.txt", section, column, line), (failure.FileName, failure.Section, failure.Column, failure.LineNumber));
         Assert.Contains(problem, failure.Message, StringComparison.Ordinal);
-        Assert.StartsWith($"T.txt, section [{section}], column \"{column}\": ", failure.Message, StringComparison.Ordinal);
+        var at = line > 0 ? $"line {line}: " : "";
+        Assert.StartsWith($"T.txt, {at}section [{section}], column \"{column}\": ", failure.Message, StringComparison.Ordinal);
     }
 
     [Fact]

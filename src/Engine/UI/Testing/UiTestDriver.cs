@@ -95,7 +95,11 @@ public sealed class UiTestDriver
     public SceneObject? TopmostAt(Vector2 at)
     {
         var hits = HitsAt(at);
-        return hits.Count > 0 ? hits[0].gameObject : null;
+        var top = hits.Count > 0 ? hits[0].gameObject : null;
+
+        // Kept, the hits would hold what was pressed last (a page of a scene long gone) for as long as the driver lives.
+        _hits.Clear();
+        return top;
     }
 
     private Vector2 Aim(RectTransform target)

@@ -1,0 +1,14 @@
+namespace Brassline.Engine.Storage;
+
+/// <summary>
+/// A write to the store did not reach the disk (the disk is full, the file or its folder went away or turned
+/// read-only, an I/O error, damage found under the running game). Nothing of that write was made; the store's
+/// other entries are as they were. The message is the reason in words fit for the player ("the disk is full").
+/// </summary>
+public sealed class StoreWriteException : IOException
+{
+    public StoreWriteException(string reason, Exception? innerException = null)
+        : base(reason, innerException)
+    {
+    }
+}
