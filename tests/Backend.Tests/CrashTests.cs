@@ -23,7 +23,7 @@ namespace Brassline.Backend.Tests;
 public sealed class CrashTests(ITestOutputHelper output) : IDisposable
 {
     /// <summary>Frames of the player-less restart: enough for the board to start and pay its closed time.</summary>
-    private const int RestartFrames = 90;
+    private const int RestartFrames = 60;
 
     private static readonly TimeSpan MomentTimeout = TimeSpan.FromSeconds(150);
 

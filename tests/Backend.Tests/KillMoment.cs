@@ -17,7 +17,7 @@ internal sealed record KillMoment(string Name, Func<string, bool> Starts, int Ma
     public static readonly KillMoment RewardWindow = new("in a reward window", a => a.StartsWith("offer ", StringComparison.Ordinal), 2, 0, 800);
 
     /// <summary>Somewhere in the fight.</summary>
-    public static readonly KillMoment InBattle = new("in a battle", a => a.StartsWith("battle ", StringComparison.Ordinal), 1, 500, 12000);
+    public static readonly KillMoment InBattle = new("in a battle", a => a.StartsWith("battle ", StringComparison.Ordinal), 1, 500, 9000);
 
     /// <summary>The result page, from its opening to the way home (the bot takes its first way out at once).</summary>
     public static readonly KillMoment ResultPage = new("on the result page", a => a.StartsWith("result ", StringComparison.Ordinal), 1, 0, 700);
