@@ -30,8 +30,9 @@ public sealed class CrashTests(ITestOutputHelper output) : IDisposable
     private readonly string _data = Path.Combine(Path.GetTempPath(), $"brassline-crash-{Guid.NewGuid():N}");
     private readonly List<string> _rounds = [];
 
-    // The stamina the last restart left, which decides whether a fight can be reached next.
+    // What the last restart left, which decides which moments can be reached next.
     private int _stamina;
+    private bool _offersLeft = true;
 
     [WindowFact]
     public void AGameKilledAtRandomMomentsOfPlayLosesNothingAcknowledgedPaysNothingTwiceAndStartsAgain()
@@ -64,11 +65,24 @@ public sealed class CrashTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    /// <summary>A kind at random, among those the bot can reach: a fight only with the stamina for a level.</summary>
+    /// <summary>
+    /// A kind at random, among those the bot can reach: a fight only with the stamina for a level, a reward window
+    /// only while today's offers last (once they are used up, only a new gun or a merge upgrade would open one).
+    /// </summary>
     private KillMoment Pick(Random random)
     {
-        var reachable = _stamina >= Const.Default_OnceGameStamina ? KillMoment.All : KillMoment.OnTheBoard;
+        KillMoment[] reachable = [KillMoment.Buying, KillMoment.Merging,
+            .. _offersLeft ? [KillMoment.RewardWindow] : Array.Empty<KillMoment>(),
+            .. _stamina >= Const.Default_OnceGameStamina ? [KillMoment.InBattle, KillMoment.ResultPage] : Array.Empty<KillMoment>()];
         return reachable[random.Next(reachable.Length)];
+    }
+
+    /// <summary>Whether the day's free offers (speed-ups, supply boxes, free-diamond videos, spins) are not all taken yet.</summary>
+    private static bool OffersLeft(StoredProgress p)
+    {
+        var today = DateTime.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        bool Left(string key, int cap) => p.Daily(key) is var (day, n) && (day != today || n < cap);
+        return Left("m_AcceleratedNum", 5) || Left("m_Box_Num", 10) || Left("m_FreeVideoNum", 5) || Left("m_ZhuanPanAdNum", 5);
     }
 
     private static int? Setting(string name) =>
@@ -160,6 +174,7 @@ public sealed class CrashTests(ITestOutputHelper output) : IDisposable
 
         var restarted = StoredProgress.Read(db);
         _stamina = restarted.Stamina;
+        _offersLeft = OffersLeft(restarted);
         problems.AddRange(CrashChecks.NothingLost(killed, restarted, "after the restart"));
         problems.AddRange(CrashChecks.Invariants(restarted, gunCount));
 
