@@ -1,0 +1,257 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Brassline.Engine.Core;
+using Brassline.Engine.Inputs;
+using Brassline.Engine.Platform;
+using Brassline.Engine.Storage;
+using Brassline.Engine.UI;
+using Brassline.Game.Ads;
+using Brassline.Game.Frame;
+using Brassline.Game.Idle;
+using Brassline.Game.Models;
+using Brassline.Game.Tests.TestSupport;
+
+namespace Brassline.Game.Tests.Hardening;
+
+/// <summary>
+/// Plays the real game at random, as a restless player would: taps anywhere and on whatever can be pressed,
+/// drags (guns from slot to slot, aim in a battle), the back key, the mouse wheel, waits short and long,
+/// leaving the window, and closing the game to start it again later. Every step goes through the host's
+/// input as the window's would, and <see cref="GameInvariants"/> is checked after each one. Everything
+/// random comes from one seed (the game's own draws included), so a seed replays its run exactly.
+/// </summary>
+internal sealed partial class Monkey : IDisposable
+{
+    /// <summary>The window's canvas at its default size: the monkey plays on it.</summary>
+    public const int Width = 540;
+    public const int Height = 960;
+
+    /// <summary>Steps kept for a failure's account.</summary>
+    public const int Remembered = 20;
+
+    private readonly Random _random;
+    private readonly MemoryKeyValueStore _store = new();
+    private readonly GameInvariants _invariants = new();
+    private readonly Queue<(int Step, MonkeyAction Action, string Where)> _recent = new();
+    private TestGame _game;
+    private double _clockAt;
+    private int _launches;
+
+    public Monkey(int seed, MonkeyStart start, AdsMode ads)
+    {
+        Seed = seed;
+        Start = start;
+        Ads = ads;
+        _random = new Random(seed);
+        _game = Launch(TestGame.StartTime, first: true);
+    }
+
+    public int Seed { get; }
+
+    public MonkeyStart Start { get; }
+
+    public AdsMode Ads { get; }
+
+    public MonkeyCoverage Coverage { get; } = new();
+
+    public TestGame Game => _game;
+
+    /// <summary>When set, broken rules are collected here and the run goes on, to see many faults in one run.</summary>
+    public List<string>? Survey { get; set; }
+
+    /// <summary>Plays <paramref name="steps"/> steps; fails the test at the first broken rule with what led to it.</summary>
+    public void Run(int steps)
+    {
+        Coverage.Observe(_game, _invariants);
+        for (var step = 1; step <= steps; step++)
+        {
+            var action = Choose();
+            Remember(step, action);
+            try
+            {
+                Perform(action);
+            }
+            catch (Exception e) when (e is not Xunit.Sdk.XunitException)
+            {
+                var failure = Failure(step, ["an exception: " + e]);
+                if (Survey is null)
+                {
+                    throw failure;
+                }
+
+                Survey.Add(failure.Message);
+                Relaunch(60);
+            }
+
+            SyncClock();
+            if (Application.QuitRequested)
+            {
+                Coverage.Quits++;
+                Relaunch(_random.Next(60, 4 * 3600));
+            }
+
+            Coverage.Steps = step;
+            Coverage.Observe(_game, _invariants);
+            var broken = _invariants.Check();
+            if (broken.Count > 0)
+            {
+                var failure = Failure(step, broken);
+                if (Survey is null)
+                {
+                    throw failure;
+                }
+
+                Survey.Add(failure.Message);
+            }
+        }
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private void Perform(MonkeyAction action)
+    {
+        var host = _game.Host;
+        switch (action.Move)
+        {
+            case MonkeyMove.Tap:
+                host.Tap(action.Path[0]);
+                break;
+            case MonkeyMove.Drag:
+                host.Drag(action.Path, action.Frames);
+                break;
+            case MonkeyMove.Scroll:
+                _game.Ui.Scroll(action.Path[0], (float)action.Seconds);
+                break;
+            case MonkeyMove.Back:
+                host.PressKey(KeyCode.Escape);
+                break;
+            case MonkeyMove.Wait:
+                Frames(action.Frames);
+                break;
+            case MonkeyMove.LongWait:
+                // A long wait in steps of a tenth of a second: timers and income see the time pass as it does
+                // on a slow machine, at a sixth of the frames.
+                host.FrameTime = 0.1d;
+                try
+                {
+                    Frames((int)Math.Ceiling(action.Seconds / 0.1d));
+                }
+                finally
+                {
+                    host.FrameTime = 1d / 60d;
+                }
+
+                break;
+            case MonkeyMove.Hitch:
+                host.StepSeconds(action.Seconds);
+                break;
+            case MonkeyMove.Blur:
+                host.Focus(false);
+                Frames((int)(action.Seconds * 60d));
+                host.Focus(true);
+                host.Step();
+                break;
+            case MonkeyMove.Relaunch:
+                Relaunch(action.Seconds);
+                break;
+        }
+    }
+
+    /// <summary>Frames one at a time, with the wall clock moving on as they pass.</summary>
+    private void Frames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _game.Host.Step();
+            SyncClock();
+        }
+    }
+
+    /// <summary>The wall clock follows the frames' real time, as the computer's clock would.</summary>
+    private void SyncClock()
+    {
+        var now = Time.unscaledTimeAsDouble;
+        if (now > _clockAt)
+        {
+            GameClock.Advance(TimeSpan.FromSeconds(now - _clockAt));
+            _clockAt = now;
+        }
+    }
+
+    /// <summary>The game closes (as the window's close box does) and starts again on the same data, some time later.</summary>
+    private void Relaunch(double offlineSeconds)
+    {
+        var closedAt = new DateTimeOffset(GameClock.UtcNow, TimeSpan.Zero);
+        _game.Host.Quit();
+        _game.Dispose();
+        _game = Launch(closedAt.AddSeconds(offlineSeconds), first: false);
+        Coverage.Launches++;
+    }
+
+    private TestGame Launch(DateTimeOffset at, bool first)
+    {
+        _launches++;
+        var seed = unchecked((Seed * 31) + _launches);
+        var game = TestGame.Boot(
+            () =>
+            {
+                _invariants.Watch();
+
+                // Thousands of steps of the game's chatter would drown the test log; the checks read it all.
+                Engine.Diagnostics.Log.WriteToConsole = false;
+                Screen.SetResolution(Width, Height);
+                GameClock.Set(at);
+                DesktopAds.ModeOverride = Ads;
+                ModelRandom.Use(new Random(seed));
+                Brassline.Game.Battle.BattleRandom.Use(new Random(seed ^ 0x5bd1e995));
+                Engine.Tweening.Tween.SeedRandom(seed);
+                if (first)
+                {
+                    MonkeyStarts.Lay(Start);
+                }
+            },
+            _store);
+        _invariants.Attach(game);
+        _clockAt = Time.unscaledTimeAsDouble;
+        return game;
+    }
+
+    private void Remember(int step, MonkeyAction action)
+    {
+        if (_recent.Count == Remembered)
+        {
+            _recent.Dequeue();
+        }
+
+        _recent.Enqueue((step, action, Where()));
+    }
+
+    private string Where()
+    {
+        var top = UIMgr.GetCurrentInstance()?.TopPage;
+        return _game.SceneName + (top is null ? "" : "/" + top.GetType().Name);
+    }
+
+    private Xunit.Sdk.XunitException Failure(int step, List<string> broken)
+    {
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"The monkey broke the game at step {step} of seed {Seed} ({Start}, ads {Ads}):");
+        text.AppendLine();
+        foreach (var line in broken)
+        {
+            text.Append("  ").AppendLine(line);
+        }
+
+        text.AppendLine(CultureInfo.InvariantCulture, $"The last {_recent.Count} steps (scene/top page before each):");
+        foreach (var (n, action, where) in _recent)
+        {
+            text.AppendLine(CultureInfo.InvariantCulture, $"  {n,6}  {where,-36} {action}");
+        }
+
+        text.AppendLine(CultureInfo.InvariantCulture, $"Stack now: [{string.Join(", ", _game.Stack)}] in {_game.SceneName}.");
+        text.Append(CultureInfo.InvariantCulture,
+            $"Replay: {MonkeyTests.SeedVariable}={Seed} {MonkeyTests.StepsVariable}={step} dotnet test tests/Game.Tests -c Release --filter \"FullyQualifiedName~MonkeyTests&DisplayName~{Start}&DisplayName~{Ads}\"");
+        return new Xunit.Sdk.XunitException(text.ToString());
+    }
+}

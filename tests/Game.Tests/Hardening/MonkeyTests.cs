@@ -1,0 +1,46 @@
+using System.Globalization;
+using Brassline.Game.Ads;
+using Xunit.Abstractions;
+
+namespace Brassline.Game.Tests.Hardening;
+
+/// <summary>
+/// Ten thousand random steps over the whole game, in four runs from four kinds of progress with the three ad
+/// stand-ins, each run with its own fixed seed. A failure names its seed, its step and the twenty steps before
+/// it; the same seed replays the same run. Longer or other runs on demand:
+/// <c>BRASSLINE_MONKEY_SEED=7 BRASSLINE_MONKEY_STEPS=50000 dotnet test tests/Game.Tests -c Release --filter FullyQualifiedName~MonkeyTests</c>
+/// (the seed replaces every run's own; the steps are per run).
+/// </summary>
+public sealed class MonkeyTests(ITestOutputHelper output)
+{
+    public const string SeedVariable = "BRASSLINE_MONKEY_SEED";
+    public const string StepsVariable = "BRASSLINE_MONKEY_STEPS";
+
+    private const int StepsPerRun = 2_500;
+
+    [Theory]
+    [InlineData(MonkeyStart.Newcomer, AdsMode.Instant, 1811)]
+    [InlineData(MonkeyStart.Played, AdsMode.Instant, 2417)]
+    [InlineData(MonkeyStart.Veteran, AdsMode.Demo, 3203)]
+    [InlineData(MonkeyStart.Played, AdsMode.Fail, 4099)]
+    public void RandomPlayBreaksNoRuleOfTheGame(MonkeyStart start, AdsMode ads, int seed)
+    {
+        seed = Setting(SeedVariable) ?? seed;
+        var steps = Setting(StepsVariable) ?? StepsPerRun;
+        using var monkey = new Monkey(seed, start, ads);
+
+        monkey.Run(steps);
+
+        var seen = monkey.Coverage;
+        output.WriteLine($"seed {seed}: {seen}");
+        if (steps >= StepsPerRun)
+        {
+            Assert.True(seen.Battles >= 1 && seen.Results >= 1, "the run never finished a battle: " + seen);
+            Assert.True(seen.Pages.Count >= 12, "the run saw few pages: " + seen);
+            Assert.True(seen.BackKeyFrames > 0, "the back key was never watched: " + seen);
+        }
+    }
+
+    private static int? Setting(string name) =>
+        int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : null;
+}
