@@ -29,7 +29,6 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
     public SceneObject? m_UIActive;
     public SceneObject? m_UIFirst;
     public SceneObject? m_Second;
-    public bool m_CanBack;
     public SceneObject? waitGo;
 
     /// <summary>Open pages, the last opened last.</summary>
@@ -42,12 +41,6 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
     private bool _waitShown;
 
     public AnimationCurve OnButtonClickScaleCurve => m_OnButtonClickScaleCurve;
-
-    public bool CanBack
-    {
-        get => m_CanBack;
-        set => m_CanBack = value;
-    }
 
     /// <summary>The page on top of the stack, when it still exists.</summary>
     public UIBase? TopPage => m_UIStack.Count > 0 && m_UIStack[^1].IsAlive() ? m_UIStack[^1] : null;
@@ -196,7 +189,6 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
         gameObject.AddComponent<TimewComponent>();
         Dispatcher.Instance.AddObserver(this, EventName.UI_NotNet, _ => LoadUIByName("NoNetPanel", m_UIFirst?.transform, false));
         Dispatcher.Instance.AddObserver(this, EventName.UI_ShowOrHideWait, OnShowOrHideWait);
-        m_CanBack = true;
     }
 
     protected override void Update()
@@ -206,7 +198,8 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
             ClearPhoneClickBack();
         }
 
-        if (m_CanBack && Input.GetKeyDown(KeyCode.Escape))
+        DropDeadHolds();
+        if (CanBack && Input.GetKeyDown(KeyCode.Escape))
         {
             phoneClickBack?.Invoke();
         }

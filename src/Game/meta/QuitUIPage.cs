@@ -72,14 +72,14 @@ public sealed class QuitUIPage : UIBase
         _playOn = Find<Button>("Panel/btnPlayOn");
         _quit?.onClick.AddListener(OnBtnQuitClick);
         _playOn?.onClick.AddListener(OnBtnPlayOnClick);
-        UIMgr.Instance.CanBack = false;
+        UIMgr.Instance.HoldBack(this);
     }
 
     protected override void BeforOnDestroy()
     {
         if (UIMgr.GetCurrentInstance() is { } ui)
         {
-            ui.CanBack = true;
+            ui.ReleaseBack(this);
         }
     }
 

@@ -2,7 +2,10 @@ using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Engine.Platform;
 using Brassline.Engine.UI;
+using Brassline.Game.Ads;
 using Brassline.Game.Frame;
+using Brassline.Game.Meta;
+using Brassline.Game.Tests.Hardening;
 using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Flow;
@@ -119,6 +122,49 @@ public sealed class PageFrameworkTests
         Assert.Null(game.Find("Wait"));
         game.Back();
         Assert.Equal(["A Back"], RecordingPage.Calls);
+    }
+
+    [Theory]
+    [InlineData("wait")]   // an ad's wait indicator flashes while the quit question is open
+    [InlineData("dialog")] // a purchase dialog opens and is cancelled meanwhile
+    [InlineData("nonet")]  // the no-network page opens and is cancelled meanwhile
+    public void WhatEndsWhileTheQuitQuestionIsOpenLeavesTheBackKeyOffUntilTheQuestionIsAnswered(string other)
+    {
+        using var game = TestGame.StartMainMenu();
+        game.Back();
+        game.RunFrames(1);
+        var question = game.Page<QuitUIPage>()!;
+
+        if (other == "wait")
+        {
+            Wait(1);
+            game.RunFrames(1);
+            Wait(0);
+        }
+        else if (other == "dialog")
+        {
+            var dialog = DeviceOverlay.Instance.OpenPurchase("Gift pack", "$0.99", _ => { })!;
+            game.RunFrames(1);
+            game.Tap(dialog.btnCancel!);
+        }
+        else
+        {
+            Dispatcher.Instance.Notify(EventName.UI_NotNet);
+            game.RunFrames(1);
+            game.Tap("btnCancel");
+            game.RunSeconds(0.3);
+            Assert.Null(game.Page<NoNetUIPage>());
+        }
+
+        game.Back();
+        game.RunSeconds(0.3);
+        Assert.False(UIMgr.Instance.CanBack);
+        Assert.Single(GameInvariants.OpenPages().OfType<QuitUIPage>());
+
+        game.Tap(question.transform.Find("UI/Panel/btnPlayOn")!.gameObject.rectTransform!);
+        game.RunSeconds(0.3);
+        Assert.Null(game.Page<QuitUIPage>());
+        Assert.True(UIMgr.Instance.CanBack);
     }
 
     [Fact]

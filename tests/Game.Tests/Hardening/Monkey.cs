@@ -30,12 +30,20 @@ internal sealed partial class Monkey : IDisposable
     /// <summary>Steps kept for a failure's account.</summary>
     public const int Remembered = 20;
 
+    /// <summary>
+    /// Steps the same pages may stay open before the run counts as stuck. Half the steps press something that
+    /// can be pressed, so a page that can be left is left long before this.
+    /// </summary>
+    public const int MostStepsOnOnePage = 400;
+
     private readonly Random _random;
     private readonly MemoryKeyValueStore _store = new();
     private readonly GameInvariants _invariants = new();
     private readonly Queue<(int Step, MonkeyAction Action, string Where)> _recent = new();
     private TestGame _game;
     private double _clockAt;
+    private string _stack = "";
+    private int _stackSince;
     private int _launches;
 
     public Monkey(int seed, MonkeyStart start, AdsMode ads)
@@ -94,6 +102,7 @@ internal sealed partial class Monkey : IDisposable
             Coverage.Steps = step;
             Coverage.Observe(_game, _invariants);
             var broken = _invariants.Check();
+            CheckProgress(step, broken);
             if (broken.Count > 0)
             {
                 var failure = Failure(step, broken);
@@ -108,6 +117,34 @@ internal sealed partial class Monkey : IDisposable
     }
 
     public void Dispose() => _game.Dispose();
+
+    /// <summary>The last steps, one a line, with the scene and top page before each.</summary>
+    public string Recent()
+    {
+        var text = new StringBuilder();
+        text.AppendLine(CultureInfo.InvariantCulture, $"The last {_recent.Count} steps (scene/top page before each):");
+        foreach (var (n, action, where) in _recent)
+        {
+            text.AppendLine(CultureInfo.InvariantCulture, $"  {n,6}  {where,-36} {action}");
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>A run that cannot get off a page has found a page with no way out.</summary>
+    private void CheckProgress(int step, List<string> broken)
+    {
+        var stack = _game.SceneName + ": " + string.Join(" > ", _game.Stack);
+        if (stack != _stack)
+        {
+            _stack = stack;
+            _stackSince = step;
+        }
+        else if (step - _stackSince == MostStepsOnOnePage)
+        {
+            broken.Add($"stuck: {MostStepsOnOnePage} steps on {stack}");
+        }
+    }
 
     private void Perform(MonkeyAction action)
     {
@@ -243,11 +280,7 @@ internal sealed partial class Monkey : IDisposable
             text.Append("  ").AppendLine(line);
         }
 
-        text.AppendLine(CultureInfo.InvariantCulture, $"The last {_recent.Count} steps (scene/top page before each):");
-        foreach (var (n, action, where) in _recent)
-        {
-            text.AppendLine(CultureInfo.InvariantCulture, $"  {n,6}  {where,-36} {action}");
-        }
+        text.Append(Recent());
 
         text.AppendLine(CultureInfo.InvariantCulture, $"Stack now: [{string.Join(", ", _game.Stack)}] in {_game.SceneName}.");
         text.Append(CultureInfo.InvariantCulture,

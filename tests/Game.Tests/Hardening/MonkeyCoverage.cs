@@ -20,6 +20,9 @@ internal sealed class MonkeyCoverage
     /// <summary>Every kind of page seen open, with the steps that ended with it open.</summary>
     public SortedDictionary<string, int> Pages { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Every page stack seen at the end of a step (bottom first), with the steps that ended with it.</summary>
+    public Dictionary<string, int> Stacks { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Times a battle scene went live.</summary>
     public int Battles { get; private set; }
 
@@ -42,6 +45,8 @@ internal sealed class MonkeyCoverage
         }
 
         _lastScene = scene;
+        var stack = scene + ": " + string.Join(" > ", game.Stack);
+        Stacks[stack] = Stacks.GetValueOrDefault(stack) + 1;
         foreach (var page in GameInvariants.OpenPages())
         {
             var name = page.GetType().Name;
@@ -58,6 +63,9 @@ internal sealed class MonkeyCoverage
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"{Steps} steps; {Battles} battles, {Results} results, {Launches} relaunches ({Quits} by the quit page); " +
         $"scenes {Join(Scenes)}; {Pages.Count} kinds of page: {Join(Pages)}");
+
+    /// <summary>The <paramref name="count"/> stacks the run spent most steps on.</summary>
+    public string Busiest(int count) => string.Join("; ", Stacks.OrderByDescending(p => p.Value).Take(count).Select(p => p.Key + " ×" + p.Value.ToString(CultureInfo.InvariantCulture)));
 
     private static string Join(SortedDictionary<string, int> seen) => string.Join(", ", seen.Select(p => p.Key + " " + p.Value.ToString(CultureInfo.InvariantCulture)));
 }
