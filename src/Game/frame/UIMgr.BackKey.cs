@@ -40,6 +40,23 @@ public sealed partial class UIMgr
     /// <summary><paramref name="owner"/> no longer keeps the back key off; any other hold stays.</summary>
     public void ReleaseBack(object owner) => _backHolds.Remove(owner);
 
+    /// <summary>
+    /// A button's press bounce is running on an open page: what it opens or closes comes in a tenth of a second,
+    /// and a back key meanwhile would act on the page as it was, putting its answer under or over the press's.
+    /// </summary>
+    public bool PressUnderWay()
+    {
+        foreach (var page in m_UIStack)
+        {
+            if (page.clickAni && page.IsAlive())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     // An owner taken away without letting go (its scene ended) holds nothing.
     private static bool Holds(object owner) => owner is not EngineObject o || o.IsAlive();
 

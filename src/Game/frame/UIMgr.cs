@@ -199,7 +199,7 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
         }
 
         DropDeadHolds();
-        if (CanBack && Input.GetKeyDown(KeyCode.Escape))
+        if (CanBack && Input.GetKeyDown(KeyCode.Escape) && !PressUnderWay())
         {
             phoneClickBack?.Invoke();
         }

@@ -23,6 +23,12 @@ public sealed class QuitUIPage : UIBase
     private Button? _playOn;
     private bool _quitting;
 
+    /// <summary>
+    /// Asks the question in the top layer, over the top bar as well: its buttons would otherwise open the shops
+    /// over the question, which keeps the back key off until it is answered.
+    /// </summary>
+    public static UIBase? Open() => UIMgr.Instance.LoadUIByName(PageName, UIMgr.Instance.m_UIFirst?.transform, false);
+
     public void OnBtnQuitClick()
     {
         if (_quitting)

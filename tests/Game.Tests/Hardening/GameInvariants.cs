@@ -209,7 +209,10 @@ internal sealed class GameInvariants
 
         if (OpenPages().OfType<QuitUIPage>().Any())
         {
+            // The question keeps the key off, so it must stay in front until answered: a page over it could
+            // not be left with the back key.
             reasons.Add("the quit page");
+            Expect(broken, ui.TopPage is QuitUIPage, "the quit question is under " + (ui.TopPage?.GetType().Name ?? "nothing"));
         }
 
         if (OpenPages().OfType<IAPView>().Any(shop => shop.m_Product is not null))
