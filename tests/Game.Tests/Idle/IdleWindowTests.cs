@@ -2,6 +2,7 @@ using Brassline.Engine.Core;
 using Brassline.Engine.Storage;
 using Brassline.Game.Frame;
 using Brassline.Game.Idle;
+using Brassline.Game.Meta;
 using Brassline.Game.Models;
 using Brassline.Game.Tables;
 using Brassline.Game.Tests.TestSupport;
@@ -114,6 +115,29 @@ public sealed class IdleWindowTests
         Assert.Equal(game.View().m_Earnings * 3600m / 2m, offered);
         game.Host.Quit();
         Assert.Equal(gold + offered, PlayerModel.Instance.Gold, 0);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ABackKeyAsTheBoardComesUpNeverPutsTheQuitQuestionUnderTheClosedTimeWindow(int frames)
+    {
+        var store = new MemoryKeyValueStore();
+        using (var first = BoardGame.Start([8, 8, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], store: store))
+        {
+            first.Host.Quit();
+        }
+
+        using var game = TestGame.Boot(() => GameClock.Set(TestGame.StartTime.AddHours(1)), store);
+        game.Ui.Click(game.Control("btnTap"));
+        game.RunFrames(frames);
+        game.Back();
+        game.RunSeconds(0.5);
+
+        // The key went to the board (the question, then nothing over it) or to the window (which it closed).
+        var top = UIMgr.Instance.TopPage;
+        Assert.True(game.Page<QuitUIPage>() is null || top is QuitUIPage, "the quit question is under " + top?.GetType().Name);
     }
 
     [Fact]
