@@ -34,6 +34,7 @@ public static class BattleSceneContent
             s.btnWin = win;
             s.btnDef = lose;
             s.Over_Canvas = over.UIActive;
+            s.Over_First = over.UIFirst;
             s.m_AllGuns = GunPictures.All();
         });
     }

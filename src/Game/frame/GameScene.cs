@@ -23,6 +23,9 @@ public sealed class GameScene : SceneCtr
     /// <summary>The container and canvas of the result page.</summary>
     public SceneObject? Over_Canvas;
 
+    /// <summary>The top layer of the result page's canvas: the top layer of the scene once the level is over.</summary>
+    public SceneObject? Over_First;
+
     /// <summary>Every gun picture; each picture's name is a gun model name (the result page's trial gun).</summary>
     public List<Sprite> m_AllGuns = [];
 
@@ -136,6 +139,14 @@ public sealed class GameScene : SceneCtr
         // The developer buttons have done their work; hiding them keeps a second press from closing the books twice.
         btnWin?.gameObject.SetActive(false);
         btnDef?.gameObject.SetActive(false);
-        UIMgr.Instance.LoadUIByName("OverView", Over_Canvas?.transform, true)?.Show(args);
+        // The result page's canvas is drawn over the battle's: what opens from now on (the stamina page's diamond
+        // shop, a reward window) opens there, or it would lie hidden under the result page.
+        var ui = UIMgr.Instance;
+        if (Over_Canvas?.GetComponentInParent<Canvas>() is { } overCanvas)
+        {
+            ui.SetCanvas(overCanvas, m_UIHide, Over_Canvas, Over_First ?? Over_Canvas);
+        }
+
+        ui.LoadUIByName("OverView", Over_Canvas?.transform, true)?.Show(args);
     }
 }

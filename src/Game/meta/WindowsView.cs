@@ -34,13 +34,16 @@ public sealed class WindowsView : UIBase
     private bool m_Claimed;
 
     /// <summary>
-    /// Opens <paramref name="page"/> in the page manager's second layer and shows <paramref name="args"/> in it.
-    /// The reward must already be in the models.
+    /// Opens <paramref name="page"/> in the page manager's second layer (the main menu's), else in the current
+    /// scene's top layer, and shows <paramref name="args"/> in it. The reward must already be in the models.
     /// </summary>
     public static WindowsView? Open(AssetChangeArgs? args, string page = PageName)
     {
         var ui = UIMgr.Instance;
-        var view = ui.LoadUIByName(page, (ui.m_Second ?? ui.m_UIFirst)?.transform, false) as WindowsView;
+
+        // The second layer is the main menu's: after a scene change it names an object gone with that scene.
+        var layer = ui.m_Second.IsAlive() ? ui.m_Second : ui.m_UIFirst;
+        var view = ui.LoadUIByName(page, layer?.transform, false) as WindowsView;
         view?.Show(args);
         return view;
     }

@@ -218,4 +218,29 @@ public sealed class ResultFlowTests
         Assert.Equal((gold, 275, 10013), (Player.Gold, Player.Safebox.Diamond, LevelModel.Instance.CurrentLevel.ID));
         Assert.True(LevelOf(10012).Complete);
     }
+
+    [Fact]
+    public void ThePagesOpenedFromTheResultPageShowOverIt()
+    {
+        using var game = ResultGame.Start(10003, gun: 3, setup: () =>
+        {
+            PlayerModel.Instance.Stamina = Const.Default_OnceGameStamina;
+            PlayerModel.Instance.Diamond = 0;
+        });
+        game.Play();
+        game.Finish(win: false);
+
+        // No stamina for a replay: the stamina page; no diamonds for its energy: the diamond shop.
+        game.TapWhenShown("btnReplay");
+        game.RunSeconds(0.3);
+        var stamina = game.Page<Game.Meta.StaminaView>()!;
+        game.Tap(stamina.btnDiamond!);
+        game.RunSeconds(0.3);
+
+        var shop = game.Page<Game.Meta.IAPView>()!;
+        Assert.Same(shop, UIMgr.Instance.TopPage);
+        game.Tap(shop.btnClose!);
+        game.RunSeconds(0.3);
+        Assert.Same(stamina, UIMgr.Instance.TopPage);
+    }
 }

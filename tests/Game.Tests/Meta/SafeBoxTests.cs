@@ -1,9 +1,11 @@
 using System.Globalization;
 using Brassline.Engine.Core;
 using Brassline.Game.Ads;
+using Brassline.Game.Battle;
 using Brassline.Game.Frame;
 using Brassline.Game.Meta;
 using Brassline.Game.Models;
+using Brassline.Game.Tests.Battle;
 using Brassline.Game.Tests.Idle;
 using Brassline.Game.Tests.TestSupport;
 
@@ -233,5 +235,31 @@ public sealed class SafeBoxTests
         Assert.Equal(diamonds + 575, PlayerModel.Instance.Diamond);
         Assert.True(PlayerModel.Instance.Safebox.Locked);
         Assert.Equal(575, game.Reward()!.m_AssetChangeArgs!.m_ChangeNuml);
+    }
+
+    [Fact]
+    public void TheBoxBoughtFromTheResultPageIsConfirmedOverTheResultPage()
+    {
+        using var game = ResultGame.Start(10012, gun: 9, box: 560);
+        game.Play();
+        game.Finish(win: true);
+
+        // The win fills the box, and the result page shows it full with its offer.
+        game.RunUntil(() => game.Page<SafeBoxView>() is not null, 10d, "the full box over the result");
+        var page = game.Page<SafeBoxView>()!;
+        var diamonds = PlayerModel.Instance.Diamond;
+
+        game.Tap(page.btnAlledOpen!);
+        game.RunSeconds(0.5);
+        game.Tap(DeviceOverlay.Instance.CurrentPurchase!.btnConfirm!);
+        game.RunSeconds(0.5);
+
+        Assert.Equal(diamonds + 575, PlayerModel.Instance.Diamond);
+        var reward = game.Page<WindowsView>()!;
+        Assert.True(reward.transform.IsChildOf(UIMgr.Instance.m_UIFirst!.transform));
+        Assert.Null(game.Page<SafeBoxView>());
+        game.Tap("btnClaim");
+        game.RunSeconds(0.5);
+        Assert.IsType<OverView>(UIMgr.Instance.TopPage);
     }
 }
