@@ -74,10 +74,16 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
 
     /// <summary>
     /// Makes a copy of page <paramref name="uiName"/> under <paramref name="parent"/>, covers the page on top and
-    /// pushes the new page. Null (logged) when there is no such template or it has no page component.
+    /// pushes the new page. A page asked for in the default layer goes to the layer in front
+    /// (<see cref="FrontLayer"/>). Null (logged) when there is no such template or it has no page component.
     /// </summary>
     public UIBase? LoadUIByName(string uiName, Transform? parent, bool resident)
     {
+        if (parent is not null && m_UIActive.IsAlive() && ReferenceEquals(parent, m_UIActive.transform))
+        {
+            parent = FrontLayer();
+        }
+
         var go = LoadUIObject(uiName, parent, resident);
         if (go is null)
         {
@@ -96,6 +102,22 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
         }
 
         return page;
+    }
+
+    /// <summary>
+    /// Where a page asked for in the default layer goes: that layer, unless the page on top is drawn in a layer
+    /// over it (the new-gun window, a reward window), where the new page then goes, so that the page on top of
+    /// the stack is the one in front.
+    /// </summary>
+    public Transform? FrontLayer()
+    {
+        var active = m_UIActive.IsAlive() ? m_UIActive.transform : null;
+        if (active is not null && TopPage?.transform.parent is { } layer && !layer.IsChildOf(active) && DrawOrder.IsOver(layer, active))
+        {
+            return layer;
+        }
+
+        return active;
     }
 
     /// <summary>A copy of the template <paramref name="uiName"/> placed at rest under <paramref name="parent"/>.</summary>

@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Engine.Diagnostics;
+using Brassline.Engine.Platform;
 using Brassline.Engine.Scenes;
 using Brassline.Game.Ads;
 using Brassline.Game.Frame;
@@ -175,7 +177,7 @@ internal sealed class GameInvariants
         }
     }
 
-    private static void CheckStack(List<string> broken)
+    private void CheckStack(List<string> broken)
     {
         if (UIMgr.GetCurrentInstance() is not { } ui)
         {
@@ -192,6 +194,14 @@ internal sealed class GameInvariants
         var gone = live.Where(p => !open.Contains(p)).ToList();
         Expect(broken, unstacked.Count == 0, "open but not on the stack: " + Names(unstacked) + "; stack " + Names(live));
         Expect(broken, gone.Count == 0, "on the stack but not open in any scene: " + Names(gone));
+
+        // The page on top of the stack is the one in front: no other page is drawn over the middle of the screen.
+        if (ui.TopPage is { } top && top.gameObject.activeInHierarchy &&
+            _game.Ui.TopmostAt(new Vector2(Screen.width / 2f, Screen.height / 2f))?.GetComponentInParent<UIBase>() is { } front &&
+            !ReferenceEquals(front, top))
+        {
+            broken.Add($"{front.GetType().Name} is drawn over the page on top of the stack ({top.GetType().Name})");
+        }
     }
 
     private static void CheckBackGate(List<string> broken)
