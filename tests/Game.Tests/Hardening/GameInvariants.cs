@@ -17,12 +17,12 @@ namespace Brassline.Game.Tests.Hardening;
 /// What must hold after every step of play, whatever the player did: nothing logged as an error; the wallet
 /// never negative, inside its limits and the same in the store as in the models; the board's slots showing
 /// exactly the guns the weapon model holds; the page manager's stack holding exactly the pages that are open;
-/// the back key with the page on top; the back key off only while something says it must be; the wait
-/// indicator never left on. Long runs (the monkey, the soak) call <see cref="Check"/> after each step.
+/// the back key with the page on top, which is the one in front; the back key off only while something says
+/// it must be; the wait indicator never left on; the game's clock stopped only under the battle's settings. Long runs (the monkey, the soak) call <see cref="Check"/> after each step.
 /// </summary>
 internal sealed class GameInvariants
 {
-    /// <summary>Unscaled seconds the wait indicator may stay up: an ad's flash or break is far shorter.</summary>
+    /// <summary>Unscaled seconds the wait indicator may stay up with nothing over it: an ad's flash is far shorter.</summary>
     public const double LongestWait = 20d;
 
     private TestGame _game = null!;
@@ -63,7 +63,15 @@ internal sealed class GameInvariants
         CheckStack(broken);
         CheckBackGate(broken);
         CheckWait(broken);
+        CheckClock(broken);
         return broken;
+    }
+
+    // The battle's settings page is the one thing that stops the game's clock, and only while it is open.
+    private static void CheckClock(List<string> broken)
+    {
+        var paused = OpenPages().OfType<GameSetView>().Any();
+        Expect(broken, Time.timeScale == (paused ? 0f : 1f), $"the game's clock runs at {Time.timeScale} with the battle's settings {(paused ? "open" : "closed")}");
     }
 
     private void CheckLog(List<string> broken)
@@ -247,7 +255,8 @@ internal sealed class GameInvariants
 
     private void CheckWait(List<string> broken)
     {
-        var shown = UIMgr.GetCurrentInstance()?.IsWaitShown == true;
+        // A break or purchase screen over it waits for the player, who may take all day.
+        var shown = UIMgr.GetCurrentInstance()?.IsWaitShown == true && DeviceOverlay.GetCurrentInstance() is not { IsBlocking: true };
         var now = Time.unscaledTimeAsDouble;
         if (!shown)
         {
