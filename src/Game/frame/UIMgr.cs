@@ -74,14 +74,15 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
 
     /// <summary>
     /// Makes a copy of page <paramref name="uiName"/> under <paramref name="parent"/>, covers the page on top and
-    /// pushes the new page. A page asked for in the default layer goes to the layer in front
-    /// (<see cref="FrontLayer"/>). Null (logged) when there is no such template or it has no page component.
+    /// pushes the new page. A page opened over others goes where it is drawn in front of the page on top
+    /// (<see cref="FrontLayer"/>); the scenes' own resident pages stay in their layers. Null (logged) when
+    /// there is no such template or it has no page component.
     /// </summary>
     public UIBase? LoadUIByName(string uiName, Transform? parent, bool resident)
     {
-        if (parent is not null && m_UIActive.IsAlive() && ReferenceEquals(parent, m_UIActive.transform))
+        if (!resident)
         {
-            parent = FrontLayer();
+            parent = FrontLayer(parent);
         }
 
         var go = LoadUIObject(uiName, parent, resident);
@@ -105,19 +106,19 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
     }
 
     /// <summary>
-    /// Where a page asked for in the default layer goes: that layer, unless the page on top is drawn in a layer
-    /// over it (the new-gun window, a reward window), where the new page then goes, so that the page on top of
-    /// the stack is the one in front.
+    /// Where a page asked for under <paramref name="layer"/> goes: there, unless the page on top lies in a layer
+    /// drawn over it (the new-gun window, a reward window, the no-network page), where the new page then goes,
+    /// so that the page on top of the stack is always the one in front.
     /// </summary>
-    public Transform? FrontLayer()
+    public Transform? FrontLayer(Transform? layer)
     {
-        var active = m_UIActive.IsAlive() ? m_UIActive.transform : null;
-        if (active is not null && TopPage?.transform.parent is { } layer && !layer.IsChildOf(active) && DrawOrder.IsOver(layer, active))
+        if (layer is null || !layer.IsAlive() || TopPage?.transform.parent is not { } front || !front.IsAlive())
         {
             return layer;
         }
 
-        return active;
+        // A layer inside the other is the same place: a page under the page on top, or a container in the layer.
+        return !front.IsChildOf(layer) && !layer.IsChildOf(front) && DrawOrder.IsOver(front, layer) ? front : layer;
     }
 
     /// <summary>A copy of the template <paramref name="uiName"/> placed at rest under <paramref name="parent"/>.</summary>

@@ -194,6 +194,23 @@ public sealed class PageFrameworkTests
     }
 
     [Fact]
+    public void AWindowArrivingOverThePageOfTheTopLayerOpensInFrontOfIt()
+    {
+        using var game = TestGame.StartMainMenu();
+        Dispatcher.Instance.Notify(EventName.UI_NotNet);
+        game.RunFrames(1);
+
+        // The wheel lands, say, while the no-network page is up: its reward window opens over that page.
+        WindowsView.Open(new AssetChangeArgs { m_AssetTypes = AssetTypes.Diamond, m_ChangeNuml = 5 });
+        game.RunFrames(1);
+
+        AssertInFront(game, game.Page<WindowsView>()!);
+        game.Tap("btnClaim");
+        game.RunSeconds(0.3);
+        AssertInFront(game, game.Page<NoNetUIPage>()!);
+    }
+
+    [Fact]
     public void APressOvertakenByAPageComingToTheTopOpensNothing()
     {
         using var game = TestGame.StartMainMenu();

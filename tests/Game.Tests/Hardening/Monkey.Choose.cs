@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brassline.Engine.Core;
+using Brassline.Engine.Platform;
 using Brassline.Engine.UI;
 using Brassline.Game.Frame;
 using Brassline.Game.Idle;
@@ -66,9 +67,14 @@ internal sealed partial class Monkey
             return MonkeyAction.Blur(Math.Round(0.5d + (_random.NextDouble() * 20d), 1));
         }
 
-        if (roll < 99.7d)
+        if (roll < 99.5d)
         {
             return MonkeyAction.Hitch(Math.Round(0.2d + (_random.NextDouble() * 2.8d), 2));
+        }
+
+        if (roll < 99.8d)
+        {
+            return MonkeyAction.Network(Application.internetReachability == NetworkReachability.NotReachable);
         }
 
         // Closed for a minute to half a day: stamina, the safe box clock and the closed-time gold move on.

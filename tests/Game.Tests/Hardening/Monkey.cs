@@ -189,6 +189,10 @@ internal sealed partial class Monkey : IDisposable
                 host.Focus(true);
                 host.Step();
                 break;
+            case MonkeyMove.Network:
+                Application.internetReachability = action.Frames == 1 ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+                host.Step();
+                break;
             case MonkeyMove.Relaunch:
                 Relaunch(action.Seconds);
                 break;

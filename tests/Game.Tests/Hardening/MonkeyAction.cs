@@ -25,6 +25,9 @@ internal sealed record MonkeyAction(MonkeyMove Move, Vector2[] Path, int Frames,
 
     public static MonkeyAction Blur(double seconds) => new(MonkeyMove.Blur, [], 0, seconds, "");
 
+    /// <summary>The internet goes (or comes back, for a positive <paramref name="on"/>).</summary>
+    public static MonkeyAction Network(bool on) => new(MonkeyMove.Network, [], on ? 1 : 0, 0d, "");
+
     public static MonkeyAction Relaunch(double offlineSeconds) => new(MonkeyMove.Relaunch, [], 0, offlineSeconds, "");
 
     public override string ToString()
@@ -40,6 +43,7 @@ internal sealed record MonkeyAction(MonkeyMove Move, Vector2[] Path, int Frames,
             MonkeyMove.LongWait => string.Create(CultureInfo.InvariantCulture, $"wait {Seconds:0.0} s"),
             MonkeyMove.Hitch => string.Create(CultureInfo.InvariantCulture, $"one frame of {Seconds:0.00} s"),
             MonkeyMove.Blur => string.Create(CultureInfo.InvariantCulture, $"leave the window for {Seconds:0.0} s"),
+            MonkeyMove.Network => Frames == 1 ? "the internet comes back" : "the internet goes",
             MonkeyMove.Relaunch => string.Create(CultureInfo.InvariantCulture, $"close the game and start it again {Seconds / 60d:0} min later"),
             _ => Move.ToString(),
         };

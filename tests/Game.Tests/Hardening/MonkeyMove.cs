@@ -11,5 +11,6 @@ internal enum MonkeyMove
     LongWait,
     Hitch,
     Blur,
+    Network,
     Relaunch,
 }
