@@ -91,7 +91,12 @@ internal sealed partial class Monkey
             return null;
         }
 
-        var pick = controls[_random.Next(controls.Count)];
+        // Mostly the page in front, as a player's eye goes there: the top bar's shop buttons, pressable over most
+        // pages, would otherwise keep the run in the shops.
+        var top = UIMgr.GetCurrentInstance()?.TopPage;
+        var front = controls.FindAll(c => ReferenceEquals(c.gameObject.GetComponentInParent<UIBase>(includeInactive: true), top));
+        var from = front.Count > 0 && _random.NextDouble() < 0.7d ? front : controls;
+        var pick = from[_random.Next(from.Count)];
         return MonkeyAction.Tap(Inside(pick.rectTransform), PathOf(pick.transform));
     }
 

@@ -33,10 +33,14 @@ public sealed class MonkeyTests(ITestOutputHelper output)
 
         var seen = monkey.Coverage;
         output.WriteLine($"seed {seed}: {seen}");
+
+        // A run of this length goes everywhere (over many seeds: at least four battles, three results and 21
+        // kinds of page); one that saw much less idled somewhere, and its passing would mean little.
         if (steps >= StepsPerRun)
         {
-            Assert.True(seen.Battles >= 1 && seen.Results >= 1, "the run never finished a battle: " + seen);
-            Assert.True(seen.Pages.Count >= 12, "the run saw few pages: " + seen);
+            Assert.True(seen.Battles >= 2 && seen.Results >= 2, "the run finished few battles: " + seen);
+            Assert.True(seen.Pages.Count >= 18, "the run saw few pages: " + seen);
+            Assert.True(seen.Launches >= 1, "the game was never closed and started again: " + seen);
             Assert.True(seen.BackKeyFrames > 0, "the back key was never watched: " + seen);
         }
     }
