@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brassline.Game.Ads;
+using Brassline.Game.Models;
 using Xunit.Abstractions;
 
 namespace Brassline.Game.Tests.Hardening;
@@ -43,6 +44,24 @@ public sealed class MonkeyTests(ITestOutputHelper output)
             Assert.True(seen.Launches >= 1, "the game was never closed and started again: " + seen);
             Assert.True(seen.BackKeyFrames > 0, "the back key was never watched: " + seen);
         }
+    }
+
+    [Fact]
+    public void ASeedPlaysTheSameGameEveryTime()
+    {
+        // Twice in one process, where the runtime's shared random source has moved on in between: a draw of the
+        // game's flow taken from it would make a printed seed replay another game.
+        var runs = new List<string>();
+        for (var i = 0; i < 2; i++)
+        {
+            using var monkey = new Monkey(3203, MonkeyStart.Veteran, AdsMode.Demo);
+            monkey.Run(2_500);
+            var player = PlayerModel.Instance;
+            runs.Add($"{monkey.Coverage.Busiest(100)} | {player.Gold} {player.Diamond} {player.Stamina} | {string.Join(",", WeaponModel.Instance.IdleWeaponIDs)}");
+            _ = Random.Shared.Next();
+        }
+
+        Assert.Equal(runs[0], runs[1]);
     }
 
     private static int? Setting(string name) =>
