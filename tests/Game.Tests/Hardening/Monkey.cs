@@ -5,10 +5,8 @@ using Brassline.Engine.Core;
 using Brassline.Engine.Inputs;
 using Brassline.Engine.Platform;
 using Brassline.Engine.Storage;
-using Brassline.Engine.UI;
 using Brassline.Game.Ads;
 using Brassline.Game.Frame;
-using Brassline.Game.Idle;
 using Brassline.Game.Models;
 using Brassline.Game.Tests.TestSupport;
 
@@ -45,6 +43,7 @@ internal sealed partial class Monkey : IDisposable
     private string _stack = "";
     private int _stackSince;
     private int _launches;
+    private int _step;
 
     public Monkey(int seed, MonkeyStart start, AdsMode ads)
     {
@@ -65,15 +64,19 @@ internal sealed partial class Monkey : IDisposable
 
     public TestGame Game => _game;
 
-    /// <summary>When set, broken rules are collected here and the run goes on, to see many faults in one run.</summary>
+    /// <summary>
+    /// When set, each step that breaks a rule adds its account here and the run goes on (after an exception, in
+    /// a game started again), to see many faults in one run.
+    /// </summary>
     public List<string>? Survey { get; set; }
 
-    /// <summary>Plays <paramref name="steps"/> steps; fails the test at the first broken rule with what led to it.</summary>
+    /// <summary>Plays <paramref name="steps"/> more steps; fails the test at the first broken rule with what led to it.</summary>
     public void Run(int steps)
     {
         Coverage.Observe(_game, _invariants);
-        for (var step = 1; step <= steps; step++)
+        for (var i = 0; i < steps; i++)
         {
+            var step = ++_step;
             var action = Choose();
             Remember(step, action);
             try
@@ -117,6 +120,24 @@ internal sealed partial class Monkey : IDisposable
     }
 
     public void Dispose() => _game.Dispose();
+
+    /// <summary>The survey's faults, one account each: steps that broke the same rules (numbers aside) are one fault.</summary>
+    public List<string> DistinctFaults()
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var faults = new List<string>();
+        foreach (var account in Survey ?? [])
+        {
+            var rules = account.Split('\n').Skip(1).TakeWhile(l => l.StartsWith("  ", StringComparison.Ordinal) && !l.StartsWith("   ", StringComparison.Ordinal));
+            var kinds = rules.Select(r => new string([.. r.Where(c => !char.IsDigit(c))])).Distinct().Order(StringComparer.Ordinal);
+            if (seen.Add(string.Join("|", kinds)))
+            {
+                faults.Add(account);
+            }
+        }
+
+        return faults;
+    }
 
     /// <summary>The last steps, one a line, with the scene and top page before each.</summary>
     public string Recent()

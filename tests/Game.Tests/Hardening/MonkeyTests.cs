@@ -6,16 +6,20 @@ using Xunit.Abstractions;
 namespace Brassline.Game.Tests.Hardening;
 
 /// <summary>
-/// Ten thousand random steps over the whole game, in four runs from four kinds of progress with the three ad
+/// Ten thousand random steps over the whole game, in four runs from three kinds of progress with the three ad
 /// stand-ins, each run with its own fixed seed. A failure names its seed, its step and the twenty steps before
 /// it; the same seed replays the same run. Longer or other runs on demand:
 /// <c>BRASSLINE_MONKEY_SEED=7 BRASSLINE_MONKEY_STEPS=50000 dotnet test tests/Game.Tests -c Release --filter FullyQualifiedName~MonkeyTests</c>
-/// (the seed replaces every run's own; the steps are per run).
+/// (the seed replaces every run's own; the steps are per run); add <c>BRASSLINE_MONKEY_SURVEY=1</c> to go on
+/// past a fault and hear of every distinct one at the end.
 /// </summary>
 public sealed class MonkeyTests(ITestOutputHelper output)
 {
     public const string SeedVariable = "BRASSLINE_MONKEY_SEED";
     public const string StepsVariable = "BRASSLINE_MONKEY_STEPS";
+
+    /// <summary>Set to 1, a run goes on past broken rules and fails at its end with every distinct fault it met.</summary>
+    public const string SurveyVariable = "BRASSLINE_MONKEY_SURVEY";
 
     private const int StepsPerRun = 2_500;
 
@@ -28,12 +32,14 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     {
         seed = Setting(SeedVariable) ?? seed;
         var steps = Setting(StepsVariable) ?? StepsPerRun;
-        using var monkey = new Monkey(seed, start, ads);
+        using var monkey = new Monkey(seed, start, ads) { Survey = Setting(SurveyVariable) == 1 ? [] : null };
 
         monkey.Run(steps);
 
         var seen = monkey.Coverage;
         output.WriteLine($"seed {seed}: {seen}");
+        var faults = monkey.DistinctFaults();
+        Assert.True(faults.Count == 0, $"{faults.Count} distinct faults in {monkey.Survey?.Count} failing steps:\n\n" + string.Join("\n\n", faults));
 
         // A run of this length goes everywhere (over many seeds: at least four battles, three results and 21
         // kinds of page); one that saw much less idled somewhere, and its passing would mean little.
