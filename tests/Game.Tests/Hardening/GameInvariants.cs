@@ -114,6 +114,13 @@ internal sealed class GameInvariants
         Expect(broken, p.GiftBoxNum >= 0 && p.GiftBoxNum == p.GiftBoxWeaponIds.Count,
             $"{p.GiftBoxNum} gift boxes counted but {p.GiftBoxWeaponIds.Count} guns queued for them");
 
+        // The day's allowances: each counts what was taken today, and none is ever exceeded.
+        Expect(broken, p.ZhuanPanAdNum is >= 0 and <= ZhuanPanView.MaxSpins, $"{p.ZhuanPanAdNum} wheel spins today, of {ZhuanPanView.MaxSpins}");
+        Expect(broken, p.Box_Num is >= 0 and <= IdleWeaponView.SupplyBoxesPerDay, $"{p.Box_Num} supply boxes today, of {IdleWeaponView.SupplyBoxesPerDay}");
+        Expect(broken, p.AcceleratedNum is >= 0 and <= IdleWeaponView.SpeedUpsPerDay, $"{p.AcceleratedNum} speed-ups today, of {IdleWeaponView.SpeedUpsPerDay}");
+        Expect(broken, p.FreeVideoNum is >= 0 and <= IAPView.FreeVideosADay, $"{p.FreeVideoNum} free-diamond videos today, of {IAPView.FreeVideosADay}");
+        Expect(broken, p.StaminaAdTime is >= 0 and <= StaminaView.MaxAdRefills, $"{p.StaminaAdTime} stamina videos today, of {StaminaView.MaxAdRefills}");
+
         // Every value is written the moment it changes, so the store never lags the model.
         Stored(broken, "m_Gold", () => PrefsStore.GetDecimal("m_Gold"), p.Gold);
         Stored(broken, "m_Diamond", () => PrefsStore.GetInt("m_Diamond"), p.Diamond);
