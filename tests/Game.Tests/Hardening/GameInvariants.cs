@@ -52,10 +52,18 @@ internal sealed class GameInvariants
     /// <summary>Frames in which the back key's owner was checked, over every launch.</summary>
     public int BackKeyFramesWatched => _framesBefore + (_watch?.FramesWatched ?? 0);
 
-    /// <summary>Every broken rule, each as one line; empty when all hold.</summary>
-    public List<string> Check()
+    /// <summary>
+    /// Every broken rule, each as one line; empty when all hold. <paramref name="settled"/> says that nothing
+    /// has happened for a while (seconds of waiting), so that the counters shown have caught up with the wallet.
+    /// </summary>
+    public List<string> Check(bool settled = false)
     {
         var broken = new List<string>();
+        if (settled)
+        {
+            CheckTopBar(broken);
+        }
+
         CheckLog(broken);
         CheckBackKey(broken);
         CheckWallet(broken);
@@ -126,6 +134,25 @@ internal sealed class GameInvariants
         Stored(broken, "m_Diamond", () => PrefsStore.GetInt("m_Diamond"), p.Diamond);
         Stored(broken, "m_Stamina", () => PrefsStore.GetInt("m_Stamina"), p.Stamina);
         Stored(broken, "m_Diamond_Safebox", () => PrefsStore.GetInt("m_Diamond_Safebox"), box.Diamond);
+    }
+
+    // The top bar shows what the wallet holds, once its numbers have stopped rolling. A reward window on show
+    // has paid into the wallet already and brings the bar up to date as it is claimed.
+    private static void CheckTopBar(List<string> broken)
+    {
+        var pages = OpenPages();
+        if (!PlayerModel.HasInstance || pages.OfType<WindowsView>().Any() ||
+            pages.OfType<PermanentView>().FirstOrDefault() is not { } bar || !bar.gameObject.activeInHierarchy)
+        {
+            return;
+        }
+
+        var p = PlayerModel.Instance;
+        Expect(broken, bar.txtDiamond?.text == p.Diamond.ToString(CultureInfo.InvariantCulture), $"the top bar shows {bar.txtDiamond?.text} diamonds, the wallet holds {p.Diamond}");
+        if (bar.txtStamina is { } stamina && stamina.gameObject.activeInHierarchy)
+        {
+            Expect(broken, stamina.text == p.Stamina.ToString(CultureInfo.InvariantCulture), $"the top bar shows {stamina.text} stamina, the wallet holds {p.Stamina}");
+        }
     }
 
     private static void CheckBoard(List<string> broken)

@@ -104,7 +104,8 @@ internal sealed partial class Monkey : IDisposable
 
             Coverage.Steps = step;
             Coverage.Observe(_game, _invariants);
-            var broken = _invariants.Check();
+            var settled = action.Move == MonkeyMove.LongWait || (action.Move == MonkeyMove.Wait && action.Frames >= 120);
+            var broken = _invariants.Check(settled);
             CheckProgress(step, broken);
             if (broken.Count > 0)
             {
