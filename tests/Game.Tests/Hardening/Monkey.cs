@@ -40,6 +40,7 @@ internal sealed partial class Monkey : IDisposable
     private readonly Queue<(int Step, MonkeyAction Action, string Where)> _recent = new();
     private TestGame _game;
     private double _clockAt;
+    private int _framesAt;
     private string _stack = "";
     private int _stackSince;
     private int _launches;
@@ -238,8 +239,12 @@ internal sealed partial class Monkey : IDisposable
         if (now > _clockAt)
         {
             GameClock.Advance(TimeSpan.FromSeconds(now - _clockAt));
+            Coverage.Seconds += now - _clockAt;
             _clockAt = now;
         }
+
+        Coverage.Frames += Time.frameCount - _framesAt;
+        _framesAt = Time.frameCount;
     }
 
     /// <summary>The game closes (as the window's close box does) and starts again on the same data, some time later.</summary>
@@ -277,6 +282,7 @@ internal sealed partial class Monkey : IDisposable
             _store);
         _invariants.Attach(game);
         _clockAt = Time.unscaledTimeAsDouble;
+        _framesAt = Time.frameCount;
         return game;
     }
 

@@ -14,6 +14,11 @@ internal sealed class MonkeyCoverage
 
     public int Steps { get; set; }
 
+    /// <summary>Frames played, and the seconds of play they made.</summary>
+    public long Frames { get; set; }
+
+    public double Seconds { get; set; }
+
     /// <summary>Every scene seen live, with the steps that ended in it.</summary>
     public SortedDictionary<string, int> Scenes { get; } = new(StringComparer.Ordinal);
 
@@ -61,7 +66,7 @@ internal sealed class MonkeyCoverage
     }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"{Steps} steps; {Battles} battles, {Results} results, {Launches} relaunches ({Quits} by the quit page); " +
+        $"{Steps} steps ({Frames} frames, {Seconds / 3600d:0.0} h of play); {Battles} battles, {Results} results, {Launches} relaunches ({Quits} by the quit page); " +
         $"scenes {Join(Scenes)}; {Pages.Count} kinds of page: {Join(Pages)}");
 
     /// <summary>The <paramref name="count"/> stacks the run spent most steps on.</summary>
