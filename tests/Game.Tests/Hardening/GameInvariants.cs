@@ -15,10 +15,12 @@ namespace Brassline.Game.Tests.Hardening;
 
 /// <summary>
 /// What must hold after every step of play, whatever the player did: nothing logged as an error; the wallet
-/// never negative, inside its limits and the same in the store as in the models; the board's slots showing
-/// exactly the guns the weapon model holds; the page manager's stack holding exactly the pages that are open;
-/// the back key with the page on top, which is the one in front; the back key off only while something says
-/// it must be; the wait indicator never left on; the game's clock stopped only under the battle's settings. Long runs (the monkey, the soak) call <see cref="Check"/> after each step.
+/// never negative, inside its limits (the safe box's size, the day's allowances) and the same in the store as
+/// in the models, and the top bar showing it once settled; the board's slots showing exactly the guns the
+/// weapon model holds, none above the highest unlocked; the page manager's stack holding exactly the pages
+/// that are open; the back key with the page on top, which is the one in front; the back key off only while
+/// something says it must be; the wait indicator never left on; the game's clock stopped only under the
+/// battle's settings. Long runs (the monkey, the soak) call <see cref="Check"/> after each step.
 /// </summary>
 internal sealed class GameInvariants
 {
