@@ -37,6 +37,9 @@ public static class CommandLine
           --cheats              show the developer buttons (win or lose a level at once)
           --bot                 let the aiming bot play the battles: it drags the pointer onto the
                                 nearest enemy in sight, as a player's hand would
+          --autoplay            let the player bot play the whole game through the pointer: the
+                                guide, merges, buys, the free offers, levels (aiming as --bot) and
+                                their results; it prints each action as "autoplay SECONDS ACTION"
           --shots-every N       write a screenshot every N frames into the --shots-dir folder (as
                                 frame-000060.png ...), stepping the game a fixed 1/60 s a frame
           --shots-dir DIR       where --shots-every writes (default: shots)
@@ -98,6 +101,7 @@ public static class CommandLine
                     "--list-pages" => o with { ListPages = true },
                     "--cheats" => o with { Cheats = true },
                     "--bot" => o with { Bot = true },
+                    "--autoplay" => o with { Autoplay = true },
                     "--shots-every" => o with { ShotsEvery = PositiveInt(arg, Value()) },
                     "--shots-dir" => o with { ShotsDir = NonEmpty(arg, Value()) },
                     "--play-minutes" => o with { PlayMinutes = PositiveInt(arg, Value()) },
@@ -119,6 +123,11 @@ public static class CommandLine
         if ((o.Screenshot is not null || o.ScreenshotStats) && o.Frames is null)
         {
             o = o with { Frames = 5 };
+        }
+
+        if (o.Autoplay && o.Bot)
+        {
+            return (null, "--autoplay plays the battles itself: leave out --bot.");
         }
 
         if (o.ShotsDir is not null && o.ShotsEvery is null)
@@ -149,9 +158,9 @@ public static class CommandLine
             }
         }
 
-        if (o.PlayMinutes is not null && (o.Scene is not null || o.Frames is not null || o.ShotsEvery is not null || o.Bot))
+        if (o.PlayMinutes is not null && (o.Scene is not null || o.Frames is not null || o.ShotsEvery is not null || o.Bot || o.Autoplay))
         {
-            return (null, "--play-minutes plays the game from its main menu for as long as it says: it takes no --scene, --page, --frames, --screenshot, --shots-every or --bot.");
+            return (null, "--play-minutes plays the game from its main menu for as long as it says: it takes no --scene, --page, --frames, --screenshot, --shots-every, --bot or --autoplay.");
         }
 
         if (o.ScreenshotStats && o.Screenshot is null)

@@ -57,6 +57,9 @@ public sealed record LaunchOptions
     /// <summary>Let the aiming bot play the battles, through the pointer as a player would.</summary>
     public bool Bot { get; init; }
 
+    /// <summary>Let the player bot play the whole game, printing each action it takes.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>Write a screenshot every this many frames (with a fixed 1/60 s step), for recording a sequence.</summary>
     public int? ShotsEvery { get; init; }
 

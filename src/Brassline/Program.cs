@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using Brassline.Engine.Art;
+using Brassline.Engine.Core;
 using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Inputs;
 using Brassline.Engine.Platform;
@@ -12,6 +13,7 @@ using Brassline.Engine.Storage;
 using Brassline.Gallery;
 using Brassline.Game.Ads;
 using Brassline.Game.Battle;
+using Brassline.Game.Bots;
 using Brassline.Game.Content;
 using Brassline.Game.Frame;
 using Brassline.Game.Tables;
@@ -264,6 +266,11 @@ internal static class Program
             Input.Source = new AimBot(AimBotSkill.Marksman);
         }
 
+        if (options.Autoplay)
+        {
+            Input.Source = Autoplay();
+        }
+
         host.RunOneFrame(1d / 60d);
 
         // The sounds are made on workers once the first frame is up: while the window opens they would only
@@ -327,6 +334,14 @@ internal static class Program
         }
 
         return status;
+    }
+
+    /// <summary>The player bot, telling each action on the standard output as it takes it (the crash test reads these lines).</summary>
+    private static PlayerBot Autoplay()
+    {
+        var bot = new PlayerBot();
+        bot.Acted += action => Console.WriteLine(FormattableString.Invariant($"autoplay {Time.unscaledTimeAsDouble:0.00} {action}"));
+        return bot;
     }
 
     /// <summary>What the opening found is told to the player once the game is up, and so is what the store meets later.</summary>

@@ -79,6 +79,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--screenshot-stats", "needs --screenshot")]
     [InlineData("--shots-every 0", "whole number above zero, not '0'")]
     [InlineData("--shots-dir out", "--shots-dir needs --shots-every")]
+    [InlineData("--autoplay --bot", "--autoplay plays the battles itself")]
     [InlineData("--simulate 0", "hours above 0 and at most 10000, not '0'")]
     [InlineData("--simulate 20000", "not '20000'")]
     [InlineData("--simulate many", "not 'many'")]

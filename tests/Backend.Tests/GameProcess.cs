@@ -13,14 +13,16 @@ internal sealed class GameProcess : IDisposable
     private readonly Task<string> _output;
     private readonly Task<string> _errors;
 
-    private GameProcess(Process process)
+    private GameProcess(Process process, Action<string>? onLine = null)
     {
         _process = process;
-        _output = process.StandardOutput.ReadToEndAsync();
+        _output = onLine is null ? process.StandardOutput.ReadToEndAsync() : ReadLines(process.StandardOutput, onLine);
         _errors = process.StandardError.ReadToEndAsync();
     }
 
     public int Id => _process.Id;
+
+    public bool HasExited => _process.HasExited;
 
     /// <summary>The folder of the game's build output (its executable, its Datas folder).</summary>
     public static string Folder => typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
@@ -47,6 +49,20 @@ internal sealed class GameProcess : IDisposable
             }
         });
 
+    /// <summary>
+    /// Starts the game on this test's display and hands each line it prints to <paramref name="onLine"/> as it
+    /// comes (on a worker thread), so a test can act on what the game is doing.
+    /// </summary>
+    public static GameProcess Watch(IEnumerable<string> arguments, Action<string> onLine) =>
+        Launch(arguments, _ => { }, onLine);
+
+    /// <summary>SIGKILL: the game ends at once, without its quit and without closing its store.</summary>
+    public void Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+    }
+
     /// <summary>Waits for the end of the run: its exit code and what it printed.</summary>
     public (int ExitCode, string Output, string Errors) Finish(int timeoutMs = 30000)
     {
@@ -69,7 +85,19 @@ internal sealed class GameProcess : IDisposable
         _process.Dispose();
     }
 
-    private static GameProcess Launch(IEnumerable<string> arguments, Action<ProcessStartInfo> setUp)
+    private static async Task<string> ReadLines(StreamReader output, Action<string> onLine)
+    {
+        var all = new System.Text.StringBuilder();
+        while (await output.ReadLineAsync().ConfigureAwait(false) is { } line)
+        {
+            all.Append(line).Append('\n');
+            onLine(line);
+        }
+
+        return all.ToString();
+    }
+
+    private static GameProcess Launch(IEnumerable<string> arguments, Action<ProcessStartInfo> setUp, Action<string>? onLine = null)
     {
         var folder = Folder;
         var start = new ProcessStartInfo(DotnetHost())
@@ -86,7 +114,7 @@ internal sealed class GameProcess : IDisposable
         }
 
         setUp(start);
-        return new GameProcess(Process.Start(start) ?? throw new InvalidOperationException("the game did not start"));
+        return new GameProcess(Process.Start(start) ?? throw new InvalidOperationException("the game did not start"), onLine);
     }
 
     private static string DotnetHost()

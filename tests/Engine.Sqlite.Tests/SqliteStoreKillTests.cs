@@ -60,6 +60,37 @@ public class SqliteStoreKillTests : IDisposable
         Assert.True(acknowledged.Count > rounds, $"only {acknowledged.Count} writes in {rounds} rounds");
     }
 
+    [Fact]
+    public void AKilledWriterNeverLeavesAnAtomicGroupHalfWritten()
+    {
+        var seed = Environment.TickCount;
+        var random = new Random(seed);
+        var path = _folder.File("progress.db");
+        var next = 0;
+        for (var round = 0; round < 12; round++)
+        {
+            List<int> acknowledged;
+            using (var writer = new StoreWriterProcess(path, next, checkpointMilliseconds: random.Next(2, 40), atomic: true))
+            {
+                writer.WaitFor(random.Next(1, 2000), TimeSpan.FromSeconds(60));
+                Thread.Sleep(random.Next(0, 4));
+                acknowledged = writer.Kill();
+            }
+
+            using var store = new SqliteKeyValueStore(path);
+            var n = store.GetInt("n", -1);
+            var last = acknowledged[^1];
+            var context = $"seed {seed}, round {round}: n {n}, last acknowledged {last}";
+            Assert.InRange(n, last, last + 1);
+
+            // The group in flight when the kill came is there whole or not at all: the last number's other two
+            // entries always go with it.
+            Assert.True(store.GetFloat("half", -1f) == n * 0.5f && store.GetString(Key(n), "missing") == Value(n),
+                $"{context}: half {store.GetFloat("half", -1f)}, {Key(n)} {store.GetString(Key(n), "missing")}");
+            next = n + 1;
+        }
+    }
+
     // What the writer writes for number i (tests/StoreKillChild).
     private static string Key(int i) => "k" + i.ToString(CultureInfo.InvariantCulture);
 

@@ -14,12 +14,11 @@ internal sealed class StoreWriterProcess : IDisposable
     private readonly List<int> _acknowledged = [];
     private readonly System.Text.StringBuilder _errors = new();
 
-    public StoreWriterProcess(string databasePath, int first, int checkpointMilliseconds)
+    /// <param name="atomic">Whether each number's three entries are written as one atomic group.</param>
+    public StoreWriterProcess(string databasePath, int first, int checkpointMilliseconds, bool atomic = false)
     {
-        _process = ChildProcess.Start(
-            databasePath,
-            first.ToString(CultureInfo.InvariantCulture),
-            checkpointMilliseconds.ToString(CultureInfo.InvariantCulture));
+        string[] arguments = [databasePath, first.ToString(CultureInfo.InvariantCulture), checkpointMilliseconds.ToString(CultureInfo.InvariantCulture)];
+        _process = ChildProcess.Start(atomic ? [.. arguments, "atomic"] : arguments);
         _process.ErrorDataReceived += (_, e) =>
         {
             lock (_errors)

@@ -6,7 +6,9 @@ namespace Brassline.StoreKillChild;
 
 /// <summary>
 /// Writes ever larger numbers to the store at args[0], starting at args[1], and after each write has returned
-/// prints the number on its own line: a printed number is an acknowledged write. Or, given "lock" and a folder,
+/// prints the number on its own line: a printed number is an acknowledged write. With "atomic" after the
+/// checkpoint interval, the store is guarded as the game's is and the three entries of each number are written
+/// as one atomic group. Or, given "lock" and a folder,
 /// takes that data folder's lock and prints "locked". Runs until it is killed, or until its standard input
 /// closes (the test that started it is gone).
 /// </summary>
@@ -23,13 +25,16 @@ internal static class Program
             return 3;
         }
 
-        if (args.Length != 3
+        if (args.Length is not (3 or 4)
             || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var start)
-            || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var checkpointMs))
+            || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var checkpointMs)
+            || (args.Length == 4 && args[3] != "atomic"))
         {
-            Console.Error.WriteLine("usage: Brassline.StoreKillChild <database> <first number> <checkpoint interval in ms> | lock <folder>");
+            Console.Error.WriteLine("usage: Brassline.StoreKillChild <database> <first number> <checkpoint interval in ms> [atomic] | lock <folder>");
             return 2;
         }
+
+        var atomic = args.Length == 4;
 
         var watchdog = new Thread(() =>
         {
@@ -41,12 +46,16 @@ internal static class Program
 
         using var output = Console.OpenStandardOutput();
         var line = new byte[16];
-        using var store = new SqliteKeyValueStore(args[0], TimeSpan.FromMilliseconds(checkpointMs));
+        var sqlite = new SqliteKeyValueStore(args[0], TimeSpan.FromMilliseconds(checkpointMs));
+        using IKeyValueStore store = atomic ? new GuardedStore(sqlite) : sqlite;
         for (var i = start; i < int.MaxValue; i++)
         {
-            store.SetInt("n", i);
-            store.SetString(Key(i), Value(i));
-            store.SetFloat("half", i * 0.5f);
+            using (store is IAtomicGroups groups ? groups.BeginAtomic() : null)
+            {
+                store.SetInt("n", i);
+                store.SetString(Key(i), Value(i));
+                store.SetFloat("half", i * 0.5f);
+            }
 
             // One write call per line, so a kill can never leave half a number behind.
             i.TryFormat(line, out var length, provider: CultureInfo.InvariantCulture);

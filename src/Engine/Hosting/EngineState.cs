@@ -30,6 +30,7 @@ public static class EngineState
             reset();
         }
 
+        FrameLoop.Reset();
         Runtime.Reset();
         Scheduler.Reset();
         TweenManager.Reset();

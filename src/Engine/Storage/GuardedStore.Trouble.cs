@@ -10,11 +10,13 @@ public sealed partial class GuardedStore
 
     /// <summary>
     /// Tries again to write what could not be written, if saving fails and <see cref="RetryInterval"/> has passed
-    /// since the last try. Cheap when saving works: the game calls it every frame. True when it wrote everything.
+    /// since the last try, and no atomic group is open. Cheap when saving works: the game calls it every frame.
+    /// True when it wrote everything.
     /// </summary>
     public bool RetryIfDue()
     {
-        if (!IsFailing || _disposed || _time.GetElapsedTime(_lastAttempt) < RetryInterval)
+        // Never in the middle of an atomic group: its end writes it whole.
+        if (!IsFailing || _disposed || _groupDepth > 0 || _time.GetElapsedTime(_lastAttempt) < RetryInterval)
         {
             return false;
         }

@@ -23,6 +23,12 @@ namespace Brassline.Engine.Storage;
 /// <see cref="EntryKeptAside"/> is raised the first time per key in a run. Writing a key with another type is no
 /// damage: a write replaces whatever the key held.
 /// </para>
+/// <para>
+/// Atomic groups (<see cref="BeginAtomic"/>). Inside one, changes are kept here as during an outage and written
+/// together, in one <see cref="IBatchKeyValueStore.Apply"/>, when the outermost group ends: the game makes each frame
+/// one group, so a kill or crash finds every frame's changes whole or absent. A write is then durable when its
+/// group ends rather than when the call returns.
+/// </para>
 /// Used from one thread (the game's main thread); the events are raised on it.
 /// </summary>
 public sealed partial class GuardedStore : IKeyValueStore, IUsageLog
@@ -122,7 +128,7 @@ public sealed partial class GuardedStore : IKeyValueStore, IUsageLog
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         ArgumentNullException.ThrowIfNull(key);
-        if (!IsFailing)
+        if (!Holding)
         {
             try
             {
@@ -146,7 +152,7 @@ public sealed partial class GuardedStore : IKeyValueStore, IUsageLog
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         _reported.Clear();
-        if (!IsFailing)
+        if (!Holding)
         {
             try
             {
@@ -170,7 +176,7 @@ public sealed partial class GuardedStore : IKeyValueStore, IUsageLog
         ObjectDisposedException.ThrowIf(_disposed, this);
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(jsonPayload);
-        if (!IsFailing)
+        if (!Holding)
         {
             try
             {
@@ -208,6 +214,13 @@ public sealed partial class GuardedStore : IKeyValueStore, IUsageLog
 
         try
         {
+            if (_groupDepth > 0)
+            {
+                // Closing inside a group (the game ending in the middle of a frame): what it kept is written now.
+                _groupDepth = 0;
+                WriteGroup();
+            }
+
             if (IsFailing && !TryWriteKept())
             {
                 LostChanges = true;
@@ -238,7 +251,7 @@ public sealed partial class GuardedStore : IKeyValueStore, IUsageLog
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         ArgumentNullException.ThrowIfNull(key);
-        if (!IsFailing)
+        if (!Holding)
         {
             try
             {

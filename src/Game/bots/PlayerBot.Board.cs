@@ -13,13 +13,24 @@ public sealed partial class PlayerBot
     /// <summary>Free slots the board should have before a supply box is asked for, so its guns land at once.</summary>
     private const int RoomForABox = 4;
 
+    private IdleWeaponView? _board;
+    private double _boardSince;
+
     /// <summary>
     /// One move on the board, the first that applies: the guide's button; a merge, highest pair first; the free
-    /// gifts and offers (free box, speed-up, wheel, tasks, a full safe box, free diamonds, a supply box); a buy;
-    /// a sale when the board is full and stuck; a level; a stamina refill; otherwise it waits.
+    /// gifts and offers (free box, speed-up, wheel, tasks, a full safe box, free diamonds, a supply box, a stamina
+    /// refill when it is out); once <see cref="BoardSeconds"/> have passed on the board, a level; a buy; a sale when
+    /// the board is full and stuck; a level even before its time when there is nothing else to do; otherwise it waits.
     /// </summary>
     private void Board(IdleWeaponView board, double now)
     {
+        if (!ReferenceEquals(board, _board))
+        {
+            // Back on the board (or on it for the first time): its time starts now.
+            _board = board;
+            _boardSince = now;
+        }
+
         if (board.heChenging)
         {
             return;
@@ -30,7 +41,9 @@ public sealed partial class PlayerBot
             return;
         }
 
-        if (Merge(board) || Offers(board) || Buy(board) || Sell(board) || Play(board) || Refill(board))
+        // The board's time is up: the next level comes before more buying, which a rich board would never stop.
+        var levelDue = now - _boardSince >= BoardSeconds;
+        if (Merge(board) || Offers(board) || Refill(board) || (levelDue && Play(board)) || Buy(board) || Sell(board) || Play(board))
         {
             return;
         }

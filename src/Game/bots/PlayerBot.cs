@@ -51,6 +51,12 @@ public sealed partial class PlayerBot : IInputSource
     /// <summary>Unscaled seconds between two decisions, as a player's pace; each pause varies by a quarter either way.</summary>
     public double ThinkSeconds { get; set; } = 0.35d;
 
+    /// <summary>
+    /// Unscaled seconds the bot spends on the board (buying and merging) before it plays the next level, when it has
+    /// the stamina; with nothing to do on the board it plays sooner. Merges and free offers never wait for it.
+    /// </summary>
+    public double BoardSeconds { get; set; } = 30d;
+
     /// <summary>What the bot is busy with now: "title", "board", "battle", "result", "loading" or the page it answers.</summary>
     public string Doing => _doing;
 

@@ -71,7 +71,12 @@ public sealed partial class GameManager
             player.AcceleratedRewardNun = 1;
         }
 
-        player.AddGold(gold);
+        // The level's time is paid: the closed time of a later crash is counted from here.
+        using (PrefsStore.Atomic())
+        {
+            StoreOfflineTime();
+            player.AddGold(gold);
+        }
     }
 
     /// <summary>

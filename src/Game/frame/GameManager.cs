@@ -14,8 +14,14 @@ public sealed partial class GameManager : SingletonMono<GameManager>
     /// <summary>Seconds between two periodic reports.</summary>
     public const float ReportInterval = 60f;
 
-    /// <summary>Where the moment the game last went to the background is kept, for the board's offline earnings.</summary>
+    /// <summary>
+    /// Where the moment the board's income was last paid up to is kept, for the board's offline earnings: the
+    /// closed time is counted from it.
+    /// </summary>
     public const string OFF_LINE_TIME = "OFF_LINE_TIME";
+
+    /// <summary>The gold of a closed time offered in a window that has not paid it yet (a window a kill took away).</summary>
+    public const string OFF_LINE_GOLD = "OFF_LINE_GOLD";
 
     /// <summary>
     /// Hides the gift pack and the board's remove-ads button, for a store that would not have them. The desktop
@@ -122,7 +128,12 @@ public sealed partial class GameManager : SingletonMono<GameManager>
         StoreOfflineTime();
     }
 
-    private static void StoreOfflineTime() => PrefsStore.SetDateTime(OFF_LINE_TIME, GameClock.Now);
+    /// <summary>
+    /// The board's income is paid up to now. Stored every second the board earns, when a level's income is
+    /// credited, and when the game loses focus or quits: a game that is killed or crashes then counts its closed
+    /// time from its last payment, and never pays again for time it ran.
+    /// </summary>
+    public static void StoreOfflineTime() => PrefsStore.SetDateTime(OFF_LINE_TIME, GameClock.Now);
 
     private IEnumerator Save()
     {

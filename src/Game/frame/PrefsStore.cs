@@ -1,13 +1,15 @@
 using System.Globalization;
 using Brassline.Engine.Core;
+using Brassline.Engine.Hosting;
 using Brassline.Engine.Storage;
 
 namespace Brassline.Game.Frame;
 
 /// <summary>
 /// The player's progress in the key-value store, with the game's own types encoded as text or float entries.
-/// Every write goes straight to the store. Decimals are written in the invariant culture at their own scale
-/// ("1.50"); date-times as <see cref="DateTimeFormat"/> in the invariant culture, to the second, without a time
+/// Every write goes straight to the store; the writes of one frame form one atomic group of it, so a game killed
+/// or crashed is found with every frame's changes whole or not at all, never half made. Decimals are written in
+/// the invariant culture at their own scale ("1.50"); date-times as <see cref="DateTimeFormat"/> in the invariant culture, to the second, without a time
 /// zone; bools as "true" and "false".
 /// </summary>
 public static class PrefsStore
@@ -21,17 +23,27 @@ public static class PrefsStore
     private const NumberStyles DecimalStyle = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite |
         NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint;
 
+    private static readonly Func<IDisposable> s_frameGroup = Atomic;
+
     private static IKeyValueStore s_store = new MemoryKeyValueStore();
 
     /// <summary>The store in use: a memory store until the host hands over the real one.</summary>
     public static IKeyValueStore Store => s_store;
 
-    /// <summary>Makes <paramref name="store"/> the backing store. The caller keeps ownership of it.</summary>
+    /// <summary>Makes <paramref name="store"/> the backing store, each frame's writes one atomic group of it. The caller keeps ownership of it.</summary>
     public static void Use(IKeyValueStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
         s_store = store;
+        FrameLoop.Bracket = s_frameGroup;
     }
+
+    /// <summary>
+    /// An atomic group of writes (see <see cref="IAtomicGroups.BeginAtomic"/>) when the store makes them, for a
+    /// change of several entries: a reward and its count, a payment and its time stamp. A store without groups (a
+    /// memory store, which no crash can tear) writes as it always does.
+    /// </summary>
+    public static IDisposable Atomic() => s_store is IAtomicGroups groups ? groups.BeginAtomic() : NoGroup.Instance;
 
     public static void SetInt(string key, int value) => s_store.SetInt(key, value);
 
@@ -157,5 +169,14 @@ public static class PrefsStore
         }
 
         SaveNotices.EntryKeptAside(new KeptEntry(key, backup, held, "a " + what));
+    }
+
+    private sealed class NoGroup : IDisposable
+    {
+        public static readonly NoGroup Instance = new();
+
+        public void Dispose()
+        {
+        }
     }
 }

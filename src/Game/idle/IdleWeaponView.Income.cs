@@ -79,6 +79,9 @@ public sealed partial class IdleWeaponView
         {
             yield return _second;
             var player = PlayerModel.Instance;
+
+            // Paid up to now, in the same frame as the gold: a game killed later counts its closed time from here.
+            GameManager.StoreOfflineTime();
             player.AddGold(m_Earnings * player.AcceleratedRewardNun);
             m_GoldArgs.GoldNum = player.Gold;
             UpdateGold(m_GoldArgs);
@@ -253,22 +256,34 @@ public sealed partial class IdleWeaponView
         return double.IsFinite(secs) && secs > 0d ? (int)Math.Min(secs, MaxOfflineSeconds) : 0;
     }
 
-    /// <summary>Pays half the income for <paramref name="time"/> closed seconds: at once when short, through the offline window when long.</summary>
+    /// <summary>
+    /// Pays half the income for <paramref name="time"/> closed seconds: at once when short, through the offline
+    /// window when long. The closed time is settled as it is counted: from now on the board's own income runs,
+    /// and what the window offers is kept as owed until the window pays it, so a kill while it is open offers it
+    /// again at the next start, once.
+    /// </summary>
     public void CalcOffLineGold(int time, Action nextAction)
     {
-        var amount = m_Earnings * time / 2m;
-        if (time < Const.Default_OfflineTime)
+        var owed = PrefsStore.GetDecimal(GameManager.OFF_LINE_GOLD, 0m);
+        var amount = (m_Earnings * time / 2m) + owed;
+        var window = time < Const.Default_OfflineTime && owed == 0m ? null : OpenUI("Window_Offline");
+        using (PrefsStore.Atomic())
         {
-            PlayerModel.Instance.AddGold(amount);
-            nextAction();
-            return;
+            GameManager.StoreOfflineTime();
+            if (window is null)
+            {
+                // A short closed time, or no window to offer it in: the gold is the player's at once.
+                PrefsStore.SetDecimal(GameManager.OFF_LINE_GOLD, 0m);
+                PlayerModel.Instance.AddGold(amount);
+            }
+            else
+            {
+                PrefsStore.SetDecimal(GameManager.OFF_LINE_GOLD, amount);
+            }
         }
 
-        var window = OpenUI("Window_Offline");
         if (window is null)
         {
-            // Without the window the closed time is still the player's.
-            PlayerModel.Instance.AddGold(amount);
             nextAction();
             return;
         }

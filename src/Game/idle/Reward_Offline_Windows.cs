@@ -109,6 +109,12 @@ public sealed class Reward_Offline_Windows : RewardWindows
         }
 
         _paid = true;
-        PlayerModel.Instance.AddGold(goldNum);
+
+        // Paid and no longer owed, together: a kill can find it neither lost nor owed still.
+        using (PrefsStore.Atomic())
+        {
+            PlayerModel.Instance.AddGold(goldNum);
+            PrefsStore.SetDecimal(GameManager.OFF_LINE_GOLD, 0m);
+        }
     }
 }

@@ -27,13 +27,18 @@ internal sealed class BotSession : IDisposable
     public List<string> Actions { get; } = [];
 
     /// <summary>A new player on the title screen, handed to a bot of seed <paramref name="seed"/>.</summary>
-    public static BotSession NewPlayer(int seed = 1, Action? setup = null) =>
-        new(TestGame.Boot(() =>
-        {
-            BattleRandom.Use(new Random(seed));
-            ModelRandom.Use(new Random(seed));
-            setup?.Invoke();
-        }), new PlayerBot(seed));
+    public static BotSession NewPlayer(int seed = 1, Action? setup = null) => new(TestGame.Boot(Seeded(seed, setup)), new PlayerBot(seed));
+
+    /// <summary>A player whose guides are done, on the board laid out as <paramref name="board"/>, handed to the bot there.</summary>
+    public static BotSession OnBoard(int[] board, int seed = 1, Action? setup = null) => new(Idle.BoardGame.Start(board, Seeded(seed, setup)), new PlayerBot(seed));
+
+    /// <summary>The game's own draws seeded too, so that a seed gives one run.</summary>
+    private static Action Seeded(int seed, Action? setup) => () =>
+    {
+        BattleRandom.Use(new Random(seed));
+        ModelRandom.Use(new Random(seed));
+        setup?.Invoke();
+    };
 
     /// <summary>Runs frames of 1/60 s until <paramref name="done"/> holds or <paramref name="seconds"/> of game time pass; true when it held.</summary>
     public bool RunUntil(Func<bool> done, double seconds)
