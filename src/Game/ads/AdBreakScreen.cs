@@ -24,7 +24,6 @@ public sealed class AdBreakScreen : Component
     private Action? _done;
     private float _seconds;
     private float _left;
-    private bool _backWas = true;
     private bool _finished;
 
     /// <summary>Real seconds left on the countdown.</summary>
@@ -49,11 +48,7 @@ public sealed class AdBreakScreen : Component
             txtInfo.text = info;
         }
 
-        if (UIMgr.GetCurrentInstance() is { } ui)
-        {
-            _backWas = ui.CanBack;
-            ui.CanBack = false;
-        }
+        UIMgr.GetCurrentInstance()?.HoldBack(this);
 
         Refresh();
     }
@@ -79,11 +74,8 @@ public sealed class AdBreakScreen : Component
             return;
         }
 
-        if (UIMgr.GetCurrentInstance() is { } ui)
-        {
-            // A page beneath may have handed the back key on meanwhile; the break keeps it locked.
-            ui.CanBack = false;
-        }
+        // A page manager made after the break began (a new scene's) hears of the hold too.
+        UIMgr.GetCurrentInstance()?.HoldBack(this);
 
         if (_left > 0f)
         {
@@ -114,10 +106,7 @@ public sealed class AdBreakScreen : Component
 
     private void RestoreBack()
     {
-        if (UIMgr.GetCurrentInstance() is { } ui)
-        {
-            ui.CanBack = _backWas && !ui.IsWaitShown;
-        }
+        UIMgr.GetCurrentInstance()?.ReleaseBack(this);
     }
 
     private void Refresh()

@@ -15,7 +15,6 @@ public sealed class NoticeDialog : Component
     public Button? btnOk;
 
     private Action? _done;
-    private bool _backWas = true;
     private bool _closed;
 
     /// <summary>The message on show.</summary>
@@ -34,11 +33,7 @@ public sealed class NoticeDialog : Component
             txtMessage.text = message;
         }
 
-        if (UIMgr.GetCurrentInstance() is { } ui)
-        {
-            _backWas = ui.CanBack;
-            ui.CanBack = false;
-        }
+        UIMgr.GetCurrentInstance()?.HoldBack(this);
     }
 
     public void OnbtnOkClick()
@@ -61,9 +56,10 @@ public sealed class NoticeDialog : Component
 
     protected override void Update()
     {
-        if (!_closed && UIMgr.GetCurrentInstance() is { } ui)
+        // The scene's page manager may have changed under the notice (the title gave way to the board).
+        if (!_closed)
         {
-            ui.CanBack = false;
+            UIMgr.GetCurrentInstance()?.HoldBack(this);
         }
     }
 
@@ -78,9 +74,6 @@ public sealed class NoticeDialog : Component
 
     private void RestoreBack()
     {
-        if (UIMgr.GetCurrentInstance() is { } ui)
-        {
-            ui.CanBack = _backWas && !ui.IsWaitShown;
-        }
+        UIMgr.GetCurrentInstance()?.ReleaseBack(this);
     }
 }

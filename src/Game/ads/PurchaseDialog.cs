@@ -17,7 +17,6 @@ public sealed class PurchaseDialog : Component
     public Button? btnCancel;
 
     private Action<bool>? _done;
-    private bool _backWas = true;
     private bool _answered;
 
     /// <summary>Opens the dialog for one product; <paramref name="done"/> hears the answer once.</summary>
@@ -34,11 +33,7 @@ public sealed class PurchaseDialog : Component
             txtPrice.text = price;
         }
 
-        if (UIMgr.GetCurrentInstance() is { } ui)
-        {
-            _backWas = ui.CanBack;
-            ui.CanBack = false;
-        }
+        UIMgr.GetCurrentInstance()?.HoldBack(this);
     }
 
     public void OnbtnConfirmClick() => Answer(true);
@@ -59,10 +54,8 @@ public sealed class PurchaseDialog : Component
             return;
         }
 
-        if (UIMgr.GetCurrentInstance() is { } ui)
-        {
-            ui.CanBack = false;
-        }
+        // A page manager made after the dialog opened hears of the hold too.
+        UIMgr.GetCurrentInstance()?.HoldBack(this);
     }
 
     protected override void OnDestroy()
@@ -92,9 +85,6 @@ public sealed class PurchaseDialog : Component
 
     private void RestoreBack()
     {
-        if (UIMgr.GetCurrentInstance() is { } ui)
-        {
-            ui.CanBack = _backWas && !ui.IsWaitShown;
-        }
+        UIMgr.GetCurrentInstance()?.ReleaseBack(this);
     }
 }

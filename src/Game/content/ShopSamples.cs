@@ -90,10 +90,10 @@ public static class ShopSamples
                     page.Choose(3);
                 }
             });
-        Add(QuitUIPage.PageName, "the quit question the back key asks on the board", () => Player(6, 48_250m, 120), () => Open(QuitUIPage.PageName));
+        Add(QuitUIPage.PageName, "the quit question the back key asks on the board", () => Player(6, 48_250m, 120), () => QuitUIPage.Open());
         Add(QuitUIPage.PageName + "Bye", "the quit page just after quit was pressed (the game closes a moment later)",
             () => { Player(6, 48_250m, 120); Ads.SDKMgr.noSdk = true; },
-            () => (Open(QuitUIPage.PageName) as QuitUIPage)?.OnBtnQuitClick());
+            () => (QuitUIPage.Open() as QuitUIPage)?.OnBtnQuitClick());
         PageCatalog.Add(new PageSample(GameScene.SceneName, "GameSetView", "the battle's settings, which pause it",
             () => Player(6, 48_250m, 120),
             () => UIMgr.Instance.LoadUIByName("GameSetView", UIMgr.Instance.m_UIActive?.transform, false)));

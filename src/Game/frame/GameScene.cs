@@ -80,10 +80,16 @@ public sealed class GameScene : SceneCtr
 
     /// <summary>
     /// A developer button's verdict goes through the battle's director when there is one, like the script's:
-    /// the outcome is recorded once, and a later verdict of the script changes nothing.
+    /// the outcome is recorded once, and a later verdict of the script changes nothing. A paused battle waits.
     /// </summary>
     private static void EndAtOnce(bool isWin)
     {
+        // While the settings page pauses the battle nothing in it moves, and neither do the pages of its end.
+        if (Time.timeScale == 0f)
+        {
+            return;
+        }
+
         if (BattleManager.GetInstance() is not { } director)
         {
             GameManager.Instance.GameOver(isWin);

@@ -95,7 +95,8 @@ public sealed class Loading : UIBase
         if (rotateObj is not null)
         {
             rotateObj.localPosition = Vector3.Lerp(startPos, endPos, Math.Clamp(fill, 0f, 1f));
-            rotateObj.localEulerAngles = new Vector3(0f, 0f, rotateObj.localEulerAngles.Z - (markerSpin * Time.deltaTime));
+            // On the real clock: the page also covers a battle that its settings hold still.
+            rotateObj.localEulerAngles = new Vector3(0f, 0f, rotateObj.localEulerAngles.Z - (markerSpin * Time.unscaledDeltaTime));
         }
 
         if (nowProcess >= 100f)

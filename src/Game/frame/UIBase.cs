@@ -72,7 +72,9 @@ public class UIBase : Component
 
     /// <summary>
     /// The press bounce on <paramref name="_scale"/>, then <paramref name="action"/>. While one bounce of this
-    /// page runs, another request is dropped with its action, so a double tap runs the first button only.
+    /// page runs, another request is dropped with its action, so a double tap runs the first button only. A
+    /// press overtaken during its bounce by another page coming to the top (a reward window, the result page)
+    /// is dropped as well: what it opens would go under that page, or behind it.
     /// </summary>
     public void ClickScaleAni(Transform? _scale, Action? action)
     {
@@ -88,10 +90,15 @@ public class UIBase : Component
         }
 
         clickAni = true;
-        UIMgr.Instance.PlayClickScale(_scale, this, () =>
+        var ui = UIMgr.Instance;
+        var front = ui.TopPage;
+        ui.PlayClickScale(_scale, this, () =>
         {
             clickAni = false;
-            action?.Invoke();
+            if (ReferenceEquals(UIMgr.GetCurrentInstance()?.TopPage, front))
+            {
+                action?.Invoke();
+            }
         });
     }
 

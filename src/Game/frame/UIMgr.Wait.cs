@@ -22,7 +22,7 @@ public sealed partial class UIMgr
     private void ShowWait()
     {
         _waitShown = true;
-        m_CanBack = false;
+        HoldBack(_waitHold);
         if (!waitGo.IsAlive())
         {
             // The previous scene took the old indicator with it: make one in this scene's top layer.
@@ -40,7 +40,7 @@ public sealed partial class UIMgr
     private void HideWait()
     {
         _waitShown = false;
-        m_CanBack = true;
+        ReleaseBack(_waitHold);
         if (waitGo.IsAlive())
         {
             waitGo.SetActive(false);

@@ -29,7 +29,6 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
     public SceneObject? m_UIActive;
     public SceneObject? m_UIFirst;
     public SceneObject? m_Second;
-    public bool m_CanBack;
     public SceneObject? waitGo;
 
     /// <summary>Open pages, the last opened last.</summary>
@@ -42,12 +41,6 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
     private bool _waitShown;
 
     public AnimationCurve OnButtonClickScaleCurve => m_OnButtonClickScaleCurve;
-
-    public bool CanBack
-    {
-        get => m_CanBack;
-        set => m_CanBack = value;
-    }
 
     /// <summary>The page on top of the stack, when it still exists.</summary>
     public UIBase? TopPage => m_UIStack.Count > 0 && m_UIStack[^1].IsAlive() ? m_UIStack[^1] : null;
@@ -93,10 +86,17 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
 
     /// <summary>
     /// Makes a copy of page <paramref name="uiName"/> under <paramref name="parent"/>, covers the page on top and
-    /// pushes the new page. Null (logged) when there is no such template or it has no page component.
+    /// pushes the new page. A page opened over others goes where it is drawn in front of the page on top
+    /// (<see cref="FrontLayer"/>); the scenes' own resident pages stay in their layers. Null (logged) when
+    /// there is no such template or it has no page component.
     /// </summary>
     public UIBase? LoadUIByName(string uiName, Transform? parent, bool resident)
     {
+        if (!resident)
+        {
+            parent = FrontLayer(parent);
+        }
+
         var go = LoadUIObject(uiName, parent, resident);
         if (go is null)
         {
@@ -115,6 +115,22 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
         }
 
         return page;
+    }
+
+    /// <summary>
+    /// Where a page asked for under <paramref name="layer"/> goes: there, unless the page on top lies in a layer
+    /// drawn over it (the new-gun window, a reward window, the no-network page), where the new page then goes,
+    /// so that the page on top of the stack is always the one in front.
+    /// </summary>
+    public Transform? FrontLayer(Transform? layer)
+    {
+        if (layer is null || !layer.IsAlive() || TopPage?.transform.parent is not { } front || !front.IsAlive())
+        {
+            return layer;
+        }
+
+        // A layer inside the other is the same place: a page under the page on top, or a container in the layer.
+        return !front.IsChildOf(layer) && !layer.IsChildOf(front) && DrawOrder.IsOver(front, layer) ? front : layer;
     }
 
     /// <summary>A copy of the template <paramref name="uiName"/> placed at rest under <paramref name="parent"/>.</summary>
@@ -208,7 +224,6 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
         gameObject.AddComponent<TimewComponent>();
         Dispatcher.Instance.AddObserver(this, EventName.UI_NotNet, _ => LoadUIByName("NoNetPanel", m_UIFirst?.transform, false));
         Dispatcher.Instance.AddObserver(this, EventName.UI_ShowOrHideWait, OnShowOrHideWait);
-        m_CanBack = true;
     }
 
     protected override void Update()
@@ -218,7 +233,8 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
             ClearPhoneClickBack();
         }
 
-        if (m_CanBack && Input.GetKeyDown(KeyCode.Escape))
+        DropDeadHolds();
+        if (CanBack && Input.GetKeyDown(KeyCode.Escape) && !PressUnderWay())
         {
             phoneClickBack?.Invoke();
         }

@@ -93,9 +93,10 @@ public sealed class BezierDrawLine : Component
 
     protected override void Awake()
     {
-        // Looks only: the start delays take the shared random source, not the game's.
-        time1 = 0.1f + (0.9f * Random.Shared.NextSingle());
-        time2 = 0.1f + (0.9f * Random.Shared.NextSingle());
+        // The flights fly on the result page, and the last one's landing moves the page on: the delays come from
+        // the battle's random source, so a scripted battle ends the same way every time.
+        time1 = Battle.BattleRandom.Range(0.1f, 1f);
+        time2 = Battle.BattleRandom.Range(0.1f, 1f);
         add = 2;
         overTime = time1 + time2;
     }
@@ -115,7 +116,7 @@ public sealed class BezierDrawLine : Component
             player = SceneObject.Instantiate(go, root);
             if (diamondSp.Count > 0 && player.GetComponent<Image>() is { } image)
             {
-                image.sprite = diamondSp[Random.Shared.Next(diamondSp.Count)];
+                image.sprite = diamondSp[Battle.BattleRandom.Range(0, diamondSp.Count)];
             }
 
             player.transform.position = linePointList[0];

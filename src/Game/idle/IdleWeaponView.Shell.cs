@@ -99,7 +99,7 @@ public sealed partial class IdleWeaponView
     public void OnbtnSafeBoxClick(Transform _scale) => ClickScaleAni(_scale, () => OpenUI("SafeBoxView")?.Show(PlayerModel.Instance.Safebox.SafeBoxTYPE));
 
     /// <summary>The back key on the board asks whether to quit.</summary>
-    public override void OnPhoneClickBack() => OpenUI("QuitUIPage");
+    public override void OnPhoneClickBack() => QuitUIPage.Open();
 
     public override void ViewOut()
     {

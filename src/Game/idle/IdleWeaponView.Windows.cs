@@ -79,6 +79,12 @@ public sealed partial class IdleWeaponView
     private IEnumerator OpenReminder(int type)
     {
         yield return null;
-        OpenUI("ReminderWindow")?.Show(type);
+
+        // An offer nobody asked for: once the player has opened something (the quit question, a shop) in the
+        // frame it waited, it would come over that page, so it is not made this time.
+        if (ReferenceEquals(UIMgr.Instance.TopPage, this))
+        {
+            OpenUI("ReminderWindow")?.Show(type);
+        }
     }
 }

@@ -69,7 +69,6 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
     protected override void OnAwake()
     {
         GameManager.Instance.m_AddHomePage = true;
-        RegisterPhoneClickBack();
         var bus = Dispatcher.Instance;
         bus.AddObserver(this, EventName.UpdateGold, p => { if (p is GoldArgs g) { UpdateGold(g); } });
         bus.AddObserver(this, EventName.UI_RecoverStamina, UI_RecoverStamina);
@@ -92,6 +91,10 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
 
     protected override void OnStart()
     {
+        // The key is the board's from its start, when it opens the windows a start brings (closed-time gold, a
+        // vanished safe box, the reminder): taken when the page was made, a back key in the frame before would
+        // put the quit question under them.
+        RegisterPhoneClickBack();
         var player = PlayerModel.Instance;
         if (player.FreeBoxLocked)
         {

@@ -58,7 +58,8 @@ public sealed class GameSetView : SettingsPage
                 return;
             }
 
-            Resume();
+            // The battle stays still under the loading page: running on, it could still be lost and booked
+            // while the replay loads. The page goes with the scene, and the clock starts again then.
             GameManager.Instance.LoadPlayScene();
             OpenUI("Loading", false, UIMgr.Instance.m_UIFirst?.transform)?.Show(SceneManager.ActiveScene.name);
         });

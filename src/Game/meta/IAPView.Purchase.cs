@@ -28,7 +28,7 @@ public sealed partial class IAPView
         }
 
         m_Product = pro;
-        UIMgr.Instance.CanBack = false;
+        UIMgr.Instance.HoldBack(this);
         if (btnClose is not null)
         {
             btnClose.interactable = false;
@@ -54,7 +54,7 @@ public sealed partial class IAPView
 
         if (UIMgr.GetCurrentInstance() is { } ui)
         {
-            ui.CanBack = true;
+            ui.ReleaseBack(this);
         }
 
         if (!result || product is null)

@@ -89,10 +89,6 @@ public sealed class NoNetUIPage : UIBase
     {
         action = null;
         actionClose = null;
-        if (UIMgr.GetCurrentInstance() is { } mgr)
-        {
-            mgr.CanBack = true;
-        }
     }
 
     private void Cancel(bool playSound)

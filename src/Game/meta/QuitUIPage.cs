@@ -23,6 +23,12 @@ public sealed class QuitUIPage : UIBase
     private Button? _playOn;
     private bool _quitting;
 
+    /// <summary>
+    /// Asks the question in the top layer, over the top bar as well: its buttons would otherwise open the shops
+    /// over the question, which keeps the back key off until it is answered.
+    /// </summary>
+    public static UIBase? Open() => UIMgr.Instance.LoadUIByName(PageName, UIMgr.Instance.m_UIFirst?.transform, false);
+
     public void OnBtnQuitClick()
     {
         if (_quitting)
@@ -72,14 +78,14 @@ public sealed class QuitUIPage : UIBase
         _playOn = Find<Button>("Panel/btnPlayOn");
         _quit?.onClick.AddListener(OnBtnQuitClick);
         _playOn?.onClick.AddListener(OnBtnPlayOnClick);
-        UIMgr.Instance.CanBack = false;
+        UIMgr.Instance.HoldBack(this);
     }
 
     protected override void BeforOnDestroy()
     {
         if (UIMgr.GetCurrentInstance() is { } ui)
         {
-            ui.CanBack = true;
+            ui.ReleaseBack(this);
         }
     }
 

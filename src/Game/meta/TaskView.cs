@@ -13,7 +13,7 @@ namespace Brassline.Game.Meta;
 /// <summary>
 /// The day's tasks: a row per task with its progress and reward, claimed with the row's button and confirmed in
 /// the reward window; below them the bonus for taking every reward of the day. Counting and the daily draw are
-/// the task model's; the page shows and claims. It leaves the back key to the board.
+/// the task model's; the page shows and claims. The back key closes it, as its back button does.
 /// </summary>
 public sealed class TaskView : UIBase
 {
@@ -45,6 +45,12 @@ public sealed class TaskView : UIBase
     private Sprite? m_ReadySprite;
 
     public void OnbtnBackClick(Transform _scale) => ClickScaleAni(_scale, Close);
+
+    /// <summary>
+    /// The back key closes the page like its back button. Left with the board, it would open the quit question
+    /// over the tasks, and do nothing once a reward window closed over them had handed the key to this page.
+    /// </summary>
+    public override void OnPhoneClickBack() => OnbtnBackClick(btnBack?.transform ?? transform);
 
     /// <summary>
     /// Whether the rows still show today's tasks. After midnight they are built again for the new day, and the
@@ -132,6 +138,7 @@ public sealed class TaskView : UIBase
 
     protected override void OnStart()
     {
+        RegisterPhoneClickBack();
         BuildRows();
         StartCoroutine(WatchDay());
     }

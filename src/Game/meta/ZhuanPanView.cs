@@ -122,6 +122,9 @@ public sealed partial class ZhuanPanView : UIBase, IZhuanPanView
         }
     });
 
+    /// <summary>The back key is the back button: it closes the page, except while a spin or its video is under way.</summary>
+    public override void OnPhoneClickBack() => OnbtnBackClick(btnBack?.transform ?? transform);
+
     /// <summary>The spin's video has paid: the item is drawn and the wheel turns. Anything else starts nothing.</summary>
     public void OnZhuanPanReward(bool rewarded)
     {
@@ -179,6 +182,7 @@ public sealed partial class ZhuanPanView : UIBase, IZhuanPanView
 
     protected override void OnStart()
     {
+        RegisterPhoneClickBack();
         instance = this;
         VideoLog(1);
         CalcRewardTime();

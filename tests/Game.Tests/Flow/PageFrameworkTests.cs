@@ -2,7 +2,12 @@ using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Engine.Platform;
 using Brassline.Engine.UI;
+using Brassline.Game.Ads;
 using Brassline.Game.Frame;
+using Brassline.Game.Idle;
+using Brassline.Game.Meta;
+using Brassline.Game.Models;
+using Brassline.Game.Tests.Hardening;
 using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Flow;
@@ -119,6 +124,109 @@ public sealed class PageFrameworkTests
         Assert.Null(game.Find("Wait"));
         game.Back();
         Assert.Equal(["A Back"], RecordingPage.Calls);
+    }
+
+    [Theory]
+    [InlineData("wait")]   // an ad's wait indicator flashes while the quit question is open
+    [InlineData("dialog")] // a purchase dialog opens and is cancelled meanwhile
+    [InlineData("nonet")]  // the no-network page opens and is cancelled meanwhile
+    public void WhatEndsWhileTheQuitQuestionIsOpenLeavesTheBackKeyOffUntilTheQuestionIsAnswered(string other)
+    {
+        using var game = TestGame.StartMainMenu();
+        game.Back();
+        game.RunFrames(1);
+        var question = game.Page<QuitUIPage>()!;
+
+        if (other == "wait")
+        {
+            Wait(1);
+            game.RunFrames(1);
+            Wait(0);
+        }
+        else if (other == "dialog")
+        {
+            var dialog = DeviceOverlay.Instance.OpenPurchase("Gift pack", "$0.99", _ => { })!;
+            game.RunFrames(1);
+            game.Tap(dialog.btnCancel!);
+        }
+        else
+        {
+            Dispatcher.Instance.Notify(EventName.UI_NotNet);
+            game.RunFrames(1);
+            game.Tap("btnCancel");
+            game.RunSeconds(0.3);
+            Assert.Null(game.Page<NoNetUIPage>());
+        }
+
+        game.Back();
+        game.RunSeconds(0.3);
+        Assert.False(UIMgr.Instance.CanBack);
+        Assert.Single(GameInvariants.OpenPages().OfType<QuitUIPage>());
+
+        game.Tap(question.transform.Find("UI/Panel/btnPlayOn")!.gameObject.rectTransform!);
+        game.RunSeconds(0.3);
+        Assert.Null(game.Page<QuitUIPage>());
+        Assert.True(UIMgr.Instance.CanBack);
+    }
+
+    [Fact]
+    public void PagesOpenedOverAPageOfAHigherLayerAreDrawnInFrontOfIt()
+    {
+        using var game = TestGame.StartMainMenu(() => PlayerModel.Instance.Diamond = 0);
+        var board = game.Page<IdleWeaponView>()!;
+
+        // The new-gun window lies in the layer over the pages; the top bar over it still takes presses.
+        UIMgr.Instance.LoadUIByName("NewWeaponWindow", board.m_TextParent!.transform, false)?.Show(new NewWeaponArgs { m_From_WeaponID = 1, m_To_WeaponID = 2 });
+        game.RunSeconds(0.5);
+        game.Tap(game.Page<PermanentView>()!.btnStamina!);
+        game.RunSeconds(0.3);
+        var stamina = game.Page<StaminaView>()!;
+        AssertInFront(game, stamina);
+
+        // No diamonds for the energy: the diamond shop, in front again, and its purchase confirmed over it.
+        game.Tap(stamina.btnDiamond!);
+        game.RunSeconds(0.3);
+        var shop = game.Page<IAPView>()!;
+        AssertInFront(game, shop);
+        game.Tap(shop.gameObject.GetComponentsInChildren<Button>().First(b => b.name == "btnClick" && b.isActiveAndEnabled));
+        game.Tap(DeviceOverlay.Instance.CurrentPurchase!.btnConfirm!);
+        AssertInFront(game, game.Page<WindowsView>()!);
+    }
+
+    [Fact]
+    public void AWindowArrivingOverThePageOfTheTopLayerOpensInFrontOfIt()
+    {
+        using var game = TestGame.StartMainMenu();
+        Dispatcher.Instance.Notify(EventName.UI_NotNet);
+        game.RunFrames(1);
+
+        // The wheel lands, say, while the no-network page is up: its reward window opens over that page.
+        WindowsView.Open(new AssetChangeArgs { m_AssetTypes = AssetTypes.Diamond, m_ChangeNuml = 5 });
+        game.RunFrames(1);
+
+        AssertInFront(game, game.Page<WindowsView>()!);
+        game.Tap("btnClaim");
+        game.RunSeconds(0.3);
+        AssertInFront(game, game.Page<NoNetUIPage>()!);
+    }
+
+    [Fact]
+    public void APressOvertakenByAPageComingToTheTopOpensNothing()
+    {
+        using var game = TestGame.StartMainMenu();
+        game.Tap(game.Page<PermanentView>()!.btnDiamond!);
+        var reward = WindowsView.Open(new AssetChangeArgs { m_AssetTypes = AssetTypes.Diamond, m_ChangeNuml = 5 })!;
+        game.RunSeconds(0.3);
+
+        Assert.Null(game.Page<IAPView>());
+        Assert.Same(reward, UIMgr.Instance.TopPage);
+    }
+
+    private static void AssertInFront(TestGame game, UIBase page)
+    {
+        Assert.Same(page, UIMgr.Instance.TopPage);
+        var middle = new Vector2(Screen.width / 2f, Screen.height / 2f);
+        Assert.Same(page, game.Ui.TopmostAt(middle)?.GetComponentInParent<UIBase>());
     }
 
     [Fact]

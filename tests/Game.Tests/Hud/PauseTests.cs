@@ -40,6 +40,24 @@ public sealed class PauseTests
     }
 
     [Fact]
+    public void TheDeveloperButtonsWaitWhileTheBattleIsPaused()
+    {
+        using var fight = HudFight.Start();
+        fight.Game.Back();
+        fight.Game.RunFrames(2);
+
+        fight.Game.Tap("btnWin");
+        fight.Game.RunSeconds(1);
+        Assert.Null(fight.Game.Page<OverView>());
+
+        fight.Game.Back();
+        fight.Game.RunFrames(10);
+        fight.Game.Tap("btnWin");
+        fight.Game.RunFrames(2);
+        Assert.NotNull(fight.Game.Page<OverView>());
+    }
+
+    [Fact]
     public void EscapeOpensTheSettingsOnce()
     {
         using var fight = Fight();

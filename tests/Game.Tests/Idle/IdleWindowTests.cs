@@ -2,8 +2,10 @@ using Brassline.Engine.Core;
 using Brassline.Engine.Storage;
 using Brassline.Game.Frame;
 using Brassline.Game.Idle;
+using Brassline.Game.Meta;
 using Brassline.Game.Models;
 using Brassline.Game.Tables;
+using Brassline.Game.Tests.Battle;
 using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Idle;
@@ -116,6 +118,29 @@ public sealed class IdleWindowTests
         Assert.Equal(gold + offered, PlayerModel.Instance.Gold, 0);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ABackKeyAsTheBoardComesUpNeverPutsTheQuitQuestionUnderTheClosedTimeWindow(int frames)
+    {
+        var store = new MemoryKeyValueStore();
+        using (var first = BoardGame.Start([8, 8, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], store: store))
+        {
+            first.Host.Quit();
+        }
+
+        using var game = TestGame.Boot(() => GameClock.Set(TestGame.StartTime.AddHours(1)), store);
+        game.Ui.Click(game.Control("btnTap"));
+        game.RunFrames(frames);
+        game.Back();
+        game.RunSeconds(0.5);
+
+        // The key went to the board (the question, then nothing over it) or to the window (which it closed).
+        var top = UIMgr.Instance.TopPage;
+        Assert.True(game.Page<QuitUIPage>() is null || top is QuitUIPage, "the quit question is under " + top?.GetType().Name);
+    }
+
     [Fact]
     public void TheMergeUpgradeWindowCannotBeDeclinedAtFirstAndNotAtAllOnceEarned()
     {
@@ -159,6 +184,28 @@ public sealed class IdleWindowTests
         view.ShowReminderWindow();
         game.RunFrames(2);
         Assert.Equal(1, game.Page<ReminderWindow>()!.showType);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheReminderNeverComesOverAPageThePlayerOpenedFirst(int frames)
+    {
+        // A second loss in a row, and home from its result page: the board comes up with the reminder due.
+        using var game = ResultGame.Start(10003, gun: 3, setup: () => LevelModel.Instance.loseNum = 1);
+        game.Play();
+        game.Finish(win: false);
+        game.RunUntil(() => game.Find("btnBack2") is not null, 10d, "the way home");
+        game.Ui.Click(game.Control("btnBack2"));
+        game.RunUntil(() => game.Page<IdleWeaponView>() is not null, 10d, "the board");
+        game.RunFrames(frames);
+        game.Back();
+        game.RunSeconds(0.5);
+
+        var top = UIMgr.Instance.TopPage;
+        Assert.True(game.Page<QuitUIPage>() is null || top is QuitUIPage, "the quit question is under " + top?.GetType().Name);
     }
 
     [Fact]

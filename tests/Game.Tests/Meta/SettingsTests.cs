@@ -186,16 +186,20 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void ReplaySpendsALevelsStaminaAndLoadsTheBattleAgain()
+    public void ReplaySpendsALevelsStaminaAndLoadsTheBattleAgainWhileTheOldOneHoldsStill()
     {
         using var game = Open("GameSetView", out var view, () => PlayerModel.Instance.Stamina = 12);
+        var battle = Game.Battle.BattleManager.GetInstance();
         game.PressButton(((GameSetView)view).btnReplay);
 
         Assert.Equal(12 - Const.Default_OnceGameStamina, PlayerModel.Instance.Stamina);
         Assert.Equal("Loading", game.Stack[^1]);
-        Assert.Equal(1f, Time.timeScale);
-        game.RunUntil(() => game.Find("Loading") is null, 20, "the battle to load again");
+        var clock = Time.timeAsDouble;
+        game.RunUntil(() => !ReferenceEquals(Game.Battle.BattleManager.GetInstance(), battle), 20, "the battle to load again");
+        Assert.Equal(clock, Time.timeAsDouble);
+        game.RunUntil(() => game.Find("Loading") is null, 20, "the loading page to go");
         Assert.Equal(GameScene.SceneName, game.SceneName);
+        Assert.Equal(1f, Time.timeScale);
     }
 
     [Fact]

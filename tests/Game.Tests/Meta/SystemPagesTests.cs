@@ -96,6 +96,43 @@ public sealed class SystemPagesTests
     }
 
     [Fact]
+    public void TheQuitQuestionCoversTheTopBarSoNoShopOpensOverIt()
+    {
+        using var game = ShopGame.Start(3);
+        game.Back();
+        var bar = game.Page<Game.Idle.PermanentView>()!;
+
+        foreach (var button in new[] { bar.btnDiamond!, bar.btnStamina! })
+        {
+            Assert.False(game.Ui.TopmostAt(button.rectTransform.screenCenter)!.transform.IsChildOf(button.transform), button.name + " is pressable");
+            game.Ui.Tap(button.rectTransform.screenCenter);
+            game.RunSeconds(0.3);
+        }
+
+        Assert.Equal(QuitUIPage.PageName, game.Stack[^1]);
+    }
+
+    [Theory]
+    [InlineData("btnShop")]         // a board button
+    [InlineData("btnDiamond")]      // the top bar's, beneath the board on the stack
+    public void ABackKeyWhileAPressBouncesWaitsForThePageThePressOpens(string button)
+    {
+        using var game = ShopGame.Start(3);
+        game.Tap(button);
+        game.Back();
+        game.RunSeconds(0.3);
+
+        Assert.DoesNotContain(QuitUIPage.PageName, game.Stack);
+        Assert.True(UIMgr.Instance.CanBack);
+        Assert.IsNotType<Game.Idle.IdleWeaponView>(UIMgr.Instance.TopPage);
+
+        // The page the press opened has the key: the back key now closes it.
+        game.Back();
+        game.RunSeconds(0.3);
+        Assert.IsType<Game.Idle.IdleWeaponView>(UIMgr.Instance.TopPage);
+    }
+
+    [Fact]
     public void QuitClosesTheGameOneAndAHalfSecondsAfterThePress()
     {
         using var game = ShopGame.Start(3);

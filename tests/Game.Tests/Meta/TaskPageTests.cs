@@ -214,13 +214,27 @@ public sealed class TaskPageTests
         game.RunUntil(() => Risen() > 0, 10d, "a gold text over the board again");
     }
 
-    [Fact]
-    public void TheTaskPageLeavesTheBackKeyToTheBoard()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBackKeyClosesTheTaskPageAsItsBackButtonDoesAndNeverAsksToQuit(bool windowClosedOverIt)
     {
         using var game = DailyGame.Start();
         game.Open<TaskView>("btnTask");
-        var board = game.Page<IdleWeaponView>()!;
+        if (windowClosedOverIt)
+        {
+            // A claim's reward window opens over the rows and hands the key back when it closes.
+            WindowsView.Open(new AssetChangeArgs { m_AssetTypes = AssetTypes.Diamond, m_ChangeNuml = 5, m_AssetAddOrReduce = AssetAddOrReduce.Add });
+            game.RunSeconds(0.3);
+            game.Claim();
+            Assert.NotNull(game.Page<TaskView>());
+        }
 
-        Assert.Equal(board.OnPhoneClickBack, UIMgr.Instance.phoneClickBack);
+        game.Back();
+        game.RunSeconds(0.3);
+
+        Assert.Null(game.Page<TaskView>());
+        Assert.Null(game.Page<QuitUIPage>());
+        Assert.IsType<IdleWeaponView>(UIMgr.Instance.TopPage);
     }
 }

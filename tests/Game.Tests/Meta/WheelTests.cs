@@ -156,4 +156,27 @@ public sealed class WheelTests
         game.Claim();
         Assert.Null(game.Page<ZhuanPanView>());
     }
+
+    [Fact]
+    public void TheBackKeyClosesTheWheelButNotWhileItTurns()
+    {
+        using var game = Start();
+        var view = game.Open<ZhuanPanView>("btnZhuanPan");
+        game.Press(view.btnReward!);
+        Assert.True(view.m_DuBoJiRotate!.IsSpinning);
+
+        game.Back();
+        game.RunSeconds(0.3);
+        Assert.True(view.IsAlive());
+        Assert.Null(game.Page<QuitUIPage>());
+
+        // Landed and claimed, the wheel closes with the window; opened again, the key closes it.
+        game.RunUntil(() => game.Reward() is not null, 30d, "the wheel to land");
+        game.Claim();
+        view = game.Open<ZhuanPanView>("btnZhuanPan");
+        game.Back();
+        game.RunSeconds(0.3);
+        Assert.False(view.IsAlive());
+        Assert.Null(game.Page<QuitUIPage>());
+    }
 }
