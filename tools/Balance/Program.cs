@@ -1,10 +1,6 @@
 using System.Globalization;
-using Brassline.Engine.Audio;
-using Brassline.Engine.Diagnostics;
-using Brassline.Engine.Hosting;
 using Brassline.Engine.Inputs;
 using Brassline.Engine.Scenes;
-using Brassline.Engine.Storage;
 using Brassline.Game.Battle;
 using Brassline.Game.Content;
 using Brassline.Game.Frame;
@@ -50,13 +46,7 @@ internal static class Program
     /// <summary>One level from its start to its verdict (or four minutes), in a game of its own.</summary>
     private static Outcome Play(int level, int gun, AimBotSkill skill)
     {
-        GameState.RegisterResets();
-        using var host = new HeadlessHost(rethrowErrors: false);
-        Log.WriteToConsole = false;
-        PrefsStore.Use(new MemoryKeyValueStore());
-        GameContent.Register();
-        AudioSystem.backend = NullAudioBackend.Instance;
-        BattleRandom.Use(new Random(level));
+        using var host = HeadlessGame.Start(level);
         LevelModel.Instance.SetLevelByID(level);
         WeaponModel.Instance.SetCurrentWeaponByID(gun);
         OverArgs? result = null;

@@ -1,13 +1,9 @@
 using System.Globalization;
-using Brassline.Engine.Audio;
 using Brassline.Engine.Core;
 using Brassline.Engine.Diagnostics;
-using Brassline.Engine.Hosting;
 using Brassline.Engine.Inputs;
 using Brassline.Engine.Scenes;
-using Brassline.Engine.Storage;
 using Brassline.Game.Ads;
-using Brassline.Game.Battle;
 using Brassline.Game.Bots;
 using Brassline.Game.Content;
 using Brassline.Game.Frame;
@@ -81,7 +77,6 @@ internal sealed class BalanceSimulation
     public void Run(int samples = 48)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(samples, 1);
-        GameState.RegisterResets();
         var wroteToConsole = Log.WriteToConsole;
         Action<LogLevel, string> listener = (level, message) =>
         {
@@ -93,17 +88,10 @@ internal sealed class BalanceSimulation
         };
         try
         {
-            // The host starts from a clean engine, listeners included, so the log is set up after it.
-            using var host = new HeadlessHost(rethrowErrors: false);
-            Log.WriteToConsole = false;
+            using var host = HeadlessGame.Start(_seed);
             Log.AddListener(listener);
-            PrefsStore.Use(new MemoryKeyValueStore());
             GameClock.Set(Start);
-            AudioSystem.backend = NullAudioBackend.Instance;
             DesktopAds.ModeOverride = AdsMode.Instant;
-            GameContent.Register();
-            BattleRandom.Use(new Random(_seed));
-            ModelRandom.Use(new Random(_seed));
             var bot = new PlayerBot(_seed);
             bot.Acted += _ => _lastAction = Time.unscaledTimeAsDouble;
             Counts = bot.Counts;
