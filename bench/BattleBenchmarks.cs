@@ -5,10 +5,10 @@ using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Hosting;
 using Brassline.Engine.Scenes;
 using Brassline.Engine.Storage;
-using Brassline.Game.Content;
-using Brassline.Game.Content.Battle;
-using Brassline.Game.Frame;
+using Brassline.Game.Battle.World;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
+using Brassline.Game.Session;
 
 namespace Brassline.Bench;
 

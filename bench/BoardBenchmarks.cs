@@ -2,10 +2,11 @@ using BenchmarkDotNet.Attributes;
 using Brassline.Engine.Hosting;
 using Brassline.Engine.Scenes;
 using Brassline.Engine.Storage;
-using Brassline.Game.Content;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
 using Brassline.Game.Idle;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
+using Brassline.Game.Session;
 
 namespace Brassline.Bench;
 

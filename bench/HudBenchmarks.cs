@@ -6,10 +6,10 @@ using Brassline.Engine.Inputs;
 using Brassline.Engine.Scenes;
 using Brassline.Engine.Storage;
 using Brassline.Game.Battle;
-using Brassline.Game.Content;
-using Brassline.Game.Content.Battle;
-using Brassline.Game.Frame;
+using Brassline.Game.Battle.World;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
+using Brassline.Game.Session;
 
 namespace Brassline.Bench;
 

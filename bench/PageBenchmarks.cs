@@ -2,8 +2,9 @@ using BenchmarkDotNet.Attributes;
 using Brassline.Engine.Hosting;
 using Brassline.Engine.Scenes;
 using Brassline.Engine.Storage;
-using Brassline.Game.Content;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
+using Brassline.Game.Pages;
+using Brassline.Game.Session;
 
 namespace Brassline.Bench;
 

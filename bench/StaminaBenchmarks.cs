@@ -2,8 +2,10 @@ using BenchmarkDotNet.Attributes;
 using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Hosting;
 using Brassline.Engine.Storage;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
+using Brassline.Game.Session;
 using Brassline.Game.Tables;
 
 namespace Brassline.Bench;

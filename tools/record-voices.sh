@@ -1,13 +1,13 @@
 #!/usr/bin/env bash
 # Re-records the announcer lines the battle plays ("Go", "Headshot", the kill streaks) into
-# src/Game/content/voices as 22050 Hz mono 16-bit WAV files. The shipped files are what the game plays;
+# src/Game/Sounds/Voices as 22050 Hz mono 16-bit WAV files. The shipped files are what the game plays;
 # this script is how they were made, so a line can be re-worded or re-voiced later.
 #
 # Needs espeak-ng and sox (Debian: apt-get install -y espeak-ng sox).
 set -euo pipefail
 
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
-out="$here/src/Game/content/voices"
+out="$here/src/Game/Sounds/Voices"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 mkdir -p "$out"

@@ -3,8 +3,9 @@ using Brassline.Engine.Inputs;
 using Brassline.Engine.Raylib;
 using Brassline.Engine.Scenes;
 using Brassline.Game.Battle;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
 using Brassline.Game.Models;
+using Brassline.Game.Session;
 using Brassline.Game.Tables;
 
 namespace Brassline;

@@ -12,10 +12,13 @@ using Brassline.Engine.Sqlite;
 using Brassline.Engine.Storage;
 using Brassline.Gallery;
 using Brassline.Game.Ads;
+using Brassline.Game.Art;
 using Brassline.Game.Battle;
 using Brassline.Game.Bots;
-using Brassline.Game.Content;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
+using Brassline.Game.Samples;
+using Brassline.Game.Session;
+using Brassline.Game.Sounds;
 using Brassline.Game.Tables;
 using Brassline.Smoke;
 

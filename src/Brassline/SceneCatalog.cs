@@ -1,7 +1,8 @@
 using Brassline.Engine.Core;
 using Brassline.Engine.Scenes;
 using Brassline.Gallery;
-using Brassline.Game.Content;
+using Brassline.Game.Samples;
+using Brassline.Game.Session;
 using Brassline.Smoke;
 
 namespace Brassline;

@@ -7,8 +7,8 @@ using Brassline.Engine.Scenes;
 using Brassline.Engine.Storage;
 using Brassline.Engine.UI;
 using Brassline.Gallery;
-using Brassline.Game.Content;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
+using Brassline.Game.Session;
 
 namespace Brassline.Backend.Tests;
 

@@ -2,9 +2,9 @@ using System.Globalization;
 using Brassline.Engine.Inputs;
 using Brassline.Engine.Scenes;
 using Brassline.Game.Battle;
-using Brassline.Game.Content;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
 using Brassline.Game.Models;
+using Brassline.Game.Session;
 using Brassline.Game.Tables;
 
 namespace Brassline.Balance;

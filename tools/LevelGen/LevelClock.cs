@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brassline.Game.Battle;
-using Brassline.Game.Content.Battle;
+using Brassline.Game.Battle.World;
 using Brassline.Game.Tables;
 
 namespace Brassline.LevelGen;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Brassline.Game.Content.Battle;
+using Brassline.Game.Battle.World;
 using Brassline.Game.Tables;
 
 namespace Brassline.LevelGen;

@@ -3,7 +3,7 @@ using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Engine.UI;
 using Brassline.Game.Art;
-using Brassline.Game.Content;
+using Brassline.Game.Pages;
 using Brassline.Game.Tables;
 
 namespace Brassline.Gallery;

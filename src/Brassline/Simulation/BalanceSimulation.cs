@@ -5,9 +5,10 @@ using Brassline.Engine.Inputs;
 using Brassline.Engine.Scenes;
 using Brassline.Game.Ads;
 using Brassline.Game.Bots;
-using Brassline.Game.Content;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
+using Brassline.Game.Pages;
+using Brassline.Game.Session;
 
 namespace Brassline.Simulation;
 

@@ -1,8 +1,8 @@
 using Brassline.Engine.Core;
 using Brassline.Engine.Resources;
 using Brassline.Game.Ads;
-using Brassline.Game.Content;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
+using Brassline.Game.Pages;
 using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Ads;

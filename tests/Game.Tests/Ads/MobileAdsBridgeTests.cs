@@ -1,7 +1,7 @@
 using Brassline.Engine.Core;
 using Brassline.Game.Ads;
-using Brassline.Game.Frame;
 using Brassline.Game.Models;
+using Brassline.Game.Pages;
 using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Ads;
@@ -150,6 +150,6 @@ public sealed class MobileAdsBridgeTests
         game.RunFrames(2);
         game.Tap("btnTap");
         game.RunFrames(2);
-        Assert.Equal(Brassline.Game.Frame.GameManager.MainMenuScene, game.SceneName);
+        Assert.Equal(Brassline.Game.Session.GameManager.MainMenuScene, game.SceneName);
     }
 }

@@ -1,4 +1,6 @@
-using Brassline.Game.Frame;
+
+using Brassline.Game.Meta;
+using Brassline.Game.Pages;
 
 namespace Brassline.Game.Tests.Ads;
 

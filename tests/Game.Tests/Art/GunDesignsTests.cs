@@ -4,7 +4,6 @@ using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Hosting;
 using Brassline.Engine.Rendering;
 using Brassline.Game.Art;
-using Brassline.Game.Content;
 using Brassline.Game.Tables;
 using Brassline.Game.Tests.TestSupport;
 

@@ -1,5 +1,5 @@
 using Brassline.Engine.Core;
-using Brassline.Game.Content.Battle;
+using Brassline.Game.Battle.World;
 using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Battle;

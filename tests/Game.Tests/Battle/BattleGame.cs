@@ -1,6 +1,6 @@
 using Brassline.Game.Battle;
-using Brassline.Game.Frame;
 using Brassline.Game.Models;
+using Brassline.Game.Session;
 using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Battle;

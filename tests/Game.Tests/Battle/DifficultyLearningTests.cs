@@ -1,6 +1,6 @@
 using Brassline.Engine.Storage;
 using Brassline.Game.Battle;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
 
 namespace Brassline.Game.Tests.Battle;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using Brassline.Engine.Animation;
 using Brassline.Engine.Core;
 using Brassline.Game.Battle;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
+using Brassline.Game.Session;
 using Brassline.Game.Tables;
 using static Brassline.Game.Tests.Battle.ScriptedBattle;
 

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Brassline.Engine.Core;
 using Brassline.Game.Battle;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
+using Brassline.Game.Session;
 using Brassline.Game.Tables;
 using Brassline.LevelGen;
 using Xunit.Abstractions;

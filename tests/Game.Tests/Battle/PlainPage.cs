@@ -1,6 +1,5 @@
 using Brassline.Engine.Resources;
-using Brassline.Game.Content;
-using Brassline.Game.Frame;
+using Brassline.Game.Pages;
 
 namespace Brassline.Game.Tests.Battle;
 

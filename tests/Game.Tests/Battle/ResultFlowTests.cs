@@ -1,8 +1,10 @@
 using Brassline.Engine.Core;
 using Brassline.Engine.Storage;
-using Brassline.Game.Battle;
-using Brassline.Game.Frame;
+using Brassline.Game.Battle.Result;
+using Brassline.Game.Events;
 using Brassline.Game.Models;
+using Brassline.Game.Pages;
+using Brassline.Game.Session;
 using Brassline.Game.Tables;
 using Brassline.Game.Tests.TestSupport;
 

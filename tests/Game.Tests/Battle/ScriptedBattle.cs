@@ -5,8 +5,9 @@ using Brassline.Engine.Core;
 using Brassline.Engine.Physics;
 using Brassline.Engine.Resources;
 using Brassline.Game.Battle;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
 using Brassline.Game.Models;
+using Brassline.Game.Session;
 using Brassline.Game.Tables;
 using Brassline.Game.Tests.TestSupport;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Engine.Hosting;
 using Brassline.Game.Battle;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
+using Brassline.Game.Session;
 using static Brassline.Game.Tests.Battle.ScriptedBattle;
 
 namespace Brassline.Game.Tests.Battle;

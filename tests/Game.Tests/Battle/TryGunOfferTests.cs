@@ -1,9 +1,8 @@
 using Brassline.Engine.Core;
 using Brassline.Game.Ads;
-using Brassline.Game.Battle;
-using Brassline.Game.Frame;
+using Brassline.Game.Battle.Result;
 using Brassline.Game.Models;
-using Brassline.Game.Tests.TestSupport;
+using Brassline.Game.Session;
 
 namespace Brassline.Game.Tests.Battle;
 

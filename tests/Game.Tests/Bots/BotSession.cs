@@ -2,7 +2,7 @@ using Brassline.Engine.Core;
 using Brassline.Engine.Inputs;
 using Brassline.Game.Battle;
 using Brassline.Game.Bots;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
 using Brassline.Game.Tests.TestSupport;
 

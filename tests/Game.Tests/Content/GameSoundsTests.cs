@@ -1,8 +1,8 @@
 using Brassline.Engine.Audio;
 using Brassline.Engine.Resources;
 using Brassline.Engine.Synth;
-using Brassline.Game.Content;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
+using Brassline.Game.Sounds;
 using Brassline.Game.Tests.Frame;
 
 namespace Brassline.Game.Tests.Content;

@@ -1,5 +1,5 @@
 using Brassline.Engine.Synth;
-using Brassline.Game.Content;
+using Brassline.Game.Sounds;
 
 namespace Brassline.Game.Tests.Content;
 

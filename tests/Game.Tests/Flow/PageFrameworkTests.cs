@@ -3,10 +3,12 @@ using Brassline.Engine.Core;
 using Brassline.Engine.Platform;
 using Brassline.Engine.UI;
 using Brassline.Game.Ads;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
 using Brassline.Game.Idle;
 using Brassline.Game.Meta;
 using Brassline.Game.Models;
+using Brassline.Game.Pages;
+using Brassline.Game.Session;
 using Brassline.Game.Tests.Hardening;
 using Brassline.Game.Tests.TestSupport;
 

@@ -1,8 +1,8 @@
 using Brassline.Engine.Core;
 using Brassline.Engine.Resources;
 using Brassline.Engine.UI;
-using Brassline.Game.Content;
-using Brassline.Game.Frame;
+using Brassline.Game.Art;
+using Brassline.Game.Pages;
 
 namespace Brassline.Game.Tests.Flow;
 

@@ -1,5 +1,5 @@
 using Brassline.Engine.Core;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
 using Brassline.Game.Meta;
 using Brassline.Game.Models;
 using Brassline.Game.Tests.Ads;

@@ -1,9 +1,11 @@
 using Brassline.Engine.Core;
 using Brassline.Engine.Platform;
 using Brassline.Engine.Scenes;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
 using Brassline.Game.Meta;
 using Brassline.Game.Models;
+using Brassline.Game.Pages;
+using Brassline.Game.Session;
 using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Flow;

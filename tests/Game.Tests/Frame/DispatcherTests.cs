@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
 using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Frame;

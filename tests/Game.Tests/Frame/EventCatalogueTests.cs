@@ -1,5 +1,6 @@
 using System.Reflection;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
+using Brassline.Game.Session;
 
 namespace Brassline.Game.Tests.Frame;
 

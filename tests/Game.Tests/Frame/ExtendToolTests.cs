@@ -1,5 +1,5 @@
 using System.Globalization;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
 
 namespace Brassline.Game.Tests.Frame;
 

@@ -1,4 +1,4 @@
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Frame;

@@ -1,7 +1,10 @@
 using Brassline.Engine.Core;
 using Brassline.Engine.Scenes;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
+using Brassline.Game.Idle;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
+using Brassline.Game.Session;
 
 namespace Brassline.Game.Tests.Frame;
 

@@ -4,7 +4,7 @@ using Brassline.Engine.Inputs;
 using Brassline.Engine.UI;
 using Brassline.Engine.UI.Events;
 using Brassline.Engine.UI.Testing;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
 using EngineLog = Brassline.Engine.Diagnostics.Log;
 
 namespace Brassline.Game.Tests.Frame;

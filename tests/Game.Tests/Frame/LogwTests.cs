@@ -1,6 +1,6 @@
 using System.Globalization;
 using Brassline.Engine.Diagnostics;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Frame;

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Engine.Resources;
-using Brassline.Game.Content;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
 
 namespace Brassline.Game.Tests.Frame;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Brassline.Engine.Core;
 using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Storage;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Frame;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Brassline.Engine.Resources;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
 
 namespace Brassline.Game.Tests.Frame;
 

@@ -1,8 +1,8 @@
 using Brassline.Engine.Storage;
 using Brassline.Game.Ads;
-using Brassline.Game.Content;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
+using Brassline.Game.Session;
 using Brassline.Game.Tables;
 using Brassline.Game.Tests.Idle;
 using Brassline.Game.Tests.TestSupport;

@@ -1,7 +1,7 @@
 using Brassline.Engine.Core;
 using Brassline.Engine.Hosting;
 using Brassline.Engine.Scenes;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
 
 namespace Brassline.Game.Tests.Frame;
 

@@ -1,4 +1,5 @@
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Frame;

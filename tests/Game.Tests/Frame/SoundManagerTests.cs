@@ -1,5 +1,5 @@
 using Brassline.Engine.Audio;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
 
 namespace Brassline.Game.Tests.Frame;

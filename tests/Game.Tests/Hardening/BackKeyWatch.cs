@@ -1,5 +1,5 @@
 using Brassline.Engine.Core;
-using Brassline.Game.Frame;
+using Brassline.Game.Pages;
 
 namespace Brassline.Game.Tests.Hardening;
 

@@ -3,7 +3,10 @@ using Brassline.Engine.Core;
 using Brassline.Engine.Inputs;
 using Brassline.Engine.Scenes;
 using Brassline.Game.Battle;
-using Brassline.Game.Frame;
+using Brassline.Game.Battle.Hud;
+using Brassline.Game.Battle.Result;
+using Brassline.Game.Infrastructure;
+using Brassline.Game.Session;
 using Brassline.Game.Tests.Battle;
 using Brassline.Game.Tests.TestSupport;
 
@@ -64,7 +67,7 @@ public sealed class BattleReleaseTests
         Input.Source = new AimBot(AimBotSkill.Marksman, 3);
         game.RunUntil(() => GameManager.Instance.killNum >= 2, 60d, "two kills");
         Input.Source = game.Host.Input;
-        Assert.True(EffectPool.Count > 0 && PoolManager.Instance.poolDict[Game.Content.Pools.ShowDamage].ObjectList.Count > 0);
+        Assert.True(EffectPool.Count > 0 && PoolManager.Instance.poolDict[Game.Infrastructure.Pools.ShowDamage].ObjectList.Count > 0);
 
         var held = Roots(game);
         held.Add(("the director", new WeakReference(BattleManager.GetInstance())));

@@ -3,7 +3,9 @@ using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Storage;
 using Brassline.Game.Ads;
 using Brassline.Game.Battle;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
+using Brassline.Game.Infrastructure;
+using Brassline.Game.Pages;
 
 namespace Brassline.Game.Tests.Hardening;
 

@@ -5,10 +5,11 @@ using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Platform;
 using Brassline.Engine.Scenes;
 using Brassline.Game.Ads;
-using Brassline.Game.Frame;
 using Brassline.Game.Idle;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Meta;
 using Brassline.Game.Models;
+using Brassline.Game.Pages;
 using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Hardening;

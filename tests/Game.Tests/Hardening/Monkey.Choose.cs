@@ -2,8 +2,7 @@ using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Engine.Platform;
 using Brassline.Engine.UI;
-using Brassline.Game.Frame;
-using Brassline.Game.Idle;
+using Brassline.Game.Pages;
 
 namespace Brassline.Game.Tests.Hardening;
 

@@ -6,8 +6,9 @@ using Brassline.Engine.Inputs;
 using Brassline.Engine.Platform;
 using Brassline.Engine.Storage;
 using Brassline.Game.Ads;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
+using Brassline.Game.Pages;
 using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Hardening;

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Brassline.Engine.Core;
-using Brassline.Game.Battle;
-using Brassline.Game.Frame;
+using Brassline.Game.Battle.Result;
+using Brassline.Game.Pages;
+using Brassline.Game.Session;
 using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Hardening;

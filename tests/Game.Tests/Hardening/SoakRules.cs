@@ -1,6 +1,6 @@
 using Brassline.Engine.Diagnostics;
 using Brassline.Game.Ads;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
 
 namespace Brassline.Game.Tests.Hardening;
 

@@ -6,9 +6,9 @@ using Brassline.Engine.Core;
 using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Resources;
 using Brassline.Engine.Storage;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
-using Brassline.Game.Tests.Idle;
+using Brassline.Game.Session;
 using Brassline.Game.Tests.TestSupport;
 using Xunit.Abstractions;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Engine.UI;
 using Brassline.Game.Battle;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
+using Brassline.Game.Session;
 
 namespace Brassline.Game.Tests.Hud;
 

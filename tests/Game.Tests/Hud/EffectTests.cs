@@ -2,9 +2,12 @@ using System.Numerics;
 using Brassline.Engine.Audio;
 using Brassline.Engine.Core;
 using Brassline.Engine.UI;
+using Brassline.Game.Art;
 using Brassline.Game.Battle;
-using Brassline.Game.Content;
-using Brassline.Game.Frame;
+using Brassline.Game.Battle.Hud;
+using Brassline.Game.Events;
+using Brassline.Game.Pages;
+using Brassline.Game.Sounds;
 
 namespace Brassline.Game.Tests.Hud;
 

@@ -4,10 +4,11 @@ using Brassline.Engine.Audio;
 using Brassline.Engine.Core;
 using Brassline.Engine.Rendering;
 using Brassline.Game.Battle;
-using Brassline.Game.Content;
-using Brassline.Game.Content.Hud;
-using Brassline.Game.Frame;
+using Brassline.Game.Battle.Hud;
+using Brassline.Game.Events;
 using Brassline.Game.Models;
+using Brassline.Game.Session;
+using Brassline.Game.Sounds;
 
 namespace Brassline.Game.Tests.Hud;
 

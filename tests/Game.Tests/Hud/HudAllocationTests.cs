@@ -1,8 +1,9 @@
 using Brassline.Engine.Core;
 using Brassline.Engine.Inputs;
 using Brassline.Game.Battle;
-using Brassline.Game.Content.Battle;
-using Brassline.Game.Frame;
+using Brassline.Game.Battle.World;
+using Brassline.Game.Events;
+using Brassline.Game.Session;
 using Brassline.Game.Tests.Battle;
 using Brassline.Game.Tests.TestSupport;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Engine.Platform;
 using Brassline.Game.Battle;
+using Brassline.Game.Battle.Hud;
 
 namespace Brassline.Game.Tests.Hud;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brassline.Engine.Core;
-using Brassline.Game.Battle;
-using Brassline.Game.Frame;
+using Brassline.Game.Battle.Hud;
+using Brassline.Game.Battle.Result;
 using Brassline.Game.Tests.Battle;
 
 namespace Brassline.Game.Tests.Hud;

@@ -2,8 +2,8 @@ using Brassline.Engine.Audio;
 using Brassline.Engine.Core;
 using Brassline.Engine.Inputs;
 using Brassline.Game.Battle;
-using Brassline.Game.Content;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
+using Brassline.Game.Sounds;
 
 namespace Brassline.Game.Tests.Hud;
 

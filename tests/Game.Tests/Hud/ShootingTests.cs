@@ -2,9 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Game.Battle;
-using Brassline.Game.Content;
-using Brassline.Game.Frame;
-using Brassline.Game.Models;
 using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Hud;

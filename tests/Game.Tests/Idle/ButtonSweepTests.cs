@@ -1,9 +1,10 @@
 using Brassline.Engine.Core;
 using Brassline.Engine.Scenes;
 using Brassline.Engine.UI;
-using Brassline.Game.Content;
-using Brassline.Game.Frame;
 using Brassline.Game.Models;
+using Brassline.Game.Pages;
+using Brassline.Game.Samples;
+using Brassline.Game.Session;
 using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Idle;

@@ -1,5 +1,7 @@
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
+using Brassline.Game.Session;
 
 namespace Brassline.Game.Tests.Idle;
 

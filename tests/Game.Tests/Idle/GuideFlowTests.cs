@@ -1,8 +1,9 @@
 using Brassline.Engine.Core;
 using Brassline.Engine.UI;
-using Brassline.Game.Frame;
 using Brassline.Game.Idle;
 using Brassline.Game.Models;
+using Brassline.Game.Pages;
+using Brassline.Game.Session;
 using Brassline.Game.Tables;
 using Brassline.Game.Tests.TestSupport;
 

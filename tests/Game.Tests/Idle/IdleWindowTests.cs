@@ -1,9 +1,12 @@
 using Brassline.Engine.Core;
 using Brassline.Engine.Storage;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
 using Brassline.Game.Idle;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Meta;
 using Brassline.Game.Models;
+using Brassline.Game.Pages;
+using Brassline.Game.Session;
 using Brassline.Game.Tables;
 using Brassline.Game.Tests.Battle;
 using Brassline.Game.Tests.TestSupport;

@@ -1,5 +1,7 @@
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
+using Brassline.Game.Session;
 using Brassline.Game.Tables;
 
 namespace Brassline.Game.Tests.Idle;

@@ -1,8 +1,9 @@
 using Brassline.Engine.Core;
 using Brassline.Engine.Storage;
-using Brassline.Game.Frame;
 using Brassline.Game.Idle;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
+using Brassline.Game.Session;
 using Brassline.Game.Tests.Battle;
 using Brassline.Game.Tests.TestSupport;
 

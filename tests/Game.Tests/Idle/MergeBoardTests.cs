@@ -1,4 +1,4 @@
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
 using Brassline.Game.Models;
 
 namespace Brassline.Game.Tests.Idle;

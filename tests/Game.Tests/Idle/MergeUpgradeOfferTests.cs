@@ -1,5 +1,5 @@
-using Brassline.Game.Frame;
 using Brassline.Game.Models;
+using Brassline.Game.Session;
 using Brassline.Game.Tests.Flow;
 
 namespace Brassline.Game.Tests.Idle;

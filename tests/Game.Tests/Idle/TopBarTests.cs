@@ -1,6 +1,7 @@
 using System.Globalization;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
 using Brassline.Game.Idle;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
 
 namespace Brassline.Game.Tests.Idle;

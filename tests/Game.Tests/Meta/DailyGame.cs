@@ -1,8 +1,9 @@
 using Brassline.Engine.Core;
-using Brassline.Game.Frame;
 using Brassline.Game.Idle;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Meta;
-using Brassline.Game.Models;
+using Brassline.Game.Pages;
+using Brassline.Game.Session;
 using Brassline.Game.Tests.Idle;
 using Brassline.Game.Tests.TestSupport;
 

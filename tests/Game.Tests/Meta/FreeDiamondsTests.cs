@@ -1,8 +1,7 @@
 using Brassline.Game.Ads;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Meta;
 using Brassline.Game.Models;
-using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Meta;
 

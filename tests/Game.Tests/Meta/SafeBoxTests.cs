@@ -1,10 +1,13 @@
 using System.Globalization;
 using Brassline.Engine.Core;
 using Brassline.Game.Ads;
-using Brassline.Game.Battle;
-using Brassline.Game.Frame;
+using Brassline.Game.Battle.Result;
+using Brassline.Game.Events;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Meta;
 using Brassline.Game.Models;
+using Brassline.Game.Pages;
+using Brassline.Game.Session;
 using Brassline.Game.Tests.Battle;
 using Brassline.Game.Tests.Idle;
 using Brassline.Game.Tests.TestSupport;

@@ -1,9 +1,11 @@
 using Brassline.Engine.Core;
 using Brassline.Engine.Platform;
 using Brassline.Game.Ads;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Meta;
 using Brassline.Game.Models;
+using Brassline.Game.Pages;
+using Brassline.Game.Session;
 using Brassline.Game.Tables;
 using Brassline.Game.Tests.Idle;
 using Brassline.Game.Tests.TestSupport;

@@ -1,7 +1,7 @@
 using Brassline.Engine.Storage;
 using Brassline.Engine.UI;
-using Brassline.Game.Frame;
 using Brassline.Game.Models;
+using Brassline.Game.Pages;
 using Brassline.Game.Tests.Idle;
 using Brassline.Game.Tests.TestSupport;
 

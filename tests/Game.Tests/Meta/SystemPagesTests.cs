@@ -1,8 +1,11 @@
 using Brassline.Engine.Platform;
 using Brassline.Engine.UI;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Meta;
 using Brassline.Game.Models;
+using Brassline.Game.Pages;
+using Brassline.Game.Session;
 using Brassline.Game.Tests.Idle;
 using Brassline.Game.Tests.TestSupport;
 
@@ -186,7 +189,7 @@ public sealed class SystemPagesTests
         game.PressButton(game.Page<DeleteDataView>()!.btnDelete);
         game.RunFrames(3);
 
-        Assert.Equal(Game.Content.BootScene.SceneName, game.SceneName);
+        Assert.Equal(Game.Session.BootScene.SceneName, game.SceneName);
         Assert.DoesNotContain(game.Store.ReadUsage(), e => e.Name == EventName.DiamondLog);
         Assert.False(UserModel.Instance.AgreedGDPR);
         Assert.True(SoundManager.Instance.Music);

@@ -1,9 +1,10 @@
 using Brassline.Engine.Core;
 using Brassline.Game.Ads;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
 using Brassline.Game.Idle;
 using Brassline.Game.Meta;
 using Brassline.Game.Models;
+using Brassline.Game.Pages;
 using Brassline.Game.Tests.Idle;
 
 namespace Brassline.Game.Tests.Meta;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Brassline.Engine.UI.Events;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
 using Brassline.Game.Meta;
 using Brassline.Game.Models;
+using Brassline.Game.Session;
 using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Meta;

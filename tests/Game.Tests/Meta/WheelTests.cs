@@ -1,9 +1,9 @@
 using System.Globalization;
 using Brassline.Engine.Core;
-using Brassline.Game.Ads;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
 using Brassline.Game.Meta;
 using Brassline.Game.Models;
+using Brassline.Game.Session;
 using Brassline.Game.Tables;
 using Brassline.Game.Tests.Models;
 using Brassline.Game.Tests.TestSupport;

@@ -1,4 +1,4 @@
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
 
 namespace Brassline.Game.Tests.Models;

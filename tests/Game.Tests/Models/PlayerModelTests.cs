@@ -1,4 +1,5 @@
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
 using Brassline.Game.Tables;
 

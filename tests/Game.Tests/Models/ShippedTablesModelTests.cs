@@ -1,4 +1,4 @@
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
 using Brassline.Game.Tables;
 using Brassline.Game.Tests.TestSupport;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Brassline.Engine.Storage;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
 
 namespace Brassline.Game.Tests.Models;

@@ -1,6 +1,7 @@
 using Brassline.Engine.Diagnostics;
 using Brassline.Game.Ads;
-using Brassline.Game.Frame;
+using Brassline.Game.Events;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
 using Brassline.Game.Tables;
 using Brassline.Game.Tests.TestSupport;

@@ -1,6 +1,6 @@
 using Brassline.Engine.Hosting;
 using Brassline.Game.Ads;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
 
 namespace Brassline.Game.Tests.Models;

@@ -1,5 +1,5 @@
 using Brassline.Engine.Diagnostics;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
 using Brassline.Game.Tests.TestSupport;
 

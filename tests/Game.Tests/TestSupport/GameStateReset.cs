@@ -1,5 +1,5 @@
 using Brassline.Engine.Hosting;
-using Brassline.Game.Frame;
+using Brassline.Game.Session;
 
 namespace Brassline.Game.Tests.TestSupport;
 

@@ -1,5 +1,5 @@
 using Brassline.Engine.Resources;
-using Brassline.Game.Content;
+using Brassline.Game.Sounds;
 
 namespace Brassline.Game.Tests.TestSupport;
 
@@ -30,7 +30,7 @@ internal static class SteadyState
     {
         foreach (var name in SoundNames.Effects.Concat(SoundNames.Voices))
         {
-            Resources.Load(Game.Frame.SoundManager.ResDir + name);
+            Resources.Load(Game.Infrastructure.SoundManager.ResDir + name);
         }
     }
 }

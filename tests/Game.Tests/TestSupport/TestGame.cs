@@ -8,8 +8,9 @@ using Brassline.Engine.Scenes;
 using Brassline.Engine.Storage;
 using Brassline.Engine.UI;
 using Brassline.Engine.UI.Testing;
-using Brassline.Game.Content;
-using Brassline.Game.Frame;
+using Brassline.Game.Infrastructure;
+using Brassline.Game.Pages;
+using Brassline.Game.Session;
 
 namespace Brassline.Game.Tests.TestSupport;
 

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Brassline.Engine.Core;
+using Brassline.Engine.UI;
+using Brassline.Game.Infrastructure;
+
+namespace Brassline.Game.Battle.Hud;
+
+/// <summary>
+/// A damage number: it flies out from the crosshair a little way (easing out over half a second), fades over
+/// 0.8 s, and goes back to its pool. Animated by its own clock, so the many numbers of a fight make no garbage.
+/// </summary>
+public sealed class ShowDamageAni : Component
+{
+    /// <summary>How far the number flies, in canvas units.</summary>
+    public const float Flight = 140f;
+
+    public const float FlightSeconds = 0.5f;
+    public const float FadeSeconds = 0.8f;
+
+    public Text? txtShowDamage;
+
+    /// <summary>Spread of the random flight direction on each axis.</summary>
+    public float dis = 1f;
+
+    public Color temp;
+
+    private Color _colour;
+    private Vector3 _direction;
+    private float _t = -1f;
+
+    /// <summary>The number shown for a hit of <paramref name="damage"/>: within a tenth either way, truncated.</summary>
+    public static int Jitter(int damage) => (int)BattleRandom.Range(0.9f * damage, 1.1f * damage);
+
+    public void Show(int damage, Color color)
+    {
+        transform.localPosition = Vector3.Zero;
+        _colour = color;
+        temp = color.WithAlpha(0f);
+        var direction = new Vector3(BattleRandom.Range(-dis, dis), BattleRandom.Range(-dis, dis), 0f);
+        _direction = direction.LengthSquared() < 1e-12f ? Vector3.UnitY : Vector3.Normalize(direction);
+        _t = 0f;
+        if (txtShowDamage is not null)
+        {
+            txtShowDamage.color = color;
+            txtShowDamage.text = HudNumbers.Of(Jitter(damage));
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_t < 0f)
+        {
+            return;
+        }
+
+        _t += Time.deltaTime;
+        if (_t < FlightSeconds)
+        {
+            var k = _t / FlightSeconds;
+            transform.localPosition = Flight * (1f - ((1f - k) * (1f - k))) * _direction;
+            return;
+        }
+
+        transform.localPosition = Flight * _direction;
+        var fade = (_t - FlightSeconds) / FadeSeconds;
+        if (fade < 1f)
+        {
+            if (txtShowDamage is not null)
+            {
+                txtShowDamage.color = Color.Lerp(_colour, temp, fade);
+            }
+
+            return;
+        }
+
+        _t = -1f;
+        if (txtShowDamage is not null)
+        {
+            txtShowDamage.color = temp.WithAlpha(1f);
+        }
+
+        PoolManager.Instance.HideObject(gameObject);
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Brassline.Engine.Core;
+using Brassline.Engine.Rendering;
+using Brassline.Game.Events;
+using Animation = Brassline.Engine.Animation.Animation;
+
+namespace Brassline.Game.Battle;
+
+/// <summary>
+/// The player's hands: a drag turns the body (sideways) and tilts the view (up and down) by the sensitivity,
+/// the gun fires by itself while the aim rests on a live enemy, each shot kicks the view up and spreads the
+/// crosshair, and both settle back. Reload requests start the gun's reload.
+/// </summary>
+public sealed partial class PlayerControllerComponent : Component
+{
+    public const string NormalCameraPath = "Cameras/NormalCamera";
+
+    /// <summary>How far the view may tilt up or down by dragging, in degrees (exclusive).</summary>
+    public const float TiltLimit = 48f;
+
+    public MoveComponentPlus? m_moveComponent;
+    public ShootComponent? m_shootComponent;
+    public CmdComponent? m_cmdComponent;
+    public Animation? m_weaponAnimation;
+    public Camera? m_normalCamera;
+    public float m_totalVerticalAngle;
+    public float m_totalAngle;
+    public bool m_allowCameraBack = true;
+    public MoveDir m_moveDir;
+    public int m_cntKeyDown;
+
+    // The fire check of the last drag: it pulls the trigger every frame for as long as the aim stays on a live
+    // enemy, and lapses the first frame it does not. One check for all drags, however many there were.
+    private bool _autoFire;
+
+    /// <summary>Degrees of turn per pixel of drag at sensitivity <paramref name="s"/> (−5 to +5).</summary>
+    public static float DegreesPerPixel(float s) => 0.5f / (5.2f - s);
+
+    /// <summary>Whether the gun is set to fire while the aim rests on a live enemy.</summary>
+    public bool AutoFireArmed => _autoFire;
+
+    public Camera? GetCamera() => m_normalCamera;
+
+    protected override void Start()
+    {
+        m_moveComponent = GetComponent<MoveComponentPlus>();
+        m_shootComponent = GetComponent<ShootComponent>();
+        m_cmdComponent = GetComponent<CmdComponent>();
+        m_weaponAnimation = GetComponentInChildren<Animation>();
+        m_normalCamera = transform.Find(NormalCameraPath)?.GetComponent<Camera>();
+        m_cntKeyDown = 0;
+        m_totalAngle = 0f;
+        m_totalVerticalAngle = 0f;
+        if (m_shootComponent is not null)
+        {
+            m_shootComponent.m_isReloading = false;
+        }
+
+        var bus = Dispatcher.Instance;
+        bus.AddObserver(this, ScreenTouch.KeySpaceDown, _ => OnJump());
+        bus.AddObserver(this, ScreenTouch.KeyDown, OnKeyDown);
+        bus.AddObserver(this, ScreenTouch.KeyUp, _ => m_cntKeyDown--);
+        bus.AddObserver(this, ScreenTouch.TouchBegin, _ => { });
+        bus.AddObserver(this, ScreenTouch.TouchMove, OnTouchMove);
+        bus.AddObserver(this, ScreenTouch.PlayerReloadGun, _ => _PlayerReloadGun());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Dispatcher.HasInstance)
+        {
+            Dispatcher.Instance.RemoveObserver(this);
+        }
+    }
+
+    protected override void Update()
+    {
+        SettleCrosshair();
+        RecoverRecoil();
+        if (_autoFire && Time.timeScale > 0f)
+        {
+            if (m_shootComponent is not null && m_shootComponent.CheckPlayerCanShoot())
+            {
+                m_shootComponent.Shoot();
+            }
+            else
+            {
+                _autoFire = false;
+            }
+        }
+    }
+
+    /// <summary>A drag of the touch: aim by it, then pull the trigger and keep the fire check going.</summary>
+    private void OnTouchMove(BaseArgs? param)
+    {
+        if (param is not TouchArgs touch)
+        {
+            return;
+        }
+
+        var director = BattleManager.GetInstance();
+        var k = DegreesPerPixel(director?.GetSensitive() ?? 0f);
+        Aim(touch.deltaMove.X, touch.deltaMove.Y, k);
+        m_shootComponent?.Shoot();
+        _autoFire = true;
+    }
+
+    /// <summary>Tilts the view by the vertical part (within the limit) and turns the body by the horizontal part while standing.</summary>
+    private void Aim(float dx, float dy, float k)
+    {
+        if (gameObject.CompareTag(BattleTags.Player) && m_normalCamera is not null && dy != 0f)
+        {
+            var a = m_totalVerticalAngle + (dy * k);
+            if (a is > -TiltLimit and < TiltLimit)
+            {
+                m_totalVerticalAngle = a;
+                m_normalCamera.transform.Rotate(new Vector3(-dy * k, 0f, 0f));
+            }
+        }
+
+        if (dx != 0f && m_cmdComponent?.IsPlaying() != true)
+        {
+            m_moveComponent?.ControlleRotateLeftRight(dx * k);
+        }
+    }
+
+    private void OnJump()
+    {
+        if (m_moveComponent is not null)
+        {
+            m_moveComponent.m_isNeedJump = true;
+        }
+    }
+
+    private void OnKeyDown(BaseArgs? param)
+    {
+        if (param is ButtonArgs key)
+        {
+            m_moveDir = key.button switch
+            {
+                97 => MoveDir.Left,
+                100 => MoveDir.Right,
+                115 => MoveDir.Back,
+                119 => MoveDir.Forward,
+                _ => m_moveDir,
+            };
+        }
+
+        m_cntKeyDown++;
+    }
+
+    private void _PlayerReloadGun()
+    {
+        BattleLog.Trace("_PlayerReloadGun");
+        m_shootComponent?.ReloadGun();
+    }
+}

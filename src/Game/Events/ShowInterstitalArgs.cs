@@ -1,0 +1,8 @@
+namespace Brassline.Game.Events;
+
+/// <summary>"ShowInterstital": a usage report around an interstitial ad.</summary>
+public class ShowInterstitalArgs : BaseArgs
+{
+    public int showType;
+    public int sceneId;
+}

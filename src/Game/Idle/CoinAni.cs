@@ -1,0 +1,66 @@
+using System.Collections;
+using System.Numerics;
+using Brassline.Engine.Core;
+using Brassline.Engine.Tweening;
+using Brassline.Game.Events;
+
+namespace Brassline.Game.Idle;
+
+/// <summary>A burst of twenty coins that spring out and then fly, one a frame, into the top bar's gold icon.</summary>
+public sealed class CoinAni : Component
+{
+    public const int Coins = 20;
+
+    public SceneObject? go;
+    public Transform? target;
+
+    protected override void Start() => StartCoroutine(Burst());
+
+    private IEnumerator Burst()
+    {
+        var coins = new List<SceneObject>(Coins);
+        if (go is not null)
+        {
+            for (var i = 0; i < Coins; i++)
+            {
+                var coin = SceneObject.Instantiate(go, transform);
+                coin.SetActive(true);
+                coin.transform.localPosition = Vector3.Zero;
+                // Looks only: the burst's shape takes the shared random source, not the game's.
+                var angle = Random.Shared.NextSingle() * MathF.Tau;
+                var r = MathF.Sqrt(Random.Shared.NextSingle());
+                var to = new Vector3(150f * r * MathF.Cos(angle), 150f * r * MathF.Sin(angle), 0f);
+                coin.transform.DOLocalMove(to, 0.1f + (0.2f * Random.Shared.NextSingle())).SetEase(Ease.OutQuad);
+                coins.Add(coin);
+            }
+        }
+
+        yield return new Engine.Scheduling.WaitForSeconds(0.3f);
+        var first = true;
+        foreach (var coin in coins)
+        {
+            if (target is not null && coin.IsAlive())
+            {
+                var isFirst = first;
+                first = false;
+                coin.transform.DOMove(target.position, 0.3f).SetEase(Ease.InQuad).OnComplete(() =>
+                {
+                    if (isFirst)
+                    {
+                        SceneObject.Destroy(coin);
+                        Dispatcher.Instance.Notify(EventName.UpdateCoinsAni);
+                    }
+                    else
+                    {
+                        coin.SetActive(false);
+                    }
+                });
+            }
+
+            yield return null;
+        }
+
+        yield return new Engine.Scheduling.WaitForSeconds(0.4f);
+        SceneObject.Destroy(gameObject);
+    }
+}

@@ -1,0 +1,366 @@
+using System.Numerics;
+using Brassline.Engine.Core;
+using Brassline.Engine.Tweening;
+using Brassline.Engine.UI;
+using Brassline.Game.Events;
+using Brassline.Game.Models;
+using Brassline.Game.Session;
+
+namespace Brassline.Game.Idle;
+
+public sealed partial class IdleWeaponView
+{
+    private static readonly Color Dimmed = new(0.32f, 0.32f, 0.32f, 0.75f);
+
+    public SceneObject? hand;
+    public SceneObject? handObj_btn_gameObj;
+    public SceneObject? HeChengObj;
+    public SceneObject? GuideHeCheng;
+    public SceneObject? BottomContainer;
+
+    /// <summary>What the guide dims and lights, in a fixed order: 3, 4 and 5 are the first three slots, 15 the buy button.</summary>
+    public List<SceneObject> m_Array_SpriteRenderers = [];
+
+    public int buytime;
+    public int heChengtime;
+    public SceneObject? btnhandObj_temp;
+
+    // The hand swiping over the slots of the merge guide.
+    private SceneObject? _swipeHand;
+
+    // The guided copy of a button, pressed instead of the real one while a guide step shows.
+    private SceneObject? _guideCopy;
+
+    // Where the board stood among its siblings when the merge guide began; the play guide orders by it.
+    private int _guideBoardIndex;
+
+    /// <summary>Starts the guide step the player is at, if any; true when one started.</summary>
+    public bool GuideDecision()
+    {
+        var player = PlayerModel.Instance;
+        var occupied = m_IdleWeapons.Length - GetNullPark().Count;
+        var top = GetIdleMaxIDWeapon();
+        var oneSmallGun = top == 2 && occupied == 1;
+        if (!player.GuideHechengBtn)
+        {
+            BuyGuide(second: false);
+            return true;
+        }
+
+        if (!player.GuideHecheng)
+        {
+            Guide_HeCheng(0);
+            return true;
+        }
+
+        if (!player.GuideHechengBtn_Second && oneSmallGun)
+        {
+            BuyGuide(second: true);
+            return true;
+        }
+
+        if (player.GuideHechengBtn_Second && !player.GuideHecheng_Second && oneSmallGun)
+        {
+            Guide_HeCheng(1);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Dims the page for a guide step and lights what the step points at (t: 1 the buy button, 2 and 3 slot pairs).</summary>
+    public void GuideSetActive(bool active, int t)
+    {
+        GuideHeCheng?.SetActive(active);
+        for (var i = 0; i < m_Array_SpriteRenderers.Count; i++)
+        {
+            var lit = !active || (t == 3 && i is 4 or 5) || (t == 2 && i is 3 or 4) || (t == 1 && i == 15);
+            Tint(m_Array_SpriteRenderers[i], lit ? Color.white : Dimmed);
+        }
+    }
+
+    public void Guide_HeCheng(int time)
+    {
+        var board = BoardTransform;
+        if (board is null || GuideHeCheng is null || m_IdleWeapons.Length < 3)
+        {
+            return;
+        }
+
+        var index = board.GetSiblingIndex();
+        _guideBoardIndex = index;
+        BottomContainer?.transform.SetSiblingIndex(index);
+        GuideHeCheng.transform.SetParent(board.parent, false);
+        GuideHeCheng.transform.SetAsLastSibling();
+        IdleWeapon from;
+        IdleWeapon to;
+        if (time == 0)
+        {
+            from = m_IdleWeapons[0];
+            to = m_IdleWeapons[1];
+        }
+        else
+        {
+            from = m_IdleWeapons[1].weapon_id == 1 ? m_IdleWeapons[1] : m_IdleWeapons[0];
+            to = m_IdleWeapons[2];
+        }
+
+        from.transform.SetAsLastSibling();
+        to.transform.SetAsLastSibling();
+        ShowSwipe(to);
+        GuideSetActive(true, time == 0 ? 2 : 3);
+        HeChengAction_Qian = () =>
+        {
+            if (_swipeHand.IsAlive())
+            {
+                SceneObject.Destroy(_swipeHand);
+            }
+        };
+        HeChengAction = AfterGuidedMerge;
+    }
+
+    /// <summary>Points at the free first box once the supply box has unlocked.</summary>
+    public void GuideFreeBox()
+    {
+        var player = PlayerModel.Instance;
+        if (player.GuideGetFreeBox || player.FreeBoxLocked || btnSupply is null || GuideHeCheng is null)
+        {
+            return;
+        }
+
+        var button = btnSupply.transform;
+        button.Find("NoGiftBox")?.gameObject.SetActive(true);
+        button.Find("HasGiftBox")?.gameObject.SetActive(false);
+        button.Find("Locked")?.gameObject.SetActive(false);
+        txtGiftBoxNum?.transform.parent?.gameObject.SetActive(true);
+        if (txtGiftBoxNum is not null)
+        {
+            txtGiftBoxNum.text = "FREE";
+        }
+
+        var user = UserModel.Instance;
+        if (user.FirstShowBox)
+        {
+            user.FirstShowBox = false;
+            Dispatcher.Instance.Notify(EventName.LOGIN, new LoginArgs { loginType = LoginType.FirstShowBox });
+        }
+
+        GuideSetActive(true, 0);
+        PlaceGuideAfter(BottomContainer, 1);
+        GuideCopy(btnSupply, new Vector3(1.6f, 72.3f, 0f), copy => OnBtnSupplyClick(copy.transform), () =>
+        {
+            if (user.FirstClickBox)
+            {
+                user.FirstClickBox = false;
+                Dispatcher.Instance.Notify(EventName.LOGIN, new LoginArgs { loginType = LoginType.FirstClickBox });
+            }
+
+            GuideSetActive(false, 0);
+            return true;
+        });
+    }
+
+    private Transform? BoardTransform => m_IdleWeapons.Length > 0 ? m_IdleWeapons[0].transform.parent : null;
+
+    private void BuyGuide(bool second)
+    {
+        var board = BoardTransform;
+        if (board is null || GuideHeCheng is null || btnBuyWeapon is null)
+        {
+            return;
+        }
+
+        GuideHeCheng.transform.SetParent(board.parent, false);
+        GuideHeCheng.transform.SetSiblingIndex(board.GetSiblingIndex() + 2);
+        GuideSetActive(true, 1);
+        var gold = PlayerModel.Instance.Gold;
+        GuideCopy(btnBuyWeapon, new Vector3(15f, 83f, 0f), copy => OnBtnBuyWeaponClick(copy.transform), () =>
+        {
+            // The step moves on only when the purchase went through; a failed one leaves the hand where it is.
+            if (PlayerModel.Instance.Gold >= gold)
+            {
+                return false;
+            }
+
+            if (!second)
+            {
+                PlayerModel.Instance.GuideHechengBtn = true;
+                GameManager.Instance.Report();
+                Guide_HeCheng(0);
+                return true;
+            }
+
+            buytime++;
+            GameManager.Instance.Report();
+            if (buytime > 1)
+            {
+                PlayerModel.Instance.GuideHechengBtn_Second = true;
+                Guide_HeCheng(1);
+                return true;
+            }
+
+            gold = PlayerModel.Instance.Gold;
+            return false;
+        });
+    }
+
+    private void AfterGuidedMerge()
+    {
+        heChengtime++;
+        if (buytime > 1)
+        {
+            if (heChengtime <= 1)
+            {
+                IdleWeapon? target = null;
+                for (var i = 0; i < 3; i++)
+                {
+                    var slot = m_IdleWeapons[i];
+                    if (slot.weapon_id == 2)
+                    {
+                        slot.transform.SetAsLastSibling();
+                        Tint(slot.gameObject, Color.white);
+                        target ??= slot;
+                    }
+                    else
+                    {
+                        slot.transform.SetAsFirstSibling();
+                        Tint(slot.gameObject, Dimmed);
+                    }
+                }
+
+                if (target is not null)
+                {
+                    ShowSwipe(target);
+                }
+
+                GameManager.Instance.Report();
+                return;
+            }
+
+            PlayerModel.Instance.GuideHecheng_Second = true;
+            PlayGuide();
+            return;
+        }
+
+        if (buytime != 0)
+        {
+            GameManager.Instance.Report();
+            return;
+        }
+
+        PlayerModel.Instance.GuideHecheng = true;
+        GuideSetActive(true, 2);
+        PlayGuide();
+    }
+
+    private void PlayGuide()
+    {
+        if (GuideHeCheng is null || btnGame is null)
+        {
+            return;
+        }
+
+        PlaceGuideAfter(BottomContainer, 2);
+        var copy = GuideCopy(btnGame, new Vector3(109f, -33f, 0f), c => OnBtnNormalGameClick(c.transform), () =>
+        {
+            GuideSetActive(false, 0);
+            return true;
+        });
+        btnhandObj_temp = copy?.transform.Find("GuideHand")?.gameObject;
+        btnhandObj_temp?.SetActive(false);
+        HeChengAction = null;
+        BottomContainer?.transform.SetSiblingIndex(_guideBoardIndex + 1);
+        GameManager.Instance.Report();
+    }
+
+    /// <summary>A copy of <paramref name="button"/> over it in the guide layer, with a hand; pressed, it does the button's work, then the step.</summary>
+    private SceneObject? GuideCopy(Button button, Vector3 handPos, Action<SceneObject> press, Func<bool> step)
+    {
+        if (GuideHeCheng is null)
+        {
+            return null;
+        }
+
+        if (_guideCopy.IsAlive())
+        {
+            SceneObject.Destroy(_guideCopy);
+        }
+
+        var copy = SceneObject.Instantiate(button.gameObject, GuideHeCheng.transform);
+        copy.transform.position = button.transform.position;
+        copy.SetActive(true);
+
+        // The copy is the lit thing of the step, however the original was dimmed.
+        Tint(copy, Color.white);
+        _guideCopy = copy;
+        if (hand is not null)
+        {
+            var h = SceneObject.Instantiate(hand, copy.transform);
+            h.name = "GuideHand";
+            h.transform.localPosition = handPos;
+            h.SetActive(true);
+        }
+
+        copy.GetComponent<Button>()?.onClick.AddListener(() =>
+        {
+            press(copy);
+            if (step() && copy.IsAlive())
+            {
+                SceneObject.Destroy(copy);
+            }
+        });
+        return copy;
+    }
+
+    private void ShowSwipe(IdleWeapon to)
+    {
+        if (_swipeHand.IsAlive())
+        {
+            SceneObject.Destroy(_swipeHand);
+        }
+
+        if (HeChengObj is null)
+        {
+            return;
+        }
+
+        var from = m_IdleWeapons[0];
+        _swipeHand = SceneObject.Instantiate(HeChengObj, from.transform);
+        _swipeHand.transform.localPosition = Vector3.Zero;
+        _swipeHand.SetActive(true);
+        var finger = _swipeHand.transform.Find("handObj");
+        if (finger is not null)
+        {
+            var dx = to.transform.localPosition.X - from.transform.localPosition.X;
+            var dy = to.transform.localPosition.Y - from.transform.localPosition.Y;
+            finger.localPosition = Vector3.Zero;
+            finger.DOLocalMove(new Vector3(dx, dy, 0f), 1f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Restart);
+        }
+    }
+
+    private void PlaceGuideAfter(SceneObject? anchor, int offset)
+    {
+        if (GuideHeCheng is null)
+        {
+            return;
+        }
+
+        GuideHeCheng.transform.SetParent(UI?.transform ?? transform, false);
+        var index = anchor is not null ? anchor.transform.GetSiblingIndex() + offset : int.MaxValue;
+        GuideHeCheng.transform.SetSiblingIndex(index);
+    }
+
+    private static void Tint(SceneObject go, Color color)
+    {
+        foreach (var image in go.GetComponentsInChildren<Image>())
+        {
+            // Red dots and highlights keep their own colours.
+            if (image.gameObject.name is "imgHint" or "taskRed" or "ZhuanRed" or "removeAdsRed")
+            {
+                continue;
+            }
+
+            image.color = color;
+        }
+    }
+}

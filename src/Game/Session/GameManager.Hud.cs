@@ -1,0 +1,39 @@
+using System.Globalization;
+using Brassline.Engine.Core;
+using Brassline.Engine.UI;
+using Brassline.Game.Battle.Hud;
+
+namespace Brassline.Game.Session;
+
+public sealed partial class GameManager
+{
+    /// <summary>Seconds the current battle has been played, as the battle HUD counts them.</summary>
+    public float playOnceTimer;
+
+    /// <summary>The battle HUD registers itself while it lives.</summary>
+    public void SetGameView(GameView? view) => m_GameView = view;
+
+    /// <summary>The HUD withdraws itself when it goes; a newer HUD that took its place stays.</summary>
+    public void RemoveGameView(GameView view)
+    {
+        if (ReferenceEquals(m_GameView, view))
+        {
+            m_GameView = null;
+        }
+    }
+
+    /// <summary>The battle HUD while one is registered and alive.</summary>
+    public GameView? CurrentGameView => m_GameView is GameView view && view.IsAlive() ? view : null;
+
+    /// <summary>Shows the player's bullets left on the HUD, while there is one.</summary>
+    public void UpdateBullet(int num)
+    {
+        if (CurrentGameView?.txtCurrentBullet is { } text)
+        {
+            text.text = HudNumbers.Of(num);
+        }
+    }
+
+    /// <summary>The HUD's crosshair centre, where damage numbers rise from; none without a HUD.</summary>
+    public RectTransform? GetAimPoint() => CurrentGameView?.m_AimPoint;
+}

@@ -1,0 +1,123 @@
+using Brassline.Engine.Scenes;
+using Brassline.Game.Infrastructure;
+using Brassline.Game.Models;
+
+namespace Brassline.Game.Session;
+
+public sealed partial class GameManager
+{
+    /// <summary>The scene the player returns to from a level.</summary>
+    public const string MainMenuScene = "MainMenu";
+
+    /// <summary>
+    /// Bookkeeping when a level is entered from the board. Stamina is spent by the caller, and the caller opens
+    /// the loading page that loads the battle.
+    /// </summary>
+    public void LoadPlayScene()
+    {
+        isTry = false;
+        m_ShowCoinAni = false;
+        ResetBattleCounters();
+        time = 0;
+        StartClacStaminaTime();
+        loadPlaySceneTime = GameClock.Now;
+        Report();
+    }
+
+    /// <summary>The kills, head shots and enemies of a battle start from nothing.</summary>
+    public void ResetBattleCounters()
+    {
+        allKillNum = 0;
+        killNum = 0;
+        headShot = 0;
+    }
+
+    /// <summary>
+    /// Leaves a level: credits the gold the board produced while it was played, the part still under the speed-up
+    /// at its multiplier, and loads the main menu.
+    /// </summary>
+    public void LoadMainScene()
+    {
+        isTry = false;
+        CreditLevelIncome();
+        SceneManager.LoadScene(MainMenuScene);
+    }
+
+    /// <summary>
+    /// Pays the board's income for the time since the level was entered, once: the time is then spent, so a
+    /// second way out of the same level (or a quit after it) pays nothing more.
+    /// </summary>
+    private void CreditLevelIncome()
+    {
+        var total = SecondsInLevel();
+        loadPlaySceneTime = default;
+        Logw.Log("level time " + total.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
+        var player = PlayerModel.Instance;
+        // A speed-up is never less than none: a negative time left (a damaged save) would otherwise take gold
+        // away at the multiplier.
+        var acc = Math.Max(player.AcceleratedTime, 0);
+        var multiplier = player.AcceleratedRewardNun;
+        var diff = total - acc;
+
+        decimal gold;
+        if (diff < 0)
+        {
+            gold = Product(total, glod_second, multiplier);
+            player.AcceleratedTime = acc - total;
+        }
+        else
+        {
+            gold = Sum(Product(acc, glod_second, multiplier), Product(diff, glod_second, 1));
+            player.AcceleratedTime = 0;
+            player.AcceleratedRewardNun = 1;
+        }
+
+        // The level's time is paid: the closed time of a later crash is counted from here.
+        using (PrefsStore.Atomic())
+        {
+            StoreOfflineTime();
+            player.AddGold(gold);
+        }
+    }
+
+    /// <summary>
+    /// Whole seconds since the level was entered. A level never entered in this run, or a wall clock set back
+    /// while it was played, counts as no time at all, so that leaving a level can never take gold away.
+    /// </summary>
+    private int SecondsInLevel()
+    {
+        if (loadPlaySceneTime == default)
+        {
+            return 0;
+        }
+
+        var seconds = Math.Truncate((GameClock.Now - loadPlaySceneTime).TotalSeconds);
+        return seconds <= 0 ? 0 : seconds >= int.MaxValue ? int.MaxValue : (int)seconds;
+    }
+
+    // Income is never negative, and a late-game income times a long level can pass the decimal range: the player
+    // then gets the most gold there is, instead of a failure that would keep them in the level.
+    private static decimal Product(int seconds, decimal perSecond, int multiplier)
+    {
+        try
+        {
+            return seconds * perSecond * multiplier;
+        }
+        catch (OverflowException)
+        {
+            return decimal.MaxValue;
+        }
+    }
+
+    private static decimal Sum(decimal a, decimal b)
+    {
+        try
+        {
+            return a + b;
+        }
+        catch (OverflowException)
+        {
+            return decimal.MaxValue;
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using Brassline.Game.Events;
+using Brassline.Game.Infrastructure;
+using Brassline.Game.Models;
+using Brassline.Game.Tables;
+
+namespace Brassline.Game.Session;
+
+public sealed partial class GameManager
+{
+    /// <summary>Starts the stamina clock when stamina is below the recovery cap and the clock is not running.</summary>
+    public void StartClacStaminaTime()
+    {
+        var player = PlayerModel.Instance;
+        if (player.Stamina < Const.Default_RevertStamina && !Clacing)
+        {
+            timer = 0f;
+            Clacing = true;
+            m_RecoverTime = player.RecoverTime - player.Compensation;
+        }
+    }
+
+    /// <summary>Stops the clock once stamina has reached the cap and tells the pages; below the cap it goes on.</summary>
+    public void StopClacStaminaTime()
+    {
+        if (PlayerModel.Instance.Stamina >= Const.Default_RevertStamina)
+        {
+            Clacing = false;
+            Dispatcher.Instance.Notify(EventName.UI_RecoverStamina, m_Param);
+        }
+    }
+
+    /// <summary>
+    /// One frame of the clock. At most one second is counted per frame: a long frame (the game coming back from
+    /// a stall) leaves the rest in <see cref="timer"/> for the frames after it.
+    /// </summary>
+    private void TickStaminaClock(float frameSeconds)
+    {
+        if (!Clacing)
+        {
+            return;
+        }
+
+        timer += frameSeconds;
+        if (timer < 1f)
+        {
+            return;
+        }
+
+        timer -= 1f;
+        m_RecoverTime--;
+        m_Param.intValue = m_RecoverTime;
+        Dispatcher.Instance.Notify(EventName.UI_RecoverStamina, m_Param);
+
+        if (m_RecoverTime <= 0)
+        {
+            var player = PlayerModel.Instance;
+            player.AddStamina(1);
+            player.Compensation = 0;
+            player.StartTime = GameClock.Now;
+            m_RecoverTime = player.RecoverTime - player.Compensation;
+            StopClacStaminaTime();
+        }
+    }
+}

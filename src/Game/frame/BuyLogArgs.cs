@@ -1,9 +1,0 @@
-namespace Brassline.Game.Frame;
-
-/// <summary>"BuyLog": a usage report of the diamond shop.</summary>
-public class BuyLogArgs : BaseArgs
-{
-    public int type;
-    public int sceneId;
-    public int shopId;
-}

@@ -1,7 +1,0 @@
-namespace Brassline.Game.Frame;
-
-/// <summary>"GetGetGiftBox": gift boxes were granted; the board starts dropping them.</summary>
-public class GetGetGiftBoxArgs : BaseArgs
-{
-    public bool m_ShowFreeGunAni;
-}

@@ -1,7 +1,0 @@
-namespace Brassline.Game.Frame;
-
-/// <summary>A message for the device bridge's network-error handler.</summary>
-public class MessageArgs : BaseArgs
-{
-    public string? message;
-}

@@ -1,8 +1,0 @@
-namespace Brassline.Game.Frame;
-
-/// <summary>The show argument of the no-network page.</summary>
-public class NotNetArgs : BaseArgs
-{
-    public Action? closeAction;
-    public Action? action;
-}

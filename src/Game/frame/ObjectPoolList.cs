@@ -1,7 +1,0 @@
-namespace Brassline.Game.Frame;
-
-/// <summary>The pool configuration, registered as the resource "pool".</summary>
-public class ObjectPoolList
-{
-    public List<ObjectPool> PoolList = [];
-}

@@ -1,8 +1,0 @@
-namespace Brassline.Game.Frame;
-
-/// <summary>"ShowInterstital": a usage report around an interstitial ad.</summary>
-public class ShowInterstitalArgs : BaseArgs
-{
-    public int showType;
-    public int sceneId;
-}

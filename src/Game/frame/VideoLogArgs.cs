@@ -1,8 +1,0 @@
-namespace Brassline.Game.Frame;
-
-/// <summary>"VideoLog": a usage report of a rewarded ad offered, requested or completed.</summary>
-public class VideoLogArgs : BaseArgs
-{
-    public int showType;
-    public int obj;
-}
