@@ -12,6 +12,12 @@ internal static class StoreFiles
     /// <summary>The database and the log and shared-memory files SQLite keeps beside it.</summary>
     public static readonly string[] Companions = ["", "-wal", "-shm"];
 
+    /// <summary>
+    /// The longest path of the database file (in UTF-8 bytes, links followed) that SQLite opens: its file layer
+    /// keeps a full path in 512 bytes, and the log's name is the database's and "-wal" more.
+    /// </summary>
+    public const int MaxPathBytes = 504;
+
     private static ReadOnlySpan<byte> HeaderMagic => "SQLite format 3\0"u8;
 
     /// <summary>
@@ -24,10 +30,25 @@ internal static class StoreFiles
         var folder = Path.GetDirectoryName(path)!;
         foreach (var companion in Companions)
         {
-            if (Directory.Exists(path + companion))
+            var node = FileNode.Of(path + companion);
+            if (node.Kind == FileNodeKind.Folder || (node.Kind == FileNodeKind.Unknown && Directory.Exists(path + companion)))
             {
                 throw DataFolderUnusableException.FolderInTheWay(path + companion);
             }
+
+            if (node.Kind == FileNodeKind.Special)
+            {
+                // A named pipe would hold the start forever on its first read, a device feed it without end.
+                throw DataFolderUnusableException.NotAFile(path + companion, node.What);
+            }
+        }
+
+        // Past this SQLite fails with a bare "unable to open database file"; said first, nothing is made.
+        var real = Path.Combine(FileNode.RealPath(folder), Path.GetFileName(path));
+        var bytes = System.Text.Encoding.UTF8.GetByteCount(real);
+        if (bytes > MaxPathBytes)
+        {
+            throw DataFolderUnusableException.PathTooLong(path, bytes, MaxPathBytes);
         }
 
         var probe = $"{path}.probe-{Environment.ProcessId}";
