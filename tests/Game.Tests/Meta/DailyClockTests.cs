@@ -1,3 +1,4 @@
+using Brassline.Engine.Core;
 using Brassline.Engine.Storage;
 using Brassline.Game.Meta;
 using Brassline.Game.Models;
@@ -68,6 +69,61 @@ public sealed class DailyClockTests
         using var back = Restart(store, Today.AddDays(-3));
         Assert.Equal([11, 10, 12], TaskModel.Instance.listTask.Select(t => t.ID));
         Assert.Equal(3, TaskModel.Instance.day);
+    }
+
+    [Fact]
+    public void AWheelSpunWhileTheClockRan400DaysAheadUnlocksWithinItsCoolDownOnceTheClockIsRight()
+    {
+        var store = new MemoryKeyValueStore();
+        using (var ahead = BoardGame.Start(DailyGame.LowBoard, () => Infrastructure.GameClock.Set(Today.AddDays(400)), store))
+        {
+            var view = ahead.Open<ZhuanPanView>("btnZhuanPan");
+            ahead.Press(view.btnReward!);
+            ahead.RunUntil(() => ahead.Reward() is not null, 30d, "the wheel to land");
+            ahead.Claim();
+            Assert.Equal(1, PlayerModel.Instance.ZhuanPanAdNum);
+            ahead.Host.Quit();
+        }
+
+        using var right = Restart(store, Today);
+        var wheel = right.Open<ZhuanPanView>("btnZhuanPan");
+        Assert.Equal(1, wheel.RewardState);
+
+        Live(right, ZhuanPanView.CoolDownSeconds + 1.5);
+        Assert.Equal(0, wheel.RewardState);
+        Assert.True(ZhuanPanView.SpinReady());
+    }
+
+    [Fact]
+    public void AFreeDiamondVideoWatchedWhileTheClockRanAheadWaitsOnlyItsMinutesOnceTheClockIsRight()
+    {
+        var store = new MemoryKeyValueStore();
+        using (var ahead = BoardGame.Start(DailyGame.LowBoard, () => Infrastructure.GameClock.Set(Today.AddDays(400)), store))
+        {
+            var shop = ahead.OpenPage<IAPView>("IAPView", 1);
+            ahead.Tap(shop.btnADClick!);
+            ahead.RunSeconds(1);
+            Assert.Equal(1, PlayerModel.Instance.FreeVideoNum);
+            ahead.Host.Quit();
+        }
+
+        using var right = Restart(store, Today);
+        var again = right.OpenPage<IAPView>("IAPView", 1);
+        Assert.False(again.btnADClick!.interactable);
+
+        Live(right, IAPView.FreeVideoSeconds + 1.5);
+        Assert.True(again.btnADClick.interactable);
+    }
+
+    /// <summary>Frames of 1/60 s for <paramref name="seconds"/>, the wall clock going with them.</summary>
+    private static void Live(TestGame game, double seconds)
+    {
+        var end = Time.unscaledTimeAsDouble + seconds;
+        while (Time.unscaledTimeAsDouble < end)
+        {
+            game.RunFrames(1);
+            Infrastructure.GameClock.Advance(TimeSpan.FromSeconds(game.Host.FrameTime));
+        }
     }
 
     private static TestGame Restart(MemoryKeyValueStore store, DateTimeOffset at) =>
