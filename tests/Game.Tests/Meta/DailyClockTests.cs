@@ -25,7 +25,7 @@ public sealed class DailyClockTests
             DailyGame.TodaysTasks("11,10,12");
             foreach (var task in TaskModel.Instance.listTask)
             {
-                task.CurCompeletedNum = task.CompeletedNum;
+                task.CurCompletedNum = task.CompletedNum;
             }
         }, store))
         {
