@@ -334,6 +334,11 @@ internal static class Program
             }
         }
 
+        if (options.Legibility && LegibilityProbe.Check(host, options.Page is { } shown ? $"{options.Scene}/{shown}" : options.Scene ?? "game", Console.Out) > 0)
+        {
+            status = status == 0 ? 3 : status;
+        }
+
         if (options.Stats)
         {
             var frames = host.FramesRun - 1;
@@ -360,6 +365,11 @@ internal static class Program
         if (sqlite.DamageFound is { } damage)
         {
             SaveNotices.FileKeptAside(damage);
+        }
+
+        if (sqlite.LogKeptAside is { } log)
+        {
+            SaveNotices.LogKeptAside(log);
         }
 
         foreach (var kept in sqlite.EntriesKeptAside)
