@@ -50,7 +50,7 @@ internal static class Program
         LevelModel.Instance.SetLevelByID(level);
         WeaponModel.Instance.SetCurrentWeaponByID(gun);
         OverArgs? result = null;
-        Dispatcher.Instance.AddObserver(host, GameManager.GameOverShowView, p => result = p as OverArgs);
+        Dispatcher.Instance.AddObserver(host, EventName.GameOverShowView, p => result = p as OverArgs);
         SceneManager.LoadScene(GameScene.SceneName);
         host.Step(2);
         var player = BattleManager.GetInstance()?.GetPlayer()?.GetComponent<EntityStateComponent>();
