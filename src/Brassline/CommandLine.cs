@@ -20,6 +20,9 @@ public static class CommandLine
           --frames N            run N frames, then exit
           --screenshot FILE     after the last frame, write the canvas to FILE as PNG (default 5 frames)
           --screenshot-stats    print the screenshot's colour statistics
+          --legibility          after the last frame, check every text on screen (contrast against what
+                                is drawn behind it, size, its box, overlaps); print each problem and
+                                exit with code 3 if there is one (default 5 frames)
           --stats               print startup time, frame rate, allocation per frame, draw calls and peak memory at exit
           --data-dir DIR        keep the player's data in DIR (default: BRASSLINE_DATA_DIR, else the
                                 per-user application data folder + /Brassline)
@@ -61,9 +64,17 @@ public static class CommandLine
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+
+            // A switch said twice (a script's default and the player's own, say) would otherwise be decided
+            // silently by whichever came last: --data-dir A --data-dir B writing the progress into B.
+            if (!given.Add(arg == "-h" ? "--help" : arg))
+            {
+                return (null, $"{arg} is given twice; give each option once.");
+            }
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -81,11 +92,12 @@ public static class CommandLine
                     "--scene" => o with { Scene = Value() },
                     "--page" => o with { Page = Value() },
                     "--frames" => o with { Frames = PositiveInt(arg, Value()) },
-                    "--screenshot" => o with { Screenshot = NonEmpty(arg, Value()) },
+                    "--screenshot" => o with { Screenshot = PathValue(arg, Value()) },
                     "--screenshot-stats" => o with { ScreenshotStats = true },
+                    "--legibility" => o with { Legibility = true },
                     "--stats" => o with { Stats = true },
-                    "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
-                    "--tables" => o with { TablesDir = NonEmpty(arg, Value()) },
+                    "--data-dir" => o with { DataDir = PathValue(arg, Value()) },
+                    "--tables" => o with { TablesDir = PathValue(arg, Value()) },
                     "--ads" => o with { Ads = Ads(Value()) },
                     "--no-network" => o with { NoNetwork = true },
                     "--mute" => o with { Mute = true },
@@ -95,7 +107,7 @@ public static class CommandLine
                     "--no-malloc-tuning" => o with { TuneMalloc = false },
                     "--usage-log" => o with { UsageLog = true },
                     "--simulate" => o with { SimulateHours = PositiveHours(arg, Value()) },
-                    "--plot" => o with { Plot = NonEmpty(arg, Value()) },
+                    "--plot" => o with { Plot = PathValue(arg, Value()) },
                     "--seed" => o with { Seed = PositiveInt(arg, Value()) },
                     "--list-scenes" => o with { ListScenes = true },
                     "--list-pages" => o with { ListPages = true },
@@ -103,7 +115,7 @@ public static class CommandLine
                     "--bot" => o with { Bot = true },
                     "--autoplay" => o with { Autoplay = true },
                     "--shots-every" => o with { ShotsEvery = PositiveInt(arg, Value()) },
-                    "--shots-dir" => o with { ShotsDir = NonEmpty(arg, Value()) },
+                    "--shots-dir" => o with { ShotsDir = PathValue(arg, Value()) },
                     "--play-minutes" => o with { PlayMinutes = PositiveInt(arg, Value()) },
                     "-h" or "--help" => o with { Help = true },
                     _ => throw new FormatException($"Unknown argument '{arg}'."),
@@ -120,7 +132,7 @@ public static class CommandLine
             return (null, "--page needs --scene: a page belongs to a scene.");
         }
 
-        if ((o.Screenshot is not null || o.ScreenshotStats) && o.Frames is null)
+        if ((o.Screenshot is not null || o.ScreenshotStats || o.Legibility) && o.Frames is null)
         {
             o = o with { Frames = 5 };
         }
@@ -158,6 +170,11 @@ public static class CommandLine
             }
         }
 
+        if (o.Legibility && (o.PlayMinutes is not null || o.SimulateHours is not null))
+        {
+            return (null, "--legibility checks the screen after --frames N: it takes no --play-minutes or --simulate.");
+        }
+
         if (o.PlayMinutes is not null && (o.Scene is not null || o.Frames is not null || o.ShotsEvery is not null || o.Bot || o.Autoplay))
         {
             return (null, "--play-minutes plays the game from its main menu for as long as it says: it takes no --scene, --page, --frames, --screenshot, --shots-every, --bot or --autoplay.");
@@ -186,6 +203,12 @@ public static class CommandLine
         double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var h) && h > 0 && h <= 10_000
             ? h
             : throw new FormatException($"{arg} takes a number of hours above 0 and at most 10000, not '{value}'.");
+
+    /// <summary>A path: not empty, and text the runtime reads exactly (else it would name another file).</summary>
+    private static string PathValue(string arg, string value) =>
+        Brassline.Engine.Storage.DataFolder.NotText(NonEmpty(arg, value)) is { } shown
+            ? throw new FormatException($"{arg} names a path with bytes that are not UTF-8 text ('{shown}'); rename it or give another.")
+            : value;
 
     private static string NonEmpty(string arg, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new FormatException($"{arg} needs a non-empty value.") : value;
