@@ -20,6 +20,9 @@ public static class CommandLine
           --frames N            run N frames, then exit
           --screenshot FILE     after the last frame, write the canvas to FILE as PNG (default 5 frames)
           --screenshot-stats    print the screenshot's colour statistics
+          --legibility          after the last frame, check every text on screen (contrast against what
+                                is drawn behind it, size, its box, overlaps); print each problem and
+                                exit with code 3 if there is one (default 5 frames)
           --stats               print startup time, frame rate, allocation per frame, draw calls and peak memory at exit
           --data-dir DIR        keep the player's data in DIR (default: BRASSLINE_DATA_DIR, else the
                                 per-user application data folder + /Brassline)
@@ -90,6 +93,7 @@ public static class CommandLine
                     "--frames" => o with { Frames = PositiveInt(arg, Value()) },
                     "--screenshot" => o with { Screenshot = NonEmpty(arg, Value()) },
                     "--screenshot-stats" => o with { ScreenshotStats = true },
+                    "--legibility" => o with { Legibility = true },
                     "--stats" => o with { Stats = true },
                     "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
                     "--tables" => o with { TablesDir = NonEmpty(arg, Value()) },
@@ -129,7 +133,7 @@ public static class CommandLine
             return (null, "--page needs --scene: a page belongs to a scene.");
         }
 
-        if ((o.Screenshot is not null || o.ScreenshotStats) && o.Frames is null)
+        if ((o.Screenshot is not null || o.ScreenshotStats || o.Legibility) && o.Frames is null)
         {
             o = o with { Frames = 5 };
         }
@@ -166,6 +170,11 @@ public static class CommandLine
             {
                 return (null, plotProblem);
             }
+        }
+
+        if (o.Legibility && (o.PlayMinutes is not null || o.SimulateHours is not null))
+        {
+            return (null, "--legibility checks the screen after --frames N: it takes no --play-minutes or --simulate.");
         }
 
         if (o.PlayMinutes is not null && (o.Scene is not null || o.Frames is not null || o.ShotsEvery is not null || o.Bot || o.Autoplay))

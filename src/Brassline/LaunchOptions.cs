@@ -19,6 +19,9 @@ public sealed record LaunchOptions
     /// <summary>Print the screenshot's colour statistics (for checking it is not blank).</summary>
     public bool ScreenshotStats { get; init; }
 
+    /// <summary>Check every text on screen after the last frame, and report what a reader would struggle with.</summary>
+    public bool Legibility { get; init; }
+
     /// <summary>Print startup time, frame rate and memory at exit.</summary>
     public bool Stats { get; init; }
 

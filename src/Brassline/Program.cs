@@ -328,6 +328,11 @@ internal static class Program
             }
         }
 
+        if (options.Legibility && LegibilityProbe.Check(host, options.Page is { } shown ? $"{options.Scene}/{shown}" : options.Scene ?? "game", Console.Out) > 0)
+        {
+            status = status == 0 ? 3 : status;
+        }
+
         if (options.Stats)
         {
             var frames = host.FramesRun - 1;

@@ -38,7 +38,7 @@ public sealed class LocationComponent : Component
 
     protected override void Update()
     {
-        if (!m_LocationIndicator.IsAlive() || m_LocationIndicator.m_CamerMain is not { } camera || !camera.IsAlive())
+        if (!m_LocationIndicator.IsAlive() || m_LocationIndicator.m_CameraMain is not { } camera || !camera.IsAlive())
         {
             return;
         }

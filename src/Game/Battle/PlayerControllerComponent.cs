@@ -120,7 +120,7 @@ public sealed partial class PlayerControllerComponent : Component
 
         if (dx != 0f && m_cmdComponent?.IsPlaying() != true)
         {
-            m_moveComponent?.ControlleRotateLeftRight(dx * k);
+            m_moveComponent?.ControlRotateLeftRight(dx * k);
         }
     }
 

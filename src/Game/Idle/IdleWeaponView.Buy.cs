@@ -55,7 +55,7 @@ public sealed partial class IdleWeaponView
         var bought = weapons.CurrentIdleBuyWeapon;
         CreateParkWeapon(slot.parkid, bought);
         bought.UpdateBuyGoldTime();
-        weapons.UpdatemCurrentIdleBuyWeapon();
+        weapons.UpdateCurrentIdleBuyWeapon();
         UpdateGold(new GoldArgs { GoldNum = PlayerModel.Instance.Gold });
         UpdateBuyWeapon();
     }
@@ -104,7 +104,7 @@ public sealed partial class IdleWeaponView
 
     public void GetGiftBox(BaseArgs? obj)
     {
-        m_ShowFreeGunAni = obj is GetGetGiftBoxArgs { m_ShowFreeGunAni: true };
+        m_ShowFreeGunAni = obj is GetGiftBoxArgs { m_ShowFreeGunAni: true };
         HairGiftBox();
     }
 
@@ -250,7 +250,7 @@ public sealed partial class IdleWeaponView
         var player = PlayerModel.Instance;
         player.GuideGetFreeBox = true;
         player.GetGiftBox(3);
-        GetGiftBox(new GetGetGiftBoxArgs { m_ShowFreeGunAni = false });
+        GetGiftBox(new GetGiftBoxArgs { m_ShowFreeGunAni = false });
         GameManager.Instance.Report();
     }
 

@@ -50,7 +50,7 @@ public sealed partial class IdleWeaponView
         if (levels.Count == 0)
         {
             m_Earnings = 0m;
-            GameManager.Instance.glod_second = 0m;
+            GameManager.Instance.gold_second = 0m;
             return;
         }
 
@@ -64,7 +64,7 @@ public sealed partial class IdleWeaponView
 
     public void UpdateGoldSecond()
     {
-        GameManager.Instance.glod_second = m_Earnings;
+        GameManager.Instance.gold_second = m_Earnings;
         var text = ExtendTool.GetFormatCoin(m_Earnings * PlayerModel.Instance.AcceleratedRewardNun, 1) + "/s";
         if (txtAddGold is not null)
         {
@@ -362,7 +362,7 @@ public sealed partial class IdleWeaponView
     {
         try
         {
-            return ExtendTool.FormatUnitToFolat(text);
+            return ExtendTool.FormatUnitToFloat(text);
         }
         catch (FormatException)
         {

@@ -83,7 +83,7 @@ public sealed partial class IdleWeaponView
     public void OnBtnTaskClick(Transform _scale) => ClickScaleAni(_scale, () =>
     {
         OpenUI("TaskView");
-        TaskModel.Instance.TaskModel_FristClick = false;
+        TaskModel.Instance.TaskModel_FirstClick = false;
         UI_Update_TaskRed(null);
     });
 
@@ -156,7 +156,7 @@ public sealed partial class IdleWeaponView
             user.HomeBack++;
             if (user.ShowInterstitial_homepage_Ad())
             {
-                Dispatcher.Instance.Notify(EventName.ShowInterstital, new ShowInterstitalArgs { showType = 1, sceneId = 2 });
+                Dispatcher.Instance.Notify(EventName.ShowInterstital, new ShowInterstitialArgs { showType = 1, sceneId = 2 });
                 SDKMgr.ShowInterstitial("interstitial_homepage", OnAdShowed);
             }
         }
@@ -167,14 +167,14 @@ public sealed partial class IdleWeaponView
     {
         if (success)
         {
-            Dispatcher.Instance.Notify(EventName.ShowInterstital, new ShowInterstitalArgs { showType = 2, sceneId = 2 });
+            Dispatcher.Instance.Notify(EventName.ShowInterstital, new ShowInterstitialArgs { showType = 2, sceneId = 2 });
         }
     }
 
     public void UI_Update_TaskRed(BaseArgs? obj)
     {
         var tasks = TaskModel.Instance;
-        Child(btnTask, "taskRed")?.SetActive(tasks.hasCompleted || tasks.TaskModel_FristClick);
+        Child(btnTask, "taskRed")?.SetActive(tasks.hasCompleted || tasks.TaskModel_FirstClick);
     }
 
     public void UI_IPA_View(BaseArgs? obj)

@@ -193,7 +193,7 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
         }
     }
 
-    protected override void BeforOnDestroy()
+    protected override void BeforeOnDestroy()
     {
         var gm = GameManager.GetCurrentInstance();
         if (gm is not null && ReferenceEquals(gm.m_IdleWeaponView, this))

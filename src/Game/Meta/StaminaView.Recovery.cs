@@ -38,7 +38,7 @@ public sealed partial class StaminaView
     {
         var stamina = PlayerModel.Instance.Stamina;
         txtStamina.SetText(stamina.ToString(CultureInfo.InvariantCulture));
-        if (stamina >= Const.Default_RevertStamina || !GameManager.Instance.Clacing)
+        if (stamina >= Const.Default_RevertStamina || !GameManager.Instance.Calculating)
         {
             txtRecover.SetText(stamina >= Const.Default_RevertStamina ? "Energy is full" : "");
             return;

@@ -191,7 +191,7 @@ public sealed partial class ZhuanPanView : UIBase, IZhuanPanView
         StartCoroutine(KeepState());
     }
 
-    protected override void BeforOnDestroy()
+    protected override void BeforeOnDestroy()
     {
         if (ReferenceEquals(instance, this))
         {

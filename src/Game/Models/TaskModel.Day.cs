@@ -11,17 +11,17 @@ public sealed partial class TaskModel
     private bool m_AllDoneGiftGeted;
 
     /// <summary>Every task of the day has had its reward taken.</summary>
-    public bool AllTaskGeted => listTask.Count > 0 && listTask.TrueForAll(task => task.CurTaskGetGift);
+    public bool AllTaskClaimed => listTask.Count > 0 && listTask.TrueForAll(task => task.CurTaskGetGift);
 
     /// <summary>Today's bonus for taking every task's reward has been taken.</summary>
-    public bool AllDoneGiftGeted
+    public bool AllDoneGiftClaimed
     {
         get => m_AllDoneGiftGeted;
         private set => PrefsStore.SetBool(m_CurrentDay + "TaskModel_AllDoneGift", m_AllDoneGiftGeted = value);
     }
 
     /// <summary>Every task's reward is taken and the day's bonus still waits.</summary>
-    public bool AllDoneGiftWaits => AllTaskGeted && !m_AllDoneGiftGeted;
+    public bool AllDoneGiftWaits => AllTaskClaimed && !m_AllDoneGiftGeted;
 
     /// <summary>
     /// Marks today's all-done bonus taken. It can be taken once a day, after every task's reward; the answer says
@@ -35,8 +35,8 @@ public sealed partial class TaskModel
             return false;
         }
 
-        AllDoneGiftGeted = true;
-        ItemGetedUpdate();
+        AllDoneGiftClaimed = true;
+        ItemClaimedUpdate();
         return true;
     }
 
@@ -88,7 +88,7 @@ public sealed partial class TaskModel
             var task = new Task(m_Data, m_CurrentDay, id);
             if (task.TaskType == Task.UnlockWeaponType && unlockedMax >= task.WeaponID)
             {
-                task.CurCompeletedNum = 1;
+                task.CurCompletedNum = 1;
             }
 
             listTask.Add(task);

@@ -36,11 +36,11 @@ public sealed partial class TaskModel : Singleton<TaskModel>
         m_TaskModel_FristClick = PrefsStore.GetBool("TaskModel_FristClick", true);
         m_CurrentDay = lastDay = taskIds = "";
         LoadDay(GameClock.Now);
-        SDKMgr.WatchVideoSuss += WatchVideoOnce;
+        SDKMgr.WatchVideoSuccess += WatchVideoOnce;
     }
 
     /// <summary>The task button has not been pressed yet.</summary>
-    public bool TaskModel_FristClick
+    public bool TaskModel_FirstClick
     {
         get => m_TaskModel_FristClick;
         set => PrefsStore.SetBool("TaskModel_FristClick", m_TaskModel_FristClick = value);
@@ -105,18 +105,18 @@ public sealed partial class TaskModel : Singleton<TaskModel>
     {
         ArgumentNullException.ThrowIfNull(task);
         RollDay();
-        if (!listTask.Contains(task) || !task.CompleteAndNoGeted())
+        if (!listTask.Contains(task) || !task.CompleteAndNotClaimed())
         {
             return false;
         }
 
         task.CurTaskGetGift = true;
-        ItemGetedUpdate();
+        ItemClaimedUpdate();
         return true;
     }
 
     /// <summary>Recomputes whether a reward waits, and tells the board's red dot when one does.</summary>
-    public void ItemGetedUpdate()
+    public void ItemClaimedUpdate()
     {
         hasCompleted = RewardWaits();
         if (hasCompleted)
@@ -126,15 +126,15 @@ public sealed partial class TaskModel : Singleton<TaskModel>
     }
 
     private static void Advance(Task task, int num) =>
-        task.CurCompeletedNum = (int)Math.Clamp((long)task.CurCompeletedNum + num, int.MinValue, int.MaxValue);
+        task.CurCompletedNum = (int)Math.Clamp((long)task.CurCompletedNum + num, int.MinValue, int.MaxValue);
 
     private void MarkCompleted(int tasktype)
     {
-        if (listTask.Exists(task => task.TaskType == tasktype && task.CompleteAndNoGeted()))
+        if (listTask.Exists(task => task.TaskType == tasktype && task.CompleteAndNotClaimed()))
         {
             hasCompleted = true;
         }
     }
 
-    private bool RewardWaits() => listTask.Exists(task => task.CompleteAndNoGeted()) || AllDoneGiftWaits;
+    private bool RewardWaits() => listTask.Exists(task => task.CompleteAndNotClaimed()) || AllDoneGiftWaits;
 }

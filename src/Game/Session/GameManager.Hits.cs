@@ -17,10 +17,10 @@ public sealed partial class GameManager
         ArgumentNullException.ThrowIfNull(args);
         Dispatcher.Instance.Notify(HPChangeEvent, args);
         var user = UserModel.Instance;
-        if (!args.isPlayer && args.damageLaterHP <= 0 && user.FirstBoold)
+        if (!args.isPlayer && args.damageLaterHP <= 0 && user.FirstBlood)
         {
-            user.FirstBoold = false;
-            Dispatcher.Instance.Notify(EventName.LOGIN, new LoginArgs { loginType = LoginType.FirstBoold });
+            user.FirstBlood = false;
+            Dispatcher.Instance.Notify(EventName.LOGIN, new LoginArgs { loginType = LoginType.FirstBlood });
         }
     }
 

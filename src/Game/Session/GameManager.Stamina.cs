@@ -8,23 +8,23 @@ namespace Brassline.Game.Session;
 public sealed partial class GameManager
 {
     /// <summary>Starts the stamina clock when stamina is below the recovery cap and the clock is not running.</summary>
-    public void StartClacStaminaTime()
+    public void StartCalcStaminaTime()
     {
         var player = PlayerModel.Instance;
-        if (player.Stamina < Const.Default_RevertStamina && !Clacing)
+        if (player.Stamina < Const.Default_RevertStamina && !Calculating)
         {
             timer = 0f;
-            Clacing = true;
+            Calculating = true;
             m_RecoverTime = player.RecoverTime - player.Compensation;
         }
     }
 
     /// <summary>Stops the clock once stamina has reached the cap and tells the pages; below the cap it goes on.</summary>
-    public void StopClacStaminaTime()
+    public void StopCalcStaminaTime()
     {
         if (PlayerModel.Instance.Stamina >= Const.Default_RevertStamina)
         {
-            Clacing = false;
+            Calculating = false;
             Dispatcher.Instance.Notify(EventName.UI_RecoverStamina, m_Param);
         }
     }
@@ -35,7 +35,7 @@ public sealed partial class GameManager
     /// </summary>
     private void TickStaminaClock(float frameSeconds)
     {
-        if (!Clacing)
+        if (!Calculating)
         {
             return;
         }
@@ -58,7 +58,7 @@ public sealed partial class GameManager
             player.Compensation = 0;
             player.StartTime = GameClock.Now;
             m_RecoverTime = player.RecoverTime - player.Compensation;
-            StopClacStaminaTime();
+            StopCalcStaminaTime();
         }
     }
 }

@@ -32,7 +32,7 @@ public sealed partial class GameManager : SingletonMono<GameManager>
     /// </summary>
     public bool IOSClearSomeIAP;
     public bool showOfflineWindow;
-    public decimal glod_second;
+    public decimal gold_second;
     public bool m_ShowAppRate;
     public bool m_ShowCoinAni;
     public DateTime loadPlaySceneTime;
@@ -42,7 +42,7 @@ public sealed partial class GameManager : SingletonMono<GameManager>
     public float timer;
     public Dispatcher.Param m_Param = new();
     public int m_RecoverTime;
-    public bool Clacing;
+    public bool Calculating;
     public int hechengTime;
     public int hechengNum = 2;
     public float lastHeChengTime;
@@ -90,7 +90,7 @@ public sealed partial class GameManager : SingletonMono<GameManager>
                 LoadMainScene();
                 break;
             case 3:
-                Dispatcher.Instance.Notify(EventName.ShowInterstital, new ShowInterstitalArgs { showType = 2, sceneId = 2 });
+                Dispatcher.Instance.Notify(EventName.ShowInterstital, new ShowInterstitialArgs { showType = 2, sceneId = 2 });
                 LoadMainScene();
                 break;
         }

@@ -49,7 +49,7 @@ public sealed class GameScene : SceneCtr
             levelid = gm.GetCurrentLevelID(),
             startTime = UtilTools.GetTimestamp(),
             endTime = 0,
-            uesTime = 0,
+            useTime = 0,
             levelType = 1,
         });
         BindCheat(btnWin, true);
@@ -103,7 +103,7 @@ public sealed class GameScene : SceneCtr
         }
         else
         {
-            director.Faile();
+            director.Fail();
         }
     }
 
@@ -141,7 +141,7 @@ public sealed class GameScene : SceneCtr
             levelid = m_Levelid,
             startTime = m_StartTime,
             endTime = UtilTools.GetTimestamp(),
-            uesTime = (int)useTime,
+            useTime = (int)useTime,
             levelType = args.isWin ? 2 : 3,
         });
 

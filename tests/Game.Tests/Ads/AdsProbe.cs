@@ -17,7 +17,7 @@ internal sealed class AdsProbe
         _game = game;
         foreach (var name in busEvents)
         {
-            Dispatcher.Instance.AddObserver(this, name, p => Bus.Add(name + (p is GetGetGiftBoxArgs g ? " ani=" + g.m_ShowFreeGunAni : string.Empty)));
+            Dispatcher.Instance.AddObserver(this, name, p => Bus.Add(name + (p is GetGiftBoxArgs g ? " ani=" + g.m_ShowFreeGunAni : string.Empty)));
         }
     }
 

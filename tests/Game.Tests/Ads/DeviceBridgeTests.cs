@@ -130,7 +130,7 @@ public sealed class DeviceBridgeTests
         Assert.NotNull(game.Find("tapTips"));
 
         Dispatcher.Instance.Notify(EventName.LOGIN, new LoginArgs { loginType = LoginType.FirstClickBoxFree });
-        Dispatcher.Instance.Notify(EventName.ShowInterstital, new ShowInterstitalArgs { showType = 1, sceneId = 2 });
+        Dispatcher.Instance.Notify(EventName.ShowInterstital, new ShowInterstitialArgs { showType = 1, sceneId = 2 });
         Dispatcher.Instance.Notify(EventName.Report);
 
         var kept = game.Store.ReadUsage().Where(e => e.Name != EventName.Report || e.Payload == "{}").ToList();

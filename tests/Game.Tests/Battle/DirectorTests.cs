@@ -246,7 +246,7 @@ public sealed class DirectorTests
         Dispatcher.Instance.AddObserver("test", GameManager.GameOverShowView, p => results.Add(((OverArgs)p!).isWin));
         var director = game.Enter(10001);
         game.Tap("btnWin");
-        director.Faile();
+        director.Fail();
         Assert.Equal([true], results);
         Assert.Equal(1, PrefsStore.Store.GetInt(BattleManager.ContinueWinTimeKey));
     }

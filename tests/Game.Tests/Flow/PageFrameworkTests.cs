@@ -203,7 +203,7 @@ public sealed class PageFrameworkTests
         game.RunFrames(1);
 
         // The wheel lands, say, while the no-network page is up: its reward window opens over that page.
-        WindowsView.Open(new AssetChangeArgs { m_AssetTypes = AssetTypes.Diamond, m_ChangeNuml = 5 });
+        WindowsView.Open(new AssetChangeArgs { m_AssetTypes = AssetTypes.Diamond, m_ChangeNum = 5 });
         game.RunFrames(1);
 
         AssertInFront(game, game.Page<WindowsView>()!);
@@ -217,7 +217,7 @@ public sealed class PageFrameworkTests
     {
         using var game = TestGame.StartMainMenu();
         game.Tap(game.Page<PermanentView>()!.btnDiamond!);
-        var reward = WindowsView.Open(new AssetChangeArgs { m_AssetTypes = AssetTypes.Diamond, m_ChangeNuml = 5 })!;
+        var reward = WindowsView.Open(new AssetChangeArgs { m_AssetTypes = AssetTypes.Diamond, m_ChangeNum = 5 })!;
         game.RunSeconds(0.3);
 
         Assert.Null(game.Page<IAPView>());

@@ -24,7 +24,7 @@ public sealed class RewardWindowTests
         var view = WindowsView.Open(new AssetChangeArgs
         {
             m_AssetTypes = kind,
-            m_ChangeNuml = num,
+            m_ChangeNum = num,
             intValue = id,
             showNum = "1.25M",
             diamond = 120,

@@ -1,4 +1,6 @@
 using System.Reflection;
+using System.Text.Json.Serialization;
+using Brassline.Game.Ads;
 using Brassline.Game.Events;
 using Brassline.Game.Session;
 
@@ -37,8 +39,9 @@ public sealed class EventCatalogueTests
     [InlineData(typeof(Brassline.Game.Tables.ReceiveType), "Gold=0 Diamond=1 Stamina=2 Synthesize=3")]
     public void EnumerationsHaveTheirNumbers(Type enumeration, string members)
     {
+        // The names are the ones the usage reports write, so a member renamed in code keeps its stored name.
         var actual = Enum.GetValues(enumeration).Cast<object>()
-            .Select(v => $"{Enum.GetName(enumeration, v)}={Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture)}");
+            .Select(v => $"{JsonName(enumeration.GetField(Enum.GetName(enumeration, v)!)!)}={Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture)}");
 
         Assert.Equal(members.Split(' '), actual);
     }
@@ -54,7 +57,7 @@ public sealed class EventCatalogueTests
     [InlineData(typeof(LoginArgs), "loginType:LoginType timer:Int32 str:String")]
     [InlineData(typeof(NewWeaponArgs), "m_From_WeaponID:Int32 m_From_WeaponSprite:Sprite m_To_WeaponID:Int32 m_To_WeaponSprite:Sprite closeAction:Action")]
     [InlineData(typeof(OverArgs), "isWin:Boolean levelID:Int32 isPassed:Boolean gold:Decimal isMax:Boolean diamond:Int32 diamondBefore:Int32 killNum:Int32 timer:Int32 headShot:String shenyuNum:Int32")]
-    [InlineData(typeof(ShowInterstitalArgs), "showType:Int32 sceneId:Int32")]
+    [InlineData(typeof(ShowInterstitialArgs), "showType:Int32 sceneId:Int32")]
     [InlineData(typeof(TouchArgs), "pos:Vector3 deltaMove:Vector3")]
     [InlineData(typeof(ValueArgs), "value:Int32")]
     [InlineData(typeof(VideoLogArgs), "showType:Int32 obj:Int32")]
@@ -62,7 +65,7 @@ public sealed class EventCatalogueTests
     [InlineData(typeof(BuyLogArgs), "type:Int32 sceneId:Int32 shopId:Int32")]
     [InlineData(typeof(SafeBoxLogArgs), "type:Int32 state:Int32 diamondNum:Int32")]
     [InlineData(typeof(StoreArgs), "shopId:Int32 amount:Single")]
-    [InlineData(typeof(GetGetGiftBoxArgs), "m_ShowFreeGunAni:Boolean")]
+    [InlineData(typeof(GetGiftBoxArgs), "m_ShowFreeGunAni:Boolean")]
     [InlineData(typeof(AssetChangeArgs), "m_ChangeNuml:Int32 m_surplus:Int32 m_AssetTypes:AssetTypes m_AssetSource:AssetSource m_AssetAddOrReduce:AssetAddOrReduce intValue:Int32 showNum:String stamina:Int32 diamond:Int32 closeAction:Action")]
     [InlineData(typeof(HeChengUpArgs), "currentWeaponID:Int32 nextWeaponID:Int32 currentWeaponSp:Sprite nextUpWeaponSp:Sprite action:Action")]
     [InlineData(typeof(NotNetArgs), "closeAction:Action action:Action")]
@@ -73,6 +76,23 @@ public sealed class EventCatalogueTests
     {
         Assert.True(typeof(BaseArgs).IsAssignableFrom(payload));
         Assert.Equal(fields.Split(' '), payload.GetFields(BindingFlags.Public | BindingFlags.Instance)
-            .OrderBy(f => f.MetadataToken).Select(f => f.Name + ":" + f.FieldType.Name));
+            .OrderBy(f => f.MetadataToken).Select(f => JsonName(f) + ":" + f.FieldType.Name));
     }
+
+    [Fact]
+    public void UsageReportsWriteTheStoredNamesOfRenamedFieldsAndMembers()
+    {
+        var level = UsageJson.Of(new LevelArgs { useTime = 7 });
+        var change = UsageJson.Of(new AssetChangeArgs { m_ChangeNum = 3 });
+        var login = UsageJson.Of(new LoginArgs { loginType = LoginType.FirstBlood });
+
+        Assert.Contains("\"uesTime\":7", level, StringComparison.Ordinal);
+        Assert.Contains("\"m_ChangeNuml\":3", change, StringComparison.Ordinal);
+        Assert.Contains("\"loginType\":\"FirstBoold\"", login, StringComparison.Ordinal);
+    }
+
+    private static string JsonName(FieldInfo field) =>
+        field.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name
+        ?? field.GetCustomAttribute<JsonStringEnumMemberNameAttribute>()?.Name
+        ?? field.Name;
 }

@@ -22,7 +22,7 @@ public sealed class GameManagerTests : HostedTest
         foreach (var name in new[] { EventName.Report, EventName.ShowInterstital })
         {
             Dispatcher.Instance.AddObserver(this, name, p => _events.Add(
-                p is ShowInterstitalArgs s ? $"{name} {s.showType} {s.sceneId}" : name));
+                p is ShowInterstitialArgs s ? $"{name} {s.showType} {s.sceneId}" : name));
         }
     }
 
@@ -50,10 +50,10 @@ public sealed class GameManagerTests : HostedTest
         Assert.Equal(
             [false, true, false, false, true, false, false, false, true, false],
             [d.IOSClearSomeIAP, d.showOfflineWindow, d.m_ShowAppRate, d.m_ShowCoinAni, d.idleShowRewardRed,
-             d.Clacing, d.isTry, d.m_CanReport, d.m_AddHomePage, d.m_IdleWeaponView is not null]);
+             d.Calculating, d.isTry, d.m_CanReport, d.m_AddHomePage, d.m_IdleWeaponView is not null]);
         Assert.Equal([2, 0, 0], [d.hechengNum, d.hechengTime, d.showSpeedOrBox]);
         Assert.Equal([60f, 0f, 0f, 0f, 0f, 0f], [d.heChengTimeCD, d.lastHeChengTime, d.timer, d.lastTryWeaponTime, d.showTryWeaponCD, d.showReminderTime]);
-        Assert.Equal(0m, d.glod_second);
+        Assert.Equal(0m, d.gold_second);
         Assert.NotNull(d.m_Param);
     }
 
@@ -135,7 +135,7 @@ public sealed class GameManagerTests : HostedTest
 
         d.LoadPlayScene();
 
-        Assert.Equal([false, false, true], [d.isTry, d.m_ShowCoinAni, d.Clacing]);
+        Assert.Equal([false, false, true], [d.isTry, d.m_ShowCoinAni, d.Calculating]);
         Assert.Equal([0, 0, 0, 0], [d.allKillNum, d.killNum, d.headShot, d.time]);
         Assert.Equal(Noon.LocalDateTime, d.loadPlaySceneTime);
         Assert.Equal([EventName.Report], _events);
@@ -155,7 +155,7 @@ public sealed class GameManagerTests : HostedTest
         player.Gold = 0m;
         player.AcceleratedTime = speedUpLeft;
         player.AcceleratedRewardNun = multiplier;
-        Driver.glod_second = decimal.Parse(perSecond, System.Globalization.CultureInfo.InvariantCulture);
+        Driver.gold_second = decimal.Parse(perSecond, System.Globalization.CultureInfo.InvariantCulture);
         Driver.LoadPlayScene();
         Driver.isTry = true;
 
@@ -178,7 +178,7 @@ public sealed class GameManagerTests : HostedTest
         var player = PlayerModel.Instance;
         player.Gold = 500m;
         player.AcceleratedTime = 30;
-        Driver.glod_second = 10m;
+        Driver.gold_second = 10m;
         if (entered)
         {
             Driver.LoadPlayScene();
@@ -201,7 +201,7 @@ public sealed class GameManagerTests : HostedTest
         var player = PlayerModel.Instance;
         player.Gold = 0m;
         player.AcceleratedTime = 0;
-        Driver.glod_second = 10m;
+        Driver.gold_second = 10m;
         Driver.LoadPlayScene();
         GameClock.Advance(TimeSpan.FromSeconds(60));
 
@@ -222,7 +222,7 @@ public sealed class GameManagerTests : HostedTest
         var player = PlayerModel.Instance;
         player.Gold = 0m;
         player.AcceleratedTime = 0;
-        Driver.glod_second = decimal.MaxValue / 2;
+        Driver.gold_second = decimal.MaxValue / 2;
         Driver.LoadPlayScene();
 
         GameClock.Advance(TimeSpan.FromSeconds(10));

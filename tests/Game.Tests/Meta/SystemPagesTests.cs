@@ -179,7 +179,7 @@ public sealed class SystemPagesTests
             SoundManager.Instance.Music = false;
             SetModel.Instance.Sensitivity = 40;
             UserModel.Instance.AgreedGDPR = true;
-            ProductModel.Instance.GetListByID(20001)!.IsShoped = true;
+            ProductModel.Instance.GetListByID(20001)!.IsBought = true;
         });
         Dispatcher.Instance.Notify(EventName.DiamondLog, new DiamondLogArgs { type = 1, sourceId = 2, diamondNum = 60 });
         Assert.NotEmpty(game.Store.ReadUsage());

@@ -45,7 +45,7 @@ public sealed class WeaponViewTests
         var view = game.OpenPage<WeaponView>("WeaponView");
         game.PressButton(view.btnLast);
         game.RunFrames(1);
-        Assert.False(view.m_DragComponent!.m_SeletdOK);
+        Assert.False(view.m_DragComponent!.m_SelectedOK);
 
         view.OnbtnSelectWeaponClick(view.btnSelectWeapon!.transform);
         game.RunSeconds(0.3);
@@ -175,5 +175,5 @@ public sealed class WeaponViewTests
     }
 
     private static void Settle(TestGame game, WeaponView view) =>
-        game.RunUntil(() => view.m_DragComponent!.m_SeletdOK, 5, "the carousel to settle");
+        game.RunUntil(() => view.m_DragComponent!.m_SelectedOK, 5, "the carousel to settle");
 }

@@ -139,7 +139,7 @@ public sealed class PlayerModelTests : ModelTest
 
         Assert.Equal(75, player.Diamond);
         Assert.Equal(75, Store.GetInt("m_Diamond", -1));
-        Assert.Equal(75, TaskModel.Instance.listTask.Single(task => task.ID == 5).CurCompeletedNum);
+        Assert.Equal(75, TaskModel.Instance.listTask.Single(task => task.ID == 5).CurCompletedNum);
     }
 
     [Fact]

@@ -155,7 +155,7 @@ public sealed partial class GameView : UIBase
         }
     }
 
-    protected override void BeforOnDestroy()
+    protected override void BeforeOnDestroy()
     {
         GameManager.Instance.RemoveGameView(this);
         foreach (var bar in HPChangeItemDic.Values)
@@ -273,7 +273,7 @@ public sealed partial class GameView : UIBase
         {
             gameObject.SetActive(false);
             var camera = m_CameraActiveOver.IsAlive() ? m_CameraActiveOver : BattleManager.GetInstance()?.GetMainCamera();
-            camera?.GetComponent<DieOfCamerAni>()?.Show();
+            camera?.GetComponent<DieOfCameraAni>()?.Show();
         }
     }
 
