@@ -281,7 +281,7 @@ internal sealed class BalanceSimulation
             WeaponModel.Instance.GetUnlockedMaxWeapon(),
             args.isWin && !args.isPassed,
             args.gold,
-            GameManager.Instance.glod_second));
+            GameManager.Instance.gold_second));
         _ownGun = false;
     }
 
@@ -318,7 +318,7 @@ internal sealed class BalanceSimulation
         {
             PlayedHours = _played / 3600d,
             Day = (start.AddSeconds(now) - FirstDay).TotalDays,
-            Income = GameManager.Instance.glod_second,
+            Income = GameManager.Instance.gold_second,
         });
     }
 
