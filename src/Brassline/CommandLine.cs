@@ -71,9 +71,17 @@ public static class CommandLine
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+
+            // A switch said twice (a script's default and the player's own, say) would otherwise be decided
+            // silently by whichever came last: --data-dir A --data-dir B writing the progress into B.
+            if (!given.Add(arg == "-h" ? "--help" : arg))
+            {
+                return (null, $"{arg} is given twice; give each option once.");
+            }
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -91,12 +99,12 @@ public static class CommandLine
                     "--scene" => o with { Scene = Value() },
                     "--page" => o with { Page = Value() },
                     "--frames" => o with { Frames = PositiveInt(arg, Value()) },
-                    "--screenshot" => o with { Screenshot = NonEmpty(arg, Value()) },
+                    "--screenshot" => o with { Screenshot = PathValue(arg, Value()) },
                     "--screenshot-stats" => o with { ScreenshotStats = true },
                     "--legibility" => o with { Legibility = true },
                     "--stats" => o with { Stats = true },
-                    "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
-                    "--tables" => o with { TablesDir = NonEmpty(arg, Value()) },
+                    "--data-dir" => o with { DataDir = PathValue(arg, Value()) },
+                    "--tables" => o with { TablesDir = PathValue(arg, Value()) },
                     "--ads" => o with { Ads = Ads(Value()) },
                     "--no-network" => o with { NoNetwork = true },
                     "--mute" => o with { Mute = true },
@@ -108,7 +116,7 @@ public static class CommandLine
                     "--simulate" => o with { SimulateHours = PositiveHours(arg, Value()) },
                     "--sessions" => o with { Sessions = Sessions(Value()) },
                     "--skill" => o with { Skill = Skill(Value()) },
-                    "--plot" => o with { Plot = NonEmpty(arg, Value()) },
+                    "--plot" => o with { Plot = PathValue(arg, Value()) },
                     "--seed" => o with { Seed = PositiveInt(arg, Value()) },
                     "--list-scenes" => o with { ListScenes = true },
                     "--list-pages" => o with { ListPages = true },
@@ -116,7 +124,7 @@ public static class CommandLine
                     "--bot" => o with { Bot = true },
                     "--autoplay" => o with { Autoplay = true },
                     "--shots-every" => o with { ShotsEvery = PositiveInt(arg, Value()) },
-                    "--shots-dir" => o with { ShotsDir = NonEmpty(arg, Value()) },
+                    "--shots-dir" => o with { ShotsDir = PathValue(arg, Value()) },
                     "--play-minutes" => o with { PlayMinutes = PositiveInt(arg, Value()) },
                     "-h" or "--help" => o with { Help = true },
                     _ => throw new FormatException($"Unknown argument '{arg}'."),
@@ -215,6 +223,12 @@ public static class CommandLine
 
     private static string Skill(string value) =>
         Game.Battle.AimBotSkill.Parse(value) is ({ }, _) ? value : throw new FormatException($"--skill takes {Game.Battle.AimBotSkill.Parse(value).Problem}.");
+
+    /// <summary>A path: not empty, and text the runtime reads exactly (else it would name another file).</summary>
+    private static string PathValue(string arg, string value) =>
+        Brassline.Engine.Storage.DataFolder.NotText(NonEmpty(arg, value)) is { } shown
+            ? throw new FormatException($"{arg} names a path with bytes that are not UTF-8 text ('{shown}'); rename it or give another.")
+            : value;
 
     private static string NonEmpty(string arg, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new FormatException($"{arg} needs a non-empty value.") : value;

@@ -361,6 +361,11 @@ internal static class Program
             SaveNotices.FileKeptAside(damage);
         }
 
+        if (sqlite.LogKeptAside is { } log)
+        {
+            SaveNotices.LogKeptAside(log);
+        }
+
         foreach (var kept in sqlite.EntriesKeptAside)
         {
             SaveNotices.EntryKeptAside(kept);

@@ -107,6 +107,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--play-minutes 60 --frames 10", "it takes no --scene, --page, --frames")]
     [InlineData("--play-minutes 60 --screenshot a.png", "--screenshot")]
     [InlineData("--play-minutes 60 --bot", "--bot")]
+    [InlineData("--data-dir a --data-dir b", "--data-dir is given twice; give each option once.")]
+    [InlineData("--mute --frames 3 --mute", "--mute is given twice")]
+    [InlineData("-h --help", "--help is given twice")]
     public void BadArgumentsAreRefusedWithAReason(string line, string expected)
     {
         var (o, error) = CommandLine.Parse(line.Split(' '));
