@@ -71,7 +71,7 @@ internal static class Program
 
         if (options.SimulateHours is { } hours)
         {
-            return Simulate(hours, options.Seed ?? 1, options.Plot!);
+            return Simulate(hours, options.Sessions ?? Simulation.PlayPattern.Continuous, options.Skill ?? "steady", options.Seed ?? 1, options.Plot!);
         }
 
         var scene = options.Scene ?? (options.PlayMinutes is null ? BootScene.SceneName : GameManager.MainMenuScene);
@@ -451,8 +451,8 @@ internal static class Program
         }
     }
 
-    /// <summary>Plays <paramref name="hours"/> headlessly with the player bot, prints the table and writes the plot.</summary>
-    private static int Simulate(double hours, int seed, string plot)
+    /// <summary>Plays <paramref name="hours"/> headlessly with the player bot in <paramref name="pattern"/>, prints the tables and writes the plot.</summary>
+    private static int Simulate(double hours, Simulation.PlayPattern pattern, string skill, int seed, string plot)
     {
         if (ScreenshotTarget.Prepare(plot) is { } plotError)
         {
@@ -461,18 +461,17 @@ internal static class Program
         }
 
         var clock = Stopwatch.StartNew();
-        var run = new Simulation.BalanceSimulation(hours, seed);
-        // Ten samples an hour (at least 480) for the plot; the table prints about one row an hour, 24 to 60 rows.
-        run.Run(samples: Math.Max(480, (int)Math.Ceiling(hours * 10)));
-        run.Report(Console.Out, rows: Math.Clamp((int)Math.Ceiling(hours) + 1, 25, 61));
-        var wall = run.Wall();
+        var run = new Simulation.BalanceSimulation(pattern, hours / 24d, seed, AimBotSkill.Parse(skill).Skill!) { SkillName = skill };
+        run.Run();
+        run.Report(Console.Out);
+        var c = System.Globalization.CultureInfo.InvariantCulture;
         Simulation.BalancePlot.Write(
             plot,
             run.Samples,
-            wall?.Hours,
-            string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Brassline: {hours:0.##} h played by the bot (seed {seed})"),
+            run.Wall()?.Hours,
+            string.Create(c, $"Brassline: {hours / 24d:0.##} days, {pattern.Name}, {skill} aim (seed {seed})"),
             Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Comfortaa-Bold.ttf"));
-        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"plot: {plot}; {clock.Elapsed.TotalSeconds:0.0} s of real time"));
+        Console.WriteLine(string.Create(c, $"plot: {plot}; {clock.Elapsed.TotalSeconds:0.0} s of real time"));
         return run.Errors == 0 ? 0 : 1;
     }
 }
