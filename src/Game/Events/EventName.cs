@@ -26,8 +26,6 @@ public static class EventName
     public const string DiamondLog = "DiamondLog";
     public const string BuyLog = "BuyLog";
     public const string ActiveMask = "ActiveMask";
-    public const string CalcIdleEarnings = "CalcIdleEarnings";
-    public const string UpdateGold = "UpdateGold";
     public const string ShowCoinsAni = "ShowCoinsAni";
     public const string UpdateCoinsAni = "UpdateCoinsAni";
     public const string UpdateMaxWeapon = "UpdateMaxWeapon";

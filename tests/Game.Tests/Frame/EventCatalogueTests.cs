@@ -20,12 +20,12 @@ public sealed class EventCatalogueTests
             .ToDictionary(f => f.Name, f => (string)f.GetRawConstantValue()!);
 
         Assert.Equal(
-            ["ActiveMask", "AppUpdate", "BuyLog", "CalcIdleEarnings", "DiamondLog", "GetGetGiftBox", "GetProp", "GunLevel",
+            ["ActiveMask", "AppUpdate", "BuyLog", "DiamondLog", "GetGetGiftBox", "GetProp", "GunLevel",
                 "HideTopUI", "InitComplete", "LOGIN", "PlayLevel", "Report", "ReportNotNetNum", "SafeBoxLog", "SafeboxResetBox", "ShopLog",
                 "ShowAcceleratedTime", "ShowCoinsAni", "ShowInterstital", "ShowNewWeaponWindow", "StartAccelerated",
                 "StartTime", "UI_IPA_View", "UI_NetError", "UI_NotNet", "UI_RecoverStamina", "UI_ShopBuyWeapon", "UI_ShowOrHideWait",
                 "UI_UpdateDiamond", "UI_UpdateStamina", "UI_Update_SafeBox", "UI_Update_TaskRed",
-                "UpdateCoinsAni", "UpdateCurretnWeapon", "UpdateGold", "UpdateMaxWeapon", "UseProp", "VideoLog"],
+                "UpdateCoinsAni", "UpdateCurretnWeapon", "UpdateMaxWeapon", "UseProp", "VideoLog"],
             constants.Keys.Order(StringComparer.Ordinal));
         Assert.All(constants, c => Assert.Equal(c.Key, c.Value));
     }
@@ -51,7 +51,6 @@ public sealed class EventCatalogueTests
     [InlineData(typeof(DamageArgs), "isPlayer:Boolean HP:Int32 damageBeforeHP:Int32 damageLaterHP:Int32 isHeadShot:Boolean damageGo:SceneObject attackGo:SceneObject")]
     [InlineData(typeof(EnemySpawnArgs), "m_Enemy:Transform m_LocationComponent:Component")]
     [InlineData(typeof(GameStartArgs), "m_Camera:Camera m_Canvas:Canvas")]
-    [InlineData(typeof(GoldArgs), "GoldNum:Decimal")]
     [InlineData(typeof(GunLevelArgs), "weaponID:Int32 weaponLevel:Int32")]
     [InlineData(typeof(LevelArgs), "levelid:Int32 startTime:Int64 endTime:Int64 uesTime:Int32 levelType:Int32 high:String")]
     [InlineData(typeof(LoginArgs), "loginType:LoginType timer:Int32 str:String")]
