@@ -180,12 +180,12 @@ public sealed class BoardIncome
         return PayAway((int)Math.Clamp(away, 0d, MaxCatchUpSeconds));
     }
 
-    /// <summary>Seconds the game was closed, from "OFF_LINE_TIME": whole seconds, 0 when unknown or in the future, at most two hours.</summary>
-    public static int OfflineSeconds()
-    {
-        var secs = (GameClock.Now - PrefsStore.GetDateTime(GameManager.OFF_LINE_TIME, GameClock.Now)).TotalSeconds;
-        return double.IsFinite(secs) && secs > 0d ? (int)Math.Min(secs, MaxOfflineSeconds) : 0;
-    }
+    /// <summary>
+    /// Seconds the game was closed, from "OFF_LINE_TIME": whole seconds, 0 when unknown or in the future, at most
+    /// two hours. The stamp never goes back with the clock (see <see cref="PaidUpClock"/>), so a clock moved forward,
+    /// back and forward again pays the same stretch once.
+    /// </summary>
+    public static int OfflineSeconds() => GameManager.Instance.PaidUp.ClosedSeconds(GameClock.Now, MaxOfflineSeconds);
 
     /// <summary>What <paramref name="seconds"/> closed are worth: half the income, no speed-up, plus what an earlier offer still owes.</summary>
     public decimal ClosedTimeGold(int seconds) =>

@@ -7,6 +7,7 @@ using Brassline.Game.Events;
 using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
 using Brassline.Game.Pages;
+using Brassline.Game.Session;
 using Brassline.Game.Tables;
 
 namespace Brassline.Game.Idle;
@@ -54,7 +55,7 @@ public sealed partial class IdleWeaponView
     }
 
     /// <summary>Starts the speed-up, or adds its time to one already running.</summary>
-    public void StartAccelerated(BaseArgs? obj)
+    public void StartAccelerated()
     {
         Income.StartSpeedUp();
         m_AddSpeedAni?.SetActive(true);
@@ -63,7 +64,7 @@ public sealed partial class IdleWeaponView
     }
 
     /// <summary>The look of a running speed-up: the added-time burst and the electric frame.</summary>
-    public void ShowAcceleratedTime(BaseArgs? obj)
+    public void ShowAcceleratedTime()
     {
         if (m_AddTime is not null && m_TextParent is not null)
         {
@@ -121,7 +122,7 @@ public sealed partial class IdleWeaponView
     public void CalcOffLineGold(int time, Action nextAction)
     {
         var amount = Income.ClosedTimeGold(time);
-        var owed = PrefsStore.GetDecimal(Session.GameManager.OFF_LINE_GOLD, 0m);
+        var owed = PrefsStore.GetDecimal(GameManager.OFF_LINE_GOLD, 0m);
         var window = time < Const.Default_OfflineTime && owed == 0m ? null : OpenUI("Window_Offline");
         BoardIncome.SettleClosedTime(amount, payNow: window is null);
         if (window is null)

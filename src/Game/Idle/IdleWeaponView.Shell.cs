@@ -82,7 +82,7 @@ public sealed partial class IdleWeaponView
     {
         OpenUI("TaskView");
         TaskModel.Instance.TaskModel_FirstClick = false;
-        UI_Update_TaskRed(null);
+        UI_Update_TaskRed();
     });
 
     public void OnBtnZhuanPanClick(Transform _scale) => ClickScaleAni(_scale, () => OpenUI("ZhuanPanView"));
@@ -118,7 +118,7 @@ public sealed partial class IdleWeaponView
 
     public override void ViewGoBack()
     {
-        UI_Update_TaskRed(null);
+        UI_Update_TaskRed();
         UI_IPA_View(null);
         btnGame?.gameObject.SetActive(true);
         btnSupply_Effect_star?.SetActive(true);
@@ -169,7 +169,7 @@ public sealed partial class IdleWeaponView
         }
     }
 
-    public void UI_Update_TaskRed(BaseArgs? obj)
+    public void UI_Update_TaskRed()
     {
         var tasks = TaskModel.Instance;
         Child(btnTask, "taskRed")?.SetActive(tasks.hasCompleted || tasks.TaskModel_FirstClick);
@@ -192,7 +192,7 @@ public sealed partial class IdleWeaponView
     }
 
     /// <summary>The battle gun's level, and its picture where the board shows it.</summary>
-    public void UpdateCurretnWeapon(BaseArgs? obj)
+    public void UpdateCurretnWeapon()
     {
         var current = WeaponModel.Instance.CurrentWeapon;
         txtCurrentWeaponID.SetText("LV." + current.ID.ToString(CultureInfo.InvariantCulture));
@@ -235,7 +235,7 @@ public sealed partial class IdleWeaponView
     }
 
     /// <summary>The safe box's button: hidden while locked, "FULL" with its clock once full, else its diamonds.</summary>
-    public void UI_Update_SafeBox(BaseArgs? obj)
+    public void UI_Update_SafeBox()
     {
         var box = PlayerModel.Instance.Safebox;
         var clockRow = txtSafeBoxTime?.transform.parent?.gameObject;
@@ -265,7 +265,7 @@ public sealed partial class IdleWeaponView
         }
     }
 
-    public void SafeboxResetBox(BaseArgs? obj)
+    public void SafeboxResetBox()
     {
         txtSafeBoxTime?.transform.parent?.gameObject.SetActive(false);
         txtSafeBoxDiamond.SetText(PlayerModel.Instance.Safebox.Diamond.ToString(CultureInfo.InvariantCulture));

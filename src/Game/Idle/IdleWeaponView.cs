@@ -99,7 +99,7 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
 
         StartCoroutine(AddGold());
         StartCoroutine(WheelRedDot());
-        UI_Update_TaskRed(null);
+        UI_Update_TaskRed();
         UI_IPA_View(null);
         if (m_Effect_Obj is not null)
         {
@@ -109,10 +109,10 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
 
         UpdateBuyWeapon();
         txtCurrentLevel.SetText((LevelModel.Instance.CurrentLevel.ID - 10000).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        UI_Update_SafeBox(null);
+        UI_Update_SafeBox();
         ShowSpeedUpAtStart();
         UpdateSpeedBonusBadge();
-        UpdateCurretnWeapon(null);
+        UpdateCurretnWeapon();
         for (var i = 0; i < m_IdleWeapons.Length; i++)
         {
             m_IdleWeapons[i].Init(this);
@@ -128,7 +128,7 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
             Dispatcher.Instance.Notify(EventName.ShowCoinsAni, new Dispatcher.Param { intValue = 3 });
         }
 
-        UpdateMaxWeapon(null);
+        UpdateMaxWeapon();
 
         // The closed time is offered once per run: a guide step that takes over this start still uses the offer up,
         // so it is never paid later from a stale stamp.
@@ -198,7 +198,7 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
     }
 
     /// <summary>Shows the drag mask exactly while a gun is held.</summary>
-    public void UpdateMask(BaseArgs? obj) => m_Mask?.SetActive(obj is Dispatcher.Param { intValue: 1 });
+    public void UpdateMask(Dispatcher.Param p) => m_Mask?.SetActive(p.intValue == 1);
 
     /// <summary>Drives the trash can: "Open" as a gun hovers, "Close" as it leaves, "Idle" at the drop.</summary>
     public void SetLajitongType(string strTrigger)

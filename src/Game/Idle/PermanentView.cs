@@ -18,12 +18,6 @@ namespace Brassline.Game.Idle;
 /// </summary>
 public sealed class PermanentView : UIBase
 {
-    public const string IAPViewOPEN = "IAPViewOPEN";
-    public const string IAPViewCLOSE = "IAPViewCLOSE";
-    public const string StaminaViewOPEN = "StaminaViewOPEN";
-    public const string StaminaViewCLOSE = "StaminaViewCLOSE";
-    public const string PermanentCantClick = "PermanentCantClick";
-
     public SceneObject? m_CoinAni;
     public Button? btnDiamond;
     public Button? btnStamina;
@@ -90,9 +84,9 @@ public sealed class PermanentView : UIBase
     }
 
     /// <summary>Starts a coin burst: from the sale point after a sale, from the bar's centre otherwise.</summary>
-    public void ShowCoinsAni(BaseArgs? obj)
+    public void ShowCoinsAni(Dispatcher.Param param)
     {
-        if (m_CoinAni is null || obj is not Dispatcher.Param param)
+        if (m_CoinAni is null)
         {
             return;
         }
@@ -112,10 +106,10 @@ public sealed class PermanentView : UIBase
     public decimal ShownGold => _shownGold;
 
     /// <summary>The stamina clock ticks: the count, or the time to the next point when there is none.</summary>
-    public void UI_RecoverStamina(BaseArgs? obj)
+    public void UI_RecoverStamina(Dispatcher.Param p)
     {
         ShowStamina();
-        if (PlayerModel.Instance.Stamina <= 0 && obj is Dispatcher.Param p)
+        if (PlayerModel.Instance.Stamina <= 0)
         {
             txtStaminaTime.SetText(UtilTools.ToSecond(p.intValue));
         }
@@ -134,13 +128,13 @@ public sealed class PermanentView : UIBase
         _income = GameManager.Instance.Income;
         _income.Changed += ShowRate;
         var bus = Dispatcher.Instance;
-        bus.AddObserver(this, IAPViewOPEN, _ => m_IAPViewOPEN = false);
-        bus.AddObserver(this, IAPViewCLOSE, _ => m_IAPViewOPEN = true);
-        bus.AddObserver(this, StaminaViewOPEN, _ => m_StaminaViewOPEN = false);
-        bus.AddObserver(this, StaminaViewCLOSE, _ => m_StaminaViewOPEN = true);
+        bus.AddObserver(this, EventName.IAPViewOPEN, () => m_IAPViewOPEN = false);
+        bus.AddObserver(this, EventName.IAPViewCLOSE, () => m_IAPViewOPEN = true);
+        bus.AddObserver(this, EventName.StaminaViewOPEN, () => m_StaminaViewOPEN = false);
+        bus.AddObserver(this, EventName.StaminaViewCLOSE, () => m_StaminaViewOPEN = true);
         bus.AddObserver(this, EventName.ShowCoinsAni, ShowCoinsAni);
-        bus.AddObserver(this, EventName.HideTopUI, _ => gameObject.SetActive(false));
-        bus.AddObserver(this, PermanentCantClick, p => cantClick = p is Dispatcher.Param { intValue: 0 });
+        bus.AddObserver(this, EventName.HideTopUI, () => gameObject.SetActive(false));
+        bus.AddObserver(this, EventName.PermanentCantClick, p => cantClick = p.intValue == 0);
         bus.AddObserver(this, EventName.UI_RecoverStamina, UI_RecoverStamina);
     }
 
