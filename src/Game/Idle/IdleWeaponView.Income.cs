@@ -251,12 +251,12 @@ public sealed partial class IdleWeaponView
         }
     }
 
-    /// <summary>Seconds the game was closed, from "OFF_LINE_TIME": whole seconds, 0 when unknown or in the future, at most two hours.</summary>
-    public static int OfflineSeconds()
-    {
-        var secs = (GameClock.Now - PrefsStore.GetDateTime(GameManager.OFF_LINE_TIME, GameClock.Now)).TotalSeconds;
-        return double.IsFinite(secs) && secs > 0d ? (int)Math.Min(secs, MaxOfflineSeconds) : 0;
-    }
+    /// <summary>
+    /// Seconds the game was closed, from "OFF_LINE_TIME": whole seconds, 0 when unknown or in the future, at most
+    /// two hours. The stamp never goes back with the clock (see <see cref="PaidUpClock"/>), so a clock moved forward,
+    /// back and forward again pays the same stretch once.
+    /// </summary>
+    public static int OfflineSeconds() => GameManager.Instance.PaidUp.ClosedSeconds(GameClock.Now, MaxOfflineSeconds);
 
     /// <summary>
     /// Pays half the income for <paramref name="time"/> closed seconds: at once when short, through the offline

@@ -25,7 +25,7 @@ public sealed partial class StaminaView
                 UpdateShow();
             }
 
-            // The clock's tick comes just before the point it brings is added: show the point as well.
+            // A point can also come from elsewhere (a reward, the day's refill): show it within the second.
             UpdateRecovery(GameManager.Instance.m_RecoverTime);
         }
     }

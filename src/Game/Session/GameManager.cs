@@ -136,7 +136,10 @@ public sealed partial class GameManager : SingletonMono<GameManager>
     /// credited, and when the game loses focus or quits: a game that is killed or crashes then counts its closed
     /// time from its last payment, and never pays again for time it ran.
     /// </summary>
-    public static void StoreOfflineTime() => PrefsStore.SetDateTime(OFF_LINE_TIME, GameClock.Now);
+    public static void StoreOfflineTime() => (GetCurrentInstance()?.PaidUp ?? new PaidUpClock()).Store(GameClock.Now);
+
+    /// <summary>The stamp the closed time is counted from; it never goes back with the computer's clock.</summary>
+    public PaidUpClock PaidUp { get; } = new();
 
     private IEnumerator Save()
     {
