@@ -54,10 +54,6 @@ public sealed partial class GameManager : SingletonMono<GameManager>
     public int showSpeedOrBox;
     public bool m_AddHomePage = true;
     public bool m_CanReport;
-    public int allKillNum;
-    public int killNum;
-    public int headShot;
-    public int time;
 
     // One wait shared by every round of the report routine, so the routine makes no garbage.
     private readonly WaitForSeconds _reportWait = new(ReportInterval);
