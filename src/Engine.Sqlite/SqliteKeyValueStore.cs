@@ -74,8 +74,9 @@ public sealed partial class SqliteKeyValueStore : IBatchKeyValueStore
         _connectionString = ConnectionString(Path);
         _checkpointInterval = checkpointInterval;
         var unreadable = new List<UnreadableRow>();
-        var connection = OpenRecovering(Path, _connectionString, _entries, unreadable, out var damage);
+        var connection = OpenRecovering(Path, _connectionString, _entries, unreadable, out var damage, out var logAside);
         DamageFound = damage;
+        LogKeptAside = logAside;
         _live = Connect(connection);
         _lastFileCheck = Environment.TickCount64;
         EntriesKeptAside = unreadable.Count == 0 ? [] : KeepAside(unreadable);
@@ -109,6 +110,9 @@ public sealed partial class SqliteKeyValueStore : IBatchKeyValueStore
 
     /// <summary>The damaged or foreign file found at open and moved aside, or null when the file was good.</summary>
     public StoreDamage? DamageFound { get; }
+
+    /// <summary>A log file found beside the store that was not its own and was moved aside unread, or null.</summary>
+    public string? LogKeptAside { get; }
 
     /// <summary>Rows found at open whose values could not be read, and where their values are kept now.</summary>
     public IReadOnlyList<KeptEntry> EntriesKeptAside { get; }
@@ -216,11 +220,12 @@ public sealed partial class SqliteKeyValueStore : IBatchKeyValueStore
 
         _disposed = true;
 
-        // The last chance to put a progress that lost its file back on the disk.
+        // The last chance to put a progress that lost its file back on the disk (never over another copy's).
         if (_live is null || _rebuild != Rebuild.None || FileGone(force: true))
         {
             try
             {
+                CheckWriter();
                 Reconnect();
             }
             catch (StoreWriteException e)

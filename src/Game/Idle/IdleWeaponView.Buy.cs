@@ -56,7 +56,6 @@ public sealed partial class IdleWeaponView
         CreateParkWeapon(slot.parkid, bought);
         bought.UpdateBuyGoldTime();
         weapons.UpdateCurrentIdleBuyWeapon();
-        UpdateGold(new GoldArgs { GoldNum = PlayerModel.Instance.Gold });
         UpdateBuyWeapon();
     }
 
@@ -87,24 +86,22 @@ public sealed partial class IdleWeaponView
     }
 
     /// <summary>A gun bought in the shop goes to a random free slot.</summary>
-    public void ShopBuyWeapon(BaseArgs? obj)
+    public void ShopBuyWeapon(Dispatcher.Param param)
     {
         var free = GetNullPark();
-        if (obj is not Dispatcher.Param param || free.Count == 0)
+        if (free.Count == 0)
         {
             return;
         }
 
         var slot = free[ModelRandom.Range(0, free.Count)];
         CreateParkWeapon(slot.parkid, WeaponModel.Instance.GetWeaponById(param.intValue));
-        UpdateGold(new GoldArgs { GoldNum = PlayerModel.Instance.Gold });
         UpdateBuyWeapon();
-        UpdateGoldSecond();
     }
 
-    public void GetGiftBox(BaseArgs? obj)
+    public void GetGiftBox(GetGiftBoxArgs args)
     {
-        m_ShowFreeGunAni = obj is GetGiftBoxArgs { m_ShowFreeGunAni: true };
+        m_ShowFreeGunAni = args.m_ShowFreeGunAni;
         HairGiftBox();
     }
 
@@ -144,7 +141,7 @@ public sealed partial class IdleWeaponView
             if (player.GiftBoxNum <= 0)
             {
                 isHairGifting = false;
-                UpdateMaxWeapon(null);
+                UpdateMaxWeapon();
                 yield break;
             }
 
@@ -162,7 +159,7 @@ public sealed partial class IdleWeaponView
         }
     }
 
-    public void UpdateMaxWeapon(BaseArgs? obj)
+    public void UpdateMaxWeapon()
     {
         if (txtMaxWeapon is not null)
         {

@@ -49,15 +49,21 @@ public sealed partial class GameManager
         timer -= 1f;
         m_RecoverTime--;
         m_Param.intValue = m_RecoverTime;
-        Dispatcher.Instance.Notify(EventName.UI_RecoverStamina, m_Param);
-
-        if (m_RecoverTime <= 0)
+        var recovered = m_RecoverTime <= 0;
+        if (recovered)
         {
             var player = PlayerModel.Instance;
             player.AddStamina(1);
             player.Compensation = 0;
             player.StartTime = GameClock.Now;
             m_RecoverTime = player.RecoverTime - player.Compensation;
+        }
+
+        // The pages hear of the tick once the point it brought is in the wallet: told before, the top bar would
+        // show the old count for a whole second (and for good once the clock stops at the cap).
+        Dispatcher.Instance.Notify(EventName.UI_RecoverStamina, m_Param);
+        if (recovered)
+        {
             StopCalcStaminaTime();
         }
     }

@@ -32,7 +32,6 @@ public sealed partial class GameManager : SingletonMono<GameManager>
     /// </summary>
     public bool IOSClearSomeIAP;
     public bool showOfflineWindow;
-    public decimal gold_second;
     public bool m_ShowAppRate;
     public bool m_ShowCoinAni;
     public DateTime loadPlaySceneTime;
@@ -54,10 +53,12 @@ public sealed partial class GameManager : SingletonMono<GameManager>
     public int showSpeedOrBox;
     public bool m_AddHomePage = true;
     public bool m_CanReport;
-    public int allKillNum;
-    public int killNum;
-    public int headShot;
-    public int time;
+
+    /// <summary>The board's income; it outlives the board page, so that a level's time is paid at the board's rate.</summary>
+    public BoardIncome Income { get; } = new();
+
+    /// <summary>The board's gold per second without the speed-up.</summary>
+    public decimal gold_second => Income.EarningsPerSecond;
 
     // One wait shared by every round of the report routine, so the routine makes no garbage.
     private readonly WaitForSeconds _reportWait = new(ReportInterval);
@@ -136,7 +137,10 @@ public sealed partial class GameManager : SingletonMono<GameManager>
     /// credited, and when the game loses focus or quits: a game that is killed or crashes then counts its closed
     /// time from its last payment, and never pays again for time it ran.
     /// </summary>
-    public static void StoreOfflineTime() => PrefsStore.SetDateTime(OFF_LINE_TIME, GameClock.Now);
+    public static void StoreOfflineTime() => (GetCurrentInstance()?.PaidUp ?? new PaidUpClock()).Store(GameClock.Now);
+
+    /// <summary>The stamp the closed time is counted from; it never goes back with the computer's clock.</summary>
+    public PaidUpClock PaidUp { get; } = new();
 
     private IEnumerator Save()
     {

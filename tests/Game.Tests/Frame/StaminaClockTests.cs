@@ -15,11 +15,18 @@ public sealed class StaminaClockTests : HostedTest
     /// <summary>(frame, seconds left) of every "UI_RecoverStamina".</summary>
     private readonly List<(int Frame, int Left)> _ticks = [];
 
+    /// <summary>The stamina the wallet held as each "UI_RecoverStamina" was heard.</summary>
+    private readonly List<int> _heldAtTick = [];
+
     public StaminaClockTests()
     {
         GameClock.Set(Morning);
         Dispatcher.Instance.AddObserver(this, EventName.UI_RecoverStamina,
-            p => _ticks.Add((Time.frameCount, ((Dispatcher.Param)p!).intValue)));
+            p =>
+            {
+                _ticks.Add((Time.frameCount, ((Dispatcher.Param)p!).intValue));
+                _heldAtTick.Add(Player.Stamina);
+            });
     }
 
     private static PlayerModel Player => PlayerModel.Instance;
@@ -59,6 +66,20 @@ public sealed class StaminaClockTests : HostedTest
         Assert.True(Driver.Calculating);
         Host.RunSeconds(1);
         Assert.Equal(9, _ticks[^1].Left);
+    }
+
+    [Fact]
+    public void TheTickThatBringsAPointIsHeardWithThePointInTheWallet()
+    {
+        // The top bar writes what the wallet holds when it hears the tick: told before the point was added, it
+        // showed one point too few for the whole next second.
+        Begin(stamina: 7, compensation: 0);
+
+        Host.RunSeconds(10.5);
+
+        Assert.Equal(0, _ticks[9].Left);
+        Assert.Equal([7, 7, 7, 7, 7, 7, 7, 7, 7, 8], _heldAtTick);
+        Assert.Equal(8, Player.Stamina);
     }
 
     [Fact]
