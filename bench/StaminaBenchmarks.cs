@@ -44,7 +44,7 @@ public class StaminaBenchmarks
         driver.StartCalcStaminaTime();
         var receiver = new object();
         Dispatcher.Instance.AddObserver(receiver, EventName.UI_RecoverStamina, _ => _ticks++);
-        Dispatcher.Instance.AddObserver(receiver, EventName.Report, _ => _reports++);
+        Dispatcher.Instance.AddObserver(receiver, EventName.Report, () => _reports++);
         _host.Step();
     }
 

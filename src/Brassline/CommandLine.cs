@@ -51,8 +51,15 @@ public static class CommandLine
                                 maps; fixed 1/60 s steps, one frame in 30 drawn (with --stats: the memory
                                 of a long session)
           --usage-log           print the usage reports kept in the data folder as JSON lines and exit
-          --simulate HOURS      play HOURS of game time headlessly with the player bot (new player, progress
-                                in memory), print a table of its progress and plot it as PNG, then exit
+          --simulate HOURS      play HOURS (or "60d": days) of game time headlessly with the player bot (new
+                                player, progress in memory), print a table of its progress day by day and
+                                the targets of the designed curve, plot it as PNG, then exit
+          --sessions PATTERN    how --simulate plays: continuous (the default), or SESSIONSxLENGTH a day,
+                                as 4x15m or 2x60m, spread from 09:00 to 22:00, the game closed between them
+                                (the closed time is paid as the game pays it, the clock moving on)
+          --skill NAME          the aiming bot of --simulate: steady (a steady marksman, the default),
+                                casual, or REACTION:ERROR, a reaction time in seconds and an aim error in
+                                degrees, as 0.45:1.5
           --plot FILE           where --simulate writes its plot (default: balance.png)
           --seed N              the seed of --simulate's bot and of the game's draws (default 1)
           --list-scenes         print the scenes that --scene accepts and exit
@@ -107,6 +114,8 @@ public static class CommandLine
                     "--no-malloc-tuning" => o with { TuneMalloc = false },
                     "--usage-log" => o with { UsageLog = true },
                     "--simulate" => o with { SimulateHours = PositiveHours(arg, Value()) },
+                    "--sessions" => o with { Sessions = Sessions(Value()) },
+                    "--skill" => o with { Skill = Skill(Value()) },
                     "--plot" => o with { Plot = PathValue(arg, Value()) },
                     "--seed" => o with { Seed = PositiveInt(arg, Value()) },
                     "--list-scenes" => o with { ListScenes = true },
@@ -156,9 +165,10 @@ public static class CommandLine
             }
         }
 
-        if ((o.Plot is not null || o.Seed is not null) && o.SimulateHours is null)
+        if ((o.Plot is not null || o.Seed is not null || o.Sessions is not null || o.Skill is not null) && o.SimulateHours is null)
         {
-            return (null, $"{(o.Plot is not null ? "--plot" : "--seed")} needs --simulate HOURS.");
+            var alone = o.Plot is not null ? "--plot" : o.Seed is not null ? "--seed" : o.Sessions is not null ? "--sessions" : "--skill";
+            return (null, $"{alone} needs --simulate HOURS.");
         }
 
         if (o.SimulateHours is not null)
@@ -198,11 +208,21 @@ public static class CommandLine
             ? n
             : throw new FormatException($"{arg} takes a whole number above zero, not '{value}'.");
 
-    /// <summary>Hours of game time: above zero, at most ten thousand.</summary>
-    private static double PositiveHours(string arg, string value) =>
-        double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var h) && h > 0 && h <= 10_000
-            ? h
-            : throw new FormatException($"{arg} takes a number of hours above 0 and at most 10000, not '{value}'.");
+    /// <summary>Hours of game time, or days with a "d" after them: above zero, at most ten thousand hours.</summary>
+    private static double PositiveHours(string arg, string value)
+    {
+        var days = value.EndsWith('d') || value.EndsWith('D');
+        var number = days ? value[..^1] : value;
+        return double.TryParse(number, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var n) && n > 0 && n * (days ? 24 : 1) <= 10_000
+            ? n * (days ? 24 : 1)
+            : throw new FormatException($"{arg} takes a number of hours above 0 and at most 10000, or of days with a d after it (60d), not '{value}'.");
+    }
+
+    private static Simulation.PlayPattern Sessions(string value) =>
+        Simulation.PlayPattern.Parse(value) is ({ } pattern, _) ? pattern : throw new FormatException(Simulation.PlayPattern.Parse(value).Problem);
+
+    private static string Skill(string value) =>
+        Game.Battle.AimBotSkill.Parse(value) is ({ }, _) ? value : throw new FormatException($"--skill takes {Game.Battle.AimBotSkill.Parse(value).Problem}.");
 
     /// <summary>A path: not empty, and text the runtime reads exactly (else it would name another file).</summary>
     private static string PathValue(string arg, string value) =>

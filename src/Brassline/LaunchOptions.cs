@@ -80,6 +80,12 @@ public sealed record LaunchOptions
     /// <summary>Hours of headless play by the player bot; the run prints its table and plot and exits.</summary>
     public double? SimulateHours { get; init; }
 
+    /// <summary>How the simulation plays: sessions a day, or without a pause.</summary>
+    public Simulation.PlayPattern? Sessions { get; init; }
+
+    /// <summary>The name of the simulation's aiming skill ("steady", "casual", or reaction:error).</summary>
+    public string? Skill { get; init; }
+
     /// <summary>Where the simulation's plot goes.</summary>
     public string? Plot { get; init; }
 

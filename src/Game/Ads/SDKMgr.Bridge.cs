@@ -85,9 +85,9 @@ public sealed partial class SDKMgr : SingletonMono<SDKMgr>
     }
 
     /// <summary>A network error reported by a page: its message becomes a toast.</summary>
-    public void NetErrorCallBack(BaseArgs? obj)
+    public void NetErrorCallBack(MessageArgs obj)
     {
-        if (obj is MessageArgs { message: { } message })
+        if (obj.message is { } message)
         {
             ShowToast(message);
         }

@@ -44,7 +44,7 @@ public sealed partial class IdleWeaponView
     private double _focusLostLoopTime = -1d;
 
     /// <summary>Income per second: the top gun at full rate, every other gun at half.</summary>
-    public void CalcIdleEarnings(BaseArgs? obj)
+    public void CalcIdleEarnings()
     {
         var levels = m_IdleWeapons.Where(s => s.isParkWeapon).Select(s => s.weapon_id).ToList();
         if (levels.Count == 0)
@@ -147,7 +147,7 @@ public sealed partial class IdleWeaponView
     }
 
     /// <summary>Starts the speed-up, or adds its time to one already running.</summary>
-    public void StartAccelerated(BaseArgs? obj)
+    public void StartAccelerated()
     {
         var player = PlayerModel.Instance;
         player.AcceleratedRewardNun = Const.Default_AcceleratedRewardNun;
@@ -159,7 +159,7 @@ public sealed partial class IdleWeaponView
     }
 
     /// <summary>The look of a running speed-up: the added-time burst and the electric frame.</summary>
-    public void ShowAcceleratedTime(BaseArgs? obj)
+    public void ShowAcceleratedTime()
     {
         if (m_AddTime is not null && m_TextParent is not null)
         {

@@ -11,9 +11,6 @@ namespace Brassline.Game.Models;
 /// </summary>
 public sealed partial class TaskModel : Singleton<TaskModel>
 {
-    /// <summary>Raised when some finished task waits for its reward to be taken.</summary>
-    public const string UI_Update_TaskRed = "UI_Update_TaskRed";
-
     public readonly List<Task> listTask = [];
     public string m_CurrentDay;
     public string lastDay;
@@ -121,7 +118,7 @@ public sealed partial class TaskModel : Singleton<TaskModel>
         hasCompleted = RewardWaits();
         if (hasCompleted)
         {
-            Dispatcher.Instance.Notify(UI_Update_TaskRed);
+            Dispatcher.Instance.Notify(EventName.UI_Update_TaskRed);
         }
     }
 

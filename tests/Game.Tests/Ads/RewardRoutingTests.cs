@@ -11,7 +11,7 @@ namespace Brassline.Game.Tests.Ads;
 
 public sealed class RewardRoutingTests
 {
-    private static readonly string[] BusEvents = ["StartAccelerated", "GetGetGiftBox"];
+    private static readonly EventKeyBase[] BusEvents = [EventName.StartAccelerated, EventName.GetGetGiftBox];
 
     // Deltas of: diamonds, stamina, free videos, speed-ups, stamina ads, supply boxes, gift boxes.
     [Theory]

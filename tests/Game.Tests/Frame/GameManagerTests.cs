@@ -5,6 +5,7 @@ using Brassline.Game.Idle;
 using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
 using Brassline.Game.Session;
+using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Frame;
 
@@ -19,10 +20,10 @@ public sealed class GameManagerTests : HostedTest
         GameClock.Set(Noon);
         Host.LoadScene("BattleScene", () => _ = new SceneObject("battle"));
         SceneManager.Register("MainMenu", () => _ = new SceneObject("board"));
-        foreach (var name in new[] { EventName.Report, EventName.ShowInterstital })
+        foreach (var name in (EventKeyBase[])[EventName.Report, EventName.ShowInterstital])
         {
-            Dispatcher.Instance.AddObserver(this, name, p => _events.Add(
-                p is ShowInterstitialArgs s ? $"{name} {s.showType} {s.sceneId}" : name));
+            BusTap.Listen(this, name, p => _events.Add(
+                p is ShowInterstitialArgs s ? $"{name.Name} {s.showType} {s.sceneId}" : name.Name));
         }
     }
 
@@ -80,7 +81,7 @@ public sealed class GameManagerTests : HostedTest
 
         Driver.m_CanReport = true;
         Driver.Report();
-        Assert.Equal([EventName.Report], _events);
+        Assert.Equal([EventName.Report.Name], _events);
     }
 
     [Theory]
@@ -110,7 +111,7 @@ public sealed class GameManagerTests : HostedTest
         Host.Focus(true);
 
         Assert.Equal(lost.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture), PrefsStore.GetString("OFF_LINE_TIME"));
-        Assert.Equal([EventName.Report], _events);
+        Assert.Equal([EventName.Report.Name], _events);
     }
 
     [Fact]
@@ -122,7 +123,7 @@ public sealed class GameManagerTests : HostedTest
         Host.Quit();
 
         Assert.Equal(new DateTime(Noon.LocalDateTime.Ticks), PrefsStore.GetDateTime("OFF_LINE_TIME", default));
-        Assert.Equal([EventName.Report], _events);
+        Assert.Equal([EventName.Report.Name], _events);
     }
 
     [Fact]
@@ -138,7 +139,7 @@ public sealed class GameManagerTests : HostedTest
         Assert.Equal([false, false, true], [d.isTry, d.m_ShowCoinAni, d.Calculating]);
         Assert.Equal([0, 0, 0, 0], [d.allKillNum, d.killNum, d.headShot, d.time]);
         Assert.Equal(Noon.LocalDateTime, d.loadPlaySceneTime);
-        Assert.Equal([EventName.Report], _events);
+        Assert.Equal([EventName.Report.Name], _events);
     }
 
     [Theory]

@@ -190,7 +190,7 @@ public sealed class SystemPagesTests
         game.RunFrames(3);
 
         Assert.Equal(Game.Session.BootScene.SceneName, game.SceneName);
-        Assert.DoesNotContain(game.Store.ReadUsage(), e => e.Name == EventName.DiamondLog);
+        Assert.DoesNotContain(game.Store.ReadUsage(), e => e.Name == EventName.DiamondLog.Name);
         Assert.False(UserModel.Instance.AgreedGDPR);
         Assert.True(SoundManager.Instance.Music);
         Assert.Contains(DataDeletion.Done, game.Toasts());
@@ -208,7 +208,7 @@ public sealed class SystemPagesTests
 
         // And the new player's own usage reports are kept again.
         Dispatcher.Instance.Notify(EventName.DiamondLog, new DiamondLogArgs { type = 1, sourceId = 2, diamondNum = 60 });
-        Assert.Contains(game.Store.ReadUsage(), e => e.Name == EventName.DiamondLog);
+        Assert.Contains(game.Store.ReadUsage(), e => e.Name == EventName.DiamondLog.Name);
         Assert.Empty(game.Errors());
     }
 

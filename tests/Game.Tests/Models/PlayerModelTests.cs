@@ -110,7 +110,7 @@ public sealed class PlayerModelTests : ModelTest
         PrefsStore.SetInt("m_Diamond", 30);
         var player = PlayerModel.Instance;
         var seen = new List<int>();
-        Dispatcher.Instance.AddObserver(this, EventName.UI_UpdateDiamond, _ => seen.Add(player.Diamond));
+        Dispatcher.Instance.AddObserver(this, EventName.UI_UpdateDiamond, () => seen.Add(player.Diamond));
 
         Assert.False(player.GetDiamond(31));
         Assert.Equal(30, player.Diamond);

@@ -191,7 +191,7 @@ public sealed class TaskModelTests : ModelTest
     {
         var tasks = TaskModel.Instance;
         var raised = 0;
-        Dispatcher.Instance.AddObserver(this, TaskModel.UI_Update_TaskRed, _ => raised++);
+        Dispatcher.Instance.AddObserver(this, EventName.UI_Update_TaskRed, () => raised++);
         tasks.ItemClaimedUpdate();
         Assert.Equal((0, false), (raised, tasks.hasCompleted));
 
