@@ -33,13 +33,17 @@ public sealed partial class IdleWeaponView
     private readonly WaitForSeconds _dropWait = new(1f);
 
     /// <summary>Buys the offered gun for gold into the first free slot.</summary>
-    public void OnBtnBuyWeaponClick(Transform _scale)
+    public void OnBtnBuyWeaponClick(Transform _scale) => BuyWeapon();
+
+    /// <summary>Buys the offered gun for gold into the first free slot; whether a gun was bought.</summary>
+    private bool BuyWeapon()
     {
         SoundManager.Instance.PlayAudio("ui_purchase");
         var free = GetNullPark();
         if (free.Count == 0)
         {
-            return;
+            SDKMgr.ShowToast(NoFreeSlot);
+            return false;
         }
 
         var weapons = WeaponModel.Instance;
@@ -47,7 +51,7 @@ public sealed partial class IdleWeaponView
         if (!PlayerModel.Instance.GetGold(weapons.BuyGold))
         {
             SDKMgr.ShowToast("Not enough coins.");
-            return;
+            return false;
         }
 
         // The first guided purchase lands next to the starting gun, in slot 1, when that slot is free.
@@ -57,6 +61,7 @@ public sealed partial class IdleWeaponView
         bought.UpdateBuyGoldTime();
         weapons.UpdateCurrentIdleBuyWeapon();
         UpdateBuyWeapon();
+        return true;
     }
 
     /// <summary>The buy button's price, picture and level, pressable while a slot is free.</summary>
@@ -83,6 +88,8 @@ public sealed partial class IdleWeaponView
         {
             txtWeaponID.text = level.ToString(CultureInfo.InvariantCulture);
         }
+
+        UpdateGuidedBuy();
     }
 
     /// <summary>A gun bought in the shop goes to a random free slot.</summary>

@@ -31,6 +31,12 @@ public sealed partial class IdleWeaponView
     // The guided copy of a button, pressed instead of the real one while a guide step shows.
     private SceneObject? _guideCopy;
 
+    // The hand on a guided buy button points at the gun from its right, clear of the price beneath.
+    private static readonly Vector3 GuideHandOnBuy = new(100f, 20f, 0f);
+
+    // The guided copy of the buy button while a buy guide shows.
+    private SceneObject? _guidedBuy;
+
     // Where the board stood among its siblings when the merge guide began; the play guide orders by it.
     private int _guideBoardIndex;
 
@@ -107,8 +113,12 @@ public sealed partial class IdleWeaponView
 
         from.transform.SetAsLastSibling();
         to.transform.SetAsLastSibling();
-        ShowSwipe(to);
+        ShowSwipe(from, to);
         GuideSetActive(true, time == 0 ? 2 : 3);
+
+        // The lit pair is the pair to merge, wherever the purchases landed.
+        Tint(from.gameObject, Color.white);
+        Tint(to.gameObject, Color.white);
         HeChengAction_Qian = () =>
         {
             if (_swipeHand.IsAlive())
@@ -145,7 +155,10 @@ public sealed partial class IdleWeaponView
             Dispatcher.Instance.Notify(EventName.LOGIN, new LoginArgs { loginType = LoginType.FirstShowBox });
         }
 
-        GuideSetActive(true, 0);
+        // A hint the player may leave for later: the page is not dimmed for it, so nothing else (PLAY above all)
+        // looks switched off while it waits.
+        GuideSetActive(false, 0);
+        GuideHeCheng.SetActive(true);
         PlaceGuideAfter(BottomContainer, 1);
         GuideCopy(btnSupply, new Vector3(1.6f, 72.3f, 0f), copy => OnBtnSupplyClick(copy.transform), () =>
         {
@@ -173,11 +186,13 @@ public sealed partial class IdleWeaponView
         GuideHeCheng.transform.SetParent(board.parent, false);
         GuideHeCheng.transform.SetSiblingIndex(board.GetSiblingIndex() + 2);
         GuideSetActive(true, 1);
-        var gold = PlayerModel.Instance.Gold;
-        GuideCopy(btnBuyWeapon, new Vector3(15f, 83f, 0f), copy => OnBtnBuyWeaponClick(copy.transform), () =>
+
+        // The step moves on only when the purchase went through; a failed one leaves the hand where it is. The
+        // board keeps paying while the player looks, so the gold before and after says nothing about it.
+        var bought = false;
+        var copy = GuideCopy(btnBuyWeapon, GuideHandOnBuy, c => bought = BuyWeapon(), () =>
         {
-            // The step moves on only when the purchase went through; a failed one leaves the hand where it is.
-            if (PlayerModel.Instance.Gold >= gold)
+            if (!bought)
             {
                 return false;
             }
@@ -199,9 +214,9 @@ public sealed partial class IdleWeaponView
                 return true;
             }
 
-            gold = PlayerModel.Instance.Gold;
             return false;
         });
+        _guidedBuy = copy;
     }
 
     private void AfterGuidedMerge()
@@ -228,9 +243,11 @@ public sealed partial class IdleWeaponView
                     }
                 }
 
-                if (target is not null)
+                // The hand goes from the other level-2 gun to the first one.
+                var other = target is null ? null : m_IdleWeapons.Take(3).LastOrDefault(s => s.weapon_id == 2 && s != target);
+                if (target is not null && other is not null)
                 {
-                    ShowSwipe(target);
+                    ShowSwipe(other, target);
                 }
 
                 GameManager.Instance.Report();
@@ -267,7 +284,9 @@ public sealed partial class IdleWeaponView
             return true;
         });
         btnhandObj_temp = copy?.transform.Find("GuideHand")?.gameObject;
-        btnhandObj_temp?.SetActive(false);
+
+        // The hand shows at once when the board is in view, else when it is uncovered again.
+        btnhandObj_temp?.SetActive(!IsCovered);
         HeChengAction = null;
         BottomContainer?.transform.SetSiblingIndex(_guideBoardIndex + 1);
         GameManager.Instance.Report();
@@ -312,7 +331,7 @@ public sealed partial class IdleWeaponView
         return copy;
     }
 
-    private void ShowSwipe(IdleWeapon to)
+    private void ShowSwipe(IdleWeapon from, IdleWeapon to)
     {
         if (_swipeHand.IsAlive())
         {
@@ -324,17 +343,43 @@ public sealed partial class IdleWeaponView
             return;
         }
 
-        var from = m_IdleWeapons[0];
-        _swipeHand = SceneObject.Instantiate(HeChengObj, from.transform);
-        _swipeHand.transform.localPosition = Vector3.Zero;
+        // The hand lives in the guide layer, above every slot, so no tile it passes over hides it.
+        var layer = GuideHeCheng is { } g && g.activeInHierarchy ? g.transform : from.transform.parent ?? from.transform;
+        _swipeHand = SceneObject.Instantiate(HeChengObj, layer);
+        _swipeHand.transform.position = from.transform.position;
+        _swipeHand.transform.SetAsLastSibling();
         _swipeHand.SetActive(true);
         var finger = _swipeHand.transform.Find("handObj");
         if (finger is not null)
         {
-            var dx = to.transform.localPosition.X - from.transform.localPosition.X;
-            var dy = to.transform.localPosition.Y - from.transform.localPosition.Y;
             finger.localPosition = Vector3.Zero;
-            finger.DOLocalMove(new Vector3(dx, dy, 0f), 1f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Restart);
+            var end = _swipeHand.transform.InverseTransformPoint(to.transform.position);
+            finger.DOLocalMove(new Vector3(end.X, end.Y, 0f), 1f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Restart);
+        }
+    }
+
+    /// <summary>Keeps the guided buy button's price, picture and level those of the real one.</summary>
+    private void UpdateGuidedBuy()
+    {
+        if (!_guidedBuy.IsAlive() || btnBuyWeapon is null)
+        {
+            return;
+        }
+
+        var copy = _guidedBuy.transform;
+        if (copy.Find("txtBuyGoldCar")?.GetComponent<Text>() is { } price && txtBuyGoldCar is not null)
+        {
+            price.text = txtBuyGoldCar.text;
+        }
+
+        if (copy.Find("Badge/txtWeaponID")?.GetComponent<Text>() is { } level && txtWeaponID is not null)
+        {
+            level.text = txtWeaponID.text;
+        }
+
+        if (copy.Find("imgBuyIcon")?.GetComponent<Image>() is { } icon && imgBuyIcon is not null)
+        {
+            icon.sprite = imgBuyIcon.sprite;
         }
     }
 

@@ -44,6 +44,45 @@ public sealed class GuideFlowTests
         Assert.Empty(game.Errors());
     }
 
+    // The board pays its income all the while, so a player who waits has more gold when pressing than when the
+    // step began: the step must count the purchase itself, not the gold it cost.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(15)]
+    [InlineData(30)]
+    [InlineData(120)]
+    public void TheGuideReachesThePlayStepHoweverLongThePlayerWaitsBeforeEachPress(int wait)
+    {
+        using var game = TestGame.StartMainMenu();
+        var view = game.View();
+        var player = PlayerModel.Instance;
+
+        game.RunSeconds(wait);
+        var guidedBuy = Guided(game, "btnBuyWeapon");
+        game.Tap(guidedBuy);
+        Assert.Equal([1, 1, 0], game.Levels()[..3]);
+        Assert.True(player.GuideHechengBtn);
+        Assert.False(guidedBuy.gameObject.IsAlive() && guidedBuy.gameObject.activeInHierarchy, "the guided buy button stays after the purchase");
+
+        game.RunSeconds(wait);
+        game.DragSlot(0, 1);
+        Assert.True(player.GuideHecheng);
+        game.RunSeconds(wait);
+        game.Page<NewWeaponWindow>()!.Close();
+        game.RunFrames(2);
+
+        // The play step: PLAY lit over the dimmed page, with the hand on it.
+        var play = Guided(game, "btnGame");
+        Assert.All(play.gameObject.GetComponentsInChildren<Image>(), i => Assert.Equal(Color.white, i.color));
+        Assert.True(play.Find("GuideHand")!.gameObject.activeInHierarchy, "no hand on the guided PLAY");
+
+        game.RunSeconds(wait);
+        game.Tap(play);
+        game.RunSeconds(0.3);
+        Assert.NotNull(game.Page<Loading>());
+        Assert.Empty(game.Errors());
+    }
+
     [Fact]
     public void TheSecondGuideStartsWithOneLevelTwoGunAndLeadsThroughTwoBuysAndTwoMerges()
     {
