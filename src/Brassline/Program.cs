@@ -238,6 +238,7 @@ internal static class Program
         {
             sqlite.FolderLock = folderLock;
             var store = s_store = new GuardedStore(sqlite);
+            host.ExitCodeWhenTakenDown = () => store.LostChanges || sqlite.LostAtClose ? 1 : 0;
             host.OnShutdown(store);
             host.OnShutdown(() => WindowMemory.Write(store, host.Placement));
             host.PlacementSettled += placement => WindowMemory.Write(store, placement);
