@@ -74,8 +74,19 @@ public sealed partial class SqliteKeyValueStore : IBatchKeyValueStore
         _connectionString = ConnectionString(Path);
         _checkpointInterval = checkpointInterval;
         var unreadable = new List<UnreadableRow>();
-        var connection = OpenRecovering(Path, _connectionString, _entries, unreadable, out var damage);
+        var connection = OpenRecovering(Path, _connectionString, _entries, unreadable, out var damage, out var upgraded);
         DamageFound = damage;
+        Upgraded = upgraded;
+        try
+        {
+            StampVersions(connection);
+        }
+        catch (SqliteException e)
+        {
+            connection.Dispose();
+            throw IsUnusable(e) ? Unusable(Path, e) : e;
+        }
+
         _live = Connect(connection);
         _lastFileCheck = Environment.TickCount64;
         EntriesKeptAside = unreadable.Count == 0 ? [] : KeepAside(unreadable);
