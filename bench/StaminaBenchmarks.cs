@@ -41,10 +41,10 @@ public class StaminaBenchmarks
 
         var driver = GameManager.Instance;
         driver.m_CanReport = true;
-        driver.StartClacStaminaTime();
+        driver.StartCalcStaminaTime();
         var receiver = new object();
         Dispatcher.Instance.AddObserver(receiver, EventName.UI_RecoverStamina, _ => _ticks++);
-        Dispatcher.Instance.AddObserver(receiver, EventName.Report, _ => _reports++);
+        Dispatcher.Instance.AddObserver(receiver, EventName.Report, () => _reports++);
         _host.Step();
     }
 

@@ -20,6 +20,9 @@ public static class CommandLine
           --frames N            run N frames, then exit
           --screenshot FILE     after the last frame, write the canvas to FILE as PNG (default 5 frames)
           --screenshot-stats    print the screenshot's colour statistics
+          --legibility          after the last frame, check every text on screen (contrast against what
+                                is drawn behind it, size, its box, overlaps); print each problem and
+                                exit with code 3 if there is one (default 5 frames)
           --stats               print startup time, frame rate, allocation per frame, draw calls and peak memory at exit
           --data-dir DIR        keep the player's data in DIR (default: BRASSLINE_DATA_DIR, else the
                                 per-user application data folder + /Brassline)
@@ -48,8 +51,15 @@ public static class CommandLine
                                 maps; fixed 1/60 s steps, one frame in 30 drawn (with --stats: the memory
                                 of a long session)
           --usage-log           print the usage reports kept in the data folder as JSON lines and exit
-          --simulate HOURS      play HOURS of game time headlessly with the player bot (new player, progress
-                                in memory), print a table of its progress and plot it as PNG, then exit
+          --simulate HOURS      play HOURS (or "60d": days) of game time headlessly with the player bot (new
+                                player, progress in memory), print a table of its progress day by day and
+                                the targets of the designed curve, plot it as PNG, then exit
+          --sessions PATTERN    how --simulate plays: continuous (the default), or SESSIONSxLENGTH a day,
+                                as 4x15m or 2x60m, spread from 09:00 to 22:00, the game closed between them
+                                (the closed time is paid as the game pays it, the clock moving on)
+          --skill NAME          the aiming bot of --simulate: steady (a steady marksman, the default),
+                                casual, or REACTION:ERROR, a reaction time in seconds and an aim error in
+                                degrees, as 0.45:1.5
           --plot FILE           where --simulate writes its plot (default: balance.png)
           --seed N              the seed of --simulate's bot and of the game's draws (default 1)
           --list-scenes         print the scenes that --scene accepts and exit
@@ -62,9 +72,17 @@ public static class CommandLine
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+
+            // A switch said twice (a script's default and the player's own, say) would otherwise be decided
+            // silently by whichever came last: --data-dir A --data-dir B writing the progress into B.
+            if (!given.Add(arg == "-h" ? "--help" : arg))
+            {
+                return (null, $"{arg} is given twice; give each option once.");
+            }
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -82,11 +100,12 @@ public static class CommandLine
                     "--scene" => o with { Scene = Value() },
                     "--page" => o with { Page = Value() },
                     "--frames" => o with { Frames = PositiveInt(arg, Value()) },
-                    "--screenshot" => o with { Screenshot = NonEmpty(arg, Value()) },
+                    "--screenshot" => o with { Screenshot = PathValue(arg, Value()) },
                     "--screenshot-stats" => o with { ScreenshotStats = true },
+                    "--legibility" => o with { Legibility = true },
                     "--stats" => o with { Stats = true },
-                    "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
-                    "--tables" => o with { TablesDir = NonEmpty(arg, Value()) },
+                    "--data-dir" => o with { DataDir = PathValue(arg, Value()) },
+                    "--tables" => o with { TablesDir = PathValue(arg, Value()) },
                     "--ads" => o with { Ads = Ads(Value()) },
                     "--no-network" => o with { NoNetwork = true },
                     "--mute" => o with { Mute = true },
@@ -96,7 +115,9 @@ public static class CommandLine
                     "--no-malloc-tuning" => o with { TuneMalloc = false },
                     "--usage-log" => o with { UsageLog = true },
                     "--simulate" => o with { SimulateHours = PositiveHours(arg, Value()) },
-                    "--plot" => o with { Plot = NonEmpty(arg, Value()) },
+                    "--sessions" => o with { Sessions = Sessions(Value()) },
+                    "--skill" => o with { Skill = Skill(Value()) },
+                    "--plot" => o with { Plot = PathValue(arg, Value()) },
                     "--seed" => o with { Seed = PositiveInt(arg, Value()) },
                     "--list-scenes" => o with { ListScenes = true },
                     "--list-pages" => o with { ListPages = true },
@@ -104,7 +125,7 @@ public static class CommandLine
                     "--bot" => o with { Bot = true },
                     "--autoplay" => o with { Autoplay = true },
                     "--shots-every" => o with { ShotsEvery = PositiveInt(arg, Value()) },
-                    "--shots-dir" => o with { ShotsDir = NonEmpty(arg, Value()) },
+                    "--shots-dir" => o with { ShotsDir = PathValue(arg, Value()) },
                     "--play-minutes" => o with { PlayMinutes = PositiveInt(arg, Value()) },
                     "-h" or "--help" => o with { Help = true },
                     "--version" => o with { Version = true },
@@ -122,7 +143,7 @@ public static class CommandLine
             return (null, "--page needs --scene: a page belongs to a scene.");
         }
 
-        if ((o.Screenshot is not null || o.ScreenshotStats) && o.Frames is null)
+        if ((o.Screenshot is not null || o.ScreenshotStats || o.Legibility) && o.Frames is null)
         {
             o = o with { Frames = 5 };
         }
@@ -146,9 +167,10 @@ public static class CommandLine
             }
         }
 
-        if ((o.Plot is not null || o.Seed is not null) && o.SimulateHours is null)
+        if ((o.Plot is not null || o.Seed is not null || o.Sessions is not null || o.Skill is not null) && o.SimulateHours is null)
         {
-            return (null, $"{(o.Plot is not null ? "--plot" : "--seed")} needs --simulate HOURS.");
+            var alone = o.Plot is not null ? "--plot" : o.Seed is not null ? "--seed" : o.Sessions is not null ? "--sessions" : "--skill";
+            return (null, $"{alone} needs --simulate HOURS.");
         }
 
         if (o.SimulateHours is not null)
@@ -158,6 +180,11 @@ public static class CommandLine
             {
                 return (null, plotProblem);
             }
+        }
+
+        if (o.Legibility && (o.PlayMinutes is not null || o.SimulateHours is not null))
+        {
+            return (null, "--legibility checks the screen after --frames N: it takes no --play-minutes or --simulate.");
         }
 
         if (o.PlayMinutes is not null && (o.Scene is not null || o.Frames is not null || o.ShotsEvery is not null || o.Bot || o.Autoplay))
@@ -183,11 +210,27 @@ public static class CommandLine
             ? n
             : throw new FormatException($"{arg} takes a whole number above zero, not '{value}'.");
 
-    /// <summary>Hours of game time: above zero, at most ten thousand.</summary>
-    private static double PositiveHours(string arg, string value) =>
-        double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var h) && h > 0 && h <= 10_000
-            ? h
-            : throw new FormatException($"{arg} takes a number of hours above 0 and at most 10000, not '{value}'.");
+    /// <summary>Hours of game time, or days with a "d" after them: above zero, at most ten thousand hours.</summary>
+    private static double PositiveHours(string arg, string value)
+    {
+        var days = value.EndsWith('d') || value.EndsWith('D');
+        var number = days ? value[..^1] : value;
+        return double.TryParse(number, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var n) && n > 0 && n * (days ? 24 : 1) <= 10_000
+            ? n * (days ? 24 : 1)
+            : throw new FormatException($"{arg} takes a number of hours above 0 and at most 10000, or of days with a d after it (60d), not '{value}'.");
+    }
+
+    private static Simulation.PlayPattern Sessions(string value) =>
+        Simulation.PlayPattern.Parse(value) is ({ } pattern, _) ? pattern : throw new FormatException(Simulation.PlayPattern.Parse(value).Problem);
+
+    private static string Skill(string value) =>
+        Game.Battle.AimBotSkill.Parse(value) is ({ }, _) ? value : throw new FormatException($"--skill takes {Game.Battle.AimBotSkill.Parse(value).Problem}.");
+
+    /// <summary>A path: not empty, and text the runtime reads exactly (else it would name another file).</summary>
+    private static string PathValue(string arg, string value) =>
+        Brassline.Engine.Storage.DataFolder.NotText(NonEmpty(arg, value)) is { } shown
+            ? throw new FormatException($"{arg} names a path with bytes that are not UTF-8 text ('{shown}'); rename it or give another.")
+            : value;
 
     private static string NonEmpty(string arg, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new FormatException($"{arg} needs a non-empty value.") : value;

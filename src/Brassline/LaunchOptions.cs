@@ -19,6 +19,9 @@ public sealed record LaunchOptions
     /// <summary>Print the screenshot's colour statistics (for checking it is not blank).</summary>
     public bool ScreenshotStats { get; init; }
 
+    /// <summary>Check every text on screen after the last frame, and report what a reader would struggle with.</summary>
+    public bool Legibility { get; init; }
+
     /// <summary>Print startup time, frame rate and memory at exit.</summary>
     public bool Stats { get; init; }
 
@@ -79,6 +82,12 @@ public sealed record LaunchOptions
 
     /// <summary>Hours of headless play by the player bot; the run prints its table and plot and exits.</summary>
     public double? SimulateHours { get; init; }
+
+    /// <summary>How the simulation plays: sessions a day, or without a pause.</summary>
+    public Simulation.PlayPattern? Sessions { get; init; }
+
+    /// <summary>The name of the simulation's aiming skill ("steady", "casual", or reaction:error).</summary>
+    public string? Skill { get; init; }
 
     /// <summary>Where the simulation's plot goes.</summary>
     public string? Plot { get; init; }

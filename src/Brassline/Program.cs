@@ -77,7 +77,7 @@ internal static class Program
 
         if (options.SimulateHours is { } hours)
         {
-            return Simulate(hours, options.Seed ?? 1, options.Plot!);
+            return Simulate(hours, options.Sessions ?? Simulation.PlayPattern.Continuous, options.Skill ?? "steady", options.Seed ?? 1, options.Plot!);
         }
 
         var scene = options.Scene ?? (options.PlayMinutes is null ? BootScene.SceneName : GameManager.MainMenuScene);
@@ -199,7 +199,11 @@ internal static class Program
         // ends the run before the first scene, with its file and line.
         var tables = options.TablesDir is { } tablesDir ? Path.GetFullPath(tablesDir) : BaseData.DefaultDataFolder;
         var tablesChecking = Task.Run(() => CheckTables(tables));
-        var storeOpening = Task.Run(() => SqliteKeyValueStore.OpenInFolder(options.DataDir!));
+
+        // A page is looked at over made-up state: the player's store is not even opened, so neither the
+        // progress nor the window's remembered place is read or written by such a run.
+        var samplePage = options.Page is not null;
+        var storeOpening = Task.Run(() => samplePage ? null : SqliteKeyValueStore.OpenInFolder(options.DataDir!));
 
         var beforeHost = started.Elapsed.TotalSeconds;
         using var host = OpenHost(storeOpening, tablesChecking, new RaylibHostOptions
@@ -208,7 +212,7 @@ internal static class Program
             CanvasHeight = options.CanvasHeight,
             WindowWidth = options.WindowWidth ?? options.CanvasWidth,
             WindowHeight = options.WindowHeight ?? options.CanvasHeight,
-            RememberedPlacement = () => RememberedPlacement(storeOpening, options),
+            RememberedPlacement = samplePage ? null : () => RememberedPlacement(storeOpening, options),
             Icon = WindowIcon.Recipe(),
             VSync = options.VSync,
             Mute = options.Mute,
@@ -236,19 +240,21 @@ internal static class Program
         // The player's progress: every write is on disk when it returns, or kept in memory by the guard while the
         // disk refuses; the host closes the store last, after the quit notice has let the game write its final
         // values, and the guard makes its last try then.
-        var sqlite = storeOpening.GetAwaiter().GetResult();
-        var store = s_store = new GuardedStore(sqlite);
-        host.OnShutdown(store);
-        host.OnShutdown(() => WindowMemory.Write(store, host.Placement));
-        host.PlacementSettled += placement => WindowMemory.Write(store, placement);
-
-        // A sample page is looked at over made-up state, which must never reach the player's progress.
-        var sample = options.Page is { } page ? PageCatalog.Find(scene, page) : null;
-        PrefsStore.Use(sample is null ? store : new MemoryKeyValueStore());
-        if (sample is null)
+        if (storeOpening.GetAwaiter().GetResult() is { } sqlite)
         {
+            var store = s_store = new GuardedStore(sqlite);
+            host.OnShutdown(store);
+            host.OnShutdown(() => WindowMemory.Write(store, host.Placement));
+            host.PlacementSettled += placement => WindowMemory.Write(store, placement);
+            PrefsStore.Use(store);
             TellAboutTheStore(store, sqlite);
         }
+        else
+        {
+            PrefsStore.Use(new MemoryKeyValueStore());
+        }
+
+        var sample = options.Page is { } page ? PageCatalog.Find(scene, page) : null;
         if (options.NoNetwork)
         {
             Application.internetReachability = NetworkReachability.NotReachable;
@@ -333,6 +339,11 @@ internal static class Program
             }
         }
 
+        if (options.Legibility && LegibilityProbe.Check(host, options.Page is { } shown ? $"{options.Scene}/{shown}" : options.Scene ?? "game", Console.Out) > 0)
+        {
+            status = status == 0 ? 3 : status;
+        }
+
         if (options.Stats)
         {
             var frames = host.FramesRun - 1;
@@ -361,6 +372,11 @@ internal static class Program
             SaveNotices.FileKeptAside(damage);
         }
 
+        if (sqlite.LogKeptAside is { } log)
+        {
+            SaveNotices.LogKeptAside(log);
+        }
+
         foreach (var kept in sqlite.EntriesKeptAside)
         {
             SaveNotices.EntryKeptAside(kept);
@@ -387,20 +403,22 @@ internal static class Program
     }
 
     /// <summary>Where the window was last time; a store that failed to open is reported later, by the caller.</summary>
-    private static WindowRect? RememberedPlacement<TStore>(Task<TStore> storeOpening, LaunchOptions options)
-        where TStore : IKeyValueStore
+    private static WindowRect? RememberedPlacement<TStore>(Task<TStore?> storeOpening, LaunchOptions options)
+        where TStore : class, IKeyValueStore
     {
         Task.WhenAny(storeOpening).Wait();
-        return storeOpening.IsCompletedSuccessfully ? WindowMemory.Read(storeOpening.Result, options.WindowWidth, options.WindowHeight) : null;
+        return storeOpening.IsCompletedSuccessfully && storeOpening.Result is { } store
+            ? WindowMemory.Read(store, options.WindowWidth, options.WindowHeight)
+            : null;
     }
 
     /// <summary>Closes the store once its opening is over, if it opened.</summary>
-    private static void CloseOpened(Task<SqliteKeyValueStore> storeOpening)
+    private static void CloseOpened(Task<SqliteKeyValueStore?> storeOpening)
     {
         Task.WhenAny(storeOpening).Wait();
         if (storeOpening.IsCompletedSuccessfully)
         {
-            storeOpening.Result.Dispose();
+            storeOpening.Result?.Dispose();
         }
     }
 
@@ -408,7 +426,7 @@ internal static class Program
     /// Opens the window; when that fails, the store opened meanwhile is closed before the error goes on, and a
     /// damaged table or an unusable store is the error to report (without a display neither would be heard of).
     /// </summary>
-    private static RaylibHost OpenHost(Task<SqliteKeyValueStore> storeOpening, Task<string?> tablesChecking, RaylibHostOptions hostOptions)
+    private static RaylibHost OpenHost(Task<SqliteKeyValueStore?> storeOpening, Task<string?> tablesChecking, RaylibHostOptions hostOptions)
     {
         try
         {
@@ -425,7 +443,7 @@ internal static class Program
             Task.WhenAny(storeOpening).Wait();
             if (storeOpening.IsCompletedSuccessfully)
             {
-                storeOpening.Result.Dispose();
+                storeOpening.Result?.Dispose();
             }
             else if (storeOpening.Exception?.InnerException is { } storeFailure && StoreProblem(storeFailure) is not null)
             {
@@ -438,8 +456,8 @@ internal static class Program
         }
     }
 
-    /// <summary>Plays <paramref name="hours"/> headlessly with the player bot, prints the table and writes the plot.</summary>
-    private static int Simulate(double hours, int seed, string plot)
+    /// <summary>Plays <paramref name="hours"/> headlessly with the player bot in <paramref name="pattern"/>, prints the tables and writes the plot.</summary>
+    private static int Simulate(double hours, Simulation.PlayPattern pattern, string skill, int seed, string plot)
     {
         if (ScreenshotTarget.Prepare(plot) is { } plotError)
         {
@@ -448,18 +466,17 @@ internal static class Program
         }
 
         var clock = Stopwatch.StartNew();
-        var run = new Simulation.BalanceSimulation(hours, seed);
-        // Ten samples an hour (at least 480) for the plot; the table prints about one row an hour, 24 to 60 rows.
-        run.Run(samples: Math.Max(480, (int)Math.Ceiling(hours * 10)));
-        run.Report(Console.Out, rows: Math.Clamp((int)Math.Ceiling(hours) + 1, 25, 61));
-        var wall = run.Wall();
+        var run = new Simulation.BalanceSimulation(pattern, hours / 24d, seed, AimBotSkill.Parse(skill).Skill!) { SkillName = skill };
+        run.Run();
+        run.Report(Console.Out);
+        var c = System.Globalization.CultureInfo.InvariantCulture;
         Simulation.BalancePlot.Write(
             plot,
             run.Samples,
-            wall?.Hours,
-            string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Brassline: {hours:0.##} h played by the bot (seed {seed})"),
+            run.Wall()?.Hours,
+            string.Create(c, $"Brassline: {hours / 24d:0.##} days, {pattern.Name}, {skill} aim (seed {seed})"),
             Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Comfortaa-Bold.ttf"));
-        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"plot: {plot}; {clock.Elapsed.TotalSeconds:0.0} s of real time"));
+        Console.WriteLine(string.Create(c, $"plot: {plot}; {clock.Elapsed.TotalSeconds:0.0} s of real time"));
         return run.Errors == 0 ? 0 : 1;
     }
 }

@@ -214,6 +214,9 @@ public sealed partial class RaylibHost : IDisposable
         _input.Letterbox = Letterbox;
     }
 
+    /// <summary>Draws the current frame again without running the game (the scene as it stands).</summary>
+    public void Redraw() => Draw();
+
     private void Draw()
     {
         RL.BeginTextureMode(Canvas.Target);

@@ -19,6 +19,15 @@ public sealed class UiRenderer(ArtTextures textures, RaylibFont font) : IDrawLay
     /// <summary>Commands drawn last frame (for the overlay and tests).</summary>
     public int CommandsDrawn { get; private set; }
 
+    /// <summary>
+    /// Whether texts are drawn; off only to picture what lies behind them (the legibility check), when the dark
+    /// copies behind texts still are, being part of that background.
+    /// </summary>
+    public bool DrawsText { get; set; } = true;
+
+    /// <summary>What was drawn last frame, in order.</summary>
+    public UiDrawList LastDrawn => _list;
+
     public void Draw(DrawContext context)
     {
         _list.Build();
@@ -57,7 +66,7 @@ public sealed class UiRenderer(ArtTextures textures, RaylibFont font) : IDrawLay
             {
                 DrawMesh(context, cmd, _list.GetVertices(cmd));
             }
-            else
+            else if (DrawsText || cmd.graphic is Text { backdropFor: not null })
             {
                 DrawText(context, _list.GetTextRuns(cmd));
             }

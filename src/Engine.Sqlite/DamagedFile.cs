@@ -9,25 +9,44 @@ internal static class DamagedFile
     /// Renames the file (and its log and shared-memory files, so the set can still be opened together) to
     /// "name.damaged-yyyyMMdd-HHmmss", adding "-2", "-3", … when that name is taken. Returns the new path.
     /// </summary>
-    public static string MoveAside(string path) => MoveAside(path, DateTime.Now);
+    public static string MoveAside(string path) => MoveAside(path, DateTime.Now, StoreFiles.Companions, "damaged", out _);
 
-    internal static string MoveAside(string path, DateTime now)
+    /// <summary>As <see cref="MoveAside(string)"/>; <paramref name="moved"/> lists the files that were there and moved.</summary>
+    public static string MoveAside(string path, out IReadOnlyList<string> moved) =>
+        MoveAside(path, DateTime.Now, StoreFiles.Companions, "damaged", out moved);
+
+    /// <summary>
+    /// Renames only the log and shared-memory files beside <paramref name="path"/> to
+    /// "name.unmatched-yyyyMMdd-HHmmss-wal" (and "-shm"): a log that is not the database's own. Returns what was moved.
+    /// </summary>
+    public static IReadOnlyList<string> MoveLogAside(string path)
     {
-        var stem = $"{path}.damaged-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        MoveAside(path, DateTime.Now, ["-wal", "-shm"], "unmatched", out var moved);
+        return moved;
+    }
+
+    internal static string MoveAside(string path, DateTime now) => MoveAside(path, now, StoreFiles.Companions, "damaged", out _);
+
+    private static string MoveAside(string path, DateTime now, string[] companions, string why, out IReadOnlyList<string> moved)
+    {
+        var stem = $"{path}.{why}-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
         var aside = stem;
         for (var n = 2; StoreFiles.Companions.Any(c => Exists(aside + c)); n++)
         {
             aside = $"{stem}-{n.ToString(CultureInfo.InvariantCulture)}";
         }
 
-        foreach (var companion in StoreFiles.Companions)
+        var done = new List<string>();
+        foreach (var companion in companions)
         {
             if (File.Exists(path + companion))
             {
                 File.Move(path + companion, aside + companion);
+                done.Add(aside + companion);
             }
         }
 
+        moved = done;
         return aside;
     }
 

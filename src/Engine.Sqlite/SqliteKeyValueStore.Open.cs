@@ -30,9 +30,10 @@ public sealed partial class SqliteKeyValueStore
 
     private static SqliteConnection OpenRecovering(
         string path, string connectionString, Dictionary<string, StoredEntry> entries, List<UnreadableRow> unreadable, out StoreDamage? found,
-        out StoreUpgrade? upgraded)
+        out string? logAside, out StoreUpgrade? upgraded)
     {
         found = null;
+        logAside = null;
         var folder = System.IO.Path.GetDirectoryName(path)!;
         try
         {
@@ -46,6 +47,15 @@ public sealed partial class SqliteKeyValueStore
         // Before anything is opened: a folder in which the log cannot be made or a damaged file cannot be moved
         // aside must be refused while it is still as it was found.
         StoreFiles.CheckFolder(path);
+
+        // Before SQLite sees it: a log that is not this file's would be replayed into it at open.
+        if (StoreFiles.ForeignLog(path) is { } foreign)
+        {
+            var moved = DamagedFile.MoveLogAside(path);
+            logAside = moved[0];
+            Log.Warning($"The log file beside {path} was not its own ({foreign}). It was kept as {string.Join(" and ", moved)}, and nothing of it was read.");
+        }
+
         var damage = TryOpen(path, connectionString, entries, unreadable, out var connection, out upgraded);
         if (damage == null)
         {
@@ -100,11 +110,13 @@ public sealed partial class SqliteKeyValueStore
                 return null;
             }
 
+            KeepAsFound(connection, foundLog);
             connection.Dispose();
             return damage;
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteErrorNotADatabase or SqliteErrorCorrupt)
         {
+            KeepAsFound(connection, foundLog);
             connection.Dispose();
             return (e.Message, false);
         }
@@ -117,6 +129,19 @@ public sealed partial class SqliteKeyValueStore
         {
             connection.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Closing the last connection would fold the log into the file and delete it: a file about to be kept aside
+    /// must keep what it was found with. Without a log found, closing removes the empty one the open made, and
+    /// that is how it was found.
+    /// </summary>
+    private static void KeepAsFound(SqliteConnection connection, bool foundLog)
+    {
+        if (foundLog && connection.State == System.Data.ConnectionState.Open)
+        {
+            SQLitePCL.raw.sqlite3_db_config(connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
         }
     }
 

@@ -150,6 +150,7 @@ public sealed partial class SqliteKeyValueStore
         }
 
         string? aside = null;
+        IReadOnlyList<string> moved = [];
         var made = false;
         StoreConnection? fresh = null;
         try
@@ -164,10 +165,11 @@ public sealed partial class SqliteKeyValueStore
                 throw new StoreWriteException($"the data folder {folder} is gone and cannot be made again", e);
             }
 
-            // What is there now is not this store's any more: the damaged file, or one put in the lost one's place.
+            // What is there now is not this store's any more: the damaged file, or one put in the lost one's place,
+            // or the log files the lost one left.
             if (StoreFiles.Companions.Any(c => File.Exists(Path + c)))
             {
-                aside = DamagedFile.MoveAside(Path);
+                aside = DamagedFile.MoveAside(Path, out moved);
             }
 
             made = true;
@@ -212,14 +214,16 @@ public sealed partial class SqliteKeyValueStore
         _rebuild = Rebuild.None;
         _carriedEvents = null;
         _lastFileCheck = Environment.TickCount64;
-        if (damaged && aside is not null)
+        if (damaged && aside is not null && moved.Count > 0)
         {
             Log.Error($"The progress file {Path} was found damaged while the game ran ({_damage}). It was kept as {aside}, and the progress was written into a fresh file.");
             DamageKeptAside?.Invoke(new StoreDamage(Path, aside, _damage ?? "damaged", Foreign: false));
         }
         else
         {
-            var inPlace = aside is null ? "" : $" (what was found in its place is kept as {aside})";
+            var inPlace = moved.Count == 0 ? ""
+                : File.Exists(aside) ? $" (what was found in its place is kept as {aside})"
+                : $" (the log files it left are kept as {string.Join(" and ", moved)})";
             Log.Warning($"The progress file {Path} went missing while the game ran; the progress was written into it again{inPlace}.");
         }
     }

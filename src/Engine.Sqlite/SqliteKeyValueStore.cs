@@ -74,8 +74,9 @@ public sealed partial class SqliteKeyValueStore : IBatchKeyValueStore
         _connectionString = ConnectionString(Path);
         _checkpointInterval = checkpointInterval;
         var unreadable = new List<UnreadableRow>();
-        var connection = OpenRecovering(Path, _connectionString, _entries, unreadable, out var damage, out var upgraded);
+        var connection = OpenRecovering(Path, _connectionString, _entries, unreadable, out var damage, out var logAside, out var upgraded);
         DamageFound = damage;
+        LogKeptAside = logAside;
         Upgraded = upgraded;
         try
         {
@@ -120,6 +121,9 @@ public sealed partial class SqliteKeyValueStore : IBatchKeyValueStore
 
     /// <summary>The damaged or foreign file found at open and moved aside, or null when the file was good.</summary>
     public StoreDamage? DamageFound { get; }
+
+    /// <summary>A log file found beside the store that was not its own and was moved aside unread, or null.</summary>
+    public string? LogKeptAside { get; }
 
     /// <summary>Rows found at open whose values could not be read, and where their values are kept now.</summary>
     public IReadOnlyList<KeptEntry> EntriesKeptAside { get; }

@@ -60,6 +60,14 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void ASimulationTakesDaysAPlayPatternAndASkill()
+    {
+        var o = CommandLine.Parse(["--simulate", "60d", "--sessions", "4x15m", "--skill", "casual"]).Options!;
+        Assert.Equal((1440d, 4, TimeSpan.FromMinutes(15), "casual"), (o.SimulateHours, o.Sessions!.SessionsPerDay, o.Sessions.SessionLength, o.Skill));
+        Assert.True(CommandLine.Parse(["--simulate", "5", "--sessions", "continuous", "--skill", "0.4:2"]).Options!.Sessions!.IsContinuous);
+    }
+
+    [Fact]
     public void AScreenshotWithoutAFrameCountTakesFiveFrames() =>
         Assert.Equal(5, CommandLine.Parse(["--screenshot", "a.png"]).Options!.Frames);
 
@@ -80,17 +88,28 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--shots-every 0", "whole number above zero, not '0'")]
     [InlineData("--shots-dir out", "--shots-dir needs --shots-every")]
     [InlineData("--autoplay --bot", "--autoplay plays the battles itself")]
-    [InlineData("--simulate 0", "hours above 0 and at most 10000, not '0'")]
+    [InlineData("--simulate 0", "hours above 0 and at most 10000, or of days with a d after it (60d), not '0'")]
     [InlineData("--simulate 20000", "not '20000'")]
     [InlineData("--simulate many", "not 'many'")]
     [InlineData("--plot p.png", "--plot needs --simulate")]
     [InlineData("--seed 4", "--seed needs --simulate")]
     [InlineData("--simulate 2 --plot p.txt", "--plot writes PNG only")]
+    [InlineData("--simulate 500d", "or of days with a d after it (60d), not '500d'")]
+    [InlineData("--sessions 4x15m", "--sessions needs --simulate")]
+    [InlineData("--skill casual", "--skill needs --simulate")]
+    [InlineData("--simulate 24 --sessions often", "continuous or SESSIONSxLENGTH, as 4x15m or 2x1h, not 'often'")]
+    [InlineData("--simulate 24 --sessions 0x15m", "at least one session of at least a minute")]
+    [InlineData("--simulate 24 --sessions 4x4h", "plays 16 h a day, more than the 13 waking hours")]
+    [InlineData("--simulate 24 --skill sharp", "steady, casual, or a reaction time in seconds")]
+    [InlineData("--simulate 24 --skill 9:1", "not '9:1'")]
     [InlineData("--play-minutes 0", "whole number above zero, not '0'")]
     [InlineData("--play-minutes 60 --scene MainMenu", "--play-minutes plays the game from its main menu")]
     [InlineData("--play-minutes 60 --frames 10", "it takes no --scene, --page, --frames")]
     [InlineData("--play-minutes 60 --screenshot a.png", "--screenshot")]
     [InlineData("--play-minutes 60 --bot", "--bot")]
+    [InlineData("--data-dir a --data-dir b", "--data-dir is given twice; give each option once.")]
+    [InlineData("--mute --frames 3 --mute", "--mute is given twice")]
+    [InlineData("-h --help", "--help is given twice")]
     public void BadArgumentsAreRefusedWithAReason(string line, string expected)
     {
         var (o, error) = CommandLine.Parse(line.Split(' '));

@@ -21,6 +21,10 @@ public class DataFolderStartTests : IDisposable
         LaterBuildsStore,
         LaterBuildsStoreInItsLogOnly,
         FolderIsAFile,
+        StoreIsANamedPipe,
+        LogIsANamedPipe,
+        LockIsANamedPipe,
+        StoreIsADevice,
     }
 
     // A later build in a layout this one does not know, which names itself as the file's last writer.
@@ -37,6 +41,10 @@ public class DataFolderStartTests : IDisposable
     [InlineData(Problem.LaterBuildsStore, "{db} was written by Brassline 9.1.0, and this is Brassline {version}, which cannot read it (store version 3; ")]
     [InlineData(Problem.LaterBuildsStoreInItsLogOnly, "{db} was written by Brassline 9.1.0, and this is Brassline {version}, which cannot read it (store version 3; ")]
     [InlineData(Problem.FolderIsAFile, "cannot use the data folder: ")]
+    [InlineData(Problem.StoreIsANamedPipe, "cannot use the data folder {dir}: {db} is a named pipe, not a file.")]
+    [InlineData(Problem.LogIsANamedPipe, "cannot use the data folder {dir}: {db}-wal is a named pipe, not a file.")]
+    [InlineData(Problem.LockIsANamedPipe, "cannot use the data folder {dir}: {dir}/progress.lock is a named pipe, not a file.")]
+    [InlineData(Problem.StoreIsADevice, "cannot use the data folder {dir}: {db} is a character device, not a file.")]
     public void AFolderTheGameCannotUseIsRefusedInOneLine(Problem problem, string expected)
     {
         Make(problem);
@@ -56,6 +64,32 @@ public class DataFolderStartTests : IDisposable
             problem == Problem.LaterBuildsStoreInItsLogOnly
                 ? after.Where(e => !e.Name.EndsWith(DataFolderLock.FileName, StringComparison.Ordinal) && !e.Name.EndsWith("-shm", StringComparison.Ordinal))
                 : after);
+    }
+
+    [Fact]
+    public void AFolderPathTooLongForTheStoreIsRefusedInOneLineAndLeavesNoLockBehind()
+    {
+        // Linux takes paths of 4,096 bytes; SQLite opens none past about 500.
+        var deep = Path.Combine(_root, string.Join('/', Enumerable.Repeat(new string('d', 120), 5)));
+
+        var (exit, _, errors) = GameProcess.Run("--data-dir", deep, "--frames", "1", "--mute");
+
+        Assert.Equal(1, exit);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Brassline: cannot use the data folder: its path is too long for the saved progress (", line, StringComparison.Ordinal);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(deep));
+    }
+
+    [Theory]
+    [InlineData("$GAME --data-dir \"$ROOT/caf$(printf '\\351')\" --frames 1 --mute", 2, "--data-dir names a path with bytes that are not UTF-8 text ('{root}/caf?'); rename it or give another.")]
+    [InlineData("BRASSLINE_DATA_DIR=\"$ROOT/caf$(printf '\\351')\" $GAME --frames 1 --mute", 1, "cannot use the data folder: the folder's name holds bytes that are not UTF-8 text ({root}/caf?); rename the folder or give another.")]
+    public void AFolderNameThatIsNotUtf8TextIsRefusedRatherThanUsedUnderAnotherName(string script, int code, string expected)
+    {
+        var (exit, _, errors) = GameProcess.RunScript($"ROOT='{_root}'; {script}");
+
+        Assert.Equal(code, exit);
+        Assert.StartsWith("Brassline: " + expected.Replace("{root}", _root, StringComparison.Ordinal) + "\n", errors, StringComparison.Ordinal);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_root));
     }
 
     [Fact]
@@ -119,7 +153,29 @@ public class DataFolderStartTests : IDisposable
             case Problem.FolderIsAFile:
                 File.WriteAllText(DataDir, "not a folder");
                 break;
+            case Problem.StoreIsANamedPipe:
+                MakeFifo(DbPath);
+                break;
+            case Problem.LogIsANamedPipe:
+                WriteStore(DbPath);
+                MakeFifo(DbPath + "-wal");
+                break;
+            case Problem.LockIsANamedPipe:
+                MakeFifo(Path.Combine(DataDir, DataFolderLock.FileName));
+                break;
+            case Problem.StoreIsADevice:
+                Directory.CreateDirectory(DataDir);
+                File.CreateSymbolicLink(DbPath, "/dev/zero");
+                break;
         }
+    }
+
+    private static void MakeFifo(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     private static void WriteStore(string path)
@@ -152,6 +208,7 @@ public class DataFolderStartTests : IDisposable
     // A held lock file refuses to be read (the runtime asks for a shared lock), and it holds nothing anyway.
     private static string Content(string path) =>
         Directory.Exists(path) ? "folder"
+        : FileNode.Of(path) is { Kind: FileNodeKind.Special } special ? special.What
         : path.EndsWith(DataFolderLock.FileName, StringComparison.Ordinal) ? "lock"
         : Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path)));
 }

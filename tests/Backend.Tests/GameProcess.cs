@@ -39,6 +39,29 @@ internal sealed class GameProcess : IDisposable
         return game.Finish(60000);
     }
 
+    /// <summary>
+    /// Runs <paramref name="script"/> in sh, without a display, with "$GAME" the command that starts the game: for
+    /// arguments a .NET string cannot carry (bytes that are not UTF-8).
+    /// </summary>
+    public static (int ExitCode, string Output, string Errors) RunScript(string script)
+    {
+        var start = new ProcessStartInfo("sh")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add(script.Replace("$GAME", "\"$DOTNET\" \"$GAME_DLL\"", StringComparison.Ordinal));
+        start.Environment["DOTNET"] = DotnetHost();
+        start.Environment["GAME_DLL"] = Path.Combine(Folder, "Brassline.dll");
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var game = new GameProcess(Process.Start(start) ?? throw new InvalidOperationException("sh did not start"));
+        return game.Finish(60000);
+    }
+
     /// <summary>Starts the game on this test's display, with <paramref name="environment"/> added to its own.</summary>
     public static GameProcess Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null) =>
         Launch(arguments, start =>

@@ -57,6 +57,27 @@ public sealed class GameProcessTests : IDisposable
     }
 
     [WindowFact]
+    public void APageRunLeavesThePlayersStoreAsItWasWindowPlaceAndAll()
+    {
+        // A page run on a folder the game never ran in leaves no store behind.
+        Assert.Equal(0, Play("--scene", "MainMenu", "--page", "NoNetPanel", "--frames", "3", "--mute", "--data-dir", _data).ExitCode);
+        Assert.False(File.Exists(StoredProgress.PathIn(_data)));
+
+        // A real run remembers its window; a page run in a window of another size must neither open at that
+        // place nor write its own over it.
+        Assert.Equal(0, Play("--scene", "BackendSmoke", "--frames", "5", "--window", "450x800", "--mute", "--data-dir", _data).ExitCode);
+        var before = StoredProgress.Read(StoredProgress.PathIn(_data));
+        Assert.Equal("450", before.Entries["WINDOW_W"]);
+
+        var (code, _, errors) = Play("--scene", "MainMenu", "--page", "NoNetPanel", "--frames", "5", "--window", "300x500", "--mute", "--data-dir", _data);
+
+        Assert.True(code == 0, errors);
+        var after = StoredProgress.Read(StoredProgress.PathIn(_data));
+        Assert.Equal(before.Entries, after.Entries);
+        Assert.Equal(before.Events, after.Events);
+    }
+
+    [WindowFact]
     public void APlayedSessionGoesFromTheBoardIntoABattleAndSaysWhatItPlayed()
     {
         // Two minutes on the board, then the first level until the session's three minutes are up.
@@ -74,6 +95,12 @@ public sealed class GameProcessTests : IDisposable
         Assert.InRange(int.Parse(session.Groups[3].Value, CultureInfo.InvariantCulture), 1, 3);
         Assert.Contains("peak working set", output, StringComparison.Ordinal);
         Assert.DoesNotContain("[Error]", errors, StringComparison.Ordinal);
+    }
+
+    private static (int ExitCode, string Output, string Errors) Play(params string[] arguments)
+    {
+        using var game = GameProcess.Start(arguments);
+        return game.Finish(60000);
     }
 
     public void Dispose()

@@ -76,6 +76,58 @@ public class SqliteStoreRecoveryTests : IDisposable
         Assert.Equal(1, reopened.GetInt("fresh"));
     }
 
+    public enum StrayLog
+    {
+        OwnLogOfAKilledGame,
+        LogOfAnotherDatabase,
+        LogOfAnotherDatabaseWithOtherPages,
+        LogWithoutItsDatabase,
+        ForeignDatabaseWithItsOwnLog,
+    }
+
+    [Theory]
+    [InlineData(StrayLog.OwnLogOfAKilledGame, 2, false)]
+    [InlineData(StrayLog.LogOfAnotherDatabase, 1, true)]
+    [InlineData(StrayLog.LogOfAnotherDatabaseWithOtherPages, 1, true)]
+    [InlineData(StrayLog.LogWithoutItsDatabase, 0, true)]
+    [InlineData(StrayLog.ForeignDatabaseWithItsOwnLog, 0, false)]
+    public void ALogBesideTheStoreIsReplayedOnlyWhenItIsTheStoresOwnAndAStrayOneIsKeptAsFound(StrayLog log, int gold, bool keptAside)
+    {
+        MakeStrayLog(log);
+        var found = Snapshot();
+
+        int read;
+        string? logAside;
+        StoreDamage? damage;
+        using (var store = new SqliteKeyValueStore(DbPath))
+        {
+            (read, logAside, damage) = (store.GetInt("m_Gold"), store.LogKeptAside, store.DamageFound);
+        }
+
+        Assert.Equal(gold, read);
+        var unmatched = Directory.GetFiles(_folder.Path, "progress.db.unmatched-*").Order(StringComparer.Ordinal).ToArray();
+        if (keptAside)
+        {
+            Assert.Equal([logAside!.Replace("-wal", "-shm", StringComparison.Ordinal), logAside], unmatched);
+            Assert.Matches(@"progress\.db\.unmatched-\d{8}-\d{6}-wal$", logAside);
+            Assert.Equal(found["progress.db-wal"], File.ReadAllBytes(logAside!));
+            Assert.Equal(found["progress.db-shm"], File.ReadAllBytes(unmatched[0]));
+        }
+        else
+        {
+            Assert.Null(logAside);
+            Assert.Empty(unmatched);
+        }
+
+        // A foreign database goes aside with the log it came with, both as they were.
+        if (log == StrayLog.ForeignDatabaseWithItsOwnLog)
+        {
+            Assert.True(damage is { Foreign: true });
+            Assert.Equal(found["progress.db"], File.ReadAllBytes(damage!.KeptAs));
+            Assert.Equal(found["progress.db-wal"], File.ReadAllBytes(damage.KeptAs + "-wal"));
+        }
+    }
+
     [Fact]
     public void AnEmptyFileIsANewStoreNotADamagedOne()
     {
@@ -152,6 +204,86 @@ public class SqliteStoreRecoveryTests : IDisposable
                 RawSql("PRAGMA user_version = 0;");
                 break;
         }
+    }
+
+    private void MakeStrayLog(StrayLog log)
+    {
+        if (log != StrayLog.LogWithoutItsDatabase && log != StrayLog.ForeignDatabaseWithItsOwnLog)
+        {
+            using var store = new SqliteKeyValueStore(DbPath);
+            store.SetInt("m_Gold", 1);
+        }
+
+        switch (log)
+        {
+            case StrayLog.OwnLogOfAKilledGame:
+                // The files as a kill leaves them: the last write in the log only (no checkpoint in an hour).
+                var running = _folder.File("running");
+                Directory.CreateDirectory(running);
+                File.Copy(DbPath, Path.Combine(running, "progress.db"));
+                using (var store = new SqliteKeyValueStore(Path.Combine(running, "progress.db"), TimeSpan.FromHours(1)))
+                {
+                    store.SetInt("m_Gold", 2);
+                    CopyWithLog(Path.Combine(running, "progress.db"), DbPath);
+                }
+
+                break;
+            case StrayLog.LogOfAnotherDatabase:
+            case StrayLog.LogOfAnotherDatabaseWithOtherPages:
+                var other = _folder.File("other.db");
+                using (var connection = OpenHeldLog(other, log == StrayLog.LogOfAnotherDatabase ? 4096 : 1024))
+                {
+                    Execute(connection, "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1);");
+                    File.Copy(other + "-wal", DbPath + "-wal", overwrite: true);
+                    File.Copy(other + "-shm", DbPath + "-shm", overwrite: true);
+                }
+
+                break;
+            case StrayLog.LogWithoutItsDatabase:
+                using (var store = new SqliteKeyValueStore(_folder.File("lost.db"), TimeSpan.FromHours(1)))
+                {
+                    store.SetInt("m_Gold", 3);
+                    File.Copy(_folder.File("lost.db-wal"), DbPath + "-wal");
+                    File.Copy(_folder.File("lost.db-shm"), DbPath + "-shm");
+                }
+
+                break;
+            case StrayLog.ForeignDatabaseWithItsOwnLog:
+                using (var connection = OpenHeldLog(_folder.File("foreign.db"), 4096))
+                {
+                    Execute(connection, "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1);");
+                    CopyWithLog(_folder.File("foreign.db"), DbPath);
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>A connection that keeps its writes in the log, as a running program of that database does.</summary>
+    private static SqliteConnection OpenHeldLog(string path, int pageSize)
+    {
+        var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        Execute(connection, $"PRAGMA page_size = {pageSize}; PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0;");
+        return connection;
+    }
+
+    private static void CopyWithLog(string from, string to)
+    {
+        foreach (var companion in new[] { "", "-wal", "-shm" })
+        {
+            File.Copy(from + companion, to + companion, overwrite: true);
+        }
+    }
+
+    private Dictionary<string, byte[]> Snapshot() =>
+        Directory.GetFiles(_folder.Path).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     private void WriteRealStore()

@@ -36,6 +36,59 @@ public class SqliteStoreRefusalTests : IDisposable
         Assert.Equal(before, Snapshot(_folder.Path));
     }
 
+    [LinuxTheory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(120, false)]
+    public void ThePathTheStoreOpensAtTheLongestWorksAndOneByteMoreIsRefusedBeforeAnythingIsMade(int beyond, bool works)
+    {
+        var folder = LongFolder(StoreFiles.MaxPathBytes + beyond - SqliteKeyValueStore.FileName.Length - 1);
+        var path = Path.Combine(folder, SqliteKeyValueStore.FileName);
+        if (works)
+        {
+            using (var store = new SqliteKeyValueStore(path))
+            {
+                store.SetInt("m_Gold", 5);
+            }
+
+            using var reopened = new SqliteKeyValueStore(path);
+            Assert.Equal(5, reopened.GetInt("m_Gold"));
+            return;
+        }
+
+        var found = Assert.Throws<DataFolderUnusableException>(() => SqliteKeyValueStore.CheckFolder(folder));
+        var opened = Assert.Throws<DataFolderUnusableException>(() => new SqliteKeyValueStore(path));
+        Assert.All([found, opened], e => Assert.StartsWith("cannot use the data folder: its path is too long for the saved progress", e.Message, StringComparison.Ordinal));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
+    }
+
+    [LinuxFact]
+    public void AShortLinkToAFolderTooDeepIsJudgedByWhereItLeads()
+    {
+        var deep = LongFolder(StoreFiles.MaxPathBytes);
+        var link = _folder.File("short");
+        File.CreateSymbolicLink(link, deep);
+
+        Assert.Throws<DataFolderUnusableException>(() => SqliteKeyValueStore.CheckFolder(link));
+    }
+
+    [LinuxTheory]
+    [InlineData("")]
+    [InlineData("-wal")]
+    [InlineData("-shm")]
+    public void AStoreFileThatIsANamedPipeIsRefusedWithoutWaitingOnIt(string companion)
+    {
+        WriteStore(DbPath);
+        File.Delete(DbPath + companion);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [DbPath + companion]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        var opened = Assert.Throws<DataFolderUnusableException>(() => new SqliteKeyValueStore(DbPath));
+        Assert.Equal($"cannot use the data folder {_folder.Path}: {DbPath + companion} is a named pipe, not a file", opened.Message);
+    }
+
     [NotAsRootTheory]
     [InlineData(false)]
     [InlineData(true)]
@@ -73,6 +126,20 @@ public class SqliteStoreRefusalTests : IDisposable
         Assert.All([found, opened], e => Assert.Equal("/sys", e.Path));
         Assert.StartsWith("cannot write to the data folder /sys: ", opened.Message, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles("/sys", "progress.db*"));
+    }
+
+    /// <summary>A made folder whose full path is <paramref name="bytes"/> long.</summary>
+    private string LongFolder(int bytes)
+    {
+        var path = _folder.Path;
+        while (path.Length < bytes)
+        {
+            path = Path.Combine(path, new string('d', Math.Min(100, bytes - path.Length - 1)));
+        }
+
+        Assert.Equal(bytes, path.Length);
+        Directory.CreateDirectory(path);
+        return path;
     }
 
     [Fact]

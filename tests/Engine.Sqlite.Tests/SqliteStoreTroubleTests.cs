@@ -85,6 +85,26 @@ public sealed class SqliteStoreTroubleTests : IDisposable
     }
 
     [Fact]
+    public void AProgressFileDeletedWhileRunningIsWrittenAgainAndTheWarningNamesOnlyFilesThatExist()
+    {
+        using (var store = new SqliteKeyValueStore(DbPath) { FileCheckMilliseconds = 0 })
+        {
+            store.SetInt("m_Diamond", 10);
+            File.Delete(DbPath);
+            store.SetInt("m_Diamond", 11);
+        }
+
+        var warning = Assert.Single(_log, l => l.Line.Contains("went missing", StringComparison.Ordinal)).Line;
+        var named = System.Text.RegularExpressions.Regex.Matches(warning, System.Text.RegularExpressions.Regex.Escape(DataDir) + @"/[^ ,;()]+")
+            .Select(m => m.Value.TrimEnd('.'))
+            .ToList();
+        Assert.NotEmpty(named);
+        Assert.All(named, path => Assert.True(File.Exists(path), $"the warning names {path}, which is not there: {warning}"));
+        using var reopened = new SqliteKeyValueStore(DbPath);
+        Assert.Equal(11, reopened.GetInt("m_Diamond"));
+    }
+
+    [Fact]
     public void AFolderThatCannotBeMadeAgainKeepsTheProgressInMemoryUntilItCan()
     {
         var sqlite = new SqliteKeyValueStore(DbPath) { FileCheckMilliseconds = 0 };

@@ -3,8 +3,11 @@ using Brassline.Engine.Core;
 using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Inputs;
 using Brassline.Engine.Scenes;
+using Brassline.Engine.Storage;
 using Brassline.Game.Ads;
+using Brassline.Game.Battle;
 using Brassline.Game.Bots;
+using Brassline.Game.Events;
 using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
 using Brassline.Game.Pages;
@@ -13,11 +16,12 @@ using Brassline.Game.Session;
 namespace Brassline.Simulation;
 
 /// <summary>
-/// Plays the game headlessly for a number of hours with the player bot, from a new player on the title: it follows
-/// the guide, merges the highest pair first, buys when gold allows, takes the free offers (rewarded ads pay at
-/// once) and plays a level whenever it has stamina, aiming with the aiming bot. The wall clock moves with the
-/// frames, so stamina comes back and days turn as they would. Nothing touches the player's data: the progress
-/// lives in memory.
+/// Plays the game headlessly with the player bot, from a new player on the title, in the sessions of a
+/// <see cref="PlayPattern"/>: it follows the guide, merges the highest pair first, buys when gold allows, takes the
+/// free offers (rewarded ads pay at once) and plays a level whenever it has stamina, aiming with the aiming bot at
+/// the skill given. Between sessions the game is closed as the window's close box closes it and started again on
+/// the same progress with the clock moved on, so the closed time, stamina and the days come back by the game's own
+/// rules. Nothing touches the player's data: the progress lives in memory.
 /// <para>
 /// Time: frames are 1/60 s while anything happens (the bot's hand moving, a page other than the board on top, a
 /// battle) and half a second while the bot sits on the board with nothing to do, which is what lets hundreds of
@@ -32,33 +36,72 @@ internal sealed class BalanceSimulation
     /// <summary>Game seconds without an action of the bot before the frames grow to <see cref="IdleFrame"/>.</summary>
     public const double QuietSeconds = 3d;
 
-    private static readonly DateTimeOffset Start = new(2026, 3, 2, 9, 0, 0, TimeSpan.Zero);
+    /// <summary>The first day's midnight; the first session starts at the pattern's 09:00.</summary>
+    private static readonly DateTimeOffset FirstDay = new(2026, 3, 2, 0, 0, 0, TimeSpan.Zero);
 
-    private readonly double _hours;
+    private readonly double _days;
     private readonly int _seed;
     private readonly List<BalanceSample> _samples = [];
-    private readonly SortedDictionary<int, double> _gunReached = [];
+    private readonly SortedDictionary<int, GunArrival> _guns = [];
     private readonly SortedDictionary<int, double> _levelReached = [];
+    private readonly List<BattleRecord> _battles = [];
+    private readonly List<DayRecord> _dayRecords = [];
+    private readonly Dictionary<string, int> _offersAtDayStart = new(StringComparer.Ordinal);
+    private double _played;
     private double _lastAction;
     private int _errors;
     private string? _firstError;
+    private int _session;
+    private bool _ownGun;
+    private int _battleGun;
 
-    public BalanceSimulation(double hours, int seed)
+    public BalanceSimulation(PlayPattern pattern, double days, int seed, AimBotSkill skill)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(hours);
-        _hours = hours;
+        ArgumentNullException.ThrowIfNull(pattern);
+        ArgumentNullException.ThrowIfNull(skill);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(days);
+        Pattern = pattern;
+        _days = days;
         _seed = seed;
+        Skill = skill;
+        SkillName = skill == AimBotSkill.Marksman ? "steady" : skill == AimBotSkill.Casual ? "casual" : "custom";
     }
+
+    /// <summary>A continuous run of <paramref name="hours"/> hours by the steady marksman, as the simulator played before sessions.</summary>
+    public BalanceSimulation(double hours, int seed)
+        : this(PlayPattern.Continuous, hours / 24d, seed, AimBotSkill.Marksman)
+    {
+    }
+
+    public PlayPattern Pattern { get; }
+
+    public int Seed => _seed;
+
+    public AimBotSkill Skill { get; }
+
+    /// <summary>The skill's name in the report.</summary>
+    public string SkillName { get; init; }
+
+    public double Days => _days;
 
     public IReadOnlyList<BalanceSample> Samples => _samples;
 
-    /// <summary>The hour each gun level was first on the board.</summary>
-    public IReadOnlyDictionary<int, double> GunReached => _gunReached;
+    /// <summary>When each gun level was first on the board: clock hours from the first session's start, and hours played.</summary>
+    public IReadOnlyDictionary<int, GunArrival> Guns => _guns;
 
-    /// <summary>The hour each level was first unlocked.</summary>
+    /// <summary>The clock hour each gun level was first on the board.</summary>
+    public IReadOnlyDictionary<int, double> GunReached => _guns.ToDictionary(p => p.Key, p => p.Value.Hours);
+
+    /// <summary>The clock hour each level was first unlocked.</summary>
     public IReadOnlyDictionary<int, double> LevelReached => _levelReached;
 
-    public PlayerBotCounts? Counts { get; private set; }
+    /// <summary>Every battle played, in order.</summary>
+    public IReadOnlyList<BattleRecord> Battles => _battles;
+
+    /// <summary>One row per day played: where the player stood at its end and what the day brought.</summary>
+    public IReadOnlyList<DayRecord> DayRecords => _dayRecords;
+
+    public PlayerBotCounts Counts { get; } = new();
 
     /// <summary>Errors the game logged during the run; a sound run has none.</summary>
     public int Errors => _errors;
@@ -68,17 +111,58 @@ internal sealed class BalanceSimulation
     /// <summary>Where the game and the bot stood when the run ended.</summary>
     public string EndState { get; private set; } = string.Empty;
 
-    /// <summary>Game hours at the bot's last action.</summary>
+    /// <summary>Hours played at the bot's last action.</summary>
     public double LastActionHours => _lastAction / 3600d;
+
+    /// <summary>Hours played in all.</summary>
+    public double PlayedHours => _played / 3600d;
 
     /// <summary>Game seconds the frames covered at the fine step and at the idle step.</summary>
     public (double Fine, double Idle) Covered { get; private set; }
 
-    /// <summary>Plays the hours, sampling the progress <paramref name="samples"/> times evenly along the way.</summary>
-    public void Run(int samples = 48)
+    /// <summary>
+    /// Plays the days, sampling the progress about every <paramref name="sampleMinutes"/> minutes of play and at the
+    /// end of every session.
+    /// </summary>
+    public void Run(double sampleMinutes = 5d)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(samples, 1);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleMinutes);
         var wroteToConsole = Log.WriteToConsole;
+        var store = new MemoryKeyValueStore();
+        double fine = 0, idle = 0;
+        try
+        {
+            var sessions = Pattern.Sessions(FirstDay, _days).ToList();
+            var origin = sessions[0].Start;
+            var end = origin.AddDays(_days);
+            foreach (var (start, length) in sessions)
+            {
+                var until = start + length > end ? end : start + length;
+                if (until <= start)
+                {
+                    break;
+                }
+
+                var (f, i) = PlaySession(store, start, (until - start).TotalSeconds, origin, sampleMinutes * 60d);
+                fine += f;
+                idle += i;
+                _session++;
+            }
+        }
+        finally
+        {
+            Log.WriteToConsole = wroteToConsole;
+            DesktopAds.ModeOverride = null;
+            GameClock.Reset();
+            Input.Source = null;
+            store.Dispose();
+        }
+
+        Covered = (fine, idle);
+    }
+
+    private (double Fine, double Idle) PlaySession(IKeyValueStore store, DateTimeOffset start, double seconds, DateTimeOffset origin, double sampleEvery)
+    {
         Action<LogLevel, string> listener = (level, message) =>
         {
             if (level == LogLevel.Error)
@@ -87,107 +171,213 @@ internal sealed class BalanceSimulation
                 _firstError ??= message;
             }
         };
-        try
+        double fine = 0, idle = 0;
+        var sessionSeed = unchecked((_seed * 7919) + _session);
+        using (var host = HeadlessGame.Start(sessionSeed, store))
         {
-            using var host = HeadlessGame.Start(_seed);
             Log.AddListener(listener);
-            GameClock.Set(Start);
+            GameClock.Set(start);
             DesktopAds.ModeOverride = AdsMode.Instant;
-            var bot = new PlayerBot(_seed);
-            bot.Acted += _ => _lastAction = Time.unscaledTimeAsDouble;
-            Counts = bot.Counts;
+            var bot = new PlayerBot(sessionSeed, Skill, Counts);
+            var playedAtStart = _played;
+            bot.Acted += what => Acted(what, playedAtStart);
+            Dispatcher.Instance.AddObserver(this, EventName.GameOverShowView, p => Result(p as OverArgs, start));
             SceneManager.LoadScene(BootScene.SceneName);
             host.Step(2);
             Input.Source = bot;
+            if (_dayRecords.Count == 0 || _dayRecords[^1].Day != Today())
+            {
+                StartDay(Today());
+            }
 
-            var end = _hours * 3600d;
-            var every = end / samples;
+            var lastAt = Time.unscaledTimeAsDouble;
             var nextSample = 0d;
-            double fine = 0, idle = 0;
             while (true)
             {
                 var now = Time.unscaledTimeAsDouble;
+                _played = playedAtStart + now;
                 if (now >= nextSample - 1e-9)
                 {
-                    Sample(now, bot.Counts);
-                    nextSample += every;
+                    Sample(start, origin, now);
+                    nextSample += sampleEvery;
                 }
 
-                if (now >= end)
+                if (now >= seconds - 1e-9)
                 {
                     break;
                 }
 
-                var dt = Quiet(now) ? IdleFrame : 1d / 60d;
+                var dt = Quiet(now, playedAtStart) ? IdleFrame : 1d / 60d;
+                dt = Math.Min(dt, Math.Max(1d / 60d, seconds - now));
                 host.StepSeconds(dt);
-                GameClock.Advance(TimeSpan.FromSeconds(dt));
+                var moved = Time.unscaledTimeAsDouble - lastAt;
+                lastAt = Time.unscaledTimeAsDouble;
+                GameClock.Advance(TimeSpan.FromSeconds(moved));
                 if (dt == IdleFrame)
                 {
-                    idle += dt;
+                    idle += moved;
                 }
                 else
                 {
-                    fine += dt;
+                    fine += moved;
                 }
 
-                Note(Time.unscaledTimeAsDouble);
+                Note(start, origin, Time.unscaledTimeAsDouble, playedAtStart);
+                if (Today() != _dayRecords[^1].Day)
+                {
+                    EndDayRow(_dayRecords[^1].Day);
+                    StartDay(Today());
+                }
             }
 
-            Covered = (fine, idle);
+            Sample(start, origin, Time.unscaledTimeAsDouble);
+            EndDayRow(_dayRecords[^1].Day);
             var top = UIMgr.GetCurrentInstance()?.TopPage;
             EndState = $"scene {SceneManager.ActiveScene.name}, top page {top?.GetType().Name ?? "none"}, bot: {bot.Doing}";
-        }
-        finally
-        {
-            Log.RemoveListener(listener);
-            Log.WriteToConsole = wroteToConsole;
-            DesktopAds.ModeOverride = null;
-            GameClock.Reset();
+
+            // The player closes the game: it keeps the time it closed, which its next start pays for.
             Input.Source = null;
+            host.Quit();
+            Log.RemoveListener(listener);
         }
+
+        return (fine, idle);
     }
 
     /// <summary>The bot is on the board with nothing in hand and has not acted for a while.</summary>
-    private bool Quiet(double now) =>
-        now - _lastAction >= QuietSeconds
+    private bool Quiet(double now, double playedAtStart) =>
+        now - (_lastAction - playedAtStart) >= QuietSeconds
         && SceneManager.ActiveScene.name == GameManager.MainMenuScene
         && UIMgr.GetCurrentInstance()?.TopPage is Game.Idle.IdleWeaponView
         && Input.touchCount == 0;
 
-    private void Note(double now)
+    private void Acted(string what, double playedAtStart)
     {
-        var gun = BestGun();
-        if (gun > 0 && !_gunReached.ContainsKey(gun))
+        _lastAction = playedAtStart + Time.unscaledTimeAsDouble;
+        if (what.StartsWith("battle ", StringComparison.Ordinal))
         {
-            _gunReached[gun] = now / 3600d;
+            // A trial gun is not the player's: its battles are kept apart from the player's own.
+            _ownGun = !GameManager.Instance.isTry;
+            _battleGun = GameManager.Instance.GetCurrentWeaponID();
+        }
+    }
+
+    private void Result(OverArgs? args, DateTimeOffset sessionStart)
+    {
+        if (args is null)
+        {
+            return;
+        }
+
+        _ = sessionStart;
+        _battles.Add(new BattleRecord(
+            Today(),
+            _session,
+            _played / 3600d,
+            args.levelID,
+            args.isWin,
+            _ownGun,
+            _battleGun,
+            WeaponModel.Instance.GetUnlockedMaxWeapon(),
+            args.isWin && !args.isPassed,
+            args.gold,
+            GameManager.Instance.gold_second));
+        _ownGun = false;
+    }
+
+    private void Note(DateTimeOffset start, DateTimeOffset origin, double now, double playedAtStart)
+    {
+        var clockHours = (start - origin).TotalHours + (now / 3600d);
+        var gun = BestGun();
+        if (gun > 0 && !_guns.ContainsKey(gun))
+        {
+            _guns[gun] = new GunArrival(clockHours, (playedAtStart + now) / 3600d, Today());
         }
 
         var level = LevelModel.Instance.CurrentLevel?.ID ?? 0;
         if (level > 0 && !_levelReached.ContainsKey(level))
         {
-            _levelReached[level] = now / 3600d;
+            _levelReached[level] = clockHours;
         }
     }
 
-    private void Sample(double now, PlayerBotCounts counts)
+    private void Sample(DateTimeOffset start, DateTimeOffset origin, double now)
     {
         var player = PlayerModel.Instance;
+        var clockHours = (start - origin).TotalHours + (now / 3600d);
         _samples.Add(new BalanceSample(
-            now / 3600d,
+            clockHours,
             player.Gold,
             BestGun(),
             LevelModel.Instance.CurrentLevel?.ID ?? 0,
             player.Stamina,
-            counts.LevelsPlayed,
-            counts.Buys,
-            counts.Merges,
-            WeaponModel.Instance.BuyGold));
+            Counts.LevelsPlayed,
+            Counts.Buys,
+            Counts.Merges,
+            WeaponModel.Instance.BuyGold)
+        {
+            PlayedHours = _played / 3600d,
+            Day = (start.AddSeconds(now) - FirstDay).TotalDays,
+            Income = GameManager.Instance.gold_second,
+        });
     }
+
+    private void StartDay(int day)
+    {
+        _offersAtDayStart.Clear();
+        foreach (var (kind, n) in Counts.OffersByKind)
+        {
+            _offersAtDayStart[kind] = n;
+        }
+
+        _dayRecords.Add(new DayRecord(day));
+    }
+
+    private void EndDayRow(int day)
+    {
+        var row = _dayRecords[^1];
+        var last = _samples[^1];
+        row.BestGun = last.BestGun;
+        row.Level = last.Level;
+        row.Gold = last.Gold;
+        row.Income = last.Income;
+        row.PlayedHours = last.PlayedHours;
+        row.Offers = Counts.OffersByKind
+            .Select(p => (p.Key, N: p.Value - _offersAtDayStart.GetValueOrDefault(p.Key)))
+            .Where(p => p.N > 0)
+            .OrderByDescending(p => p.N)
+            .ThenBy(p => p.Key, StringComparer.Ordinal)
+            .ToDictionary(p => p.Key, p => p.N, StringComparer.Ordinal);
+        var battles = _battles.Where(b => b.Day == day).ToList();
+        row.Won = battles.Count(b => b.Won);
+        row.Lost = battles.Count(b => !b.Won);
+        row.LostInARow = LongestLosingRun(_battles.Where(b => b.OwnGun), day);
+        row.Guns = _guns.Where(g => g.Value.Day == day).Select(g => g.Key).ToList();
+    }
+
+    /// <summary>The longest run of levels lost in a row with the player's own gun that ended on <paramref name="day"/> or ran through it.</summary>
+    internal static int LongestLosingRun(IEnumerable<BattleRecord> battles, int? day = null)
+    {
+        int run = 0, best = 0;
+        foreach (var b in battles)
+        {
+            run = b.Won ? 0 : run + 1;
+            if (day is null || b.Day == day)
+            {
+                best = Math.Max(best, run);
+            }
+        }
+
+        return best;
+    }
+
+    private static int Today() => (int)(GameClock.Now - FirstDay).TotalDays + 1;
 
     private static int BestGun() => WeaponModel.Instance.GetUnlockedMaxWeapon();
 
-    /// <summary>Where this run's curve walls (see <see cref="FindWall"/>).</summary>
-    public (int Gun, double Hours, double GapHours)? Wall() => FindWall(_gunReached, _samples.Count > 0 ? _samples[^1].Hours : 0d);
+    /// <summary>Where this run's curve walls (see <see cref="FindWall"/>), by hours played.</summary>
+    public (int Gun, double Hours, double GapHours)? Wall() =>
+        FindWall(_guns.ToDictionary(p => p.Key, p => p.Value.PlayedHours), PlayedHours);
 
     /// <summary>
     /// Where a curve walls: the first gun that took at least four times as long to reach as the median of the
@@ -217,46 +407,52 @@ internal sealed class BalanceSimulation
         before.Count >= 3 && gap >= 1d && gap >= 4d * before.Order().ElementAt(before.Count / 2);
 
     /// <summary>
-    /// The table of samples (at most <paramref name="rows"/> of them, evenly spaced, the last always), the hours each
-    /// gun was reached, and the wall, as plain text.
+    /// The per-day table, the hours each gun was reached, the levels, the targets of the designed curve and the
+    /// wall, as plain text.
     /// </summary>
-    public void Report(TextWriter output, int rows = int.MaxValue)
+    public void Report(TextWriter output)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(rows, 2);
-        var c = CultureInfo.InvariantCulture;
-        output.WriteLine(string.Create(c, $"Simulated {_hours:0.##} h with the player bot (seed {_seed})."));
-        output.WriteLine("    hours           gold   best gun   level   stamina   levels played   buys   merges   quick-buy price");
-        var step = Math.Max(1, (int)Math.Ceiling((_samples.Count - 1) / (double)(rows - 1)));
-        foreach (var s in _samples.Where((_, i) => i % step == 0 || i == _samples.Count - 1))
-        {
-            output.WriteLine(string.Create(c,
-                $"{s.Hours,9:0.00}  {ExtendGold(s.Gold),13}  {s.BestGun,9}  {s.Level,6}  {s.Stamina,8}  {s.LevelsPlayed,14}  {s.Buys,5}  {s.Merges,7}  {ExtendGold(s.QuickBuyPrice),16}"));
-        }
-
-        output.WriteLine();
-        output.WriteLine("gun   first on the board (h)   hours since the gun before");
-        double? previous = null;
-        foreach (var (gun, hours) in _gunReached)
-        {
-            var gap = previous is { } p ? (hours - p).ToString("0.00", c) : "-";
-            output.WriteLine(string.Create(c, $"{gun,3}   {hours,22:0.00}   {gap,26}"));
-            previous = hours;
-        }
-
-        output.WriteLine();
-        output.WriteLine(Wall() is var (gun2, at, gap2)
-            ? string.Create(c, $"The curve walls at gun {gun2}: reached gun {gun2 - 1} at {at:0.00} h, then {gap2:0.00} h to the next.")
-            : "No wall within the hours simulated: each gun came at about the pace of the ones before.");
-        if (Counts is { } counts)
-        {
-            output.WriteLine("bot: " + counts);
-            output.WriteLine("offers taken: " + string.Join(", ", counts.OffersByKind.OrderByDescending(p => p.Value).Select(p => string.Create(c, $"{p.Key} {p.Value}"))));
-        }
-
-        output.WriteLine(string.Create(c, $"last action of the bot at {LastActionHours:0.00} h; at the end: {EndState}"));
-        output.WriteLine(string.Create(c, $"frames: {Covered.Fine / 3600d:0.00} h at 1/60 s, {Covered.Idle / 3600d:0.00} h at {IdleFrame} s; errors logged: {_errors}{(_firstError is null ? string.Empty : " (first: " + _firstError + ")")}"));
+        BalanceReport.Write(output, this);
     }
+}
 
-    private static string ExtendGold(decimal gold) =>
-        gold < 1_000_000m ? decimal.Truncate(gold).ToString(CultureInfo.InvariantCulture) : ((double)gold).ToString("0.000e0", CultureInfo.InvariantCulture);
+/// <summary>When a gun level was first on the board: clock hours from the first session's start, hours played, and the day.</summary>
+internal sealed record GunArrival(double Hours, double PlayedHours, int Day);
+
+/// <summary>
+/// One battle: its day and session, the hours played when it ended, the level, whether it was won, whether the
+/// player fought with its own gun (not a trial gun), that gun, the best gun on the board, whether it was the
+/// level's first win, the gold it paid, and the board's income a second at the time.
+/// </summary>
+internal sealed record BattleRecord(
+    int Day, int Session, double PlayedHours, int Level, bool Won, bool OwnGun, int Gun, int BestGun, bool FirstWin, decimal Gold, decimal Income);
+
+/// <summary>One day of a run: where the player stood at its end, and what it brought.</summary>
+internal sealed class DayRecord(int day)
+{
+    public int Day { get; } = day;
+
+    public int BestGun { get; set; }
+
+    public int Level { get; set; }
+
+    public decimal Gold { get; set; }
+
+    public decimal Income { get; set; }
+
+    public double PlayedHours { get; set; }
+
+    public int Won { get; set; }
+
+    public int Lost { get; set; }
+
+    /// <summary>The longest run of levels lost in a row with the player's own gun that ran through this day.</summary>
+    public int LostInARow { get; set; }
+
+    /// <summary>Guns first on the board this day.</summary>
+    public IReadOnlyList<int> Guns { get; set; } = [];
+
+    public IReadOnlyDictionary<string, int> Offers { get; set; } = new Dictionary<string, int>();
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"day {Day}: gun {BestGun}, level {Level}");
 }

@@ -38,8 +38,25 @@ public static class DataFolder
                 $"This system names no per-user data folder; start the game with --data-dir <folder> or set {EnvironmentVariable}.");
         }
 
+        if (NotText(folder) is { } shown)
+        {
+            // The runtime reads such a name with each stray byte turned into U+FFFD, and that name is another
+            // folder: the progress would go there, silently, and not be found under the folder the player named.
+            throw new ArgumentException($"the folder's name holds bytes that are not UTF-8 text ({shown}); rename the folder or give another.");
+        }
+
         var full = Path.GetFullPath(folder);
         Directory.CreateDirectory(full);
         return full;
+    }
+
+    /// <summary>
+    /// <paramref name="path"/> with its unreadable bytes shown as "?", when it holds any (the replacement character
+    /// the runtime puts for a byte that is not UTF-8, or a NUL); null for a path that is plain text.
+    /// </summary>
+    public static string? NotText(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        return path.AsSpan().IndexOfAny('\uFFFD', '\0') < 0 ? null : path.Replace('\uFFFD', '?').Replace('\0', '?');
     }
 }

@@ -38,6 +38,11 @@ public sealed class DataFolderLock : IDisposable
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         folder = Path.GetFullPath(folder);
         var path = Path.Combine(folder, FileName);
+        if (FileNode.Of(path) is { Kind: FileNodeKind.Special } special)
+        {
+            throw DataFolderUnusableException.NotAFile(path, special.What);
+        }
+
         try
         {
             // FileShare.None is what locks: .NET takes flock(LOCK_EX | LOCK_NB) on Unix, and on Windows the share

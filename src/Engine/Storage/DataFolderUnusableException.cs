@@ -27,4 +27,13 @@ public sealed class DataFolderUnusableException : IOException
     /// <summary><paramref name="path"/>, where the game keeps a file, is a folder.</summary>
     public static DataFolderUnusableException FolderInTheWay(string path) =>
         new(path, $"cannot use the data folder {System.IO.Path.GetDirectoryName(path)}: {path} is a folder, not a file");
+
+    /// <summary><paramref name="path"/>, where the game keeps a file, is <paramref name="what"/> ("a named pipe"):
+    /// opening it could hang the start or read without end.</summary>
+    public static DataFolderUnusableException NotAFile(string path, string what) =>
+        new(path, $"cannot use the data folder {System.IO.Path.GetDirectoryName(path)}: {path} is {what}, not a file");
+
+    /// <summary>The store's file would have a path longer than the database can open.</summary>
+    public static DataFolderUnusableException PathTooLong(string path, int bytes, int most) =>
+        new(path, $"cannot use the data folder: its path is too long for the saved progress ({bytes} bytes to {System.IO.Path.GetFileName(path)}, where the database takes at most {most}); give a shorter --data-dir");
 }

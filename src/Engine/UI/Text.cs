@@ -38,6 +38,12 @@ public sealed partial class Text : Graphic
         color = new Color(50f / 255f, 50f / 255f, 50f / 255f);
     }
 
+    /// <summary>
+    /// The text this one is a dark copy behind (a shadow that sets it off from a busy picture), if it is one: the
+    /// two are read as one, the copy being part of the background of the other.
+    /// </summary>
+    public Text? backdropFor { get; set; }
+
     /// <summary>The font measurements used for layout; the backend installs its font's.</summary>
     public static IFontMetrics metrics
     {

@@ -106,7 +106,7 @@ public sealed partial class AdsManager
 
         var player = PlayerModel.Instance;
         player.GetGiftBox(1);
-        Dispatcher.Instance.Notify(EventName.GetGetGiftBox, new GetGetGiftBoxArgs { m_ShowFreeGunAni = true });
+        Dispatcher.Instance.Notify(EventName.GetGetGiftBox, new GetGiftBoxArgs { m_ShowFreeGunAni = true });
         VideoLog(3, 7);
         VideoLog(3, 2);
         player.Box_Num += 1;
@@ -128,13 +128,13 @@ public sealed partial class AdsManager
             case "GiftBox":
                 var player = PlayerModel.Instance;
                 player.GetGiftBox(1);
-                Dispatcher.Instance.Notify(EventName.GetGetGiftBox, new GetGetGiftBoxArgs { m_ShowFreeGunAni = true });
+                Dispatcher.Instance.Notify(EventName.GetGetGiftBox, new GetGiftBoxArgs { m_ShowFreeGunAni = true });
                 VideoLog(3, 2);
                 player.Box_Num += 1;
                 break;
             case "AddStamina":
                 AddStamina(true);
-                GameManager.Instance.StopClacStaminaTime();
+                GameManager.Instance.StopCalcStaminaTime();
                 break;
             case "TryUseWeapon":
                 VideoLog(3, 9);

@@ -41,9 +41,6 @@ public sealed partial class SDKMgr : SingletonMono<SDKMgr>
     /// <summary>The mobile ads wrapper, made when the bridge starts.</summary>
     public static MobileAdsBridge? mobileAdsBridge;
 
-    /// <summary>The live bridge.</summary>
-    public static SDKMgr? Instacne;
-
     /// <summary>When the bridge was made; the last moment of an ad as far as it knows.</summary>
     public DateTime lastAdTime;
 
@@ -88,9 +85,9 @@ public sealed partial class SDKMgr : SingletonMono<SDKMgr>
     }
 
     /// <summary>A network error reported by a page: its message becomes a toast.</summary>
-    public void NetErrorCallBack(BaseArgs? obj)
+    public void NetErrorCallBack(MessageArgs obj)
     {
-        if (obj is MessageArgs { message: { } message })
+        if (obj.message is { } message)
         {
             ShowToast(message);
         }
@@ -110,7 +107,6 @@ public sealed partial class SDKMgr : SingletonMono<SDKMgr>
         testData = false;
         noSdk = false;
         mobileAdsBridge = null;
-        Instacne = null;
         rewardedCallback = null;
         interstitialCallBack = null;
         MobileAdsBridge.haveOpenAd = true;
@@ -118,7 +114,6 @@ public sealed partial class SDKMgr : SingletonMono<SDKMgr>
 
     protected override void Awake()
     {
-        Instacne = this;
         Application.keepScreenOn = true;
         lastAdTime = GameClock.Now;
         ObserveUsageReports();
@@ -154,11 +149,6 @@ public sealed partial class SDKMgr : SingletonMono<SDKMgr>
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instacne, this))
-        {
-            Instacne = null;
-        }
-
         base.OnDestroy();
     }
 

@@ -54,8 +54,9 @@ public sealed partial class AimBot
         var next = seen ?? nearest;
         if (!ReferenceEquals(next, _target) && seen is not null)
         {
-            // A new face: a moment to see it before the hand moves.
+            // A new face: a moment to see it before the hand moves, and a new miss.
             _reaction = Skill.ReactionFrames;
+            _missFrames = 0;
         }
 
         _target = next;

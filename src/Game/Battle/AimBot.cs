@@ -26,6 +26,8 @@ public sealed partial class AimBot : IInputSource
     private bool _reloadHeld;
     private SceneObject? _target;
     private int _reaction;
+    private Vector2 _miss;
+    private int _missFrames;
 
     public AimBot(AimBotSkill? skill = null, int seed = 1)
     {
@@ -129,6 +131,19 @@ public sealed partial class AimBot : IInputSource
 
         var yaw = MathF.Atan2(local.X, local.Z) * MathUtil.Rad2Deg;
         var pitch = MathF.Atan2(local.Y, MathF.Sqrt((local.X * local.X) + (local.Z * local.Z))) * MathUtil.Rad2Deg;
+        if (Skill.AimError > 0f)
+        {
+            // The hand settles near the mark rather than on it, somewhere new every half second.
+            if (_missFrames-- <= 0)
+            {
+                _missFrames = MissFrames;
+                _miss = Disc() * Skill.AimError;
+            }
+
+            yaw += _miss.X;
+            pitch += _miss.Y;
+        }
+
         var k = PlayerControllerComponent.DegreesPerPixel(BattleManager.GetInstance()?.GetSensitive() ?? 0f);
         var want = new Vector2(yaw, pitch) / k * Skill.Gain;
         var limit = Skill.MaxDragPerFrame * w / 1080f;
@@ -181,6 +196,22 @@ public sealed partial class AimBot : IInputSource
     }
 
     private void Lift() => _pressed = false;
+
+    /// <summary>Frames the hand keeps one miss before it settles somewhere else.</summary>
+    private const int MissFrames = 30;
+
+    /// <summary>A point uniformly inside the unit circle.</summary>
+    private Vector2 Disc()
+    {
+        while (true)
+        {
+            var p = new Vector2(Noise(), Noise());
+            if (p.LengthSquared() <= 1f)
+            {
+                return p;
+            }
+        }
+    }
 
     private float Noise() => (float)((_random.NextDouble() * 2d) - 1d);
 }

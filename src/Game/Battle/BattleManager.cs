@@ -158,13 +158,13 @@ public sealed partial class BattleManager : Component
 
     public int GetRecommendGunLevel() => m_recommendGunLevel;
 
-    public int GetCurrneLevelEnemyHp() => m_curLevelEnemyHp;
+    public int GetCurrentLevelEnemyHp() => m_curLevelEnemyHp;
 
     /// <summary>The script ran out: the level is won.</summary>
     public void Win() => Decide(true);
 
     /// <summary>The player is gone: the level is lost.</summary>
-    public void Faile() => Decide(false);
+    public void Fail() => Decide(false);
 
     private void Decide(bool isWin)
     {

@@ -3,7 +3,7 @@ namespace Brassline.Game.Battle;
 /// <summary>The one random source of the battle (choreography, shot checks, difficulty draws, death cries), so a test can script it.</summary>
 public static class BattleRandom
 {
-    private static Random s_random = Random.Shared;
+    private static Random s_random = Unseeded;
 
     /// <summary>A whole number drawn uniformly from [<paramref name="low"/>, <paramref name="high"/>).</summary>
     public static int Range(int low, int high) => s_random.Next(low, high);
@@ -18,5 +18,11 @@ public static class BattleRandom
         s_random = random;
     }
 
-    internal static void Reset() => s_random = Random.Shared;
+    internal static void Reset() => s_random = Unseeded;
+
+    // Until a test or --seed hands in a seeded source, the battle draws from the shared one. This and
+    // ModelRandom are the only places the game may take it (BannedSymbols.txt keeps it out of the rest).
+#pragma warning disable RS0030
+    private static Random Unseeded => Random.Shared;
+#pragma warning restore RS0030
 }

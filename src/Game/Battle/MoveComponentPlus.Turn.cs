@@ -24,7 +24,7 @@ public sealed partial class MoveComponentPlus
         BattleLog.Trace("FaceTarget===========");
         if (isNeedReset)
         {
-            m_controlleLeftRightAngle = 0f;
+            m_controlLeftRightAngle = 0f;
         }
 
         if (rightNow)
@@ -35,7 +35,7 @@ public sealed partial class MoveComponentPlus
                 transform.rotation = MathUtil.LookRotation(look, Vector3.UnitY);
             }
 
-            _RotateLeftRight(m_controlleLeftRightAngle);
+            _RotateLeftRight(m_controlLeftRightAngle);
 
             // The latest facing wins: a smooth turn still running would otherwise pull the entity back each frame.
             m_isNeedRotate = false;
@@ -68,7 +68,7 @@ public sealed partial class MoveComponentPlus
         m_isNeedRotate = true;
         if (m_totalRotateTime < TinyTurn)
         {
-            _CaculateRotate(0f);
+            _CalculateRotate(0f);
         }
     }
 
@@ -76,19 +76,19 @@ public sealed partial class MoveComponentPlus
     /// The player's look to the left or right: up to <see cref="LookBound"/>° either side of the body while
     /// standing, none while walking (a look request then only brings the offset back towards 0).
     /// </summary>
-    public void ControlleRotateLeftRight(float angle)
+    public void ControlRotateLeftRight(float angle)
     {
         var bound = m_isNeedMove ? 0f : LookBound;
-        if (m_controlleLeftRightAngle + angle < -bound)
+        if (m_controlLeftRightAngle + angle < -bound)
         {
-            angle = -bound - m_controlleLeftRightAngle;
+            angle = -bound - m_controlLeftRightAngle;
         }
-        else if (m_controlleLeftRightAngle + angle > bound)
+        else if (m_controlLeftRightAngle + angle > bound)
         {
-            angle = bound - m_controlleLeftRightAngle;
+            angle = bound - m_controlLeftRightAngle;
         }
 
-        m_controlleLeftRightAngle += angle;
+        m_controlLeftRightAngle += angle;
         _RotateLeftRight(angle);
     }
 
@@ -104,10 +104,10 @@ public sealed partial class MoveComponentPlus
     /// <summary>Takes back the player's look offset.</summary>
     public void _ResetRotateLeftRight()
     {
-        if (MathF.Abs(m_controlleLeftRightAngle) >= 0.0001f)
+        if (MathF.Abs(m_controlLeftRightAngle) >= 0.0001f)
         {
-            _RotateLeftRight(-m_controlleLeftRightAngle);
-            m_controlleLeftRightAngle = 0f;
+            _RotateLeftRight(-m_controlLeftRightAngle);
+            m_controlLeftRightAngle = 0f;
         }
     }
 
@@ -130,7 +130,7 @@ public sealed partial class MoveComponentPlus
     }
 
     /// <summary>One frame of the smooth turn: the share of it already due, blended linearly from no turn.</summary>
-    private void _CaculateRotate(float dt)
+    private void _CalculateRotate(float dt)
     {
         m_curRotateTime += dt;
         var k = m_totalRotateTime < TinyTurn ? 1f : m_curRotateTime / m_totalRotateTime;

@@ -43,7 +43,7 @@ public sealed partial class MoveComponentPlus : Component
     public bool m_isCouch;
     public Vector3 m_moveTarget;
     public float m_couchTarget;
-    public float m_controlleLeftRightAngle;
+    public float m_controlLeftRightAngle;
     public HealthComponent? m_healthComponent;
     public Animator? m_animator;
 
@@ -117,7 +117,7 @@ public sealed partial class MoveComponentPlus : Component
         m_jumpY = m_couchY = m_jumpTime = 0f;
         m_move = transform.position;
         m_moveTarget = m_move;
-        m_controlleLeftRightAngle = 0f;
+        m_controlLeftRightAngle = 0f;
         m_healthComponent = GetComponent<HealthComponent>();
         m_animator = GetComponentInChildren<Animator>();
         _state = GetComponent<EntityStateComponent>();
@@ -135,29 +135,29 @@ public sealed partial class MoveComponentPlus : Component
         var dt = Time.deltaTime;
         if (m_isNeedMove)
         {
-            _CaculateMove(dt);
+            _CalculateMove(dt);
         }
 
         if (m_isNeedJump)
         {
-            _CaculateJump(dt);
+            _CalculateJump(dt);
         }
 
         if (m_isNeedCouch)
         {
-            _CaculateCouch(dt);
+            _CalculateCrouch(dt);
         }
 
         Place();
         if (m_isNeedRotate)
         {
-            _CaculateRotate(dt);
+            _CalculateRotate(dt);
         }
     }
 
     private void Place() => transform.position = m_move + (Vector3.UnitY * (m_jumpY + m_couchY));
 
-    private void _CaculateMove(float dt)
+    private void _CalculateMove(float dt)
     {
         m_move = MathUtil.MoveTowards(m_move, m_moveTarget, m_moveSpeed * dt);
         if (Vector3.Distance(m_move, m_moveTarget) <= Arrived)
@@ -207,7 +207,7 @@ public sealed partial class MoveComponentPlus : Component
     }
 
     /// <summary>The arc y = v·t − ½·g·t², from the ground back to it; the offset is 0 again on landing.</summary>
-    private void _CaculateJump(float dt)
+    private void _CalculateJump(float dt)
     {
         m_jumpTime += dt;
         var t = m_jumpTime;
@@ -223,7 +223,7 @@ public sealed partial class MoveComponentPlus : Component
         m_isNeedJump = false;
     }
 
-    private void _CaculateCouch(float dt)
+    private void _CalculateCrouch(float dt)
     {
         m_couchY = MathUtil.MoveTowards(m_couchY, m_couchTarget, m_tempCouchSpeed * dt);
         if (MathF.Abs(m_couchY - m_couchTarget) <= Arrived)

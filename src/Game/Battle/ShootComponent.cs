@@ -94,7 +94,7 @@ public sealed partial class ShootComponent : Component
         var recommend = director.GetRecommendGunLevel();
         if (m_isPlayer && m_level < recommend)
         {
-            m_damage = m_headDamage = UnderLevelledDamage(director.GetCurrneLevelEnemyHp(), recommend, m_level);
+            m_damage = m_headDamage = UnderLevelledDamage(director.GetCurrentLevelEnemyHp(), recommend, m_level);
         }
 
         AdjustForDifficulty(director.GetHardLevel());

@@ -111,7 +111,7 @@ public sealed class TimeLineManager : Component
             else
             {
                 Logw.Log("faile faile faile");
-                director?.Faile();
+                director?.Fail();
             }
         }
     }

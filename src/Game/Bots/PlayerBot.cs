@@ -36,10 +36,14 @@ public sealed partial class PlayerBot : IInputSource
     private double _topSince;
     private string _doing = "starting";
 
-    /// <summary>A bot with its own seed; the aiming bot inside it is a marksman unless <paramref name="aim"/> says otherwise.</summary>
-    public PlayerBot(int seed = 1, AimBotSkill? aim = null)
+    /// <summary>
+    /// A bot with its own seed; the aiming bot inside it is a marksman unless <paramref name="aim"/> says otherwise.
+    /// A bot that takes over from another (the same player's next session) counts on in its <paramref name="counts"/>.
+    /// </summary>
+    public PlayerBot(int seed = 1, AimBotSkill? aim = null, PlayerBotCounts? counts = null)
     {
         Seed = seed;
+        Counts = counts ?? new PlayerBotCounts();
         _random = new Random(seed);
         _aim = new AimBot(aim ?? AimBotSkill.Marksman, seed);
     }
@@ -49,7 +53,7 @@ public sealed partial class PlayerBot : IInputSource
     /// <summary>The aiming bot that plays the battles.</summary>
     public AimBot Aim => _aim;
 
-    public PlayerBotCounts Counts { get; } = new();
+    public PlayerBotCounts Counts { get; }
 
     /// <summary>Unscaled seconds between two decisions, as a player's pace; each pause varies by a quarter either way.</summary>
     public double ThinkSeconds { get; set; } = 0.35d;

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Brassline.Game.Events;
 
 /// <summary>"PlayLevel": a usage report of a level started or finished.</summary>
@@ -12,7 +14,8 @@ public class LevelArgs : BaseArgs
     public long endTime;
 
     /// <summary>Seconds played.</summary>
-    public int uesTime;
+    [JsonPropertyName("uesTime")]
+    public int useTime;
 
     /// <summary>1 = started, 2 = won, 3 = lost.</summary>
     public int levelType;

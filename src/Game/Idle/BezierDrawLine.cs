@@ -8,7 +8,7 @@ namespace Brassline.Game.Idle;
 
 /// <summary>
 /// Flies a copy of a picture along a Bezier curve through its way points: every second point of a
-/// hundred-point curve, one step each hundredth of a second, then runs <see cref="closeAciton"/>.
+/// hundred-point curve, one step each hundredth of a second, then runs <see cref="closeAction"/>.
 /// </summary>
 public sealed class BezierDrawLine : Component
 {
@@ -23,7 +23,7 @@ public sealed class BezierDrawLine : Component
     public float _curTimer;
     public int lineItem = 1;
     public bool canMove;
-    public Action? closeAciton;
+    public Action? closeAction;
     public float time1;
     public float time2;
     public float overTime;
@@ -154,7 +154,7 @@ public sealed class BezierDrawLine : Component
             canMove = false;
             player?.SetActive(false);
             SceneObject.Destroy(gameObject);
-            closeAciton?.Invoke();
+            closeAction?.Invoke();
         }
     }
 }

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Engine.Tweening;
-using Brassline.Game.Events;
 
 namespace Brassline.Game.Idle;
 
@@ -21,16 +20,18 @@ public sealed class CoinAni : Component
         var coins = new List<SceneObject>(Coins);
         if (go is not null)
         {
+            // Looks only: the burst's shape has a source of its own, never the draws that decide play, seeded by
+            // the frame so that a run stepped the same way draws the same picture.
+            var scatter = new Random(Time.frameCount);
             for (var i = 0; i < Coins; i++)
             {
                 var coin = SceneObject.Instantiate(go, transform);
                 coin.SetActive(true);
                 coin.transform.localPosition = Vector3.Zero;
-                // Looks only: the burst's shape takes the shared random source, not the game's.
-                var angle = Random.Shared.NextSingle() * MathF.Tau;
-                var r = MathF.Sqrt(Random.Shared.NextSingle());
+                var angle = scatter.NextSingle() * MathF.Tau;
+                var r = MathF.Sqrt(scatter.NextSingle());
                 var to = new Vector3(150f * r * MathF.Cos(angle), 150f * r * MathF.Sin(angle), 0f);
-                coin.transform.DOLocalMove(to, 0.1f + (0.2f * Random.Shared.NextSingle())).SetEase(Ease.OutQuad);
+                coin.transform.DOLocalMove(to, 0.1f + (0.2f * scatter.NextSingle())).SetEase(Ease.OutQuad);
                 coins.Add(coin);
             }
         }
@@ -48,7 +49,6 @@ public sealed class CoinAni : Component
                     if (isFirst)
                     {
                         SceneObject.Destroy(coin);
-                        Dispatcher.Instance.Notify(EventName.UpdateCoinsAni);
                     }
                     else
                     {

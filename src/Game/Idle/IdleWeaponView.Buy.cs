@@ -55,7 +55,7 @@ public sealed partial class IdleWeaponView
         var bought = weapons.CurrentIdleBuyWeapon;
         CreateParkWeapon(slot.parkid, bought);
         bought.UpdateBuyGoldTime();
-        weapons.UpdatemCurrentIdleBuyWeapon();
+        weapons.UpdateCurrentIdleBuyWeapon();
         UpdateGold(new GoldArgs { GoldNum = PlayerModel.Instance.Gold });
         UpdateBuyWeapon();
     }
@@ -87,10 +87,10 @@ public sealed partial class IdleWeaponView
     }
 
     /// <summary>A gun bought in the shop goes to a random free slot.</summary>
-    public void ShopBuyWeapon(BaseArgs? obj)
+    public void ShopBuyWeapon(Dispatcher.Param param)
     {
         var free = GetNullPark();
-        if (obj is not Dispatcher.Param param || free.Count == 0)
+        if (free.Count == 0)
         {
             return;
         }
@@ -102,9 +102,9 @@ public sealed partial class IdleWeaponView
         UpdateGoldSecond();
     }
 
-    public void GetGiftBox(BaseArgs? obj)
+    public void GetGiftBox(GetGiftBoxArgs args)
     {
-        m_ShowFreeGunAni = obj is GetGetGiftBoxArgs { m_ShowFreeGunAni: true };
+        m_ShowFreeGunAni = args.m_ShowFreeGunAni;
         HairGiftBox();
     }
 
@@ -144,7 +144,7 @@ public sealed partial class IdleWeaponView
             if (player.GiftBoxNum <= 0)
             {
                 isHairGifting = false;
-                UpdateMaxWeapon(null);
+                UpdateMaxWeapon();
                 yield break;
             }
 
@@ -162,7 +162,7 @@ public sealed partial class IdleWeaponView
         }
     }
 
-    public void UpdateMaxWeapon(BaseArgs? obj)
+    public void UpdateMaxWeapon()
     {
         if (txtMaxWeapon is not null)
         {
@@ -250,7 +250,7 @@ public sealed partial class IdleWeaponView
         var player = PlayerModel.Instance;
         player.GuideGetFreeBox = true;
         player.GetGiftBox(3);
-        GetGiftBox(new GetGetGiftBoxArgs { m_ShowFreeGunAni = false });
+        GetGiftBox(new GetGiftBoxArgs { m_ShowFreeGunAni = false });
         GameManager.Instance.Report();
     }
 

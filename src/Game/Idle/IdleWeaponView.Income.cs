@@ -44,13 +44,13 @@ public sealed partial class IdleWeaponView
     private double _focusLostLoopTime = -1d;
 
     /// <summary>Income per second: the top gun at full rate, every other gun at half.</summary>
-    public void CalcIdleEarnings(BaseArgs? obj)
+    public void CalcIdleEarnings()
     {
         var levels = m_IdleWeapons.Where(s => s.isParkWeapon).Select(s => s.weapon_id).ToList();
         if (levels.Count == 0)
         {
             m_Earnings = 0m;
-            GameManager.Instance.glod_second = 0m;
+            GameManager.Instance.gold_second = 0m;
             return;
         }
 
@@ -64,7 +64,7 @@ public sealed partial class IdleWeaponView
 
     public void UpdateGoldSecond()
     {
-        GameManager.Instance.glod_second = m_Earnings;
+        GameManager.Instance.gold_second = m_Earnings;
         var text = ExtendTool.GetFormatCoin(m_Earnings * PlayerModel.Instance.AcceleratedRewardNun, 1) + "/s";
         if (txtAddGold is not null)
         {
@@ -147,7 +147,7 @@ public sealed partial class IdleWeaponView
     }
 
     /// <summary>Starts the speed-up, or adds its time to one already running.</summary>
-    public void StartAccelerated(BaseArgs? obj)
+    public void StartAccelerated()
     {
         var player = PlayerModel.Instance;
         player.AcceleratedRewardNun = Const.Default_AcceleratedRewardNun;
@@ -159,7 +159,7 @@ public sealed partial class IdleWeaponView
     }
 
     /// <summary>The look of a running speed-up: the added-time burst and the electric frame.</summary>
-    public void ShowAcceleratedTime(BaseArgs? obj)
+    public void ShowAcceleratedTime()
     {
         if (m_AddTime is not null && m_TextParent is not null)
         {
@@ -251,12 +251,12 @@ public sealed partial class IdleWeaponView
         }
     }
 
-    /// <summary>Seconds the game was closed, from "OFF_LINE_TIME": whole seconds, 0 when unknown or in the future, at most two hours.</summary>
-    public static int OfflineSeconds()
-    {
-        var secs = (GameClock.Now - PrefsStore.GetDateTime(GameManager.OFF_LINE_TIME, GameClock.Now)).TotalSeconds;
-        return double.IsFinite(secs) && secs > 0d ? (int)Math.Min(secs, MaxOfflineSeconds) : 0;
-    }
+    /// <summary>
+    /// Seconds the game was closed, from "OFF_LINE_TIME": whole seconds, 0 when unknown or in the future, at most
+    /// two hours. The stamp never goes back with the clock (see <see cref="PaidUpClock"/>), so a clock moved forward,
+    /// back and forward again pays the same stretch once.
+    /// </summary>
+    public static int OfflineSeconds() => GameManager.Instance.PaidUp.ClosedSeconds(GameClock.Now, MaxOfflineSeconds);
 
     /// <summary>
     /// Pays half the income for <paramref name="time"/> closed seconds: at once when short, through the offline
@@ -362,7 +362,7 @@ public sealed partial class IdleWeaponView
     {
         try
         {
-            return ExtendTool.FormatUnitToFolat(text);
+            return ExtendTool.FormatUnitToFloat(text);
         }
         catch (FormatException)
         {

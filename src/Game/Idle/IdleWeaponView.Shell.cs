@@ -83,8 +83,8 @@ public sealed partial class IdleWeaponView
     public void OnBtnTaskClick(Transform _scale) => ClickScaleAni(_scale, () =>
     {
         OpenUI("TaskView");
-        TaskModel.Instance.TaskModel_FristClick = false;
-        UI_Update_TaskRed(null);
+        TaskModel.Instance.TaskModel_FirstClick = false;
+        UI_Update_TaskRed();
     });
 
     public void OnBtnZhuanPanClick(Transform _scale) => ClickScaleAni(_scale, () => OpenUI("ZhuanPanView"));
@@ -120,7 +120,7 @@ public sealed partial class IdleWeaponView
 
     public override void ViewGoBack()
     {
-        UI_Update_TaskRed(null);
+        UI_Update_TaskRed();
         UI_IPA_View(null);
         btnGame?.gameObject.SetActive(true);
         btnSupply_Effect_star?.SetActive(true);
@@ -156,7 +156,7 @@ public sealed partial class IdleWeaponView
             user.HomeBack++;
             if (user.ShowInterstitial_homepage_Ad())
             {
-                Dispatcher.Instance.Notify(EventName.ShowInterstital, new ShowInterstitalArgs { showType = 1, sceneId = 2 });
+                Dispatcher.Instance.Notify(EventName.ShowInterstital, new ShowInterstitialArgs { showType = 1, sceneId = 2 });
                 SDKMgr.ShowInterstitial("interstitial_homepage", OnAdShowed);
             }
         }
@@ -167,14 +167,14 @@ public sealed partial class IdleWeaponView
     {
         if (success)
         {
-            Dispatcher.Instance.Notify(EventName.ShowInterstital, new ShowInterstitalArgs { showType = 2, sceneId = 2 });
+            Dispatcher.Instance.Notify(EventName.ShowInterstital, new ShowInterstitialArgs { showType = 2, sceneId = 2 });
         }
     }
 
-    public void UI_Update_TaskRed(BaseArgs? obj)
+    public void UI_Update_TaskRed()
     {
         var tasks = TaskModel.Instance;
-        Child(btnTask, "taskRed")?.SetActive(tasks.hasCompleted || tasks.TaskModel_FristClick);
+        Child(btnTask, "taskRed")?.SetActive(tasks.hasCompleted || tasks.TaskModel_FirstClick);
     }
 
     public void UI_IPA_View(BaseArgs? obj)
@@ -194,20 +194,20 @@ public sealed partial class IdleWeaponView
     }
 
     /// <summary>The stamina clock ticks: the count, or the time to the next point when there is none.</summary>
-    public void UI_RecoverStamina(BaseArgs? obj)
+    public void UI_RecoverStamina(Dispatcher.Param p)
     {
         var stamina = PlayerModel.Instance.Stamina;
         txtStamina.SetText(stamina.ToString(CultureInfo.InvariantCulture));
         var empty = stamina <= 0;
         txtStamina?.gameObject.SetActive(!empty);
         txtStaminaTime?.gameObject.SetActive(empty);
-        if (empty && obj is Dispatcher.Param p)
+        if (empty)
         {
             txtStaminaTime.SetText(UtilTools.ToSecond(p.intValue));
         }
     }
 
-    public void UI_UpdateStamina(BaseArgs? obj)
+    public void UI_UpdateStamina()
     {
         var stamina = PlayerModel.Instance.Stamina;
         txtStamina.SetText(stamina.ToString(CultureInfo.InvariantCulture));
@@ -216,7 +216,7 @@ public sealed partial class IdleWeaponView
     }
 
     /// <summary>Rolls the diamond count to the new amount with a pulse.</summary>
-    public void UI_UpdateDiamond(BaseArgs? obj)
+    public void UI_UpdateDiamond()
     {
         if (txtDiamond is null)
         {
@@ -248,7 +248,7 @@ public sealed partial class IdleWeaponView
     }
 
     /// <summary>The battle gun's level, and its picture where the board shows it.</summary>
-    public void UpdateCurretnWeapon(BaseArgs? obj)
+    public void UpdateCurretnWeapon()
     {
         var current = WeaponModel.Instance.CurrentWeapon;
         txtCurrentWeaponID.SetText("LV." + current.ID.ToString(CultureInfo.InvariantCulture));
@@ -291,7 +291,7 @@ public sealed partial class IdleWeaponView
     }
 
     /// <summary>The safe box's button: hidden while locked, "FULL" with its clock once full, else its diamonds.</summary>
-    public void UI_Update_SafeBox(BaseArgs? obj)
+    public void UI_Update_SafeBox()
     {
         var box = PlayerModel.Instance.Safebox;
         var clockRow = txtSafeBoxTime?.transform.parent?.gameObject;
@@ -321,7 +321,7 @@ public sealed partial class IdleWeaponView
         }
     }
 
-    public void SafeboxResetBox(BaseArgs? obj)
+    public void SafeboxResetBox()
     {
         txtSafeBoxTime?.transform.parent?.gameObject.SetActive(false);
         txtSafeBoxDiamond.SetText(PlayerModel.Instance.Safebox.Diamond.ToString(CultureInfo.InvariantCulture));

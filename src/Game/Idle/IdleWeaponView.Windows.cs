@@ -16,17 +16,12 @@ public sealed partial class IdleWeaponView
     public const int SpeedUpsPerDay = 5;
 
     /// <summary>A merge reached a new level: the new-gun window, over the effect layer.</summary>
-    public void ShowNewWeaponWindow(BaseArgs? obj)
+    public void ShowNewWeaponWindow(NewWeaponArgs args)
     {
-        if (obj is not NewWeaponArgs args)
-        {
-            return;
-        }
-
         args.m_From_WeaponSprite = GetWeaponSprite(args.m_From_WeaponID);
         args.m_To_WeaponSprite = GetWeaponSprite(args.m_To_WeaponID);
         args.closeAction = GuideFreeBox;
-        UpdateCurretnWeapon(null);
+        UpdateCurretnWeapon();
         OpenUI("NewWeaponWindow", false, m_TextParent?.transform)?.Show(args);
     }
 

@@ -73,7 +73,7 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
     {
         GameManager.Instance.m_AddHomePage = true;
         var bus = Dispatcher.Instance;
-        bus.AddObserver(this, EventName.UpdateGold, p => { if (p is GoldArgs g) { UpdateGold(g); } });
+        bus.AddObserver(this, EventName.UpdateGold, UpdateGold);
         bus.AddObserver(this, EventName.UI_RecoverStamina, UI_RecoverStamina);
         bus.AddObserver(this, EventName.ActiveMask, UpdateMask);
         bus.AddObserver(this, EventName.UpdateMaxWeapon, UpdateMaxWeapon);
@@ -106,7 +106,7 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
 
         StartCoroutine(AddGold());
         StartCoroutine(WheelRedDot());
-        UI_Update_TaskRed(null);
+        UI_Update_TaskRed();
         UI_IPA_View(null);
         if (m_Effect_Obj is not null)
         {
@@ -119,17 +119,17 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
         txtCurrentLevel.SetText((LevelModel.Instance.CurrentLevel.ID - 10000).ToString(System.Globalization.CultureInfo.InvariantCulture));
         txtStamina.SetText(player.Stamina.ToString(System.Globalization.CultureInfo.InvariantCulture));
         txtDiamond.SetText(player.Diamond.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        UI_Update_SafeBox(null);
-        UI_UpdateStamina(null);
+        UI_Update_SafeBox();
+        UI_UpdateStamina();
         ShowSpeedUpAtStart();
         UpdateSpeedBonusBadge();
-        UpdateCurretnWeapon(null);
+        UpdateCurretnWeapon();
         for (var i = 0; i < m_IdleWeapons.Length; i++)
         {
             m_IdleWeapons[i].Init(this);
         }
 
-        CalcIdleEarnings(null);
+        CalcIdleEarnings();
 
         // Again now that the slots hold their guns: before, every slot looked free.
         UpdateBuyWeapon();
@@ -139,7 +139,7 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
             Dispatcher.Instance.Notify(EventName.ShowCoinsAni, new Dispatcher.Param { intValue = 3 });
         }
 
-        UpdateMaxWeapon(null);
+        UpdateMaxWeapon();
 
         // The closed time is offered once per run: a guide step that takes over this start still uses the offer up,
         // so it is never paid later from a stale stamp.
@@ -193,7 +193,7 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
         }
     }
 
-    protected override void BeforOnDestroy()
+    protected override void BeforeOnDestroy()
     {
         var gm = GameManager.GetCurrentInstance();
         if (gm is not null && ReferenceEquals(gm.m_IdleWeaponView, this))
@@ -203,7 +203,7 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
     }
 
     /// <summary>Shows the drag mask exactly while a gun is held.</summary>
-    public void UpdateMask(BaseArgs? obj) => m_Mask?.SetActive(obj is Dispatcher.Param { intValue: 1 });
+    public void UpdateMask(Dispatcher.Param p) => m_Mask?.SetActive(p.intValue == 1);
 
     /// <summary>Drives the trash can: "Open" as a gun hovers, "Close" as it leaves, "Idle" at the drop.</summary>
     public void SetLajitongType(string strTrigger)

@@ -127,7 +127,7 @@ public sealed class NewWeaponWindow : UIBase
                 Dispatcher.Instance.Notify(EventName.UI_UpdateDiamond);
                 OpenUI("WindowsView", false, UIMgr.Instance.m_Second?.transform)?.Show(new AssetChangeArgs
                 {
-                    m_ChangeNuml = 5,
+                    m_ChangeNum = 5,
                     m_surplus = PlayerModel.Instance.Diamond,
                     m_AssetTypes = AssetTypes.Diamond,
                     m_AssetSource = AssetSource.PassLevel,
@@ -156,7 +156,7 @@ public sealed class NewWeaponWindow : UIBase
 
     protected override void OnStart() => RegisterPhoneClickBack();
 
-    protected override void BeforOnDestroy()
+    protected override void BeforeOnDestroy()
     {
         var close = m_CloseAction;
         m_CloseAction = null;

@@ -13,12 +13,6 @@ namespace Brassline.Game.Idle;
 /// </summary>
 public sealed class PermanentView : UIBase
 {
-    public const string IAPViewOPEN = "IAPViewOPEN";
-    public const string IAPViewCLOSE = "IAPViewCLOSE";
-    public const string StaminaViewOPEN = "StaminaViewOPEN";
-    public const string StaminaViewCLOSE = "StaminaViewCLOSE";
-    public const string PermanentCantClick = "PermanentCantClick";
-
     public SceneObject? m_CoinAni;
     public Button? btnDiamond;
     public Button? btnStamina;
@@ -66,9 +60,9 @@ public sealed class PermanentView : UIBase
     }
 
     /// <summary>Starts a coin burst: from the sale point after a sale, from the bar's centre otherwise.</summary>
-    public void ShowCoinsAni(BaseArgs? obj)
+    public void ShowCoinsAni(Dispatcher.Param param)
     {
-        if (m_CoinAni is null || obj is not Dispatcher.Param param)
+        if (m_CoinAni is null)
         {
             return;
         }
@@ -91,12 +85,12 @@ public sealed class PermanentView : UIBase
         RegBtnClick(btnDiamond, OnbtnDiamondClick);
         RegBtnClick(btnStamina, OnbtnStaminaClick);
         var bus = Dispatcher.Instance;
-        bus.AddObserver(this, IAPViewOPEN, _ => m_IAPViewOPEN = false);
-        bus.AddObserver(this, IAPViewCLOSE, _ => m_IAPViewOPEN = true);
-        bus.AddObserver(this, StaminaViewOPEN, _ => m_StaminaViewOPEN = false);
-        bus.AddObserver(this, StaminaViewCLOSE, _ => m_StaminaViewOPEN = true);
+        bus.AddObserver(this, EventName.IAPViewOPEN, () => m_IAPViewOPEN = false);
+        bus.AddObserver(this, EventName.IAPViewCLOSE, () => m_IAPViewOPEN = true);
+        bus.AddObserver(this, EventName.StaminaViewOPEN, () => m_StaminaViewOPEN = false);
+        bus.AddObserver(this, EventName.StaminaViewCLOSE, () => m_StaminaViewOPEN = true);
         bus.AddObserver(this, EventName.ShowCoinsAni, ShowCoinsAni);
-        bus.AddObserver(this, EventName.HideTopUI, _ => gameObject.SetActive(false));
-        bus.AddObserver(this, PermanentCantClick, p => cantClick = p is Dispatcher.Param { intValue: 0 });
+        bus.AddObserver(this, EventName.HideTopUI, () => gameObject.SetActive(false));
+        bus.AddObserver(this, EventName.PermanentCantClick, p => cantClick = p.intValue == 0);
     }
 }

@@ -91,7 +91,7 @@ public sealed class ReminderWindow : UIBase
         RegisterPhoneClickBack();
     }
 
-    protected override void BeforOnDestroy()
+    protected override void BeforeOnDestroy()
     {
         if (GameManager.GetCurrentInstance() is { } gm)
         {

@@ -13,7 +13,7 @@ public sealed class RewardAddSpeedWindows : RewardWindows
 {
     public const int DiamondPrice = 10;
 
-    public Button? btnCliam;
+    public Button? btnClaim;
     public Button? btnDiamond;
     public Image? imgNoReward;
     public Image? imgRewarded;
@@ -35,7 +35,7 @@ public sealed class RewardAddSpeedWindows : RewardWindows
 
         if (player.AcceleratedNum >= IdleWeaponView.SpeedUpsPerDay)
         {
-            btnCliam?.gameObject.SetActive(!player.AcceleratedNumReward);
+            btnClaim?.gameObject.SetActive(!player.AcceleratedNumReward);
             imgRewarded?.gameObject.SetActive(player.AcceleratedNumReward);
             imgNoReward?.gameObject.SetActive(false);
             txtOK.SetText("");
@@ -47,7 +47,7 @@ public sealed class RewardAddSpeedWindows : RewardWindows
         else
         {
             imgRewarded?.gameObject.SetActive(false);
-            btnCliam?.gameObject.SetActive(false);
+            btnClaim?.gameObject.SetActive(false);
             imgNoReward?.gameObject.SetActive(true);
             btnReward?.gameObject.SetActive(true);
             btnDiamond?.gameObject.SetActive(true);
@@ -117,7 +117,7 @@ public sealed class RewardAddSpeedWindows : RewardWindows
     }
 
     /// <summary>The day's bonus: three guns four levels below the top, granted the moment it is claimed.</summary>
-    public void OnbtnCliamClick(Transform _scale)
+    public void OnbtnClaimClick(Transform _scale)
     {
         PlayBtnClickSound("ui_button");
         ClickScaleAni(_scale, () =>
@@ -132,13 +132,13 @@ public sealed class RewardAddSpeedWindows : RewardWindows
             // The boxes are the player's as soon as the claim is stored: a quit before the window closes keeps them.
             player.AcceleratedNumReward = true;
             player.GetGiftBox(2);
-            btnCliam?.gameObject.SetActive(false);
+            btnClaim?.gameObject.SetActive(false);
             txtOK.SetText("");
             var level = Math.Max(1, WeaponModel.Instance.GetUnlockedMaxWeapon() - 4);
             var page = UIMgr.Instance.LoadUIByName("WindowsView", UIMgr.Instance.m_Second?.transform, false);
             void Drop()
             {
-                Dispatcher.Instance.Notify(EventName.GetGetGiftBox, new GetGetGiftBoxArgs { m_ShowFreeGunAni = false });
+                Dispatcher.Instance.Notify(EventName.GetGetGiftBox, new GetGiftBoxArgs { m_ShowFreeGunAni = false });
                 if (this.IsAlive())
                 {
                     Close();
@@ -161,7 +161,7 @@ public sealed class RewardAddSpeedWindows : RewardWindows
         base.OnAwake();
         btnReward?.onClick.RemoveAllListeners();
         RegBtnClick(btnReward, OnbtnRewardClick);
-        RegBtnClick(btnCliam, OnbtnCliamClick);
+        RegBtnClick(btnClaim, OnbtnClaimClick);
         RegBtnClick(btnDiamond, OnbtnDiamondClick);
         txtAcceleratedTime.SetText(UtilTools.ToSecond(PlayerModel.Instance.AcceleratedTime));
         imgDesBg?.gameObject.SetActive(false);
@@ -188,9 +188,9 @@ public sealed class RewardAddSpeedWindows : RewardWindows
         }
     }
 
-    protected override void BeforOnDestroy()
+    protected override void BeforeOnDestroy()
     {
-        base.BeforOnDestroy();
+        base.BeforeOnDestroy();
         if (m_ShowAcceleratedTime && PlayerModel.Instance.AcceleratedTime > 0)
         {
             Dispatcher.Instance.Notify(EventName.ShowAcceleratedTime);

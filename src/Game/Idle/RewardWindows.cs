@@ -119,7 +119,7 @@ public class RewardWindows : UIBase, IHasCloseAction
 
     protected override void OnStart() => RegisterPhoneClickBack();
 
-    protected override void BeforOnDestroy()
+    protected override void BeforeOnDestroy()
     {
         var close = m_CloseAction;
         m_CloseAction = null;

@@ -96,9 +96,9 @@ public sealed class Reward_Offline_Windows : RewardWindows
 
     protected override void OnApplicationQuit() => Pay();
 
-    protected override void BeforOnDestroy()
+    protected override void BeforeOnDestroy()
     {
-        base.BeforOnDestroy();
+        base.BeforeOnDestroy();
         Pay();
         Dispatcher.Instance.Notify(EventName.ShowCoinsAni, new Dispatcher.Param { intValue = 2 });
     }

@@ -55,7 +55,7 @@ public static class ExtendTool
 
     /// <summary>The number part of a short form.</summary>
     /// <exception cref="FormatException">What is left after the unit is not a number.</exception>
-    public static float FormatUnitToFolat(string value)
+    public static float FormatUnitToFloat(string value)
     {
         var number = value[..^GetUnit(value).Length];
         return float.Parse(number, NumberStyles.Float, CultureInfo.InvariantCulture);

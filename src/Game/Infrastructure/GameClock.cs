@@ -8,11 +8,14 @@ public static class GameClock
 {
     private static DateTimeOffset? s_fixed;
 
+    // The one place the game reads the system clock; everything else is banned from it (BannedSymbols.txt).
+#pragma warning disable RS0030
     /// <summary>The local date-time.</summary>
     public static DateTime Now => s_fixed?.LocalDateTime ?? DateTime.Now;
 
     /// <summary>The same instant in UTC.</summary>
     public static DateTime UtcNow => s_fixed?.UtcDateTime ?? DateTime.UtcNow;
+#pragma warning restore RS0030
 
     /// <summary>Whether the clock stands at a set instant instead of following the system clock.</summary>
     public static bool IsFixed => s_fixed.HasValue;

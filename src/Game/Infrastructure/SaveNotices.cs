@@ -24,6 +24,9 @@ public static class SaveNotices
     /// <summary>{0}: the name the damaged file is kept under.</summary>
     public const string DamagedWhileRunningText = "Your saved progress was found damaged and has been kept aside as {0}. Everything the game knew has been saved into a fresh file.";
 
+    /// <summary>{0}: the name the stray log file is kept under.</summary>
+    public const string LogKeptAsideText = "A log file beside your saved progress did not belong to it and has been kept aside, unread, as {0}. Your progress is as it was last saved.";
+
     /// <summary>{0}: the keys, as "a, b and c".</summary>
     public const string EntriesText = "Some saved values could not be read and have been kept aside: {0}. They start again from their defaults.";
 
@@ -79,6 +82,13 @@ public static class SaveNotices
             whileRunning ? string.Format(CultureInfo.InvariantCulture, DamagedWhileRunningText, keptAs)
             : damage.Foreign ? string.Format(CultureInfo.InvariantCulture, ForeignText, Path.GetFileName(damage.Path), keptAs)
             : string.Format(CultureInfo.InvariantCulture, DamagedText, keptAs));
+    }
+
+    /// <summary>A log file that was not the progress file's own was moved aside before the store opened.</summary>
+    public static void LogKeptAside(string keptAs)
+    {
+        ArgumentNullException.ThrowIfNull(keptAs);
+        s_notices.Enqueue(string.Format(CultureInfo.InvariantCulture, LogKeptAsideText, Path.GetFileName(keptAs)));
     }
 
     /// <summary>A saved value could not be read and was kept aside; the player hears of the first batch in a run.</summary>

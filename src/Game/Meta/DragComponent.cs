@@ -20,7 +20,7 @@ public sealed class DragComponent : Component, IBeginDragHandler, IEndDragHandle
     public RecyclingList? m_ScrollView;
 
     /// <summary>How fast the list closes on its target, as a fraction of the gap per second.</summary>
-    public float smooting = 8f;
+    public float smoothing = 8f;
 
     public float targetPos;
 
@@ -35,7 +35,7 @@ public sealed class DragComponent : Component, IBeginDragHandler, IEndDragHandle
     public bool set;
 
     /// <summary>The carousel has come to rest on <see cref="targetPos"/>.</summary>
-    public bool m_SeletdOK;
+    public bool m_SelectedOK;
 
     // A button step lets the glide start one frame after the step.
     private bool _releaseNextFrame;
@@ -93,7 +93,7 @@ public sealed class DragComponent : Component, IBeginDragHandler, IEndDragHandle
         isDrag = true;
         beginDragPos = Local(eventData.position);
         downTime = Time.unscaledTime;
-        m_SeletdOK = false;
+        m_SelectedOK = false;
     }
 
     public void OnEndDrag(PointerEventData eventData)
@@ -152,11 +152,11 @@ public sealed class DragComponent : Component, IBeginDragHandler, IEndDragHandle
         if (MathF.Abs(targetPos - position) < 0.0005f)
         {
             m_ScrollView.horizontalNormalizedPosition = targetPos;
-            m_SeletdOK = true;
+            m_SelectedOK = true;
         }
         else
         {
-            var t = Math.Clamp(Time.deltaTime * smooting, 0f, 1f);
+            var t = Math.Clamp(Time.deltaTime * smoothing, 0f, 1f);
             m_ScrollView.horizontalNormalizedPosition = position + ((targetPos - position) * t);
         }
     }
@@ -184,7 +184,7 @@ public sealed class DragComponent : Component, IBeginDragHandler, IEndDragHandle
         set = false;
         isDrag = true;
         downTime = Time.unscaledTime;
-        m_SeletdOK = false;
+        m_SelectedOK = false;
         currentIndex = Math.Clamp(currentIndex + by, 0, m_Poslist.Count - 1);
         targetPos = m_Poslist[currentIndex];
         _releaseNextFrame = true;

@@ -40,7 +40,7 @@ public sealed class GameSetView : SettingsPage
 
     public void OnbtnHomeClick(Transform t)
     {
-        ClickAudo();
+        ClickAudio();
         ClickScaleAni(t, () =>
         {
             Resume();
@@ -50,7 +50,7 @@ public sealed class GameSetView : SettingsPage
 
     public void OnbtnReplayClick(Transform t)
     {
-        ClickAudo();
+        ClickAudio();
         ClickScaleAni(t, () =>
         {
             if (!PlayerModel.Instance.GetStamina(Const.Default_OnceGameStamina))
@@ -69,7 +69,7 @@ public sealed class GameSetView : SettingsPage
 
     public override void OnbtnCloseClick(Transform t)
     {
-        ClickAudo();
+        ClickAudio();
         ClickScaleAni(t, () => SceneObject.Destroy(gameObject));
     }
 
@@ -104,7 +104,7 @@ public sealed class GameSetView : SettingsPage
         _paused = true;
     }
 
-    protected override void BeforOnDestroy() => Resume();
+    protected override void BeforeOnDestroy() => Resume();
 
     /// <summary>The music the current level plays: its boss theme or the battle theme.</summary>
     private static string LevelMusic()

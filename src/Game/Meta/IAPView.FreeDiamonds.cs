@@ -64,7 +64,7 @@ public sealed partial class IAPView
         {
             WindowsView.Open(new AssetChangeArgs
             {
-                m_ChangeNuml = FreeDiamonds,
+                m_ChangeNum = FreeDiamonds,
                 m_AssetAddOrReduce = AssetAddOrReduce.Add,
                 m_AssetTypes = AssetTypes.Diamond,
             });

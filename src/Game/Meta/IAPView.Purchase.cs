@@ -25,7 +25,7 @@ public sealed partial class IAPView
             return;
         }
 
-        if (m_Product is not null || (!pro.m_IsRepeat && pro.IsShoped))
+        if (m_Product is not null || (!pro.m_IsRepeat && pro.IsBought))
         {
             return;
         }
@@ -77,7 +77,7 @@ public sealed partial class IAPView
     /// <summary>Pays a confirmed purchase into the models and confirms it with the reward window.</summary>
     private static void Grant(Product product, int sceneId)
     {
-        product.IsShoped = true;
+        product.IsBought = true;
         UserModel.Instance.IsIAP = true;
         var bus = Dispatcher.Instance;
         bus.Notify(EventName.BuyLog, new BuyLogArgs { type = 3, sceneId = sceneId, shopId = product.m_ID });
@@ -90,7 +90,7 @@ public sealed partial class IAPView
         {
             case ReceiveType.Synthesize:
                 UserModel.Instance.RemoveAds = true;
-                ProductModel.Instance.GiftShoped = true;
+                ProductModel.Instance.GiftBought = true;
                 player.AddDiamond(product.m_Diamond_ReceiveNum);
                 player.AddStamina(product.m_Stamina_ReceiveNum);
                 player.AddGold(product.m_Gold_ReceiveNum);
@@ -109,7 +109,7 @@ public sealed partial class IAPView
                 {
                     m_AssetAddOrReduce = AssetAddOrReduce.Add,
                     m_AssetTypes = AssetTypes.Diamond,
-                    m_ChangeNuml = product.m_Diamond_ReceiveNum,
+                    m_ChangeNum = product.m_Diamond_ReceiveNum,
                 };
                 WindowsView.Open(payload);
                 break;

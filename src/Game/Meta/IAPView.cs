@@ -33,7 +33,7 @@ public sealed partial class IAPView : UIBase
     public Text? txtTime;
     public SceneObject? m_Item;
     public Button? btnShop;
-    public SceneObject? imgShoped;
+    public SceneObject? imgBought;
     public Text? txtPrice;
 
     /// <summary>The product of the purchase waiting for its answer, if any.</summary>
@@ -72,9 +72,9 @@ public sealed partial class IAPView : UIBase
     /// <summary>Shows the gift pack's buy button, or its bought mark once it has been bought.</summary>
     public void UpdateGift()
     {
-        var bought = m_Shop?.IsShoped ?? false;
+        var bought = m_Shop?.IsBought ?? false;
         btnShop?.gameObject.SetActive(!bought);
-        imgShoped?.SetActive(bought);
+        imgBought?.SetActive(bought);
     }
 
     public void OnbtnCloseClick(Transform _scale)
@@ -107,7 +107,7 @@ public sealed partial class IAPView : UIBase
     {
         RegBtnClick(btnShop, OnbtnShopClick);
         RegBtnClick(btnClose, OnbtnCloseClick);
-        Dispatcher.Instance.Notify(PermanentView.IAPViewOPEN);
+        Dispatcher.Instance.Notify(EventName.IAPViewOPEN);
         GameManager.Instance.idleShowRewardRed = false;
     }
 
@@ -149,7 +149,7 @@ public sealed partial class IAPView : UIBase
         Dispatcher.Instance.Notify(EventName.VideoLog, new VideoLogArgs { showType = 1, obj = 10 });
     }
 
-    protected override void BeforOnDestroy() => Dispatcher.Instance.Notify(PermanentView.IAPViewCLOSE);
+    protected override void BeforeOnDestroy() => Dispatcher.Instance.Notify(EventName.IAPViewCLOSE);
 
     private void ShowPacks()
     {

@@ -86,7 +86,7 @@ public sealed class NoNetUIPage : UIBase
         }
     }
 
-    protected override void BeforOnDestroy()
+    protected override void BeforeOnDestroy()
     {
         action = null;
         actionClose = null;

@@ -81,7 +81,7 @@ public sealed class QuitUIPage : UIBase
         UIMgr.Instance.HoldBack(this);
     }
 
-    protected override void BeforOnDestroy()
+    protected override void BeforeOnDestroy()
     {
         if (UIMgr.GetCurrentInstance() is { } ui)
         {

@@ -42,7 +42,7 @@ public sealed partial class SafeBoxView
         var d = player.Safebox.TakeOut();
         WindowsView.Open(new AssetChangeArgs
         {
-            m_ChangeNuml = d,
+            m_ChangeNum = d,
             m_AssetAddOrReduce = AssetAddOrReduce.Add,
             m_AssetTypes = AssetTypes.Diamond,
             m_AssetSource = AssetSource.IAP,

@@ -27,9 +27,9 @@ public sealed partial class SafeBoxView : UIBase, IHasCloseAction
     public List<Text> txtDiamond = [];
 
     public SceneObject? m_FristShow;
-    public Button? btnFristShowOK;
-    public Image? imgJindu_Frist;
-    public Text? txtDiamondJindu_Frist;
+    public Button? btnFirstShowOK;
+    public Image? imgJindu_First;
+    public Text? txtDiamondJindu_First;
 
     public SceneObject? m_DontShop;
     public Button? btnDontShopOK;
@@ -105,7 +105,7 @@ public sealed partial class SafeBoxView : UIBase, IHasCloseAction
         {
             case 1:
                 m_FristShow?.SetActive(true);
-                ShowProgress(box, imgJindu_Frist, txtDiamondJindu_Frist);
+                ShowProgress(box, imgJindu_First, txtDiamondJindu_First);
                 break;
             case 2:
                 m_DontShop?.SetActive(true);
@@ -121,7 +121,7 @@ public sealed partial class SafeBoxView : UIBase, IHasCloseAction
                     StopCoroutine(m_Clock);
                 }
 
-                m_Clock = StartCoroutine(ClacTime());
+                m_Clock = StartCoroutine(CalcTime());
                 break;
             case 5:
                 m_LastTime?.SetActive(true);
@@ -129,7 +129,7 @@ public sealed partial class SafeBoxView : UIBase, IHasCloseAction
         }
     }
 
-    public void OnbtnFristShowOKClick(Transform t) => ClickScaleAni(t, () =>
+    public void OnbtnFirstShowOKClick(Transform t) => ClickScaleAni(t, () =>
     {
         if (!m_Paying)
         {
@@ -179,13 +179,13 @@ public sealed partial class SafeBoxView : UIBase, IHasCloseAction
 
     protected override void OnAwake()
     {
-        foreach (var button in new[] { btnClose, btnFristShowOK, btnDontShopOK, btnCanShopOpen, btnAlledOpen, btnLastTimeOpen, btnLoseDiamond })
+        foreach (var button in new[] { btnClose, btnFirstShowOK, btnDontShopOK, btnCanShopOpen, btnAlledOpen, btnLastTimeOpen, btnLoseDiamond })
         {
             button?.onClick.AddListener(ClickAudio);
         }
 
         RegBtnClick(btnClose, OnbtnDontShopOKClick);
-        RegBtnClick(btnFristShowOK, OnbtnFristShowOKClick);
+        RegBtnClick(btnFirstShowOK, OnbtnFirstShowOKClick);
         RegBtnClick(btnDontShopOK, OnbtnDontShopOKClick);
         RegBtnClick(btnCanShopOpen, OnbtnCanShopOpenClick);
         RegBtnClick(btnAlledOpen, OnbtnAlledOpenClick);
@@ -194,7 +194,7 @@ public sealed partial class SafeBoxView : UIBase, IHasCloseAction
         RegisterPhoneClickBack();
     }
 
-    protected override void BeforOnDestroy()
+    protected override void BeforeOnDestroy()
     {
         var next = closeAction;
         closeAction = null;
@@ -222,7 +222,7 @@ public sealed partial class SafeBoxView : UIBase, IHasCloseAction
     }
 
     /// <summary>The time a full box has left, as hours and minutes, once a minute until the page closes.</summary>
-    private IEnumerator ClacTime()
+    private IEnumerator CalcTime()
     {
         txtTime?.gameObject.SetActive(true);
         while (true)

@@ -40,34 +40,34 @@ public sealed class SetView : SettingsPage
 
     public void OnbtnAboutUsClick(Transform t)
     {
-        ClickAudo();
+        ClickAudio();
         ClickScaleAni(t, () => OpenUI("AboutUsView"));
     }
 
     /// <summary>The social button has nowhere to go on the desktop: it bounces and that is all.</summary>
     public void OnbtnFaceBookClick(Transform t)
     {
-        ClickAudo();
+        ClickAudio();
         ClickScaleAni(t, null);
     }
 
     public void OnbtnDeleteDataClick(Transform t)
     {
-        ClickAudo();
+        ClickAudio();
         ClickScaleAni(t, () => OpenUI(DeleteDataView.PageName));
     }
 
     /// <summary>Chooses how the desktop stands in for ads, kept for later runs.</summary>
     public void OnbtnAdsModeClick(Transform t, int mode)
     {
-        ClickAudo();
+        ClickAudio();
         SetModel.Instance.AdsMode = (AdsMode)mode;
         ShowAdsMode();
     }
 
     public override void OnbtnCloseClick(Transform t)
     {
-        ClickAudo();
+        ClickAudio();
         ClickScaleAni(t, Close);
     }
 

@@ -53,14 +53,14 @@ public abstract class SettingsPage : UIBase
         ShowSwitch(btnShake, set.Shake);
     }
 
-    public void ClickAudo() => PlayBtnClickSound("ui_button");
+    public void ClickAudio() => PlayBtnClickSound("ui_button");
 
     public void OnBtnSoundClick()
     {
         var sounds = SoundManager.Instance;
         sounds.Sound = !sounds.Sound;
         UpdateView();
-        ClickAudo();
+        ClickAudio();
     }
 
     public void OnBtnMusicClick()
@@ -75,14 +75,14 @@ public abstract class SettingsPage : UIBase
         }
 
         UpdateView();
-        ClickAudo();
+        ClickAudio();
     }
 
     public void OnBtnShakeClick()
     {
         SetModel.Instance.Shake = !SetModel.Instance.Shake;
         UpdateView();
-        ClickAudo();
+        ClickAudio();
     }
 
     public void OnbtnRecoverClick(Transform t) => Press(t, () => SetModel.Instance.RecoverSensitivity());
@@ -130,7 +130,7 @@ public abstract class SettingsPage : UIBase
         change();
         SensitivityChanged();
         UpdateView();
-        ClickAudo();
+        ClickAudio();
     });
 
     private void ShowSwitch(Button? button, bool isOn)

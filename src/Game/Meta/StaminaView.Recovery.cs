@@ -25,20 +25,19 @@ public sealed partial class StaminaView
                 UpdateShow();
             }
 
-            // The clock's tick comes just before the point it brings is added: show the point as well.
+            // A point can also come from elsewhere (a reward, the day's refill): show it within the second.
             UpdateRecovery(GameManager.Instance.m_RecoverTime);
         }
     }
 
-    private void OnRecoverStamina(BaseArgs? obj) =>
-        UpdateRecovery(obj is Dispatcher.Param p ? p.intValue : GameManager.Instance.m_RecoverTime);
+    private void OnRecoverStamina(Dispatcher.Param p) => UpdateRecovery(p.intValue);
 
     // The energy held, and the clock of the next point while below the level at which it stops coming back.
     private void UpdateRecovery(int secondsToNext)
     {
         var stamina = PlayerModel.Instance.Stamina;
         txtStamina.SetText(stamina.ToString(CultureInfo.InvariantCulture));
-        if (stamina >= Const.Default_RevertStamina || !GameManager.Instance.Clacing)
+        if (stamina >= Const.Default_RevertStamina || !GameManager.Instance.Calculating)
         {
             txtRecover.SetText(stamina >= Const.Default_RevertStamina ? "Energy is full" : "");
             return;

@@ -144,11 +144,11 @@ public sealed partial class StaminaView : UIBase
 
         var player = PlayerModel.Instance;
         addStamina = ScaleFor(player.StaminaAdTime - 1);
-        GameManager.Instance.StopClacStaminaTime();
+        GameManager.Instance.StopCalcStaminaTime();
         UpdateShow();
         WindowsView.Open(new AssetChangeArgs
         {
-            m_ChangeNuml = addStamina,
+            m_ChangeNum = addStamina,
             m_AssetTypes = AssetTypes.Stamina,
             m_AssetSource = AssetSource.AD,
             m_AssetAddOrReduce = AssetAddOrReduce.Add,
@@ -185,10 +185,10 @@ public sealed partial class StaminaView : UIBase
             }
 
             player.AddStamina(DiamondStamina);
-            GameManager.Instance.StopClacStaminaTime();
+            GameManager.Instance.StopCalcStaminaTime();
             WindowsView.Open(new AssetChangeArgs
             {
-                m_ChangeNuml = DiamondStamina,
+                m_ChangeNum = DiamondStamina,
                 m_AssetAddOrReduce = AssetAddOrReduce.Add,
                 m_surplus = player.Stamina,
                 m_AssetTypes = AssetTypes.Stamina,
@@ -239,9 +239,9 @@ public sealed partial class StaminaView : UIBase
         RegBtnClick(btnReward, OnBtnRewardClick);
         RegBtnClick(btnDiamond, OnbtnDiamondClick);
         Dispatcher.Instance.Notify(EventName.VideoLog, new VideoLogArgs { showType = 1, obj = 6 });
-        Dispatcher.Instance.Notify(PermanentView.StaminaViewOPEN);
+        Dispatcher.Instance.Notify(EventName.StaminaViewOPEN);
         Dispatcher.Instance.AddObserver(this, EventName.UI_RecoverStamina, OnRecoverStamina);
-        Dispatcher.Instance.AddObserver(this, EventName.UI_UpdateStamina, _ => UpdateRecovery(GameManager.Instance.m_RecoverTime));
+        Dispatcher.Instance.AddObserver(this, EventName.UI_UpdateStamina, () => UpdateRecovery(GameManager.Instance.m_RecoverTime));
     }
 
     protected override void OnStart()
@@ -252,11 +252,11 @@ public sealed partial class StaminaView : UIBase
         StartCoroutine(KeepFresh());
     }
 
-    protected override void BeforOnDestroy()
+    protected override void BeforeOnDestroy()
     {
         if (Dispatcher.HasInstance)
         {
-            Dispatcher.Instance.Notify(PermanentView.StaminaViewCLOSE);
+            Dispatcher.Instance.Notify(EventName.StaminaViewCLOSE);
         }
     }
 }

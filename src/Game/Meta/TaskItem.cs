@@ -79,8 +79,8 @@ public sealed class TaskItem : Component
         }
 
         UpdateButton();
-        var done = task.CurCompeletedNum;
-        var need = task.CompeletedNum;
+        var done = task.CurCompletedNum;
+        var need = task.CompletedNum;
         if (imgProgress is not null)
         {
             imgProgress.fillAmount = need <= 0 ? 1f : Math.Clamp(done / (float)need, 0f, 1f);
@@ -147,8 +147,8 @@ public sealed class TaskItem : Component
                 {
                     var n = CountReward(task);
                     player.AddStamina(n);
-                    GameManager.Instance.StopClacStaminaTime();
-                    return new AssetChangeArgs { m_AssetTypes = AssetTypes.Stamina, m_ChangeNuml = n, m_AssetAddOrReduce = AssetAddOrReduce.Add, m_surplus = player.Stamina };
+                    GameManager.Instance.StopCalcStaminaTime();
+                    return new AssetChangeArgs { m_AssetTypes = AssetTypes.Stamina, m_ChangeNum = n, m_AssetAddOrReduce = AssetAddOrReduce.Add, m_surplus = player.Stamina };
                 }
 
             case 1:
@@ -157,7 +157,7 @@ public sealed class TaskItem : Component
                     player.AddDiamond(n);
                     Dispatcher.Instance.Notify(EventName.DiamondLog, new DiamondLogArgs { type = 1, sourceId = 7, diamondNum = n });
                     Dispatcher.Instance.Notify(EventName.LOGIN, new LoginArgs { loginType = LoginType.TaskReward, str = task.ID.ToString(CultureInfo.InvariantCulture) });
-                    return new AssetChangeArgs { m_AssetAddOrReduce = AssetAddOrReduce.Add, m_AssetTypes = AssetTypes.Diamond, m_ChangeNuml = n, m_surplus = player.Diamond };
+                    return new AssetChangeArgs { m_AssetAddOrReduce = AssetAddOrReduce.Add, m_AssetTypes = AssetTypes.Diamond, m_ChangeNum = n, m_surplus = player.Diamond };
                 }
 
             case 0:
@@ -194,7 +194,7 @@ public sealed class TaskItem : Component
 
         goGeted?.SetActive(false);
         btnGet.gameObject.SetActive(true);
-        var finished = task.CurCompeletedNum >= task.CompeletedNum;
+        var finished = task.CurCompletedNum >= task.CompletedNum;
         btnGet.interactable = finished;
         if (btnGet.targetGraphic is Image face)
         {

@@ -25,14 +25,14 @@ public sealed class TaskView : UIBase
     /// <summary>Shown when a claim finds that midnight has passed while the page was open.</summary>
     public const string NewDayText = "A new day has begun: here are today's tasks.";
 
-    public SceneObject? itemConitner;
+    public SceneObject? itemContainer;
     public SceneObject? itemObj;
     public Button? btnBack;
 
     /// <summary>The all-done bonus: its button, its "taken so far" count, and the mark once it is taken.</summary>
     public Button? btnAllDone;
     public Text? txtAllDone;
-    public SceneObject? goAllDoneGeted;
+    public SceneObject? goAllDoneClaimed;
 
     /// <summary>The bonus button's picture while the bonus is not ready.</summary>
     public Sprite? btn_3;
@@ -88,10 +88,10 @@ public sealed class TaskView : UIBase
         }
 
         PlayerModel.Instance.GetGiftBox(1);
-        Dispatcher.Instance.Notify(EventName.GetGetGiftBox, new GetGetGiftBoxArgs { m_ShowFreeGunAni = true });
+        Dispatcher.Instance.Notify(EventName.GetGetGiftBox, new GetGiftBoxArgs { m_ShowFreeGunAni = true });
         Dispatcher.Instance.Notify(EventName.UI_Update_TaskRed);
         UpdateAllDone();
-        WindowsView.Open(new AssetChangeArgs { m_AssetTypes = AssetTypes.Box, m_AssetAddOrReduce = AssetAddOrReduce.Add, m_ChangeNuml = 1 });
+        WindowsView.Open(new AssetChangeArgs { m_AssetTypes = AssetTypes.Box, m_AssetAddOrReduce = AssetAddOrReduce.Add, m_ChangeNum = 1 });
     }
 
     /// <summary>The bonus strip: how many of the day's rewards are taken, and whether the bonus waits or was taken.</summary>
@@ -104,8 +104,8 @@ public sealed class TaskView : UIBase
             txtAllDone.text = taken.ToString(CultureInfo.InvariantCulture) + "/" + tasks.listTask.Count.ToString(CultureInfo.InvariantCulture);
         }
 
-        btnAllDone?.gameObject.SetActive(!tasks.AllDoneGiftGeted);
-        goAllDoneGeted?.SetActive(tasks.AllDoneGiftGeted);
+        btnAllDone?.gameObject.SetActive(!tasks.AllDoneGiftClaimed);
+        goAllDoneClaimed?.SetActive(tasks.AllDoneGiftClaimed);
         if (btnAllDone is not null)
         {
             var ready = tasks.AllDoneGiftWaits;
@@ -159,7 +159,7 @@ public sealed class TaskView : UIBase
         items.Clear();
         var tasks = TaskModel.Instance;
         m_Day = tasks.m_CurrentDay;
-        if (itemObj is null || itemConitner is null)
+        if (itemObj is null || itemContainer is null)
         {
             Logw.LogError("TaskView: the row template or the list is missing");
             return;
@@ -167,7 +167,7 @@ public sealed class TaskView : UIBase
 
         foreach (var task in tasks.listTask)
         {
-            var row = SceneObject.Instantiate(itemObj, itemConitner.transform);
+            var row = SceneObject.Instantiate(itemObj, itemContainer.transform);
             row.SetActive(true);
             if (row.rectTransform is { } rt)
             {
@@ -181,7 +181,7 @@ public sealed class TaskView : UIBase
             }
         }
 
-        if (itemConitner.rectTransform is { } content)
+        if (itemContainer.rectTransform is { } content)
         {
             content.sizeDelta = new Vector2(content.sizeDelta.X, items.Count * RowStep);
         }

@@ -136,7 +136,7 @@ public sealed class WeaponView : UIBase
     public void OnbtnSelectWeaponClick(Transform _scale)
     {
         PlayBtnClickSound("ui_button");
-        if (m_DragComponent is not { m_SeletdOK: true })
+        if (m_DragComponent is not { m_SelectedOK: true })
         {
             return;
         }

@@ -65,10 +65,10 @@ public sealed class WindowsView : UIBase
         switch (args.m_AssetTypes)
         {
             case AssetTypes.Diamond:
-                ShowOnly(imgRewardDiamond, "X " + Num(args.m_ChangeNuml));
+                ShowOnly(imgRewardDiamond, "X " + Num(args.m_ChangeNum));
                 break;
             case AssetTypes.Stamina:
-                ShowOnly(imgRewardTili, "X " + Num(args.m_ChangeNuml));
+                ShowOnly(imgRewardTili, "X " + Num(args.m_ChangeNum));
                 break;
             case AssetTypes.Box:
                 ShowOnly(imgRewardBox, "X " + Num(6));

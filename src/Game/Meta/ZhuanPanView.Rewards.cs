@@ -57,7 +57,7 @@ public sealed partial class ZhuanPanView
         switch (rewardType)
         {
             case 0:
-                var gold = GameManager.Instance.glod_second * num * 60m;
+                var gold = GameManager.Instance.gold_second * num * 60m;
                 player.AddGold(gold);
                 return new AssetChangeArgs
                 {
@@ -72,16 +72,16 @@ public sealed partial class ZhuanPanView
             case 1:
                 player.AddDiamond(num);
                 Dispatcher.Instance.Notify(EventName.DiamondLog, new DiamondLogArgs { type = 1, sourceId = 5, diamondNum = num });
-                return new AssetChangeArgs { m_ChangeNuml = num, m_AssetAddOrReduce = AssetAddOrReduce.Add, m_AssetTypes = AssetTypes.Diamond, m_surplus = player.Diamond, closeAction = CloseWheel };
+                return new AssetChangeArgs { m_ChangeNum = num, m_AssetAddOrReduce = AssetAddOrReduce.Add, m_AssetTypes = AssetTypes.Diamond, m_surplus = player.Diamond, closeAction = CloseWheel };
             case 2:
                 // Paid as the wheel lands, not when the window closes: a quit in between keeps the box.
                 player.GetGiftBox(1);
-                Dispatcher.Instance.Notify(EventName.GetGetGiftBox, new GetGetGiftBoxArgs { m_ShowFreeGunAni = true });
-                return new AssetChangeArgs { m_AssetTypes = AssetTypes.Box, m_ChangeNuml = 1, m_AssetAddOrReduce = AssetAddOrReduce.Add, closeAction = CloseWheel };
+                Dispatcher.Instance.Notify(EventName.GetGetGiftBox, new GetGiftBoxArgs { m_ShowFreeGunAni = true });
+                return new AssetChangeArgs { m_AssetTypes = AssetTypes.Box, m_ChangeNum = 1, m_AssetAddOrReduce = AssetAddOrReduce.Add, closeAction = CloseWheel };
             case 3:
                 player.AddStamina(num);
-                GameManager.Instance.StopClacStaminaTime();
-                return new AssetChangeArgs { m_ChangeNuml = num, m_AssetTypes = AssetTypes.Stamina, m_AssetAddOrReduce = AssetAddOrReduce.Add, m_surplus = player.Stamina, closeAction = CloseWheel };
+                GameManager.Instance.StopCalcStaminaTime();
+                return new AssetChangeArgs { m_ChangeNum = num, m_AssetTypes = AssetTypes.Stamina, m_AssetAddOrReduce = AssetAddOrReduce.Add, m_surplus = player.Stamina, closeAction = CloseWheel };
             default:
                 Logw.LogError("wheel item of reward kind " + rewardType.ToString(CultureInfo.InvariantCulture) + " pays nothing");
                 return new AssetChangeArgs();

@@ -58,8 +58,11 @@ public sealed partial class PlayerModel
         return true;
     }
 
-    /// <summary>Adds stamina; rewards may take it past the cap up to which it recovers by time.</summary>
-    public void AddStamina(int num) => Stamina = m_Stamina + num;
+    /// <summary>
+    /// Adds stamina; rewards may take it past the cap up to which it recovers by time. A sum past the largest
+    /// count stays at the largest count rather than turning negative.
+    /// </summary>
+    public void AddStamina(int num) => Stamina = (int)Math.Clamp((long)m_Stamina + num, 0L, int.MaxValue);
 
     /// <summary>
     /// Gives back the stamina recovered while the game was not counting: one point per <see cref="RecoverTime"/>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brassline.Game.Infrastructure;
 using Brassline.Game.Tables;
 
@@ -57,9 +58,10 @@ public sealed partial class PlayerModel : Singleton<PlayerModel>
         var now = GameClock.Now;
         m_CurrentDay = UtilTools.ToTimeYYYYMMDD(now);
 
-        m_Gold = PrefsStore.GetDecimal("m_Gold", Const.Default_Gold);
-        m_Diamond = PrefsStore.GetInt("m_Diamond", Const.Default_Diamond);
-        m_Stamina = PrefsStore.GetInt("m_Stamina", Const.Default_Stamina);
+        // What the wallet holds is never below nothing: a damaged or hand-edited save is mended as it is read.
+        m_Gold = NotNegative("m_Gold", PrefsStore.GetDecimal("m_Gold", Const.Default_Gold));
+        m_Diamond = NotNegative("m_Diamond", PrefsStore.GetInt("m_Diamond", Const.Default_Diamond));
+        m_Stamina = NotNegative("m_Stamina", PrefsStore.GetInt("m_Stamina", Const.Default_Stamina));
         m_LastTime = PrefsStore.GetDateTime("m_LastTime", now);
         lastVideoTime = PrefsStore.GetDateTime("ADSlastVideoTime", NeverWatched);
         lastZhuanPanVideoTime = PrefsStore.GetDateTime("ADSlastZhuanPanVideoTime", NeverWatched);
@@ -111,17 +113,17 @@ public sealed partial class PlayerModel : Singleton<PlayerModel>
         set => PrefsStore.SetDateTime("m_LastTime", m_LastTime = value);
     }
 
-    /// <summary>When the free-diamond video was last watched.</summary>
+    /// <summary>When the free-diamond video was last watched; never later than now (see <see cref="NotAfterNow"/>).</summary>
     public DateTime LastVideoTime
     {
-        get => lastVideoTime;
+        get => NotAfterNow(ref lastVideoTime, "ADSlastVideoTime");
         set => PrefsStore.SetDateTime("ADSlastVideoTime", lastVideoTime = value);
     }
 
-    /// <summary>When the lucky-wheel video was last watched.</summary>
+    /// <summary>When the lucky-wheel video was last watched; never later than now (see <see cref="NotAfterNow"/>).</summary>
     public DateTime LastZhuanPanVideoTime
     {
-        get => lastZhuanPanVideoTime;
+        get => NotAfterNow(ref lastZhuanPanVideoTime, "ADSlastZhuanPanVideoTime");
         set => PrefsStore.SetDateTime("ADSlastZhuanPanVideoTime", lastZhuanPanVideoTime = value);
     }
 
@@ -189,4 +191,48 @@ public sealed partial class PlayerModel : Singleton<PlayerModel>
     public string Out_Gold { get; set; } = "";
 
     private string DayKey(string name) => m_CurrentDay + name;
+
+    /// <summary>A stored count below zero becomes zero, stored so and logged.</summary>
+    private static int NotNegative(string key, int value)
+    {
+        if (value >= 0)
+        {
+            return value;
+        }
+
+        Logw.LogWarning(string.Create(CultureInfo.InvariantCulture, $"The saved {key} was {value}, below nothing; it is 0 now."));
+        PrefsStore.SetInt(key, 0);
+        return 0;
+    }
+
+    private static decimal NotNegative(string key, decimal value)
+    {
+        if (value >= 0m)
+        {
+            return value;
+        }
+
+        Logw.LogWarning(string.Create(CultureInfo.InvariantCulture, $"The saved {key} was {value}, below nothing; it is 0 now."));
+        PrefsStore.SetDecimal(key, 0m);
+        return 0m;
+    }
+
+    /// <summary>
+    /// A video "watched" after now was watched while the clock ran ahead (by hand, or a clock put right later): its
+    /// wait then counts from now and is kept so, so that it ends a few minutes after the clock is right rather than
+    /// when the clock reaches the wrong time again, and a clock set back never shortens a wait.
+    /// </summary>
+    private static DateTime NotAfterNow(ref DateTime stamp, string key)
+    {
+        var now = GameClock.Now;
+        if (stamp > now)
+        {
+            Logw.Log(string.Create(CultureInfo.InvariantCulture,
+                $"{key} is {stamp:yyyy-MM-dd HH:mm:ss}, after the clock's {now:yyyy-MM-dd HH:mm:ss}: its wait counts from now."));
+            stamp = now;
+            PrefsStore.SetDateTime(key, stamp);
+        }
+
+        return stamp;
+    }
 }

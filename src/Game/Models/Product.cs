@@ -29,8 +29,8 @@ public sealed class Product
     public readonly string m_Discount;
     public readonly string m_IconName;
 
-    private readonly string m_ShopedKey;
-    private bool m_IsShoped;
+    private readonly string m_BoughtKey;
+    private bool m_IsBought;
 
     internal Product(ProductData data, int id)
     {
@@ -50,8 +50,8 @@ public sealed class Product
         m_RemoveAds = data.GetRemoveAds(key) == 0;
         m_Discount = data.GetDiscount(key);
         m_IconName = data.GetIconName(key);
-        m_ShopedKey = "m_IsShoped" + key;
-        m_IsShoped = PrefsStore.GetBool(m_ShopedKey, false);
+        m_BoughtKey = "m_IsShoped" + key;
+        m_IsBought = PrefsStore.GetBool(m_BoughtKey, false);
         ProductName = m_T1_ProductName;
         Amount = m_T1_Amount;
     }
@@ -63,9 +63,9 @@ public sealed class Product
     public float Amount { get; }
 
     /// <summary>Bought at least once.</summary>
-    public bool IsShoped
+    public bool IsBought
     {
-        get => m_IsShoped;
-        set => PrefsStore.SetBool(m_ShopedKey, m_IsShoped = value);
+        get => m_IsBought;
+        set => PrefsStore.SetBool(m_BoughtKey, m_IsBought = value);
     }
 }

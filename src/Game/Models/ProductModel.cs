@@ -19,7 +19,7 @@ public sealed class ProductModel : Singleton<ProductModel>
     public readonly Dictionary<int, List<Product>> m_Dic = [];
     public readonly List<Product> m_AllProductList = [];
 
-    private bool m_GiftShoped;
+    private bool m_GiftBought;
 
     public ProductModel()
     {
@@ -48,14 +48,14 @@ public sealed class ProductModel : Singleton<ProductModel>
             m_Dic.Add(g, group);
         }
 
-        m_GiftShoped = PrefsStore.GetBool("m_GiftShoped", false);
+        m_GiftBought = PrefsStore.GetBool("m_GiftShoped", false);
     }
 
     /// <summary>Whether the gift pack was bought.</summary>
-    public bool GiftShoped
+    public bool GiftBought
     {
-        get => m_GiftShoped;
-        set => PrefsStore.SetBool("m_GiftShoped", m_GiftShoped = value);
+        get => m_GiftBought;
+        set => PrefsStore.SetBool("m_GiftShoped", m_GiftBought = value);
     }
 
     /// <summary>The products of group <paramref name="keyType"/>; an empty list for a group that is not offered.</summary>

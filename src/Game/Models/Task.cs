@@ -12,7 +12,7 @@ public sealed class Task
 
     private readonly string m_ProgressKey;
     private readonly string m_GiftKey;
-    private int m_CurCompeletedNum;
+    private int m_CurCompletedNum;
     private bool m_CurTaskGetGift;
 
     internal Task(TaskConfig data, string day, int id)
@@ -28,11 +28,11 @@ public sealed class Task
         TaskAdOrNo = data.GetTaskAdOrNo(idText);
         TaskType = data.GetTaskType(idText);
         var completedNum = data.GetCompletedNum(idText);
-        CompeletedNum = TaskType == UnlockWeaponType ? 1 : completedNum;
+        CompletedNum = TaskType == UnlockWeaponType ? 1 : completedNum;
         WeaponID = TaskType == UnlockWeaponType ? completedNum : 0;
         RewardType = data.GetRewardType(idText);
         RewardNum = data.GetRewardNum(idText);
-        m_CurCompeletedNum = Math.Min(stored, CompeletedNum);
+        m_CurCompletedNum = Math.Min(stored, CompletedNum);
     }
 
     public int ID { get; }
@@ -46,7 +46,7 @@ public sealed class Task
     public int TaskType { get; }
 
     /// <summary>The count needed.</summary>
-    public int CompeletedNum { get; }
+    public int CompletedNum { get; }
 
     /// <summary>The gun to reach, for an "unlock gun" task; 0 otherwise.</summary>
     public int WeaponID { get; }
@@ -55,11 +55,11 @@ public sealed class Task
 
     public float RewardNum { get; }
 
-    /// <summary>Today's progress; never above <see cref="CompeletedNum"/>.</summary>
-    public int CurCompeletedNum
+    /// <summary>Today's progress; never above <see cref="CompletedNum"/>.</summary>
+    public int CurCompletedNum
     {
-        get => m_CurCompeletedNum;
-        set => PrefsStore.SetInt(m_ProgressKey, m_CurCompeletedNum = Math.Min(value, CompeletedNum));
+        get => m_CurCompletedNum;
+        set => PrefsStore.SetInt(m_ProgressKey, m_CurCompletedNum = Math.Min(value, CompletedNum));
     }
 
     /// <summary>Whether the reward was taken.</summary>
@@ -70,5 +70,5 @@ public sealed class Task
     }
 
     /// <summary>Done and its reward still waiting.</summary>
-    public bool CompleteAndNoGeted() => m_CurCompeletedNum >= CompeletedNum && !m_CurTaskGetGift;
+    public bool CompleteAndNotClaimed() => m_CurCompletedNum >= CompletedNum && !m_CurTaskGetGift;
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 
 using Brassline.Game.Events;
 using Brassline.Game.Infrastructure;
@@ -11,17 +12,17 @@ public sealed partial class TaskModel
     private bool m_AllDoneGiftGeted;
 
     /// <summary>Every task of the day has had its reward taken.</summary>
-    public bool AllTaskGeted => listTask.Count > 0 && listTask.TrueForAll(task => task.CurTaskGetGift);
+    public bool AllTaskClaimed => listTask.Count > 0 && listTask.TrueForAll(task => task.CurTaskGetGift);
 
     /// <summary>Today's bonus for taking every task's reward has been taken.</summary>
-    public bool AllDoneGiftGeted
+    public bool AllDoneGiftClaimed
     {
         get => m_AllDoneGiftGeted;
         private set => PrefsStore.SetBool(m_CurrentDay + "TaskModel_AllDoneGift", m_AllDoneGiftGeted = value);
     }
 
     /// <summary>Every task's reward is taken and the day's bonus still waits.</summary>
-    public bool AllDoneGiftWaits => AllTaskGeted && !m_AllDoneGiftGeted;
+    public bool AllDoneGiftWaits => AllTaskClaimed && !m_AllDoneGiftGeted;
 
     /// <summary>
     /// Marks today's all-done bonus taken. It can be taken once a day, after every task's reward; the answer says
@@ -35,8 +36,8 @@ public sealed partial class TaskModel
             return false;
         }
 
-        AllDoneGiftGeted = true;
-        ItemGetedUpdate();
+        AllDoneGiftClaimed = true;
+        ItemClaimedUpdate();
         return true;
     }
 
@@ -55,30 +56,49 @@ public sealed partial class TaskModel
         }
 
         LoadDay(now);
-        Dispatcher.Instance.Notify(UI_Update_TaskRed);
+        Dispatcher.Instance.Notify(EventName.UI_Update_TaskRed);
         return true;
     }
 
-    /// <summary>The day's tasks: the same ones again on the day they were drawn, else the next day's.</summary>
+    /// <summary>
+    /// The day's tasks. A date keeps the draw it was given, whichever way the clock reached it, so a round trip of
+    /// the clock to tomorrow and back finds today's tasks (and their rewards taken) again instead of a fresh draw.
+    /// Only a date after every one the tasks have seen draws; a date before them that never had tasks (a clock set
+    /// back) stays on the latest day's tasks.
+    /// </summary>
     private void LoadDay(DateTime now)
     {
         m_Today = now.Date;
-        m_CurrentDay = UtilTools.ToTimeYYYYMMDD(now);
-        lastDay = PrefsStore.GetString("TaskModel_lastDay", m_CurrentDay);
+        var clockDay = UtilTools.ToTimeYYYYMMDD(now);
+        lastDay = PrefsStore.GetString("TaskModel_lastDay", clockDay);
         day = PrefsStore.GetInt("TaskModel_day", 1);
 
-        if (lastDay != m_CurrentDay)
+        if (PrefsStore.GetString(DrawKey(clockDay), "") is { Length: > 0 } kept)
         {
+            m_CurrentDay = clockDay;
+            taskIds = kept;
+        }
+        else if (lastDay == clockDay)
+        {
+            // The day was drawn before draws were kept by date: its ids are the latest ones stored.
+            m_CurrentDay = clockDay;
+            taskIds = day == 1 ? "0,1,2" : PrefsStore.GetString("TaskModel_taskIds", "");
+        }
+        else if (IsLater(clockDay, lastDay))
+        {
+            m_CurrentDay = clockDay;
             day++;
             PrefsStore.SetInt("TaskModel_day", day);
-            lastDay = m_CurrentDay;
-            PrefsStore.SetString("TaskModel_lastDay", lastDay);
+            lastDay = clockDay;
             taskIds = day == 2 ? "3,4,5" : DrawTaskIds(m_Data);
         }
         else
         {
-            PrefsStore.SetString("TaskModel_lastDay", lastDay);
-            taskIds = day == 1 ? "0,1,2" : PrefsStore.GetString("TaskModel_taskIds", "");
+            Logw.Log($"The clock reads {clockDay}, before {lastDay}, the latest day of tasks: that day's tasks stay.");
+            m_CurrentDay = lastDay;
+            taskIds = PrefsStore.GetString(DrawKey(lastDay), "") is { Length: > 0 } latest
+                ? latest
+                : PrefsStore.GetString("TaskModel_taskIds", "");
         }
 
         listTask.Clear();
@@ -88,14 +108,31 @@ public sealed partial class TaskModel
             var task = new Task(m_Data, m_CurrentDay, id);
             if (task.TaskType == Task.UnlockWeaponType && unlockedMax >= task.WeaponID)
             {
-                task.CurCompeletedNum = 1;
+                task.CurCompletedNum = 1;
             }
 
             listTask.Add(task);
         }
 
-        PrefsStore.SetString("TaskModel_taskIds", taskIds);
+        using (PrefsStore.Atomic())
+        {
+            PrefsStore.SetString("TaskModel_lastDay", lastDay);
+            PrefsStore.SetString(DrawKey(m_CurrentDay), taskIds);
+            if (m_CurrentDay == lastDay)
+            {
+                PrefsStore.SetString("TaskModel_taskIds", taskIds);
+            }
+        }
+
         m_AllDoneGiftGeted = PrefsStore.GetBool(m_CurrentDay + "TaskModel_AllDoneGift", false);
         hasCompleted = RewardWaits();
     }
+
+    /// <summary>Where the draw of a date is kept: the date followed by the name, as the tasks' own keys are.</summary>
+    private static string DrawKey(string date) => date + "TaskModel_taskIds";
+
+    /// <summary>Whether date <paramref name="a"/> ("yyyy-MM-dd") comes after <paramref name="b"/>; a stored day that is no date is no obstacle.</summary>
+    private static bool IsLater(string a, string b) =>
+        !DateTime.TryParseExact(b, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var before) ||
+        (DateTime.TryParseExact(a, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var after) && after > before);
 }

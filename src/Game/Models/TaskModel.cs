@@ -11,9 +11,6 @@ namespace Brassline.Game.Models;
 /// </summary>
 public sealed partial class TaskModel : Singleton<TaskModel>
 {
-    /// <summary>Raised when some finished task waits for its reward to be taken.</summary>
-    public const string UI_Update_TaskRed = "UI_Update_TaskRed";
-
     public readonly List<Task> listTask = [];
     public string m_CurrentDay;
     public string lastDay;
@@ -36,11 +33,11 @@ public sealed partial class TaskModel : Singleton<TaskModel>
         m_TaskModel_FristClick = PrefsStore.GetBool("TaskModel_FristClick", true);
         m_CurrentDay = lastDay = taskIds = "";
         LoadDay(GameClock.Now);
-        SDKMgr.WatchVideoSuss += WatchVideoOnce;
+        SDKMgr.WatchVideoSuccess += WatchVideoOnce;
     }
 
     /// <summary>The task button has not been pressed yet.</summary>
-    public bool TaskModel_FristClick
+    public bool TaskModel_FirstClick
     {
         get => m_TaskModel_FristClick;
         set => PrefsStore.SetBool("TaskModel_FristClick", m_TaskModel_FristClick = value);
@@ -105,36 +102,36 @@ public sealed partial class TaskModel : Singleton<TaskModel>
     {
         ArgumentNullException.ThrowIfNull(task);
         RollDay();
-        if (!listTask.Contains(task) || !task.CompleteAndNoGeted())
+        if (!listTask.Contains(task) || !task.CompleteAndNotClaimed())
         {
             return false;
         }
 
         task.CurTaskGetGift = true;
-        ItemGetedUpdate();
+        ItemClaimedUpdate();
         return true;
     }
 
     /// <summary>Recomputes whether a reward waits, and tells the board's red dot when one does.</summary>
-    public void ItemGetedUpdate()
+    public void ItemClaimedUpdate()
     {
         hasCompleted = RewardWaits();
         if (hasCompleted)
         {
-            Dispatcher.Instance.Notify(UI_Update_TaskRed);
+            Dispatcher.Instance.Notify(EventName.UI_Update_TaskRed);
         }
     }
 
     private static void Advance(Task task, int num) =>
-        task.CurCompeletedNum = (int)Math.Clamp((long)task.CurCompeletedNum + num, int.MinValue, int.MaxValue);
+        task.CurCompletedNum = (int)Math.Clamp((long)task.CurCompletedNum + num, int.MinValue, int.MaxValue);
 
     private void MarkCompleted(int tasktype)
     {
-        if (listTask.Exists(task => task.TaskType == tasktype && task.CompleteAndNoGeted()))
+        if (listTask.Exists(task => task.TaskType == tasktype && task.CompleteAndNotClaimed()))
         {
             hasCompleted = true;
         }
     }
 
-    private bool RewardWaits() => listTask.Exists(task => task.CompleteAndNoGeted()) || AllDoneGiftWaits;
+    private bool RewardWaits() => listTask.Exists(task => task.CompleteAndNotClaimed()) || AllDoneGiftWaits;
 }

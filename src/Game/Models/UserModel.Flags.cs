@@ -7,10 +7,10 @@ public sealed partial class UserModel
 {
     // First-time flags: each is cleared by the code that sees its event first, and only ever cleared.
 
-    public bool FirstBoold
+    public bool FirstBlood
     {
-        get => m_FirstBoold;
-        set => PrefsStore.SetBool("m_FirstBoold", m_FirstBoold = value);
+        get => m_FirstBlood;
+        set => PrefsStore.SetBool("m_FirstBoold", m_FirstBlood = value);
     }
 
     public bool FirstPassLevel

@@ -39,7 +39,7 @@ public sealed partial class UserModel : Singleton<UserModel>
     private int m_ShowRateNum;
     private DateTime m_CloseRate;
     private bool m_FirstOpenApp;
-    private bool m_FirstBoold;
+    private bool m_FirstBlood;
     private bool m_FirstPassLevel;
     private bool m_FirstHeCheng;
     private bool m_FirstShowBox;
@@ -76,7 +76,7 @@ public sealed partial class UserModel : Singleton<UserModel>
 
         m_FirstOpenApp = PrefsStore.GetBool("m_FirstOpenApp", true);
         PrefsStore.SetBool("m_FirstOpenApp", false);
-        m_FirstBoold = PrefsStore.GetBool("m_FirstBoold", true);
+        m_FirstBlood = PrefsStore.GetBool("m_FirstBoold", true);
         m_FirstPassLevel = PrefsStore.GetBool("m_FirstPassLevel", true);
         m_FirstHeCheng = PrefsStore.GetBool("m_FirstHeCheng", true);
         m_FirstShowBox = PrefsStore.GetBool("m_FirstShowBox", true);
@@ -129,14 +129,14 @@ public sealed partial class UserModel : Singleton<UserModel>
         }
     }
 
-    public bool IsFristPlayGame
+    public bool IsFirstPlayGame
     {
         get => m_IsFristPlayGame;
         set => PrefsStore.SetBool("UserModelIsFristPlayGame", m_IsFristPlayGame = value);
     }
 
     /// <summary>Read at every start and never written by the game, so it is the time of the current start.</summary>
-    public DateTime FristOpenTime
+    public DateTime FirstOpenTime
     {
         get => m_FristOpenTime;
         set => PrefsStore.SetDateTime("UserModel_FristOpenTime", m_FristOpenTime = value);

@@ -32,7 +32,7 @@ public sealed partial class WeaponModel
     /// level the button walks through the five guns up to four levels under the best one, in a new random order
     /// each time that range moves up; otherwise it offers the gun four levels under the best.
     /// </summary>
-    public void UpdatemCurrentIdleBuyWeapon()
+    public void UpdateCurrentIdleBuyWeapon()
     {
         BuyTime = m_BuyTime + 1;
         var offered = m_CurrentIdleBuyWeaponID;

@@ -111,7 +111,7 @@ public sealed class Loading : UIBase
         }
     }
 
-    protected override void BeforOnDestroy()
+    protected override void BeforeOnDestroy()
     {
         rotateObj = null;
         loadingSlider = null;

@@ -16,7 +16,7 @@ public class UIBase : Component
     public delegate void ButtonClick(Transform t);
 
     /// <summary>One of several like buttons was clicked; <paramref name="i"/> says which.</summary>
-    public delegate void BUttonClickInt(Transform t, int i);
+    public delegate void ButtonClickInt(Transform t, int i);
 
     /// <summary>The page's content root; controls are looked up under it by path.</summary>
     public SceneObject? UI;
@@ -60,7 +60,7 @@ public class UIBase : Component
     }
 
     /// <summary>Calls <paramref name="bc"/> with the button's transform and <paramref name="i"/>.</summary>
-    public void RegBtnClick(Button? btn, BUttonClickInt bc, int i)
+    public void RegBtnClick(Button? btn, ButtonClickInt bc, int i)
     {
         if (btn is null)
         {
@@ -125,7 +125,7 @@ public class UIBase : Component
     {
     }
 
-    protected virtual void BeforOnDestroy()
+    protected virtual void BeforeOnDestroy()
     {
     }
 
@@ -150,7 +150,7 @@ public class UIBase : Component
         }
 
         StopAllCoroutines();
-        BeforOnDestroy();
+        BeforeOnDestroy();
     }
 
     /// <summary>The control of type <typeparamref name="T"/> at <paramref name="path"/> under <see cref="UI"/> (or the root).</summary>

@@ -15,10 +15,10 @@ public static class AdsSamples
 {
     public static void Register()
     {
-        Reward("WindowsView", "the reward window confirming 5 diamonds", new AssetChangeArgs { m_AssetTypes = AssetTypes.Diamond, m_ChangeNuml = 5 });
-        Reward("WindowsView_Diamond", "the reward window for diamonds", new AssetChangeArgs { m_AssetTypes = AssetTypes.Diamond, m_ChangeNuml = 30 });
-        Reward("WindowsView_Stamina", "the reward window for stamina", new AssetChangeArgs { m_AssetTypes = AssetTypes.Stamina, m_ChangeNuml = 12 });
-        Reward("WindowsView_GiftBox", "the reward window for a gift box", new AssetChangeArgs { m_AssetTypes = AssetTypes.Box, m_ChangeNuml = 1 });
+        Reward("WindowsView", "the reward window confirming 5 diamonds", new AssetChangeArgs { m_AssetTypes = AssetTypes.Diamond, m_ChangeNum = 5 });
+        Reward("WindowsView_Diamond", "the reward window for diamonds", new AssetChangeArgs { m_AssetTypes = AssetTypes.Diamond, m_ChangeNum = 30 });
+        Reward("WindowsView_Stamina", "the reward window for stamina", new AssetChangeArgs { m_AssetTypes = AssetTypes.Stamina, m_ChangeNum = 12 });
+        Reward("WindowsView_GiftBox", "the reward window for a gift box", new AssetChangeArgs { m_AssetTypes = AssetTypes.Box, m_ChangeNum = 1 });
         Reward("WindowsView_Gun", "the reward window for three guns of level 7", new AssetChangeArgs { m_AssetTypes = AssetTypes.Gun, intValue = 7 });
         Reward("WindowsView_Gift", "the reward window for a gift pack of diamonds and stamina", new AssetChangeArgs { m_AssetTypes = AssetTypes.Gift, diamond = 120, stamina = 20 });
         Reward("WindowsView_Gold", "the reward window for gold", new AssetChangeArgs { m_AssetTypes = AssetTypes.Gold, showNum = ExtendTool.GetFormatCoin(1_250_000m, 2) });

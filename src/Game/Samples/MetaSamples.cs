@@ -85,7 +85,7 @@ public static class MetaSamples
         player.GuideHechengBtn_Second = true;
         player.GuideHecheng_Second = true;
         player.GuideGetFreeBox = true;
-        TaskModel.Instance.TaskModel_FristClick = false;
+        TaskModel.Instance.TaskModel_FirstClick = false;
     }
 
     private static void Tasks(params (int Done, bool Claimed)[] states)
@@ -93,11 +93,11 @@ public static class MetaSamples
         var tasks = TaskModel.Instance.listTask;
         for (var i = 0; i < tasks.Count && i < states.Length; i++)
         {
-            tasks[i].CurCompeletedNum = states[i].Done;
-            tasks[i].CurTaskGetGift = states[i].Claimed && tasks[i].CurCompeletedNum >= tasks[i].CompeletedNum;
+            tasks[i].CurCompletedNum = states[i].Done;
+            tasks[i].CurTaskGetGift = states[i].Claimed && tasks[i].CurCompletedNum >= tasks[i].CompletedNum;
         }
 
-        TaskModel.Instance.ItemGetedUpdate();
+        TaskModel.Instance.ItemClaimedUpdate();
     }
 
     private static void Wheel(int spins, int secondsSinceLast)

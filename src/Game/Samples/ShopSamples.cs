@@ -27,7 +27,7 @@ public static class ShopSamples
             () =>
             {
                 Player(6, 48_250m, 420);
-                ProductModel.Instance.GetListByID(IAPView.GiftPackId)!.IsShoped = true;
+                ProductModel.Instance.GetListByID(IAPView.GiftPackId)!.IsBought = true;
                 PlayerModel.Instance.FreeVideoNum = 2;
                 PlayerModel.Instance.LastVideoTime = GameClock.Now.AddSeconds(-120);
             },

@@ -7,10 +7,6 @@ namespace Brassline.Game.Session;
 
 public sealed partial class GameManager
 {
-    public const string GameStartEvent = "GameStart";
-    public const string GameOverShowView = "GameOverShowView";
-    public const string UpdateEnemyNumEvent = "UpdateEnemyNum";
-
     /// <summary>The first safe-box level: its first win opens the box.</summary>
     public const int SafeBoxLevel = 10008;
 
@@ -28,7 +24,7 @@ public sealed partial class GameManager
 
     public int GetCurrentWeaponMagazine() => WeaponModel.Instance.GetWeaponById(GetCurrentWeaponID()).m_Magazine;
 
-    public void GameStart(GameStartArgs args) => Dispatcher.Instance.Notify(GameStartEvent, args);
+    public void GameStart(GameStartArgs args) => Dispatcher.Instance.Notify(EventName.GameStart, args);
 
     /// <summary>The first report of a level is its total; every report goes to the HUD.</summary>
     public void UpdateEnemyNum(int num)
@@ -39,7 +35,7 @@ public sealed partial class GameManager
         }
 
         _enemyNum.intValue = num;
-        Dispatcher.Instance.Notify(UpdateEnemyNumEvent, _enemyNum);
+        Dispatcher.Instance.Notify(EventName.UpdateEnemyNum, _enemyNum);
     }
 
     /// <summary>The head-shot rate in whole tenths of a percent, as "33.3%", "50%", and "0%" for a level without enemies.</summary>
@@ -89,7 +85,7 @@ public sealed partial class GameManager
             }
         }
 
-        Dispatcher.Instance.Notify(GameOverShowView, args);
+        Dispatcher.Instance.Notify(EventName.GameOverShowView, args);
     }
 
     private static void CloseWonLevel(OverArgs args, LevelModel levels, Level level)

@@ -19,7 +19,7 @@ public sealed partial class GameManager
         m_ShowCoinAni = false;
         ResetBattleCounters();
         time = 0;
-        StartClacStaminaTime();
+        StartCalcStaminaTime();
         loadPlaySceneTime = GameClock.Now;
         Report();
     }
@@ -62,12 +62,12 @@ public sealed partial class GameManager
         decimal gold;
         if (diff < 0)
         {
-            gold = Product(total, glod_second, multiplier);
+            gold = Product(total, gold_second, multiplier);
             player.AcceleratedTime = acc - total;
         }
         else
         {
-            gold = Sum(Product(acc, glod_second, multiplier), Product(diff, glod_second, 1));
+            gold = Sum(Product(acc, gold_second, multiplier), Product(diff, gold_second, 1));
             player.AcceleratedTime = 0;
             player.AcceleratedRewardNun = 1;
         }

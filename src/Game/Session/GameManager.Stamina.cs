@@ -8,23 +8,23 @@ namespace Brassline.Game.Session;
 public sealed partial class GameManager
 {
     /// <summary>Starts the stamina clock when stamina is below the recovery cap and the clock is not running.</summary>
-    public void StartClacStaminaTime()
+    public void StartCalcStaminaTime()
     {
         var player = PlayerModel.Instance;
-        if (player.Stamina < Const.Default_RevertStamina && !Clacing)
+        if (player.Stamina < Const.Default_RevertStamina && !Calculating)
         {
             timer = 0f;
-            Clacing = true;
+            Calculating = true;
             m_RecoverTime = player.RecoverTime - player.Compensation;
         }
     }
 
     /// <summary>Stops the clock once stamina has reached the cap and tells the pages; below the cap it goes on.</summary>
-    public void StopClacStaminaTime()
+    public void StopCalcStaminaTime()
     {
         if (PlayerModel.Instance.Stamina >= Const.Default_RevertStamina)
         {
-            Clacing = false;
+            Calculating = false;
             Dispatcher.Instance.Notify(EventName.UI_RecoverStamina, m_Param);
         }
     }
@@ -35,7 +35,7 @@ public sealed partial class GameManager
     /// </summary>
     private void TickStaminaClock(float frameSeconds)
     {
-        if (!Clacing)
+        if (!Calculating)
         {
             return;
         }
@@ -49,16 +49,22 @@ public sealed partial class GameManager
         timer -= 1f;
         m_RecoverTime--;
         m_Param.intValue = m_RecoverTime;
-        Dispatcher.Instance.Notify(EventName.UI_RecoverStamina, m_Param);
-
-        if (m_RecoverTime <= 0)
+        var recovered = m_RecoverTime <= 0;
+        if (recovered)
         {
             var player = PlayerModel.Instance;
             player.AddStamina(1);
             player.Compensation = 0;
             player.StartTime = GameClock.Now;
             m_RecoverTime = player.RecoverTime - player.Compensation;
-            StopClacStaminaTime();
+        }
+
+        // The pages hear of the tick once the point it brought is in the wallet: told before, the top bar would
+        // show the old count for a whole second (and for good once the clock stops at the cap).
+        Dispatcher.Instance.Notify(EventName.UI_RecoverStamina, m_Param);
+        if (recovered)
+        {
+            StopCalcStaminaTime();
         }
     }
 }

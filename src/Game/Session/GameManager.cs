@@ -32,7 +32,7 @@ public sealed partial class GameManager : SingletonMono<GameManager>
     /// </summary>
     public bool IOSClearSomeIAP;
     public bool showOfflineWindow;
-    public decimal glod_second;
+    public decimal gold_second;
     public bool m_ShowAppRate;
     public bool m_ShowCoinAni;
     public DateTime loadPlaySceneTime;
@@ -42,7 +42,7 @@ public sealed partial class GameManager : SingletonMono<GameManager>
     public float timer;
     public Dispatcher.Param m_Param = new();
     public int m_RecoverTime;
-    public bool Clacing;
+    public bool Calculating;
     public int hechengTime;
     public int hechengNum = 2;
     public float lastHeChengTime;
@@ -90,7 +90,7 @@ public sealed partial class GameManager : SingletonMono<GameManager>
                 LoadMainScene();
                 break;
             case 3:
-                Dispatcher.Instance.Notify(EventName.ShowInterstital, new ShowInterstitalArgs { showType = 2, sceneId = 2 });
+                Dispatcher.Instance.Notify(EventName.ShowInterstital, new ShowInterstitialArgs { showType = 2, sceneId = 2 });
                 LoadMainScene();
                 break;
         }
@@ -136,7 +136,10 @@ public sealed partial class GameManager : SingletonMono<GameManager>
     /// credited, and when the game loses focus or quits: a game that is killed or crashes then counts its closed
     /// time from its last payment, and never pays again for time it ran.
     /// </summary>
-    public static void StoreOfflineTime() => PrefsStore.SetDateTime(OFF_LINE_TIME, GameClock.Now);
+    public static void StoreOfflineTime() => (GetCurrentInstance()?.PaidUp ?? new PaidUpClock()).Store(GameClock.Now);
+
+    /// <summary>The stamp the closed time is counted from; it never goes back with the computer's clock.</summary>
+    public PaidUpClock PaidUp { get; } = new();
 
     private IEnumerator Save()
     {

@@ -49,7 +49,7 @@ public sealed class GameScene : SceneCtr
             levelid = gm.GetCurrentLevelID(),
             startTime = UtilTools.GetTimestamp(),
             endTime = 0,
-            uesTime = 0,
+            useTime = 0,
             levelType = 1,
         });
         BindCheat(btnWin, true);
@@ -58,8 +58,8 @@ public sealed class GameScene : SceneCtr
         PoolManager.Instance.InitAllPool();
         UserModel.Instance.GameTimes++;
         SoundManager.Instance.StopAllAudio();
-        Dispatcher.Instance.AddObserver(this, GameManager.GameOverShowView, OnGameOver);
-        Dispatcher.Instance.AddObserver(this, GameManager.GameStartEvent, OnGameStart);
+        Dispatcher.Instance.AddObserver(this, EventName.GameOverShowView, OnGameOver);
+        Dispatcher.Instance.AddObserver(this, EventName.GameStart, OnGameStart);
         gm.time = (int)Time.time;
         m_Levelid = gm.GetCurrentLevelID();
     }
@@ -103,17 +103,12 @@ public sealed class GameScene : SceneCtr
         }
         else
         {
-            director.Faile();
+            director.Fail();
         }
     }
 
-    private void OnGameStart(BaseArgs? param)
+    private void OnGameStart(GameStartArgs args)
     {
-        if (param is not GameStartArgs args)
-        {
-            return;
-        }
-
         BattleManager.GetInstance()?.SetSensitive(SetModel.Instance.Sensitivity);
         args.m_Canvas = m_Canvas;
         useTime = Time.time;
@@ -127,13 +122,8 @@ public sealed class GameScene : SceneCtr
         UIMgr.Instance.LoadUIByName(HudPage, m_UIActive?.transform, false)?.Show(args);
     }
 
-    private void OnGameOver(BaseArgs? param)
+    private void OnGameOver(OverArgs args)
     {
-        if (param is not OverArgs args)
-        {
-            return;
-        }
-
         m_OverArgs = args;
         useTime = Time.time - useTime;
         Dispatcher.Instance.Notify(EventName.PlayLevel, new LevelArgs
@@ -141,7 +131,7 @@ public sealed class GameScene : SceneCtr
             levelid = m_Levelid,
             startTime = m_StartTime,
             endTime = UtilTools.GetTimestamp(),
-            uesTime = (int)useTime,
+            useTime = (int)useTime,
             levelType = args.isWin ? 2 : 3,
         });
 

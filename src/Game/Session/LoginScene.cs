@@ -45,7 +45,7 @@ public sealed class LoginScene : SceneCtr
     protected override void Start()
     {
         SoundManager.Instance.PlayBGM("login");
-        Dispatcher.Instance.AddObserver(this, EventName.InitComplete, _ => OnInitComplete());
+        Dispatcher.Instance.AddObserver(this, EventName.InitComplete, () => OnInitComplete());
     }
 
     private void OnInitComplete()

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Brassline.Game.Session;
 
 /// <summary>What a "LOGIN" usage report is about.</summary>
@@ -5,7 +7,8 @@ public enum LoginType
 {
     OpenApp = 1,
     OpenGame = 2,
-    FirstBoold = 3,
+    [JsonStringEnumMemberName("FirstBoold")]
+    FirstBlood = 3,
     FirstPassLevel = 4,
     FirstHeCheng = 5,
     FirstShowBox = 6,

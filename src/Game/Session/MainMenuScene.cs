@@ -70,7 +70,7 @@ public sealed class MainMenuScene : SceneCtr
             board.SetWeaponSprites(weapons, IdleShowTest);
         }
 
-        GameManager.Instance.StartClacStaminaTime();
+        GameManager.Instance.StartCalcStaminaTime();
         SoundManager.Instance.PlayBGM("BGM_01");
     }
 

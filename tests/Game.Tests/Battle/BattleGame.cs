@@ -34,7 +34,7 @@ internal static class BattleGame
         }
         else
         {
-            director.Faile();
+            director.Fail();
         }
 
         game.RunFrames(1);

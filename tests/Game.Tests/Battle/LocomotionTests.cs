@@ -169,13 +169,13 @@ public sealed class LocomotionTests : HostedTest
             move.MoveTo(new Vector3(0f, 0f, 50f), false, false);
         }
 
-        move.ControlleRotateLeftRight(first);
-        move.ControlleRotateLeftRight(second);
-        Assert.Equal(total, move.m_controlleLeftRightAngle, 3);
+        move.ControlRotateLeftRight(first);
+        move.ControlRotateLeftRight(second);
+        Assert.Equal(total, move.m_controlLeftRightAngle, 3);
         Assert.Equal(MathUtil.Wrap360(total), move.transform.eulerAngles.Y, 1);
 
         move._ResetRotateLeftRight();
-        Assert.Equal(0f, move.m_controlleLeftRightAngle);
+        Assert.Equal(0f, move.m_controlLeftRightAngle);
         Assert.Equal(0f, MathUtil.DeltaAngle(0f, move.transform.eulerAngles.Y), 2);
     }
 
@@ -183,9 +183,9 @@ public sealed class LocomotionTests : HostedTest
     public void ThePlayersWalkDropsItsLookOffset()
     {
         var move = Entity(BattleTags.Player);
-        move.ControlleRotateLeftRight(40f);
+        move.ControlRotateLeftRight(40f);
         move.MoveTo(new Vector3(0f, 0f, 5f), false, false);
-        Assert.Equal(0f, move.m_controlleLeftRightAngle);
+        Assert.Equal(0f, move.m_controlLeftRightAngle);
         Assert.Equal(0f, MathUtil.DeltaAngle(0f, move.transform.eulerAngles.Y), 2);
     }
 

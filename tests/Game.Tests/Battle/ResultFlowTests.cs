@@ -24,7 +24,7 @@ public sealed class ResultFlowTests
     public void AFirstWinOfLevelFivePaysItsGoldOpensLevelSixAndGoesHomeWithTheLevelsIncomeOnce()
     {
         using var game = ResultGame.Start(10005, gun: 5, setup: () => WeaponModel.Instance.BuyGold = 2500m);
-        var perSecond = GameManager.Instance.glod_second;
+        var perSecond = GameManager.Instance.gold_second;
         Assert.True(perSecond > 0m);
         var stamina = Player.Stamina;
 
@@ -126,7 +126,7 @@ public sealed class ResultFlowTests
     public void AFailedLevelReplayedForOneStaminaCountsEachBattleOnceAndPaysTheFirstWinOnce()
     {
         using var game = ResultGame.Start(10007, gun: 6, setup: () => WeaponModel.Instance.BuyGold = 800m);
-        var perSecond = GameManager.Instance.glod_second;
+        var perSecond = GameManager.Instance.gold_second;
         game.Play();
         var (gold, stamina) = (Player.Gold, Player.Stamina);
         game.AdvanceClock(TimeSpan.FromSeconds(60));
@@ -179,7 +179,7 @@ public sealed class ResultFlowTests
     public void TheFiveDiamondOfferOfAnEvenLevelPaysAndContinuesHomeWithTheGoldAndTheIncomeOnce()
     {
         using var game = ResultGame.Start(10006, gun: 5, setup: () => WeaponModel.Instance.BuyGold = 1200m);
-        var perSecond = GameManager.Instance.glod_second;
+        var perSecond = GameManager.Instance.gold_second;
         var logs = new List<string>();
         Dispatcher.Instance.AddObserver(logs, EventName.VideoLog, p => logs.Add(p is VideoLogArgs v ? $"video {v.showType} {v.obj}" : "?"));
         Dispatcher.Instance.AddObserver(logs, EventName.DiamondLog, p => logs.Add(p is DiamondLogArgs d ? $"diamond {d.type} {d.sourceId} {d.diamondNum}" : "?"));
@@ -204,7 +204,7 @@ public sealed class ResultFlowTests
         decimal gold;
         using (var game = ResultGame.Start(10012, gun: 8, box: 250, store: store, setup: () => WeaponModel.Instance.BuyGold = 3000m))
         {
-            var perSecond = GameManager.Instance.glod_second;
+            var perSecond = GameManager.Instance.gold_second;
             game.Play();
             gold = Player.Gold;
             game.AdvanceClock(TimeSpan.FromSeconds(60));

@@ -99,7 +99,7 @@ internal static class ResultGame
     public static string[] Showing(this TestGame game, params string[] names) => [.. names.Where(n => game.Find(n) is not null)];
 
     /// <summary>The task of today whose type is <paramref name="type"/>: its count so far.</summary>
-    public static int TaskCount(int type) => TaskModel.Instance.listTask.First(t => t.TaskType == type).CurCompeletedNum;
+    public static int TaskCount(int type) => TaskModel.Instance.listTask.First(t => t.TaskType == type).CurCompletedNum;
 
     public static string Scene => SceneManager.ActiveScene.name;
 }

@@ -158,7 +158,7 @@ public sealed class ResultPageTests
     {
         using var game = Battle(10005, setup: () => DesktopAds.ModeOverride = AdsMode.Demo);
         var reports = new List<string>();
-        Dispatcher.Instance.AddObserver(reports, EventName.ShowInterstital, p => reports.Add(p is ShowInterstitalArgs a ? $"{a.showType} {a.sceneId}" : "?"));
+        Dispatcher.Instance.AddObserver(reports, EventName.ShowInterstital, p => reports.Add(p is ShowInterstitialArgs a ? $"{a.showType} {a.sceneId}" : "?"));
         var page = game.Finish(win: true);
         game.RunSeconds(1);
         var stamina = PlayerModel.Instance.Stamina;

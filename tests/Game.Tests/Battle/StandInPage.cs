@@ -16,7 +16,7 @@ public sealed class StandInPage : UIBase, IHasCloseAction
 
     public override void Show(object? obj) => Shown.Add(gameObject.name.Replace("(Clone)", string.Empty, StringComparison.Ordinal) + " " + obj);
 
-    protected override void BeforOnDestroy() => m_CloseAction?.Invoke();
+    protected override void BeforeOnDestroy() => m_CloseAction?.Invoke();
 
     /// <summary>Puts a stand-in under each of <paramref name="names"/>.</summary>
     public static void Register(params string[] names)

@@ -117,7 +117,7 @@ public sealed class TimelineTests
     {
         using var battle = Start([Row(1, 1, "player", 1), Row(1, 1, "1", 2), Row(1, 1, "2", 3), Row(1, 2, "1", 4)], Points);
         var reports = new List<int>();
-        Dispatcher.Instance.AddObserver(reports, GameManager.UpdateEnemyNumEvent, p => reports.Add(((Dispatcher.Param)p!).intValue));
+        Dispatcher.Instance.AddObserver(reports, EventName.UpdateEnemyNum, p => reports.Add(((Dispatcher.Param)p!).intValue));
         battle.Game.RunSeconds(0.4);
         Kill(battle.Enemies[0]);
         Kill(battle.Enemies[1]);

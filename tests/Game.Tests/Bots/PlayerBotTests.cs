@@ -90,7 +90,7 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
             box.VanishTime = TestGame.StartTime.LocalDateTime.AddHours(40);
         });
         var diamonds = Player.Diamond;
-        var income = GameManager.Instance.glod_second;
+        var income = GameManager.Instance.gold_second;
         Assert.True(income > 0m);
 
         s.Run(90);

@@ -80,13 +80,14 @@ public sealed class PageFrameworkTests
         using var game = MenuWithPages();
         var a = Open("A");
         var heard = 0;
-        Dispatcher.Instance.AddObserver(a, "Ping", _ => heard++);
+        var ping = new EventKey("Ping");
+        Dispatcher.Instance.AddObserver(a, ping, () => heard++);
         var ticks = 0;
         a.StartCoroutine(Tick());
         game.RunFrames(2);
 
         game.LoadScene(GameScene.SceneName);
-        Dispatcher.Instance.Notify("Ping");
+        Dispatcher.Instance.Notify(ping);
         var ticksAfterLoad = ticks;
         game.RunFrames(3);
         game.Back();
@@ -203,7 +204,7 @@ public sealed class PageFrameworkTests
         game.RunFrames(1);
 
         // The wheel lands, say, while the no-network page is up: its reward window opens over that page.
-        WindowsView.Open(new AssetChangeArgs { m_AssetTypes = AssetTypes.Diamond, m_ChangeNuml = 5 });
+        WindowsView.Open(new AssetChangeArgs { m_AssetTypes = AssetTypes.Diamond, m_ChangeNum = 5 });
         game.RunFrames(1);
 
         AssertInFront(game, game.Page<WindowsView>()!);
@@ -217,7 +218,7 @@ public sealed class PageFrameworkTests
     {
         using var game = TestGame.StartMainMenu();
         game.Tap(game.Page<PermanentView>()!.btnDiamond!);
-        var reward = WindowsView.Open(new AssetChangeArgs { m_AssetTypes = AssetTypes.Diamond, m_ChangeNuml = 5 })!;
+        var reward = WindowsView.Open(new AssetChangeArgs { m_AssetTypes = AssetTypes.Diamond, m_ChangeNum = 5 })!;
         game.RunSeconds(0.3);
 
         Assert.Null(game.Page<IAPView>());

@@ -47,7 +47,7 @@ public sealed class RecordingPage : UIBase
 
     protected override void OnStart() => Record("OnStart");
 
-    protected override void BeforOnDestroy() => Record("BeforOnDestroy");
+    protected override void BeforeOnDestroy() => Record("BeforOnDestroy");
 
     private void Record(string call) => Calls.Add(gameObject.name + " " + call);
 }

@@ -60,12 +60,12 @@ public sealed class ExtendToolTests
     public void AShortFormSplitsIntoItsNumberAndUnit(string text, string unit, float number)
     {
         Assert.Equal(unit, ExtendTool.GetUnit(text));
-        Assert.Equal(number, ExtendTool.FormatUnitToFolat(text));
+        Assert.Equal(number, ExtendTool.FormatUnitToFloat(text));
     }
 
     [Fact]
     public void ReadingBackAShortFormThatIsNotANumberFails() =>
-        Assert.Throws<FormatException>(() => ExtendTool.FormatUnitToFolat("gold"));
+        Assert.Throws<FormatException>(() => ExtendTool.FormatUnitToFloat("gold"));
 
     [Theory]
     [InlineData("42", 42)]

@@ -5,6 +5,7 @@ using Brassline.Game.Idle;
 using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
 using Brassline.Game.Session;
+using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Frame;
 
@@ -19,10 +20,10 @@ public sealed class GameManagerTests : HostedTest
         GameClock.Set(Noon);
         Host.LoadScene("BattleScene", () => _ = new SceneObject("battle"));
         SceneManager.Register("MainMenu", () => _ = new SceneObject("board"));
-        foreach (var name in new[] { EventName.Report, EventName.ShowInterstital })
+        foreach (var name in (EventKeyBase[])[EventName.Report, EventName.ShowInterstital])
         {
-            Dispatcher.Instance.AddObserver(this, name, p => _events.Add(
-                p is ShowInterstitalArgs s ? $"{name} {s.showType} {s.sceneId}" : name));
+            BusTap.Listen(this, name, p => _events.Add(
+                p is ShowInterstitialArgs s ? $"{name.Name} {s.showType} {s.sceneId}" : name.Name));
         }
     }
 
@@ -50,10 +51,10 @@ public sealed class GameManagerTests : HostedTest
         Assert.Equal(
             [false, true, false, false, true, false, false, false, true, false],
             [d.IOSClearSomeIAP, d.showOfflineWindow, d.m_ShowAppRate, d.m_ShowCoinAni, d.idleShowRewardRed,
-             d.Clacing, d.isTry, d.m_CanReport, d.m_AddHomePage, d.m_IdleWeaponView is not null]);
+             d.Calculating, d.isTry, d.m_CanReport, d.m_AddHomePage, d.m_IdleWeaponView is not null]);
         Assert.Equal([2, 0, 0], [d.hechengNum, d.hechengTime, d.showSpeedOrBox]);
         Assert.Equal([60f, 0f, 0f, 0f, 0f, 0f], [d.heChengTimeCD, d.lastHeChengTime, d.timer, d.lastTryWeaponTime, d.showTryWeaponCD, d.showReminderTime]);
-        Assert.Equal(0m, d.glod_second);
+        Assert.Equal(0m, d.gold_second);
         Assert.NotNull(d.m_Param);
     }
 
@@ -80,7 +81,7 @@ public sealed class GameManagerTests : HostedTest
 
         Driver.m_CanReport = true;
         Driver.Report();
-        Assert.Equal([EventName.Report], _events);
+        Assert.Equal([EventName.Report.Name], _events);
     }
 
     [Theory]
@@ -110,7 +111,7 @@ public sealed class GameManagerTests : HostedTest
         Host.Focus(true);
 
         Assert.Equal(lost.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture), PrefsStore.GetString("OFF_LINE_TIME"));
-        Assert.Equal([EventName.Report], _events);
+        Assert.Equal([EventName.Report.Name], _events);
     }
 
     [Fact]
@@ -122,7 +123,7 @@ public sealed class GameManagerTests : HostedTest
         Host.Quit();
 
         Assert.Equal(new DateTime(Noon.LocalDateTime.Ticks), PrefsStore.GetDateTime("OFF_LINE_TIME", default));
-        Assert.Equal([EventName.Report], _events);
+        Assert.Equal([EventName.Report.Name], _events);
     }
 
     [Fact]
@@ -135,10 +136,10 @@ public sealed class GameManagerTests : HostedTest
 
         d.LoadPlayScene();
 
-        Assert.Equal([false, false, true], [d.isTry, d.m_ShowCoinAni, d.Clacing]);
+        Assert.Equal([false, false, true], [d.isTry, d.m_ShowCoinAni, d.Calculating]);
         Assert.Equal([0, 0, 0, 0], [d.allKillNum, d.killNum, d.headShot, d.time]);
         Assert.Equal(Noon.LocalDateTime, d.loadPlaySceneTime);
-        Assert.Equal([EventName.Report], _events);
+        Assert.Equal([EventName.Report.Name], _events);
     }
 
     [Theory]
@@ -155,7 +156,7 @@ public sealed class GameManagerTests : HostedTest
         player.Gold = 0m;
         player.AcceleratedTime = speedUpLeft;
         player.AcceleratedRewardNun = multiplier;
-        Driver.glod_second = decimal.Parse(perSecond, System.Globalization.CultureInfo.InvariantCulture);
+        Driver.gold_second = decimal.Parse(perSecond, System.Globalization.CultureInfo.InvariantCulture);
         Driver.LoadPlayScene();
         Driver.isTry = true;
 
@@ -178,7 +179,7 @@ public sealed class GameManagerTests : HostedTest
         var player = PlayerModel.Instance;
         player.Gold = 500m;
         player.AcceleratedTime = 30;
-        Driver.glod_second = 10m;
+        Driver.gold_second = 10m;
         if (entered)
         {
             Driver.LoadPlayScene();
@@ -201,7 +202,7 @@ public sealed class GameManagerTests : HostedTest
         var player = PlayerModel.Instance;
         player.Gold = 0m;
         player.AcceleratedTime = 0;
-        Driver.glod_second = 10m;
+        Driver.gold_second = 10m;
         Driver.LoadPlayScene();
         GameClock.Advance(TimeSpan.FromSeconds(60));
 
@@ -222,7 +223,7 @@ public sealed class GameManagerTests : HostedTest
         var player = PlayerModel.Instance;
         player.Gold = 0m;
         player.AcceleratedTime = 0;
-        Driver.glod_second = decimal.MaxValue / 2;
+        Driver.gold_second = decimal.MaxValue / 2;
         Driver.LoadPlayScene();
 
         GameClock.Advance(TimeSpan.FromSeconds(10));

@@ -15,11 +15,18 @@ public sealed class StaminaClockTests : HostedTest
     /// <summary>(frame, seconds left) of every "UI_RecoverStamina".</summary>
     private readonly List<(int Frame, int Left)> _ticks = [];
 
+    /// <summary>The stamina the wallet held as each "UI_RecoverStamina" was heard.</summary>
+    private readonly List<int> _heldAtTick = [];
+
     public StaminaClockTests()
     {
         GameClock.Set(Morning);
         Dispatcher.Instance.AddObserver(this, EventName.UI_RecoverStamina,
-            p => _ticks.Add((Time.frameCount, ((Dispatcher.Param)p!).intValue)));
+            p =>
+            {
+                _ticks.Add((Time.frameCount, ((Dispatcher.Param)p!).intValue));
+                _heldAtTick.Add(Player.Stamina);
+            });
     }
 
     private static PlayerModel Player => PlayerModel.Instance;
@@ -30,7 +37,7 @@ public sealed class StaminaClockTests : HostedTest
     {
         Player.Stamina = stamina;
         Player.Compensation = compensation;
-        Driver.StartClacStaminaTime();
+        Driver.StartCalcStaminaTime();
     }
 
     private List<int> Lefts() => [.. _ticks.Select(t => t.Left)];
@@ -56,9 +63,23 @@ public sealed class StaminaClockTests : HostedTest
         Assert.Equal(new DateTime(Morning.LocalDateTime.AddSeconds(7).Ticks), Player.StartTime);
 
         // Below the cap the clock goes on with a whole period.
-        Assert.True(Driver.Clacing);
+        Assert.True(Driver.Calculating);
         Host.RunSeconds(1);
         Assert.Equal(9, _ticks[^1].Left);
+    }
+
+    [Fact]
+    public void TheTickThatBringsAPointIsHeardWithThePointInTheWallet()
+    {
+        // The top bar writes what the wallet holds when it hears the tick: told before the point was added, it
+        // showed one point too few for the whole next second.
+        Begin(stamina: 7, compensation: 0);
+
+        Host.RunSeconds(10.5);
+
+        Assert.Equal(0, _ticks[9].Left);
+        Assert.Equal([7, 7, 7, 7, 7, 7, 7, 7, 7, 8], _heldAtTick);
+        Assert.Equal(8, Player.Stamina);
     }
 
     [Fact]
@@ -85,7 +106,7 @@ public sealed class StaminaClockTests : HostedTest
         Begin(stamina, compensation: 0);
         Host.RunSeconds(30);
 
-        Assert.False(Driver.Clacing);
+        Assert.False(Driver.Calculating);
         Assert.Empty(_ticks);
         Assert.Equal(stamina, Player.Stamina);
     }
@@ -101,7 +122,7 @@ public sealed class StaminaClockTests : HostedTest
         Assert.Equal([9, 8, 7, 6, 5, 4, 3, 2, 1, 0, 0], Lefts());
         Assert.Equal(_ticks[^2].Frame, _ticks[^1].Frame);
         Assert.Equal(10, Player.Stamina);
-        Assert.False(Driver.Clacing);
+        Assert.False(Driver.Calculating);
     }
 
     [Fact]
@@ -110,7 +131,7 @@ public sealed class StaminaClockTests : HostedTest
         Begin(stamina: 2, compensation: 0);
         Host.RunSeconds(3.5);
 
-        Driver.StartClacStaminaTime();
+        Driver.StartCalcStaminaTime();
         Host.RunSeconds(1);
 
         Assert.Equal([9, 8, 7, 6], Lefts());
@@ -122,8 +143,8 @@ public sealed class StaminaClockTests : HostedTest
         Begin(stamina: 5, compensation: 0);
         Host.RunSeconds(2.5);
 
-        Driver.StopClacStaminaTime();
-        Assert.True(Driver.Clacing);
+        Driver.StopCalcStaminaTime();
+        Assert.True(Driver.Calculating);
         Assert.Equal([9, 8], Lefts());
 
         // Stamina from an ad reaches the cap: the clock keeps counting until told to stop.
@@ -131,9 +152,9 @@ public sealed class StaminaClockTests : HostedTest
         Host.RunSeconds(1);
         Assert.Equal([9, 8, 7], Lefts());
 
-        Driver.StopClacStaminaTime();
+        Driver.StopCalcStaminaTime();
         Host.RunSeconds(5);
-        Assert.False(Driver.Clacing);
+        Assert.False(Driver.Calculating);
         Assert.Equal([9, 8, 7, 7], Lefts());
     }
 
@@ -144,7 +165,7 @@ public sealed class StaminaClockTests : HostedTest
         Player.Stamina = 6;
         Player.Compensation = 4;
 
-        Driver.StartClacStaminaTime();
+        Driver.StartCalcStaminaTime();
         Host.RunSeconds(1.5);
 
         Assert.Equal([5], Lefts());

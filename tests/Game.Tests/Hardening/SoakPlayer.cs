@@ -72,7 +72,7 @@ internal sealed class SoakPlayer(TestGame game)
     public int Forced { get; private set; }
 
     /// <summary>Hears every verdict; call once, before play.</summary>
-    public void Listen() => Dispatcher.Instance.AddObserver(_verdicts, GameManager.GameOverShowView, p => _verdicts.Add((OverArgs)p!));
+    public void Listen() => Dispatcher.Instance.AddObserver(_verdicts, EventName.GameOverShowView, p => _verdicts.Add((OverArgs)p!));
 
     /// <summary>One simulated hour of the board: each minute one thing done at 60 frames a second, the rest of it idle.</summary>
     public void IdleHour()

@@ -25,6 +25,33 @@ public sealed class AimBotTests(ITestOutputHelper output)
         Assert.True(o.HeadShots * 2 >= o.Kills, $"{o.HeadShots} head shots of {o.Kills} kills");
     }
 
+    /// <summary>A casual hand is slower to react and settles off the mark: it still clears the first levels, slower than the marksman and without head shots.</summary>
+    [Theory]
+    [InlineData(10001)]
+    [InlineData(10003)]
+    public void ACasualHandClearsTheFirstLevelsMoreSlowlyThanTheMarksman(int level)
+    {
+        var casual = BotBattle.Play(level, skill: AimBotSkill.Casual);
+        var marksman = BotBattle.Play(level, skill: AimBotSkill.Marksman);
+        Report(level, "casual, recommended gun", casual);
+        Assert.True(casual.Won, $"level {level} was lost after {casual.Seconds:0} s");
+        Assert.Equal(0, casual.HeadShots);
+        Assert.True(casual.Seconds > marksman.Seconds, $"casual {casual.Seconds:0.0} s, marksman {marksman.Seconds:0.0} s");
+    }
+
+    [Theory]
+    [InlineData("steady", true, 0f)]
+    [InlineData("casual", false, 1.5f)]
+    [InlineData("0.5:3", false, 3f)]
+    public void ASkillIsNamedOrGivenAsReactionAndError(string name, bool heads, float error)
+    {
+        var (skill, problem) = AimBotSkill.Parse(name);
+        Assert.Null(problem);
+        Assert.Equal((heads, error), (skill!.HeadShots, skill.AimError));
+        Assert.Equal(30, AimBotSkill.Parse("0.5:3").Skill!.ReactionFrames);
+        Assert.Contains("not 'x'", AimBotSkill.Parse("x").Problem, StringComparison.Ordinal);
+    }
+
     [Theory]
     [MemberData(nameof(FarTooStrongForThePistol))]
     public void WithAGunFarBelowTheRecommendationTheBotFalls(int level)

@@ -255,7 +255,7 @@ public sealed class GameViewTests
 
         // The next kill is the first only if that hit was not one.
         GameManager.Instance.Damage(EnemyHit(new SceneObject("B"), 10, 0, false));
-        Assert.Equal([LoginType.FirstBoold], logins);
+        Assert.Equal([LoginType.FirstBlood], logins);
     }
 
     /// <summary>The enemy brought down by two head shots of gun 1.</summary>

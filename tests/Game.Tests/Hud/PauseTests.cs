@@ -91,7 +91,7 @@ public sealed class PauseTests
     public void AfterTheVerdictNothingOpensThem()
     {
         using var fight = Fight();
-        fight.Battle.Director.Faile();
+        fight.Battle.Director.Fail();
         fight.Game.RunFrames(1);
         fight.Game.Back();
         fight.Game.Host.Focus(false);

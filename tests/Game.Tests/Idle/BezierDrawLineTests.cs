@@ -29,7 +29,7 @@ public sealed class BezierDrawLineTests
         flight.wayPoint = [start, end];
         flight.go = picture;
         var ends = 0;
-        flight.closeAciton = () => ends++;
+        flight.closeAction = () => ends++;
         game.Host.FrameTime = 0.02;
 
         game.RunFrames(49);

@@ -71,7 +71,7 @@ public sealed class BuyTests
             PlayerModel.Instance.GiftBoxNum = 4;
         });
         var view = game.View();
-        Dispatcher.Instance.Notify(EventName.GetGetGiftBox, new GetGetGiftBoxArgs());
+        Dispatcher.Instance.Notify(EventName.GetGetGiftBox, new GetGiftBoxArgs());
         game.RunSeconds(3);
 
         Assert.Equal([3, 3], game.Levels()[10..]);
@@ -96,7 +96,7 @@ public sealed class BuyTests
             PlayerModel.Instance.GiftBoxWeaponIds = [2];
             PlayerModel.Instance.GiftBoxNum = 5;
         });
-        Dispatcher.Instance.Notify(EventName.GetGetGiftBox, new GetGetGiftBoxArgs());
+        Dispatcher.Instance.Notify(EventName.GetGetGiftBox, new GetGiftBoxArgs());
         game.RunSeconds(4);
 
         Assert.Equal([1, 2, 0], game.Levels()[..3]);

@@ -42,7 +42,7 @@ public sealed class IdleWindowTests
         Assert.InRange(player.AcceleratedTime, (5 * Const.Default_AcceleratedTime) - 5, 5 * Const.Default_AcceleratedTime);
         Assert.False(window.btnReward!.gameObject.activeSelf);
         Assert.False(window.btnDiamond!.gameObject.activeSelf);
-        Assert.True(window.btnCliam!.gameObject.activeSelf);
+        Assert.True(window.btnClaim!.gameObject.activeSelf);
 
         // The bonus is stored with its boxes at the claim, before any confirmation.
         var boxes = player.GiftBoxNum;

@@ -16,7 +16,7 @@ public sealed class IncomeTests
         using var game = BoardGame.Start([5, 0, 3, 0, 5, 0, 0, 0, 0, 0, 0, 0]);
 
         Assert.Equal(Out(5) + ((Out(5) + Out(3)) / 2m), game.View().m_Earnings);
-        Assert.Equal(game.View().m_Earnings, GameManager.Instance.glod_second);
+        Assert.Equal(game.View().m_Earnings, GameManager.Instance.gold_second);
     }
 
     [Fact]

@@ -34,4 +34,26 @@ public sealed class TopBarTests
         Dispatcher.Instance.Notify(EventName.HideTopUI);
         Assert.False(bar.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void ThePointTheStaminaClockBringsIsOnTheBarAtOnce()
+    {
+        using var game = BoardGame.Start([1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], () =>
+        {
+            PlayerModel.Instance.Stamina = 7;
+            PlayerModel.Instance.Compensation = 0;
+        });
+        var bar = game.Page<PermanentView>()!;
+        var player = PlayerModel.Instance;
+        Assert.Equal("7", bar.txtStamina!.text);
+
+        // Frame by frame up to the first frame the wallet holds the new point: the bar must show it that frame.
+        for (var frames = 0; player.Stamina == 7 && frames < 60 * 20; frames++)
+        {
+            game.RunFrames(1);
+        }
+
+        Assert.Equal(8, player.Stamina);
+        Assert.Equal("8", bar.txtStamina.text);
+    }
 }

@@ -32,7 +32,7 @@ public sealed class DiamondShopTests
         Confirm(game);
 
         Assert.Equal(10 + diamonds, PlayerModel.Instance.Diamond);
-        Assert.True(ProductModel.Instance.GetListByID(id)!.IsShoped);
+        Assert.True(ProductModel.Instance.GetListByID(id)!.IsBought);
         var window = game.Page<WindowsView>();
         Assert.NotNull(window);
         Assert.Equal("X " + diamonds, window.txtNum!.text);
@@ -58,7 +58,7 @@ public sealed class DiamondShopTests
         Assert.Equal((100m + 50000m, 10 + 300, 20 + 50), (PlayerModel.Instance.Gold, PlayerModel.Instance.Diamond, PlayerModel.Instance.Stamina));
         Assert.True(user.RemoveAds);
         Assert.False(shop.btnShop.gameObject.activeInHierarchy);
-        Assert.True(shop.imgShoped!.activeInHierarchy);
+        Assert.True(shop.imgBought!.activeInHierarchy);
         Assert.Equal(WindowsView.PageName, game.Stack[^1]);
 
         // No interstitial is asked for again, on the board or after a level.
@@ -87,7 +87,7 @@ public sealed class DiamondShopTests
         game.RunFrames(1);
 
         Assert.Equal(10, PlayerModel.Instance.Diamond);
-        Assert.False(ProductModel.Instance.GetListByID(10001)!.IsShoped);
+        Assert.False(ProductModel.Instance.GetListByID(10001)!.IsBought);
         Assert.True(shop.btnClose.interactable);
         Assert.Null(game.Page<WindowsView>());
         game.Back();
@@ -131,7 +131,7 @@ public sealed class DiamondShopTests
         Assert.Equal(140, PlayerModel.Instance.Diamond);
         GameStateReset.Restart();
         Assert.Equal(140, PlayerModel.Instance.Diamond);
-        Assert.True(ProductModel.Instance.GetListByID(10002)!.IsShoped);
+        Assert.True(ProductModel.Instance.GetListByID(10002)!.IsBought);
     }
 
     [Fact]
@@ -175,8 +175,8 @@ public sealed class DiamondShopTests
     {
         using var game = ShopGame.Start(3);
         var heard = new List<string>();
-        Dispatcher.Instance.AddObserver(heard, Game.Idle.PermanentView.IAPViewOPEN, _ => heard.Add("open"));
-        Dispatcher.Instance.AddObserver(heard, Game.Idle.PermanentView.IAPViewCLOSE, _ => heard.Add("close"));
+        Dispatcher.Instance.AddObserver(heard, EventName.IAPViewOPEN, () => heard.Add("open"));
+        Dispatcher.Instance.AddObserver(heard, EventName.IAPViewCLOSE, () => heard.Add("close"));
         var shop = game.OpenPage<IAPView>("IAPView", 1);
         Assert.False(GameManager.Instance.idleShowRewardRed);
         game.PressButton(shop.btnClose);

@@ -112,7 +112,7 @@ public sealed class SafeBoxTests
         Assert.All(page.txtDiamond, t => Assert.Equal("275", t.text));
         if (progress is not null)
         {
-            var (bar, text) = type == 1 ? (page.imgJindu_Frist!, page.txtDiamondJindu_Frist!) : (page.imgJindu_Dont!, page.txtDiamondJindu_Dont!);
+            var (bar, text) = type == 1 ? (page.imgJindu_First!, page.txtDiamondJindu_First!) : (page.imgJindu_Dont!, page.txtDiamondJindu_Dont!);
             Assert.Equal(progress, text.text);
             Assert.Equal(0.7857f, bar.fillAmount, 0.0001f);
         }
@@ -142,7 +142,7 @@ public sealed class SafeBoxTests
         Assert.Equal(5, page.showTyep);
         Assert.True(page.m_LastTime!.activeSelf);
         var resets = 0;
-        Dispatcher.Instance.AddObserver(this, EventName.SafeboxResetBox, _ => resets++);
+        Dispatcher.Instance.AddObserver(this, EventName.SafeboxResetBox, () => resets++);
         var diamonds = PlayerModel.Instance.Diamond;
 
         game.Press(button);
@@ -172,9 +172,9 @@ public sealed class SafeBoxTests
     {
         using var game = DailyGame.Start(() => Box(400, 3));
         var reports = new List<string>();
-        foreach (var name in new[] { EventName.DiamondLog, EventName.SafeBoxLog, EventName.ShopLog })
+        foreach (var name in (EventKeyBase[])[EventName.DiamondLog, EventName.SafeBoxLog, EventName.ShopLog])
         {
-            Dispatcher.Instance.AddObserver(this, name, p => reports.Add(name + " " + p switch
+            BusTap.Listen(this, name, p => reports.Add(name.Name + " " + p switch
             {
                 DiamondLogArgs d => $"{d.type},{d.sourceId},{d.diamondNum}",
                 SafeBoxLogArgs s => $"{s.type},{s.state},{s.diamondNum}",
@@ -199,7 +199,7 @@ public sealed class SafeBoxTests
         Assert.Equal((true, 150, 1), (box.Locked, box.Diamond, box.SafeBoxTYPE));
         Assert.False(page.IsAlive());
         var window = game.Reward()!.m_AssetChangeArgs!;
-        Assert.Equal((400, AssetTypes.Diamond, AssetSource.IAP, diamonds + 400), (window.m_ChangeNuml, window.m_AssetTypes, window.m_AssetSource, window.m_surplus));
+        Assert.Equal((400, AssetTypes.Diamond, AssetSource.IAP, diamonds + 400), (window.m_ChangeNum, window.m_AssetTypes, window.m_AssetSource, window.m_surplus));
         Assert.False(game.View().btnSafeBox!.gameObject.activeSelf);
         Assert.Equal(["SafeBoxLog 2,1,400", "DiamondLog 1,3,400", "SafeBoxLog 3,1,400", "ShopLog 100,2.99"], reports);
     }
@@ -237,7 +237,7 @@ public sealed class SafeBoxTests
 
         Assert.Equal(diamonds + 575, PlayerModel.Instance.Diamond);
         Assert.True(PlayerModel.Instance.Safebox.Locked);
-        Assert.Equal(575, game.Reward()!.m_AssetChangeArgs!.m_ChangeNuml);
+        Assert.Equal(575, game.Reward()!.m_AssetChangeArgs!.m_ChangeNum);
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public sealed class StaminaPageTests
 
             Assert.Equal(expected, player.Stamina);
             var shown = game.Reward()!.m_AssetChangeArgs!;
-            Assert.Equal((gain, AssetTypes.Stamina, AssetSource.AD, expected), (shown.m_ChangeNuml, shown.m_AssetTypes, shown.m_AssetSource, shown.m_surplus));
+            Assert.Equal((gain, AssetTypes.Stamina, AssetSource.AD, expected), (shown.m_ChangeNum, shown.m_AssetTypes, shown.m_AssetSource, shown.m_surplus));
             game.Claim();
             Assert.Same(page, game.Page<StaminaView>());
         }
@@ -118,7 +118,7 @@ public sealed class StaminaPageTests
         if (bought)
         {
             var shown = game.Reward()!.m_AssetChangeArgs!;
-            Assert.Equal((10, AssetSource.Buy, 14), (shown.m_ChangeNuml, shown.m_AssetSource, shown.m_surplus));
+            Assert.Equal((10, AssetSource.Buy, 14), (shown.m_ChangeNum, shown.m_AssetSource, shown.m_surplus));
         }
         else
         {

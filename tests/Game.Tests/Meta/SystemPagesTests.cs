@@ -179,7 +179,7 @@ public sealed class SystemPagesTests
             SoundManager.Instance.Music = false;
             SetModel.Instance.Sensitivity = 40;
             UserModel.Instance.AgreedGDPR = true;
-            ProductModel.Instance.GetListByID(20001)!.IsShoped = true;
+            ProductModel.Instance.GetListByID(20001)!.IsBought = true;
         });
         Dispatcher.Instance.Notify(EventName.DiamondLog, new DiamondLogArgs { type = 1, sourceId = 2, diamondNum = 60 });
         Assert.NotEmpty(game.Store.ReadUsage());
@@ -190,7 +190,7 @@ public sealed class SystemPagesTests
         game.RunFrames(3);
 
         Assert.Equal(Game.Session.BootScene.SceneName, game.SceneName);
-        Assert.DoesNotContain(game.Store.ReadUsage(), e => e.Name == EventName.DiamondLog);
+        Assert.DoesNotContain(game.Store.ReadUsage(), e => e.Name == EventName.DiamondLog.Name);
         Assert.False(UserModel.Instance.AgreedGDPR);
         Assert.True(SoundManager.Instance.Music);
         Assert.Contains(DataDeletion.Done, game.Toasts());
@@ -208,7 +208,7 @@ public sealed class SystemPagesTests
 
         // And the new player's own usage reports are kept again.
         Dispatcher.Instance.Notify(EventName.DiamondLog, new DiamondLogArgs { type = 1, sourceId = 2, diamondNum = 60 });
-        Assert.Contains(game.Store.ReadUsage(), e => e.Name == EventName.DiamondLog);
+        Assert.Contains(game.Store.ReadUsage(), e => e.Name == EventName.DiamondLog.Name);
         Assert.Empty(game.Errors());
     }
 

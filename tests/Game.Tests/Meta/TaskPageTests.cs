@@ -61,7 +61,7 @@ public sealed class TaskPageTests
         var page = game.Open<TaskView>("btnTask");
         var item = page.items[row];
         Assert.True(item.btnGet!.interactable, item.task!.TaskDes + " " + item.txtProgress!.text);
-        Assert.Equal(item.task.CompeletedNum + "/" + item.task.CompeletedNum, item.txtProgress.text);
+        Assert.Equal(item.task.CompletedNum + "/" + item.task.CompletedNum, item.txtProgress.text);
 
         // The board's income is held still, so the gold counts the claim only.
         Time.timeScale = 0f;
@@ -91,7 +91,7 @@ public sealed class TaskPageTests
     [Fact]
     public void AClaimPaysOnceHoweverOftenItIsPressedAndAnUnfinishedTaskPaysNothing()
     {
-        using var game = DailyGame.Start(() => TaskModel.Instance.listTask[1].CurCompeletedNum = 2);
+        using var game = DailyGame.Start(() => TaskModel.Instance.listTask[1].CurCompletedNum = 2);
         var page = game.Open<TaskView>("btnTask");
         var diamonds = PlayerModel.Instance.Diamond;
         var stamina = PlayerModel.Instance.Stamina;
@@ -114,18 +114,18 @@ public sealed class TaskPageTests
         {
             foreach (var task in TaskModel.Instance.listTask)
             {
-                task.CurCompeletedNum = task.CompeletedNum;
+                task.CurCompletedNum = task.CompletedNum;
             }
 
-            TaskModel.Instance.TaskModel_FristClick = false;
-            TaskModel.Instance.ItemGetedUpdate();
+            TaskModel.Instance.TaskModel_FirstClick = false;
+            TaskModel.Instance.ItemClaimedUpdate();
         });
         Assert.True(game.RedDot("btnTask", "taskRed"));
         var page = game.Open<TaskView>("btnTask");
         Assert.False(page.btnAllDone!.interactable);
 
         var raised = 0;
-        Dispatcher.Instance.AddObserver(this, EventName.UI_Update_TaskRed, _ => raised++);
+        Dispatcher.Instance.AddObserver(this, EventName.UI_Update_TaskRed, () => raised++);
         foreach (var item in page.items)
         {
             game.Press(item.btnGet!);
@@ -145,7 +145,7 @@ public sealed class TaskPageTests
         Assert.False(TaskModel.Instance.hasCompleted);
         Assert.True(PlayerModel.Instance.GiftBoxNum + PlayerModel.Instance.GiftBoxWeaponIds.Count > boxes + queued);
         Assert.Equal(AssetTypes.Box, game.Reward()!.m_AssetChangeArgs!.m_AssetTypes);
-        Assert.True(page.goAllDoneGeted!.activeSelf);
+        Assert.True(page.goAllDoneClaimed!.activeSelf);
         Assert.False(page.btnAllDone.gameObject.activeSelf);
 
         // Once a day only.
@@ -156,7 +156,7 @@ public sealed class TaskPageTests
     [Fact]
     public void APageLeftOpenAcrossMidnightTurnsToTheNewDayAndPaysNothingOfYesterday()
     {
-        using var game = DailyGame.Start(() => TaskModel.Instance.listTask[1].CurCompeletedNum = 2);
+        using var game = DailyGame.Start(() => TaskModel.Instance.listTask[1].CurCompletedNum = 2);
         var page = game.Open<TaskView>("btnTask");
         var yesterday = page.items[1];
         var diamonds = PlayerModel.Instance.Diamond;
@@ -171,7 +171,7 @@ public sealed class TaskPageTests
         Assert.Equal([TaskView.NewDayText], game.Toasts());
         Assert.Equal([3, 4, 5], page.items.Select(i => i.taskID));
         Assert.Equal(["Unlock the LV.20 gun", "Land 8 headshots", "Spin the lucky wheel once"], page.items.Select(i => i.txtDes!.text));
-        Assert.All(page.items, i => Assert.Equal("0/" + i.task!.CompeletedNum, i.txtProgress!.text));
+        Assert.All(page.items, i => Assert.Equal("0/" + i.task!.CompletedNum, i.txtProgress!.text));
         Assert.False(yesterday.IsAlive() && yesterday.gameObject.activeInHierarchy);
         Assert.Equal("0/3", page.txtAllDone!.text);
     }
@@ -181,9 +181,9 @@ public sealed class TaskPageTests
     {
         using var game = DailyGame.Start(() =>
         {
-            TaskModel.Instance.listTask[1].CurCompeletedNum = 2;
-            TaskModel.Instance.TaskModel_FristClick = false;
-            TaskModel.Instance.ItemGetedUpdate();
+            TaskModel.Instance.listTask[1].CurCompletedNum = 2;
+            TaskModel.Instance.TaskModel_FirstClick = false;
+            TaskModel.Instance.ItemClaimedUpdate();
         });
         Assert.True(game.RedDot("btnTask", "taskRed"));
         var page = game.Open<TaskView>("btnTask");
@@ -225,7 +225,7 @@ public sealed class TaskPageTests
         if (windowClosedOverIt)
         {
             // A claim's reward window opens over the rows and hands the key back when it closes.
-            WindowsView.Open(new AssetChangeArgs { m_AssetTypes = AssetTypes.Diamond, m_ChangeNuml = 5, m_AssetAddOrReduce = AssetAddOrReduce.Add });
+            WindowsView.Open(new AssetChangeArgs { m_AssetTypes = AssetTypes.Diamond, m_ChangeNum = 5, m_AssetAddOrReduce = AssetAddOrReduce.Add });
             game.RunSeconds(0.3);
             game.Claim();
             Assert.NotNull(game.Page<TaskView>());

@@ -15,7 +15,7 @@ public sealed class WeaponViewTests
     {
         using var game = ShopGame.Start(10);
         var heard = 0;
-        Dispatcher.Instance.AddObserver(this, EventName.UpdateCurretnWeapon, _ => heard++);
+        Dispatcher.Instance.AddObserver(this, EventName.UpdateCurretnWeapon, () => heard++);
         var view = game.OpenPage<WeaponView>("WeaponView");
         Assert.Equal((10, true, false), (view.weaponID, view.imgUsing!.activeSelf, view.btnSelectWeapon!.gameObject.activeSelf));
 
@@ -45,7 +45,7 @@ public sealed class WeaponViewTests
         var view = game.OpenPage<WeaponView>("WeaponView");
         game.PressButton(view.btnLast);
         game.RunFrames(1);
-        Assert.False(view.m_DragComponent!.m_SeletdOK);
+        Assert.False(view.m_DragComponent!.m_SelectedOK);
 
         view.OnbtnSelectWeaponClick(view.btnSelectWeapon!.transform);
         game.RunSeconds(0.3);
@@ -175,5 +175,5 @@ public sealed class WeaponViewTests
     }
 
     private static void Settle(TestGame game, WeaponView view) =>
-        game.RunUntil(() => view.m_DragComponent!.m_SeletdOK, 5, "the carousel to settle");
+        game.RunUntil(() => view.m_DragComponent!.m_SelectedOK, 5, "the carousel to settle");
 }

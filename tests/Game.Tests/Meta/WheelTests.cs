@@ -140,7 +140,7 @@ public sealed class WheelTests
         // It really turns: up to speed, a second flat out, the slow-down, a second at rest.
         Assert.Equal(item, wheel.curIndex);
         Assert.InRange(Time.time - started, 3.5f, 8f);
-        var income = GameManager.Instance.glod_second;
+        var income = GameManager.Instance.gold_second;
         Assert.True(income > 0m);
         Assert.Equal(kind switch
         {

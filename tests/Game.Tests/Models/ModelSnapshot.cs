@@ -56,23 +56,23 @@ internal static class ModelSnapshot
         Add("TaskDay", tasks.day + ":" + tasks.lastDay + ":" + tasks.taskIds);
         foreach (var task in tasks.listTask)
         {
-            Add("Task" + task.ID, task.CurCompeletedNum + "," + task.CurTaskGetGift);
+            Add("Task" + task.ID, task.CurCompletedNum + "," + task.CurTaskGetGift);
         }
 
-        Add("TaskFirstClick", tasks.TaskModel_FristClick);
+        Add("TaskFirstClick", tasks.TaskModel_FirstClick);
         Add("TaskWaiting", tasks.hasCompleted);
 
         var products = ProductModel.Instance;
-        Add("GiftShoped", products.GiftShoped);
+        Add("GiftShoped", products.GiftBought);
         foreach (var product in products.m_AllProductList)
         {
-            Add("Product" + product.m_ID, product.IsShoped);
+            Add("Product" + product.m_ID, product.IsBought);
         }
 
         var user = UserModel.Instance;
         Add("User", string.Join(",", user.NewInstal, user.ShowNotNetNum, user.RemoveAds, user.AgreedGDPR,
-            user.IsFristPlayGame, user.VideoNum, user.IsIAP, user.ShowRateNum, user.CloseRate.ToString("s", CultureInfo.InvariantCulture)));
-        Add("UserFlags", string.Join(",", user.FirstBoold, user.FirstPassLevel, user.FirstHeCheng, user.FirstShowBox,
+            user.IsFirstPlayGame, user.VideoNum, user.IsIAP, user.ShowRateNum, user.CloseRate.ToString("s", CultureInfo.InvariantCulture)));
+        Add("UserFlags", string.Join(",", user.FirstBlood, user.FirstPassLevel, user.FirstHeCheng, user.FirstShowBox,
             user.FirstClickBox, user.FirstClickBoxFree, user.DefeatedLevel, user.FirstGameTime, user.FirstCloseApp));
 
         var set = SetModel.Instance;

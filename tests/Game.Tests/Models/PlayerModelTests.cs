@@ -110,7 +110,7 @@ public sealed class PlayerModelTests : ModelTest
         PrefsStore.SetInt("m_Diamond", 30);
         var player = PlayerModel.Instance;
         var seen = new List<int>();
-        Dispatcher.Instance.AddObserver(this, EventName.UI_UpdateDiamond, _ => seen.Add(player.Diamond));
+        Dispatcher.Instance.AddObserver(this, EventName.UI_UpdateDiamond, () => seen.Add(player.Diamond));
 
         Assert.False(player.GetDiamond(31));
         Assert.Equal(30, player.Diamond);
@@ -139,7 +139,7 @@ public sealed class PlayerModelTests : ModelTest
 
         Assert.Equal(75, player.Diamond);
         Assert.Equal(75, Store.GetInt("m_Diamond", -1));
-        Assert.Equal(75, TaskModel.Instance.listTask.Single(task => task.ID == 5).CurCompeletedNum);
+        Assert.Equal(75, TaskModel.Instance.listTask.Single(task => task.ID == 5).CurCompletedNum);
     }
 
     [Fact]

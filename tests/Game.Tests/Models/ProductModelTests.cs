@@ -39,16 +39,16 @@ public sealed class ProductModelTests : ModelTest
     public void BoughtMarksAreStoredAndReadBack()
     {
         var products = ProductModel.Instance;
-        Assert.False(products.GiftShoped);
-        Assert.False(products.GetListByID(30001)!.IsShoped);
+        Assert.False(products.GiftBought);
+        Assert.False(products.GetListByID(30001)!.IsBought);
 
-        products.GetListByID(30001)!.IsShoped = true;
-        products.GiftShoped = true;
+        products.GetListByID(30001)!.IsBought = true;
+        products.GiftBought = true;
 
         Assert.Equal(("true", "true"), (Store.GetString("m_IsShoped30001"), Store.GetString("m_GiftShoped")));
         Restart();
-        Assert.True(ProductModel.Instance.GiftShoped);
-        Assert.True(ProductModel.Instance.GetListByID(30001)!.IsShoped);
-        Assert.False(ProductModel.Instance.GetListByID(10001)!.IsShoped);
+        Assert.True(ProductModel.Instance.GiftBought);
+        Assert.True(ProductModel.Instance.GetListByID(30001)!.IsBought);
+        Assert.False(ProductModel.Instance.GetListByID(10001)!.IsBought);
     }
 }

@@ -90,8 +90,8 @@ public sealed class RestartTests : ModelTest
             weapons.SetIdleWeaponID(i, i % 2 == 0 ? 11 : 0);
         }
 
-        weapons.UpdatemCurrentIdleBuyWeapon();
-        weapons.UpdatemCurrentIdleBuyWeapon();
+        weapons.UpdateCurrentIdleBuyWeapon();
+        weapons.UpdateCurrentIdleBuyWeapon();
         weapons.GetWeaponById(3).UpdateBuyDiamond();
         weapons.GetWeaponById(4).UpdateBuyGold();
         weapons.GetWeaponById(4).Buy_Gold = 40000m;
@@ -112,23 +112,23 @@ public sealed class RestartTests : ModelTest
         tasks.Kill(12);
         tasks.Kill(40);
         tasks.GetTaskGift(tasks.listTask[1]);
-        tasks.TaskModel_FristClick = false;
+        tasks.TaskModel_FirstClick = false;
 
         var products = ProductModel.Instance;
-        products.GiftShoped = true;
-        products.GetListByID(10001)!.IsShoped = true;
+        products.GiftBought = true;
+        products.GetListByID(10001)!.IsBought = true;
 
         var user = UserModel.Instance;
         user.NewInstal = false;
         user.ShowNotNetNum = 3;
         user.RemoveAds = true;
         user.AgreedGDPR = true;
-        user.IsFristPlayGame = false;
+        user.IsFirstPlayGame = false;
         user.VideoNum = 9;
         user.IsIAP = true;
         user.ShowRateNum = 2;
         user.CloseRate = Day1.AddDays(-1);
-        user.FirstBoold = false;
+        user.FirstBlood = false;
         user.FirstPassLevel = false;
         user.FirstHeCheng = false;
         user.FirstShowBox = false;

@@ -36,7 +36,7 @@ public sealed class ShippedTablesModelTests : GameStateTest
 
             Assert.Equal(3, tasks.listTask.Count);
             Assert.Equal(3, tasks.listTask.Select(task => task.ID).Distinct().Count());
-            Assert.All(tasks.listTask, task => Assert.InRange(task.CompeletedNum, 1, int.MaxValue));
+            Assert.All(tasks.listTask, task => Assert.InRange(task.CompletedNum, 1, int.MaxValue));
         }
     }
 }

@@ -43,14 +43,14 @@ public sealed class StoredKeysTests : ModelTest
     [InlineData("User", nameof(UserModel.ShowNotNetNum), "m_ShowNotNetNum", 4, 4)]
     [InlineData("User", nameof(UserModel.RemoveAds), "m_RemoveAds", "true", true)]
     [InlineData("User", nameof(UserModel.AgreedGDPR), "m_AgreedGDPR", "true", true)]
-    [InlineData("User", nameof(UserModel.IsFristPlayGame), "UserModelIsFristPlayGame", "false", false)]
-    [InlineData("User", nameof(UserModel.FristOpenTime), "UserModel_FristOpenTime", "2024-04-01 07:00:00", "2024-04-01 07:00:00")]
+    [InlineData("User", nameof(UserModel.IsFirstPlayGame), "UserModelIsFristPlayGame", "false", false)]
+    [InlineData("User", nameof(UserModel.FirstOpenTime), "UserModel_FristOpenTime", "2024-04-01 07:00:00", "2024-04-01 07:00:00")]
     [InlineData("User", nameof(UserModel.VideoNum), "m_VideoNum", 9, 9)]
     [InlineData("User", nameof(UserModel.IsIAP), "m_IsIAP", "true", true)]
     [InlineData("User", nameof(UserModel.ShowRateNum), "ShowRateNum", 2, 2)]
     [InlineData("User", nameof(UserModel.CloseRate), "m_CloseRate", "2024-05-05 21:30:00", "2024-05-05 21:30:00")]
     [InlineData("User", nameof(UserModel.FirstOpenApp), "m_FirstOpenApp", "false", false)]
-    [InlineData("User", nameof(UserModel.FirstBoold), "m_FirstBoold", "false", false)]
+    [InlineData("User", nameof(UserModel.FirstBlood), "m_FirstBoold", "false", false)]
     [InlineData("User", nameof(UserModel.FirstPassLevel), "m_FirstPassLevel", "false", false)]
     [InlineData("User", nameof(UserModel.FirstHeCheng), "m_FirstHeCheng", "false", false)]
     [InlineData("User", nameof(UserModel.FirstShowBox), "m_FirstShowBox", "false", false)]
@@ -59,7 +59,7 @@ public sealed class StoredKeysTests : ModelTest
     [InlineData("User", nameof(UserModel.DefeatedLevel), "m_FirstDefeatedLevel", "false", false)]
     [InlineData("User", nameof(UserModel.FirstGameTime), "m_FirstGameTime", "false", false)]
     [InlineData("User", nameof(UserModel.FirstCloseApp), "m_FirstCloseApp", "false", false)]
-    [InlineData("Task", nameof(TaskModel.TaskModel_FristClick), "TaskModel_FristClick", "false", false)]
+    [InlineData("Task", nameof(TaskModel.TaskModel_FirstClick), "TaskModel_FristClick", "false", false)]
     public void EachValueIsReadFromItsKeyAndWrittenBackUnderItWithItsEntryType(
         string owner, string property, string key, object entry, object value)
     {

@@ -11,7 +11,7 @@ public sealed class TaskDayTests : ModelTest
     {
         var tasks = TaskModel.Instance;
         var raised = 0;
-        Dispatcher.Instance.AddObserver(this, TaskModel.UI_Update_TaskRed, _ => raised++);
+        Dispatcher.Instance.AddObserver(this, EventName.UI_Update_TaskRed, () => raised++);
         var yesterday = tasks.listTask.Single(task => task.ID == 2);
         tasks.Kill(30);
         Assert.False(tasks.RollDay());
@@ -22,7 +22,7 @@ public sealed class TaskDayTests : ModelTest
         Assert.Equal([3, 4, 5], tasks.listTask.Select(task => task.ID));
         Assert.Equal((2, "2024-05-07", 1), (tasks.day, tasks.m_CurrentDay, raised));
         Assert.Equal(30, Store.GetInt("2024-05-06m_CurCompeletedNum2", -1));
-        Assert.Equal(30, yesterday.CurCompeletedNum);
+        Assert.Equal(30, yesterday.CurCompletedNum);
 
         // Yesterday's finished task can no longer be taken.
         Assert.False(tasks.GetTaskGift(yesterday));
@@ -52,22 +52,22 @@ public sealed class TaskDayTests : ModelTest
         Assert.False(tasks.GetAllDoneGift());
         foreach (var task in tasks.listTask)
         {
-            task.CurCompeletedNum = task.CompeletedNum;
+            task.CurCompletedNum = task.CompletedNum;
             Assert.False(tasks.AllDoneGiftWaits);
             tasks.GetTaskGift(task);
         }
 
-        Assert.True(tasks.AllTaskGeted && tasks.AllDoneGiftWaits && tasks.hasCompleted);
+        Assert.True(tasks.AllTaskClaimed && tasks.AllDoneGiftWaits && tasks.hasCompleted);
         Assert.True(tasks.GetAllDoneGift());
         Assert.False(tasks.GetAllDoneGift());
         Assert.False(tasks.hasCompleted);
         Assert.Equal("true", Store.GetString("2024-05-06TaskModel_AllDoneGift"));
 
         Restart();
-        Assert.True(TaskModel.Instance.AllDoneGiftGeted);
+        Assert.True(TaskModel.Instance.AllDoneGiftClaimed);
         SetDay(1);
         Assert.True(TaskModel.Instance.RollDay());
-        Assert.False(TaskModel.Instance.AllDoneGiftGeted || TaskModel.Instance.AllDoneGiftWaits);
+        Assert.False(TaskModel.Instance.AllDoneGiftClaimed || TaskModel.Instance.AllDoneGiftWaits);
     }
 
     [Theory]

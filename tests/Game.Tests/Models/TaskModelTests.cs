@@ -80,7 +80,7 @@ public sealed class TaskModelTests : ModelTest
         PrefsStore.SetInt("TaskModel_day", 5);
         PrefsStore.SetString("TaskModel_lastDay", "2024-05-05");
         var drawn = Ids(TaskModel.Instance);
-        TaskModel.Instance.listTask[1].CurCompeletedNum = 1;
+        TaskModel.Instance.listTask[1].CurCompletedNum = 1;
 
         Restart();
         GameClock.Advance(TimeSpan.FromHours(10));
@@ -88,7 +88,7 @@ public sealed class TaskModelTests : ModelTest
         var again = TaskModel.Instance;
 
         Assert.Equal(drawn, Ids(again));
-        Assert.Equal((6, 1), (again.day, again.listTask[1].CurCompeletedNum));
+        Assert.Equal((6, 1), (again.day, again.listTask[1].CurCompletedNum));
     }
 
     [Fact]
@@ -105,15 +105,15 @@ public sealed class TaskModelTests : ModelTest
     public void ProgressStopsAtTheTargetAndIsKeptForTheDayOnly()
     {
         var kill = TaskModel.Instance.listTask.Single(task => task.ID == 2);
-        Assert.Equal((0, 50), (kill.TaskType, kill.CompeletedNum));
+        Assert.Equal((0, 50), (kill.TaskType, kill.CompletedNum));
 
         TaskModel.Instance.Kill(30);
         TaskModel.Instance.Kill(40);
 
-        Assert.Equal(50, kill.CurCompeletedNum);
+        Assert.Equal(50, kill.CurCompletedNum);
         Assert.Equal(50, Store.GetInt("2024-05-06m_CurCompeletedNum2", -1));
         Restart();
-        Assert.Equal(50, TaskModel.Instance.listTask.Single(task => task.ID == 2).CurCompeletedNum);
+        Assert.Equal(50, TaskModel.Instance.listTask.Single(task => task.ID == 2).CurCompletedNum);
         Assert.True(TaskModel.Instance.hasCompleted);
 
         // The same task on a later date starts from nothing: its progress belongs to the day it was made on.
@@ -124,7 +124,7 @@ public sealed class TaskModelTests : ModelTest
         Restart();
         SetDay(1);
         var later = TaskModel.Instance.listTask.Single();
-        Assert.Equal((2, 0, false), (later.ID, later.CurCompeletedNum, later.CurTaskGetGift));
+        Assert.Equal((2, 0, false), (later.ID, later.CurCompletedNum, later.CurTaskGetGift));
         Assert.False(TaskModel.Instance.hasCompleted);
     }
 
@@ -139,15 +139,15 @@ public sealed class TaskModelTests : ModelTest
 
         var task = TaskModel.Instance.listTask.Single(t => t.ID == 3);
 
-        Assert.Equal((4, 8, 1), (task.TaskType, task.WeaponID, task.CompeletedNum));
-        Assert.Equal(done, task.CompleteAndNoGeted());
+        Assert.Equal((4, 8, 1), (task.TaskType, task.WeaponID, task.CompletedNum));
+        Assert.Equal(done, task.CompleteAndNotClaimed());
         Assert.Equal(done ? 1 : -1, Store.GetInt("2024-05-06m_CurCompeletedNum3", -1));
         Assert.Equal(done, TaskModel.Instance.hasCompleted);
 
         TaskModel.Instance.UnlockedWeapon(7);
-        Assert.Equal(done, task.CompleteAndNoGeted());
+        Assert.Equal(done, task.CompleteAndNotClaimed());
         TaskModel.Instance.UnlockedWeapon(8);
-        Assert.True(task.CompleteAndNoGeted());
+        Assert.True(task.CompleteAndNotClaimed());
         Assert.True(TaskModel.Instance.hasCompleted);
     }
 
@@ -183,7 +183,7 @@ public sealed class TaskModelTests : ModelTest
             default: throw new ArgumentOutOfRangeException(nameof(happened));
         }
 
-        Assert.Equal(progress, tasks.listTask.Select(task => task.CurCompeletedNum));
+        Assert.Equal(progress, tasks.listTask.Select(task => task.CurCompletedNum));
     }
 
     [Fact]
@@ -191,8 +191,8 @@ public sealed class TaskModelTests : ModelTest
     {
         var tasks = TaskModel.Instance;
         var raised = 0;
-        Dispatcher.Instance.AddObserver(this, TaskModel.UI_Update_TaskRed, _ => raised++);
-        tasks.ItemGetedUpdate();
+        Dispatcher.Instance.AddObserver(this, EventName.UI_Update_TaskRed, () => raised++);
+        tasks.ItemClaimedUpdate();
         Assert.Equal((0, false), (raised, tasks.hasCompleted));
 
         tasks.VictoryOnce();
@@ -211,7 +211,7 @@ public sealed class TaskModelTests : ModelTest
 
         tasks.GetTaskGift(tasks.listTask.Single(task => task.ID == 0));
         Assert.Equal((1, false), (raised, tasks.hasCompleted));
-        Assert.False(tasks.listTask[0].CompleteAndNoGeted());
+        Assert.False(tasks.listTask[0].CompleteAndNotClaimed());
     }
 
     [Fact]
@@ -248,11 +248,11 @@ public sealed class TaskModelTests : ModelTest
     [Fact]
     public void TheFirstClickOfTheTaskButtonIsRemembered()
     {
-        Assert.True(TaskModel.Instance.TaskModel_FristClick);
-        TaskModel.Instance.TaskModel_FristClick = false;
+        Assert.True(TaskModel.Instance.TaskModel_FirstClick);
+        TaskModel.Instance.TaskModel_FirstClick = false;
 
         Restart();
-        Assert.False(TaskModel.Instance.TaskModel_FristClick);
+        Assert.False(TaskModel.Instance.TaskModel_FirstClick);
     }
 
     private static List<int> Ids(TaskModel tasks) => [.. tasks.listTask.Select(task => task.ID)];

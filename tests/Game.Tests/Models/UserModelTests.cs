@@ -19,10 +19,10 @@ public sealed class UserModelTests : ModelTest
         var user = UserModel.Instance;
 
         Assert.Equal([true, true, true, true, true, true, true, true, true], Flags(user));
-        Assert.Equal((true, true, true), (user.NewInstal, user.IsFristPlayGame, user.FirstOpenApp));
+        Assert.Equal((true, true, true), (user.NewInstal, user.IsFirstPlayGame, user.FirstOpenApp));
         Assert.Equal((false, false, false), (user.RemoveAds, user.AgreedGDPR, user.IsIAP));
         Assert.Equal((0, 0, 0, 1), (user.ShowNotNetNum, user.VideoNum, user.ShowRateNum, user.OpenNum));
-        Assert.Equal((Day1, Day1, Day1), (user.CloseRate, user.FristOpenTime, user.CurrentOpenTime));
+        Assert.Equal((Day1, Day1, Day1), (user.CloseRate, user.FirstOpenTime, user.CurrentOpenTime));
         Assert.Equal((0, 0, 50), (user.GameTimes, user.HomeBack, user.facebookShareRewardNum));
         Assert.Equal(
             [1, 1, 1, 1, 5, 1, 3, 1, 24, 0, 0],
@@ -49,7 +49,7 @@ public sealed class UserModelTests : ModelTest
         Assert.Equal((false, 2), (second.FirstOpenApp, second.OpenNum));
 
         // Written at the first start and kept: the ad pacing counts from it.
-        Assert.Equal(Day1, second.FristOpenTime);
+        Assert.Equal(Day1, second.FirstOpenTime);
 
         Restart();
         SetDay(1);
@@ -62,7 +62,7 @@ public sealed class UserModelTests : ModelTest
     public void FlagsAndCountersAreStoredAndSurviveARestart()
     {
         var user = UserModel.Instance;
-        user.FirstBoold = false;
+        user.FirstBlood = false;
         user.FirstPassLevel = false;
         user.FirstHeCheng = false;
         user.FirstShowBox = false;
@@ -72,7 +72,7 @@ public sealed class UserModelTests : ModelTest
         user.FirstGameTime = false;
         user.FirstCloseApp = false;
         user.NewInstal = false;
-        user.IsFristPlayGame = false;
+        user.IsFirstPlayGame = false;
         user.ShowNotNetNum = 4;
         user.RemoveAds = true;
         user.IsIAP = true;
@@ -85,7 +85,7 @@ public sealed class UserModelTests : ModelTest
         Restart();
         var again = UserModel.Instance;
         Assert.Equal([false, false, false, false, false, false, false, false, false], Flags(again));
-        Assert.Equal((false, false, true, true, true), (again.NewInstal, again.IsFristPlayGame, again.RemoveAds, again.IsIAP, again.AgreedGDPR));
+        Assert.Equal((false, false, true, true, true), (again.NewInstal, again.IsFirstPlayGame, again.RemoveAds, again.IsIAP, again.AgreedGDPR));
         Assert.Equal((4, 2, 11), (again.ShowNotNetNum, again.ShowRateNum, again.VideoNum));
         Assert.Equal(Day1.AddMinutes(-90), again.CloseRate);
     }
@@ -176,7 +176,7 @@ public sealed class UserModelTests : ModelTest
         _ = UserModel.Instance;
         _ = TaskModel.Instance;
         SDKMgr.WatchVideoClose += () => order.Add("close:" + UserModel.Instance.VideoNum);
-        SDKMgr.WatchVideoSuss += () => order.Add("suss");
+        SDKMgr.WatchVideoSuccess += () => order.Add("suss");
 
         SDKMgr.RunWatchVideoHooks();
 
@@ -199,7 +199,7 @@ public sealed class UserModelTests : ModelTest
 
     private static bool[] Flags(UserModel user) =>
     [
-        user.FirstBoold, user.FirstPassLevel, user.FirstHeCheng, user.FirstShowBox, user.FirstClickBox,
+        user.FirstBlood, user.FirstPassLevel, user.FirstHeCheng, user.FirstShowBox, user.FirstClickBox,
         user.FirstClickBoxFree, user.DefeatedLevel, user.FirstGameTime, user.FirstCloseApp,
     ];
 }

@@ -13,7 +13,7 @@ public sealed class WeaponModelQuickBuyTests : ModelTest
         var weapons = WeaponModel.Instance;
         weapons.UnlockedCar(highest);
 
-        weapons.UpdatemCurrentIdleBuyWeapon();
+        weapons.UpdateCurrentIdleBuyWeapon();
 
         Assert.Equal(1, weapons.CurrentIdleBuyWeapon.ID);
         Assert.Equal((1, 275m, 275m), (weapons.BuyTime, weapons.BuyGold, weapons.GetWeaponById(1).Buy_Gold));
@@ -33,7 +33,7 @@ public sealed class WeaponModelQuickBuyTests : ModelTest
         weapons.UnlockedCar(highest);
         PutOnBoard(weapons, board);
 
-        weapons.UpdatemCurrentIdleBuyWeapon();
+        weapons.UpdateCurrentIdleBuyWeapon();
 
         Assert.Equal(offered, weapons.CurrentIdleBuyWeapon.ID);
         Assert.Equal(offered, Store.GetInt("m_CurrentIdleBuyWeaponID", -1));
@@ -52,7 +52,7 @@ public sealed class WeaponModelQuickBuyTests : ModelTest
         var offered = new List<int>();
         for (var i = 0; i < 6; i++)
         {
-            weapons.UpdatemCurrentIdleBuyWeapon();
+            weapons.UpdateCurrentIdleBuyWeapon();
             offered.Add(weapons.CurrentIdleBuyWeapon.ID);
         }
 
@@ -68,13 +68,13 @@ public sealed class WeaponModelQuickBuyTests : ModelTest
         var weapons = WeaponModel.Instance;
         weapons.UnlockedCar(9);
         PutOnBoard(weapons, [7, 8]);
-        weapons.UpdatemCurrentIdleBuyWeapon();
+        weapons.UpdateCurrentIdleBuyWeapon();
         weapons.UnlockedCar(10);
         PutOnBoard(weapons, [8, 9]);
 
         // Five insertions into the growing shuffled list, each at place 0: the order is reversed.
         var random = Script(0, 0, 0, 0, 0);
-        weapons.UpdatemCurrentIdleBuyWeapon();
+        weapons.UpdateCurrentIdleBuyWeapon();
 
         Assert.Equal([6, 2, 3, 4, 5], weapons.m_WeaponCycle);
         Assert.Equal([(0, 1), (0, 2), (0, 3), (0, 4), (0, 5)], random.Asked);
@@ -90,7 +90,7 @@ public sealed class WeaponModelQuickBuyTests : ModelTest
         PrefsStore.SetString("m_IdleWeaponIDs", "7,8,0,0,0,0,0,0,0,0,0,0");
         var weapons = WeaponModel.Instance;
 
-        weapons.UpdatemCurrentIdleBuyWeapon();
+        weapons.UpdateCurrentIdleBuyWeapon();
 
         Assert.Equal((0, 5), (weapons.Index, weapons.CurrentIdleBuyWeapon.ID));
     }

@@ -120,6 +120,7 @@ public static partial class GameViewTemplate
         var copy = label.gameObject.AddComponent<TextShadow>();
         copy.source = label;
         copy.shadow = shadow;
+        shadow.backdropFor = label;
         return label;
     }
 }

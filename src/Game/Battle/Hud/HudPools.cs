@@ -38,6 +38,7 @@ public static class HudPools
         var copy = text.gameObject.AddComponent<TextShadow>();
         copy.source = text;
         copy.shadow = shadow;
+        shadow.backdropFor = text;
         var ani = root.AddComponent<ShowDamageAni>();
         ani.txtShowDamage = text;
         ani.dis = 1f;

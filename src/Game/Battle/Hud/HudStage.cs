@@ -46,7 +46,7 @@ internal sealed class HudStage : Component
                 break;
             case Moment.Reload:
                 player.GetComponent<EntityStateComponent>()!.SetBulletNum(2);
-                Dispatcher.Instance.Notify(ScreenTouch.PlayerReloadGun);
+                player.GetComponent<PlayerControllerComponent>()!.ReloadGun();
                 break;
             case Moment.Low:
                 HitPlayer(player, enemies[0], 20);

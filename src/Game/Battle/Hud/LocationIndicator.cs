@@ -19,7 +19,7 @@ public sealed class LocationIndicator : Component
     /// <summary>The tracked point of the target, from its origin.</summary>
     public Vector3 t = new(0f, 1f, 0f);
 
-    public Camera? m_CamerMain;
+    public Camera? m_CameraMain;
     public Transform? targetTransform;
     public Transform? UiStational;
     public Transform? UiRotational;
@@ -63,7 +63,7 @@ public sealed class LocationIndicator : Component
 
     public void Init(Camera? camera, Transform? target)
     {
-        m_CamerMain = camera;
+        m_CameraMain = camera;
         targetTransform = target;
     }
 
@@ -83,14 +83,14 @@ public sealed class LocationIndicator : Component
 
     protected override void LateUpdate()
     {
-        if (!m_CamerMain.IsAlive() || !targetTransform.IsAlive())
+        if (!m_CameraMain.IsAlive() || !targetTransform.IsAlive())
         {
             return;
         }
 
         // The screen may have changed size since the start (a resized window).
         vector3_1 = new Vector3(Screen.width / 2f, Screen.height / 2f, 0f);
-        var p = m_CamerMain.WorldToScreenPoint(targetTransform.position + t);
+        var p = m_CameraMain.WorldToScreenPoint(targetTransform.position + t);
         if (showing)
         {
             var marker = p + onScreenPositionOffset;

@@ -44,7 +44,7 @@ public sealed partial class OverView
 
             Leaving = true;
             var gm = GameManager.Instance;
-            gm.StartClacStaminaTime();
+            gm.StartCalcStaminaTime();
 
             // The next battle counts its own kills: the last one's were already counted for the tasks.
             gm.ResetBattleCounters();
@@ -78,7 +78,7 @@ public sealed partial class OverView
                 return;
             }
 
-            Dispatcher.Instance.Notify(EventName.ShowInterstital, new ShowInterstitalArgs { showType = 1, sceneId = 1 });
+            Dispatcher.Instance.Notify(EventName.ShowInterstital, new ShowInterstitialArgs { showType = 1, sceneId = 1 });
             AdsManager.instance.InterstitialShowAd();
             if (logClick)
             {
@@ -89,7 +89,7 @@ public sealed partial class OverView
             {
                 if (success)
                 {
-                    Dispatcher.Instance.Notify(EventName.ShowInterstital, new ShowInterstitalArgs { showType = 2, sceneId = 1 });
+                    Dispatcher.Instance.Notify(EventName.ShowInterstital, new ShowInterstitialArgs { showType = 2, sceneId = 1 });
                 }
 
                 GoHome();

@@ -194,7 +194,7 @@ public sealed partial class OverView
         {
             if (m_BezierDrawLines[i].IsAlive())
             {
-                m_BezierDrawLines[i].closeAciton = i == last ? () => LastDiamondLanded(rest) : () => Bump(rest);
+                m_BezierDrawLines[i].closeAction = i == last ? () => LastDiamondLanded(rest) : () => Bump(rest);
             }
         }
     }

@@ -164,7 +164,7 @@ public sealed partial class OverView : UIBase
 
     protected override void OnStart() => RegisterPhoneClickBack();
 
-    protected override void BeforOnDestroy()
+    protected override void BeforeOnDestroy()
     {
         var gm = GameManager.GetCurrentInstance();
         if (gm is not null && !gm.isTry && setCD)

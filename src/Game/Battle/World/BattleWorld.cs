@@ -30,7 +30,7 @@ public static class BattleWorld
         // The colour drains from the fallen player's view once the battle is lost.
         var drain = sceneCamera.AddComponent<SaturationFilter>();
         drain.enabled = false;
-        sceneCamera.AddComponent<DieOfCamerAni>().m_ColorFilter = drain;
+        sceneCamera.AddComponent<DieOfCameraAni>().m_ColorFilter = drain;
         sceneCamera.AddComponent<FallenView>();
         sceneCamera.transform.position = new Vector3(0f, PlayerRig.EyeHeight, 0f);
 

@@ -69,7 +69,7 @@ public static partial class IdleWindowsTemplates
         w.imgRewarded.raycastTarget = false;
         w.btnReward = UiKit.AdButton("btnReward", panel, "FREE", UiKit.Bottom, new Vector2(-200f, 120f), new Vector2(380f, 150f), 60);
         w.btnDiamond = UiKit.PriceButton("btnDiamond", panel, "diamond", "10", UiKit.Bottom, new Vector2(200f, 120f), new Vector2(380f, 150f), 60);
-        w.btnCliam = UiKit.Button("btnCliam", panel, GameArt.ButtonGreen, "CLAIM 3 GUNS", UiKit.Bottom, new Vector2(0f, 120f), new Vector2(480f, 150f), 52);
+        w.btnClaim = UiKit.Button("btnCliam", panel, GameArt.ButtonGreen, "CLAIM 3 GUNS", UiKit.Bottom, new Vector2(0f, 120f), new Vector2(480f, 150f), 52);
         w.txtOK = UiKit.Label("txtOK", panel, "Five speed-ups today: three guns are yours!", 36, GameArt.Brown, UiKit.Bottom, new Vector2(0f, 230f), new Vector2(820f, 50f));
         w.btnClose = UiKit.CloseButton("btnClose", panel);
         return root;

@@ -67,7 +67,7 @@ public static class IAPViewTemplate
         bought.raycastTarget = false;
         UiKit.Image("Icon", bought.transform, GameArt.Icon("check"), new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(70f, 70f)).raycastTarget = false;
         UiKit.Label("Text", bought.transform, "BOUGHT", 46, GameArt.Green, UiKit.Center, new Vector2(30f, 2f), new Vector2(200f, 80f));
-        page.imgShoped = bought.gameObject;
+        page.imgBought = bought.gameObject;
     }
 
     private static Text Content(RectTransform t, string icon, Vector2 pos)

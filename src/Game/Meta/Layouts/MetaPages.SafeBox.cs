@@ -28,8 +28,8 @@ public static partial class MetaPages
         var first = Layer("m_FristShow", panel);
         Body("txtTitle", first, "Your safe box is unlocked!", new Vector2(0f, -40f), new Vector2(860f, 70f), 56);
         Body("txtDes", first, "Every new level you win adds 25 diamonds.\nOpen the box once it holds 350.", new Vector2(0f, -140f), new Vector2(860f, 120f), 38);
-        (page.imgJindu_Frist, page.txtDiamondJindu_Frist) = Bar(first, "imgJindu_Frist", "txtDiamondJindu_Frist", new Vector2(0f, -250f), new Vector2(720f, 64f), 40);
-        page.btnFristShowOK = UiKit.Button("btnFristShowOK", first, GameArt.ButtonGreen, "OK", UiKit.Bottom, new Vector2(0f, 130f), OkSize);
+        (page.imgJindu_First, page.txtDiamondJindu_First) = Bar(first, "imgJindu_Frist", "txtDiamondJindu_Frist", new Vector2(0f, -250f), new Vector2(720f, 64f), 40);
+        page.btnFirstShowOK = UiKit.Button("btnFristShowOK", first, GameArt.ButtonGreen, "OK", UiKit.Bottom, new Vector2(0f, 130f), OkSize);
         page.m_FristShow = first.gameObject;
 
         var filling = Layer("m_DontShop", panel);

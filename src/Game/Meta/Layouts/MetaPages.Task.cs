@@ -29,7 +29,7 @@ public static partial class MetaPages
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.content = content;
         scroll.horizontal = false;
-        page.itemConitner = content.gameObject;
+        page.itemContainer = content.gameObject;
         page.itemObj = BuildTaskRow(content);
 
         BuildAllDone(page, panel);
@@ -59,11 +59,11 @@ public static partial class MetaPages
         item.btnGet = get;
         item.btn_3 = GameArt.Sprite(GameArt.ButtonGrey);
 
-        var geted = UiKit.Rect("goGeted", t, UiKit.Center, new Vector2(318f, 0f), new Vector2(210f, 170f));
-        Icon("Check", geted, "check", new Vector2(0f, 22f), 96f);
-        UiKit.Label("Text", geted, "CLAIMED", 34, ClaimedGreen, UiKit.Center, new Vector2(0f, -56f), new Vector2(210f, 44f));
-        item.goGeted = geted.gameObject;
-        geted.gameObject.SetActive(false);
+        var claimed = UiKit.Rect("goGeted", t, UiKit.Center, new Vector2(318f, 0f), new Vector2(210f, 170f));
+        Icon("Check", claimed, "check", new Vector2(0f, 22f), 96f);
+        UiKit.Label("Text", claimed, "CLAIMED", 34, ClaimedGreen, UiKit.Center, new Vector2(0f, -56f), new Vector2(210f, 44f));
+        item.goGeted = claimed.gameObject;
+        claimed.gameObject.SetActive(false);
 
         row.SetActive(false);
         return row;
@@ -84,10 +84,10 @@ public static partial class MetaPages
         page.btnAllDone = open;
         page.btn_3 = GameArt.Sprite(GameArt.ButtonGrey);
 
-        var geted = UiKit.Rect("goAllDoneGeted", s, UiKit.Center, new Vector2(318f, 0f), new Vector2(210f, 170f));
-        Icon("Check", geted, "check", new Vector2(0f, 22f), 96f);
-        UiKit.Label("Text", geted, "TAKEN", 34, ClaimedGreen, UiKit.Center, new Vector2(0f, -56f), new Vector2(210f, 44f));
-        page.goAllDoneGeted = geted.gameObject;
-        geted.gameObject.SetActive(false);
+        var claimed = UiKit.Rect("goAllDoneGeted", s, UiKit.Center, new Vector2(318f, 0f), new Vector2(210f, 170f));
+        Icon("Check", claimed, "check", new Vector2(0f, 22f), 96f);
+        UiKit.Label("Text", claimed, "TAKEN", 34, ClaimedGreen, UiKit.Center, new Vector2(0f, -56f), new Vector2(210f, 44f));
+        page.goAllDoneClaimed = claimed.gameObject;
+        claimed.gameObject.SetActive(false);
     }
 }

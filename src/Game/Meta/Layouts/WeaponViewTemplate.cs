@@ -41,7 +41,7 @@ public static class WeaponViewTemplate
         page.m_ScrollView = list;
         var drag = list.gameObject.AddComponent<DragComponent>();
         drag.m_ScrollView = list;
-        drag.smooting = 9f;
+        drag.smoothing = 9f;
         page.m_DragComponent = drag;
         page.btnLast = Arrow("btnLast", panel, ShopArt.ArrowLeft, -420f);
         page.btnNext = Arrow("btnNext", panel, ShopArt.ArrowRight, 420f);

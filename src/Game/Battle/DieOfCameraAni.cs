@@ -5,7 +5,7 @@ using Brassline.Engine.Rendering;
 namespace Brassline.Game.Battle;
 
 /// <summary>The colour draining from the scene camera's picture over a second when the player has fallen.</summary>
-public sealed class DieOfCamerAni : Component
+public sealed class DieOfCameraAni : Component
 {
     public const float DrainSeconds = 1f;
 

@@ -1,0 +1,159 @@
+using Brassline.Engine.Core;
+using Brassline.Engine.Diagnostics;
+using Brassline.Engine.Tests.UI;
+using Brassline.Engine.UI;
+
+namespace Brassline.Engine.Tests.Diagnostics;
+
+/// <summary>
+/// The legibility check over a half-size screen (540x960, so a font size of 28 canvas units is 14 pixels),
+/// with pictures painted by hand: the background as the canvas says, and each text run as a solid block of its
+/// colour, which is all the check needs to tell glyphs from what lies behind them.
+/// </summary>
+public sealed class LegibilityCheckTests
+{
+    private const int W = 540;
+    private const int H = 960;
+
+    [Theory]
+    [InlineData(0.1f, 40, "")]                                 // dark grey on white, 20 px: fine
+    [InlineData(0.5f, 40, "contrast")]                         // mid grey on white (4:1), 20 px: needs 4.5:1
+    [InlineData(0.5f, 56, "")]                                 // the same grey at 28 px: large text needs 3:1
+    [InlineData(0.75f, 56, "contrast")]                        // lighter still fails even when large
+    [InlineData(0.1f, 24, "size")]                             // 12 px: too small to read whatever its colour
+    public void TextIsJudgedByItsContrastAndSize(float grey, int fontSize, string problem)
+    {
+        using var scene = new UiScene(W, H);
+        Panel(scene, "Back", 0, 0, 1080, 1920, Color.white);
+        Label(scene, "Caption", 100, 1000, 800, 120, "LEVEL 12", fontSize, new Color(grey, grey, grey, 1f));
+
+        var report = Check(out _);
+
+        var text = Assert.Single(report.Texts);
+        Assert.EndsWith("Canvas/Caption", text.Element, StringComparison.Ordinal);
+        Assert.Equal(fontSize / 2f, text.Size, 2);
+        Assert.Equal(problem, string.Join(",", text.Problems.Select(Kind)));
+    }
+
+    [Fact]
+    public void TwoTextsOverOneAnotherAreFlaggedUnlessAPanelLiesBetweenThem()
+    {
+        using var scene = new UiScene(W, H);
+        Panel(scene, "Back", 0, 0, 1080, 1920, Color.white);
+        Label(scene, "Under", 100, 1000, 800, 120, "UNDER", 48, Color.black);
+        Label(scene, "Over", 100, 1000, 800, 120, "OVER", 48, Color.black);
+        Panel(scene, "Window", 0, 300, 1080, 200, Color.white);
+        Label(scene, "Beneath", 100, 350, 800, 120, "BENEATH", 48, Color.black);
+        Panel(scene, "Card", 50, 330, 980, 160, new Color(0.95f, 0.95f, 0.9f, 1f));
+        Label(scene, "OnCard", 100, 350, 800, 120, "ON CARD", 48, Color.black);
+
+        var report = Check(out _);
+
+        Assert.Equal(["it is drawn over 'Canvas/Under'"], report.Texts.Single(t => t.Text == "OVER").Problems);
+        Assert.Empty(report.Texts.Single(t => t.Text == "ON CARD").Problems);
+    }
+
+    [Fact]
+    public void TextsUnderAVeilAndTextsCutByTheirBoxAreToldApart()
+    {
+        using var scene = new UiScene(W, H);
+        Panel(scene, "Back", 0, 0, 1080, 1920, Color.white);
+        Label(scene, "Dimmed", 100, 1000, 800, 120, "DIMMED", 48, new Color(0.7f, 0.7f, 0.7f, 1f));
+        Panel(scene, "Veil", 0, 0, 1080, 1920, new Color(0f, 0f, 0f, 0.6f));
+        var cut = Label(scene, "Cut", 100, 400, 300, 60, "A LONG CAPTION THAT WRAPS", 48, Color.white);
+        cut.horizontalOverflow = HorizontalWrapMode.Wrap;
+        cut.verticalOverflow = VerticalWrapMode.Truncate;
+
+        var report = Check(out _);
+
+        Assert.DoesNotContain(report.Texts, t => t.Text == "DIMMED");
+        Assert.Contains("its box cuts lines off", report.Texts.Single(t => t.Element.EndsWith("Cut", StringComparison.Ordinal)).Problems);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 1f, 0f, 0f, 0f, 21.0)]
+    [InlineData(1f, 1f, 1f, 1f, 1f, 1f, 1.0)]
+    [InlineData(0.4627f, 0.4627f, 0.4627f, 1f, 1f, 1f, 4.54)]   // #767676 on white: the usual smallest grey that passes
+    public void RatioIsTheUsualContrastRatio(float r1, float g1, float b1, float r2, float g2, float b2, double expected) =>
+        Assert.Equal(expected, LegibilityCheck.Ratio(new Color(r1, g1, b1, 1f), new Color(r2, g2, b2, 1f)), 2);
+
+    private static string Kind(string problem) =>
+        problem.StartsWith("contrast", StringComparison.Ordinal) ? "contrast" : problem.Contains(" px is below", StringComparison.Ordinal) ? "size" : problem;
+
+    private static void Panel(UiScene scene, string name, float x, float y, float w, float h, Color color)
+    {
+        var image = scene.Element(name, x, y, w, h).gameObject.AddComponent<Image>();
+        image.color = color;
+    }
+
+    private static Text Label(UiScene scene, string name, float x, float y, float w, float h, string words, int size, Color color)
+    {
+        var text = scene.Element(name, x, y, w, h).gameObject.AddComponent<Text>();
+        text.text = words;
+        text.fontSize = size;
+        text.color = color;
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        text.verticalOverflow = VerticalWrapMode.Overflow;
+        return text;
+    }
+
+    // Paints the frame twice as the backend would: panels blended in order, then (for the first picture) text
+    // runs as blocks on top of whatever was painted before them.
+    private static LegibilityReport Check(out UiDrawList list)
+    {
+        list = new UiDrawList();
+        list.Build();
+        var whole = Paint(list, withText: true);
+        var bare = Paint(list, withText: false);
+        return LegibilityCheck.Run(list, whole, bare, W, H, new LegibilityRules());
+    }
+
+    private static byte[] Paint(UiDrawList list, bool withText)
+    {
+        var px = new float[W * H * 3];
+        foreach (var cmd in list.commands)
+        {
+            if (cmd.kind == UiDrawKind.Mesh)
+            {
+                var v = list.GetVertices(cmd);
+                var (x0, x1) = (v.ToArray().Min(p => p.position.X), v.ToArray().Max(p => p.position.X));
+                var (y0, y1) = (v.ToArray().Min(p => p.position.Y), v.ToArray().Max(p => p.position.Y));
+                Fill(px, (int)x0, H - (int)y1, (int)x1, H - (int)y0, cmd.color);
+            }
+            else if (withText)
+            {
+                foreach (var run in list.GetTextRuns(cmd))
+                {
+                    var w = run.text.Sum(c => Text.metrics.GetAdvance(c, run.fontSize));
+                    var top = H - (int)run.position.Y;
+                    Fill(px, (int)run.position.X, top, (int)(run.position.X + w), top + (int)Text.metrics.GetLineHeight(run.fontSize), run.color);
+                }
+            }
+        }
+
+        var bytes = new byte[W * H * 4];
+        for (var i = 0; i < W * H; i++)
+        {
+            bytes[(i * 4) + 0] = (byte)MathF.Round(px[(i * 3) + 0] * 255f);
+            bytes[(i * 4) + 1] = (byte)MathF.Round(px[(i * 3) + 1] * 255f);
+            bytes[(i * 4) + 2] = (byte)MathF.Round(px[(i * 3) + 2] * 255f);
+            bytes[(i * 4) + 3] = 255;
+        }
+
+        return bytes;
+    }
+
+    private static void Fill(float[] px, int x0, int y0, int x1, int y1, Color c)
+    {
+        for (var y = Math.Max(0, y0); y < Math.Min(H, y1); y++)
+        {
+            for (var x = Math.Max(0, x0); x < Math.Min(W, x1); x++)
+            {
+                var i = ((y * W) + x) * 3;
+                px[i] += (c.r - px[i]) * c.a;
+                px[i + 1] += (c.g - px[i + 1]) * c.a;
+                px[i + 2] += (c.b - px[i + 2]) * c.a;
+            }
+        }
+    }
+}
