@@ -132,7 +132,7 @@ internal static class Program
             // left exactly as it was found. Then one copy of the game per folder, for as long as this one runs.
             SqliteKeyValueStore.CheckFolder(dataDir);
             using var folderLock = DataFolderLock.Acquire(dataDir);
-            var status = Run(Launch, scene, started);
+            var status = Run(Launch, scene, started, folderLock);
 
             // The host closed the store last: a progress it could not save makes the run a failed one.
             return status == 0 && s_store is { LostChanges: true } ? 1 : status;
@@ -178,7 +178,7 @@ internal static class Program
     /// <summary>The options this process was started with, data folder resolved.</summary>
     public static LaunchOptions Launch { get; private set; } = new();
 
-    private static int Run(LaunchOptions options, string scene, Stopwatch started)
+    private static int Run(LaunchOptions options, string scene, Stopwatch started, DataFolderLock folderLock)
     {
         // Neither the sounds nor the store need the window, so they get ready on worker threads while it opens.
         if (scene == BackendSmoke.Name)
@@ -242,6 +242,7 @@ internal static class Program
         // values, and the guard makes its last try then.
         if (storeOpening.GetAwaiter().GetResult() is { } sqlite)
         {
+            sqlite.FolderLock = folderLock;
             var store = s_store = new GuardedStore(sqlite);
             host.OnShutdown(store);
             host.OnShutdown(() => WindowMemory.Write(store, host.Placement));

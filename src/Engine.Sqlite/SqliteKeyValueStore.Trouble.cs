@@ -101,9 +101,31 @@ public sealed partial class SqliteKeyValueStore
         return new StoreWriteException(reason, e);
     }
 
+    /// <summary>
+    /// The lock of the data folder this store writes, looked at before every write so that two copies of the
+    /// game never write one progress (see <see cref="DataFolderLock.Check"/>). Null: no look (tests, tools).
+    /// </summary>
+    public DataFolderLock? FolderLock { get; set; }
+
+    /// <summary>Throws when this process may not write the folder now (or ever again).</summary>
+    private void CheckWriter()
+    {
+        switch (FolderLock?.Check())
+        {
+            case FolderLockCheck.Lost:
+                throw new StoreWriteException(TakenOver, final: true);
+            case FolderLockCheck.Unreachable:
+                throw new StoreWriteException($"the data folder {FolderLock.Folder} is gone and cannot be made again");
+        }
+    }
+
+    /// <summary>Why a copy whose lock was taken writes no more, in the player's words.</summary>
+    public const string TakenOver = "another copy of the game has taken over the data folder";
+
     /// <summary>The open file, after mending a lost or damaged one first.</summary>
     private StoreConnection Live()
     {
+        CheckWriter();
         if (_live is { } live && _rebuild == Rebuild.None && !FileGone(force: false))
         {
             return live;

@@ -231,11 +231,12 @@ public sealed partial class SqliteKeyValueStore : IBatchKeyValueStore
 
         _disposed = true;
 
-        // The last chance to put a progress that lost its file back on the disk.
+        // The last chance to put a progress that lost its file back on the disk (never over another copy's).
         if (_live is null || _rebuild != Rebuild.None || FileGone(force: true))
         {
             try
             {
+                CheckWriter();
                 Reconnect();
             }
             catch (StoreWriteException e)

@@ -56,7 +56,6 @@ public sealed partial class IdleWeaponView
         CreateParkWeapon(slot.parkid, bought);
         bought.UpdateBuyGoldTime();
         weapons.UpdateCurrentIdleBuyWeapon();
-        UpdateGold(new GoldArgs { GoldNum = PlayerModel.Instance.Gold });
         UpdateBuyWeapon();
     }
 
@@ -97,9 +96,7 @@ public sealed partial class IdleWeaponView
 
         var slot = free[ModelRandom.Range(0, free.Count)];
         CreateParkWeapon(slot.parkid, WeaponModel.Instance.GetWeaponById(param.intValue));
-        UpdateGold(new GoldArgs { GoldNum = PlayerModel.Instance.Gold });
         UpdateBuyWeapon();
-        UpdateGoldSecond();
     }
 
     public void GetGiftBox(GetGiftBoxArgs args)

@@ -36,6 +36,9 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
     // Merges whose effect still plays; the page is "merging" while any does.
     private int _mergesRunning;
 
+    // The wallet this page listens to, kept so that it withdraws from the same one.
+    private PlayerModel? _wallet;
+
     /// <summary>The top bar handed over in <see cref="Show"/>.</summary>
     public PermanentView? m_PermanentView { get; private set; }
 
@@ -48,20 +51,12 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
         m_Text = txtParent?.transform.Find("Text")?.gameObject ?? txtParent;
     }
 
-    /// <summary>Takes the top bar's texts and buttons and wires the page's own buttons.</summary>
+    /// <summary>Keeps the top bar it is shown with (the bar writes its own numbers) and wires the page's buttons.</summary>
     public override void Show(object? obj)
     {
         if (obj is PermanentView bar)
         {
             m_PermanentView = bar;
-            btnDiamond = bar.btnDiamond;
-            btnStamina = bar.btnStamina;
-            txtGold = bar.txtGold;
-            txtAddGold = bar.txtAddGold;
-            txtDiamond = bar.txtDiamond;
-            txtStamina = bar.txtStamina;
-            txtStaminaTime = bar.txtStaminaTime;
-            imgCoins = bar.imgCoins;
         }
 
         RegBtnClick(btnBuyWeapon, OnBtnBuyWeaponClick);
@@ -72,20 +67,18 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
     protected override void OnAwake()
     {
         GameManager.Instance.m_AddHomePage = true;
+        Income = GameManager.Instance.Income;
+        _wallet = PlayerModel.Instance;
+        _wallet.WalletChanged += OnWalletChanged;
         var bus = Dispatcher.Instance;
-        bus.AddObserver(this, EventName.UpdateGold, UpdateGold);
-        bus.AddObserver(this, EventName.UI_RecoverStamina, UI_RecoverStamina);
         bus.AddObserver(this, EventName.ActiveMask, UpdateMask);
         bus.AddObserver(this, EventName.UpdateMaxWeapon, UpdateMaxWeapon);
         bus.AddObserver(this, EventName.ShowNewWeaponWindow, ShowNewWeaponWindow);
         bus.AddObserver(this, EventName.StartAccelerated, StartAccelerated);
         bus.AddObserver(this, EventName.GetGetGiftBox, GetGiftBox);
         bus.AddObserver(this, EventName.UI_ShopBuyWeapon, ShopBuyWeapon);
-        bus.AddObserver(this, EventName.UI_UpdateStamina, UI_UpdateStamina);
-        bus.AddObserver(this, EventName.UI_UpdateDiamond, UI_UpdateDiamond);
         bus.AddObserver(this, EventName.UpdateCurretnWeapon, UpdateCurretnWeapon);
         bus.AddObserver(this, EventName.ShowAcceleratedTime, ShowAcceleratedTime);
-        bus.AddObserver(this, EventName.CalcIdleEarnings, CalcIdleEarnings);
         bus.AddObserver(this, EventName.UI_Update_SafeBox, UI_Update_SafeBox);
         bus.AddObserver(this, EventName.SafeboxResetBox, SafeboxResetBox);
         bus.AddObserver(this, EventName.UI_Update_TaskRed, UI_Update_TaskRed);
@@ -115,12 +108,8 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
         }
 
         UpdateBuyWeapon();
-        txtGold.SetText(ExtendTool.GetFormatCoin(player.Gold, 1));
         txtCurrentLevel.SetText((LevelModel.Instance.CurrentLevel.ID - 10000).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        txtStamina.SetText(player.Stamina.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        txtDiamond.SetText(player.Diamond.ToString(System.Globalization.CultureInfo.InvariantCulture));
         UI_Update_SafeBox();
-        UI_UpdateStamina();
         ShowSpeedUpAtStart();
         UpdateSpeedBonusBadge();
         UpdateCurretnWeapon();
@@ -129,7 +118,7 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
             m_IdleWeapons[i].Init(this);
         }
 
-        CalcIdleEarnings();
+        Income.Recalculate(m_IdleWeapons);
 
         // Again now that the slots hold their guns: before, every slot looked free.
         UpdateBuyWeapon();
@@ -154,7 +143,7 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
         GuideSetActive(false, 0);
         if (offline)
         {
-            CalcOffLineGold(OfflineSeconds(), SafeBoxLastTime);
+            CalcOffLineGold(BoardIncome.OfflineSeconds(), SafeBoxLastTime);
         }
         else
         {
@@ -195,6 +184,12 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
 
     protected override void BeforeOnDestroy()
     {
+        if (_wallet is not null)
+        {
+            _wallet.WalletChanged -= OnWalletChanged;
+            _wallet = null;
+        }
+
         var gm = GameManager.GetCurrentInstance();
         if (gm is not null && ReferenceEquals(gm.m_IdleWeaponView, this))
         {
@@ -227,6 +222,16 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
             case "Close":
                 m_Lajitong.SetBool("Close", true);
                 break;
+        }
+    }
+
+    // A slot freed since the board was last full makes the buy button pressable again by the next change of gold
+    // (the income pays every second).
+    private void OnWalletChanged(WalletChange change)
+    {
+        if (change.Item == WalletItem.Gold && btnBuyWeapon is not null && !btnBuyWeapon.interactable)
+        {
+            btnBuyWeapon.interactable = CanBuyWeapon;
         }
     }
 

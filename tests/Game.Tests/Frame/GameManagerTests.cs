@@ -156,7 +156,7 @@ public sealed class GameManagerTests : HostedTest
         player.Gold = 0m;
         player.AcceleratedTime = speedUpLeft;
         player.AcceleratedRewardNun = multiplier;
-        Driver.gold_second = decimal.Parse(perSecond, System.Globalization.CultureInfo.InvariantCulture);
+        Driver.Income.EarningsPerSecond = decimal.Parse(perSecond, System.Globalization.CultureInfo.InvariantCulture);
         Driver.LoadPlayScene();
         Driver.isTry = true;
 
@@ -179,7 +179,7 @@ public sealed class GameManagerTests : HostedTest
         var player = PlayerModel.Instance;
         player.Gold = 500m;
         player.AcceleratedTime = 30;
-        Driver.gold_second = 10m;
+        Driver.Income.EarningsPerSecond = 10m;
         if (entered)
         {
             Driver.LoadPlayScene();
@@ -202,7 +202,7 @@ public sealed class GameManagerTests : HostedTest
         var player = PlayerModel.Instance;
         player.Gold = 0m;
         player.AcceleratedTime = 0;
-        Driver.gold_second = 10m;
+        Driver.Income.EarningsPerSecond = 10m;
         Driver.LoadPlayScene();
         GameClock.Advance(TimeSpan.FromSeconds(60));
 
@@ -223,7 +223,7 @@ public sealed class GameManagerTests : HostedTest
         var player = PlayerModel.Instance;
         player.Gold = 0m;
         player.AcceleratedTime = 0;
-        Driver.gold_second = decimal.MaxValue / 2;
+        Driver.Income.EarningsPerSecond = decimal.MaxValue / 2;
         Driver.LoadPlayScene();
 
         GameClock.Advance(TimeSpan.FromSeconds(10));

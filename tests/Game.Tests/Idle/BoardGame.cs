@@ -40,6 +40,8 @@ internal static class BoardGame
 
     public static IdleWeaponView View(this TestGame game) => game.Page<IdleWeaponView>()!;
 
+    public static PermanentView Bar(this TestGame game) => game.Page<PermanentView>()!;
+
     public static IdleWeapon Slot(this TestGame game, int i) => game.View().m_IdleWeapons[i];
 
     public static int[] Levels(this TestGame game) => [.. game.View().m_IdleWeapons.Select(s => s.weapon_id)];

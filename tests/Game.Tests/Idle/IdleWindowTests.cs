@@ -116,7 +116,7 @@ public sealed class IdleWindowTests
         Assert.False(GameManager.Instance.showOfflineWindow);
 
         var offered = window.goldNum;
-        Assert.Equal(game.View().m_Earnings * 3600m / 2m, offered);
+        Assert.Equal(game.View().Income.EarningsPerSecond * 3600m / 2m, offered);
         game.Host.Quit();
         Assert.Equal(gold + offered, PlayerModel.Instance.Gold, 0);
     }
