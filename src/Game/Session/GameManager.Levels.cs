@@ -17,19 +17,9 @@ public sealed partial class GameManager
     {
         isTry = false;
         m_ShowCoinAni = false;
-        ResetBattleCounters();
-        time = 0;
         StartCalcStaminaTime();
         loadPlaySceneTime = GameClock.Now;
         Report();
-    }
-
-    /// <summary>The kills, head shots and enemies of a battle start from nothing.</summary>
-    public void ResetBattleCounters()
-    {
-        allKillNum = 0;
-        killNum = 0;
-        headShot = 0;
     }
 
     /// <summary>

@@ -53,10 +53,6 @@ public sealed partial class GameManager : SingletonMono<GameManager>
     public int showSpeedOrBox;
     public bool m_AddHomePage = true;
     public bool m_CanReport;
-    public int allKillNum;
-    public int killNum;
-    public int headShot;
-    public int time;
 
     /// <summary>The board's income; it outlives the board page, so that a level's time is paid at the board's rate.</summary>
     public BoardIncome Income { get; } = new();

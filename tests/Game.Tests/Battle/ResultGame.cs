@@ -1,5 +1,6 @@
 using Brassline.Engine.Scenes;
 using Brassline.Engine.Storage;
+using Brassline.Game.Battle;
 using Brassline.Game.Battle.Result;
 using Brassline.Game.Models;
 using Brassline.Game.Pages;
@@ -64,11 +65,11 @@ internal static class ResultGame
     /// </summary>
     public static OverView Finish(this TestGame game, bool win, int kills = 0, int headShots = 0, int enemies = 0, int seconds = 0)
     {
-        var gm = GameManager.Instance;
-        gm.time -= seconds;
-        gm.allKillNum = enemies;
-        gm.killNum = kills;
-        gm.headShot = headShots;
+        var counters = BattleManager.GetInstance()!.Counters;
+        counters.time -= seconds;
+        counters.allKillNum = enemies;
+        counters.killNum = kills;
+        counters.headShot = headShots;
         game.Tap(win ? "btnWin" : "btnDef");
         game.RunFrames(2);
         return game.Page<OverView>() ?? throw new Xunit.Sdk.XunitException("no result page");

@@ -127,17 +127,16 @@ public sealed class GameManagerTests : HostedTest
     }
 
     [Fact]
-    public void EnteringALevelClearsTheLevelsCountersAndTrialAndReports()
+    public void EnteringALevelClearsTheTrialAndReports()
     {
         var d = Driver;
         d.m_CanReport = true;
-        (d.isTry, d.m_ShowCoinAni, d.allKillNum, d.killNum, d.headShot, d.time) = (true, true, 7, 5, 2, 300);
+        (d.isTry, d.m_ShowCoinAni) = (true, true);
         PlayerModel.Instance.Stamina = 3;
 
         d.LoadPlayScene();
 
         Assert.Equal([false, false, true], [d.isTry, d.m_ShowCoinAni, d.Calculating]);
-        Assert.Equal([0, 0, 0, 0], [d.allKillNum, d.killNum, d.headShot, d.time]);
         Assert.Equal(Noon.LocalDateTime, d.loadPlaySceneTime);
         Assert.Equal([EventName.Report.Name], _events);
     }

@@ -130,9 +130,9 @@ internal sealed class SoakPlayer(TestGame game)
 
         Input.Source = game.Host.Input;
         var verdict = Assert.Single(_verdicts);
-        Assert.True(bot.Presses > 0 && GameManager.Instance.killNum > 0,
-            $"battle {index + 1} (level {level}, gun {gun}) had no fight: {bot.Presses} strokes, {GameManager.Instance.killNum} kills in {Time.unscaledTimeAsDouble - fightStart:0} s");
-        Kills += GameManager.Instance.killNum;
+        Assert.True(bot.Presses > 0 && director.Counters.killNum > 0,
+            $"battle {index + 1} (level {level}, gun {gun}) had no fight: {bot.Presses} strokes, {director.Counters.killNum} kills in {Time.unscaledTimeAsDouble - fightStart:0} s");
+        Kills += director.Counters.killNum;
         if (verdict.isWin)
         {
             Wins++;

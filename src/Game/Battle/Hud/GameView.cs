@@ -193,7 +193,6 @@ public sealed partial class GameView : UIBase
         if (calcTime)
         {
             timer += Time.deltaTime;
-            GameManager.Instance.playOnceTimer = timer;
         }
     }
 
