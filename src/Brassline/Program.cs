@@ -135,7 +135,7 @@ internal static class Program
             var status = Run(Launch, scene, started, folderLock);
 
             // The host closed the store last: a progress it could not save makes the run a failed one.
-            return status == 0 && s_store is { LostChanges: true } ? 1 : status;
+            return status == 0 && s_store is { LostChanges: true } or { Inner: SqliteKeyValueStore { LostAtClose: true } } ? 1 : status;
         }
         catch (Exception ex) when (StoreProblem(ex) is { } problem)
         {

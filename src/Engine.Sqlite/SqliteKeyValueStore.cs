@@ -113,6 +113,9 @@ public sealed partial class SqliteKeyValueStore : IBatchKeyValueStore
         StoreFiles.CheckHeader(path);
     }
 
+    /// <summary>Closing found the progress without a sound file and could not write one: this run's last changes are not on the disk.</summary>
+    public bool LostAtClose { get; private set; }
+
     /// <summary>Full path of the database file.</summary>
     public string Path { get; }
 
@@ -231,8 +234,11 @@ public sealed partial class SqliteKeyValueStore : IBatchKeyValueStore
 
         _disposed = true;
 
-        // The last chance to put a progress that lost its file back on the disk (never over another copy's).
-        if (_live is null || _rebuild != Rebuild.None || FileGone(force: true))
+        // The last chance to put a progress that lost its file back on the disk (never over another copy's). The
+        // file is looked at once more as the next start will see it: damage the game's own connection does not
+        // meet (it reads from memory, and its pages from its cache) would otherwise be found only then, with the
+        // progress of this run gone with the log.
+        if (_live is null || _rebuild != Rebuild.None || FileGone(force: true) || DamagedOnDisk())
         {
             try
             {
@@ -241,6 +247,7 @@ public sealed partial class SqliteKeyValueStore : IBatchKeyValueStore
             }
             catch (StoreWriteException e)
             {
+                LostAtClose = true;
                 Brassline.Engine.Diagnostics.Log.Error($"The progress could not be written into a fresh {Path} before closing ({e.Message}).");
             }
         }

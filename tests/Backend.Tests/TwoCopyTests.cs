@@ -6,8 +6,9 @@ using Brassline.Engine.Storage;
 namespace Brassline.Backend.Tests;
 
 /// <summary>
-/// One writer per data folder even when the lock file goes while a copy plays: the real game on the board,
-/// earning gold every second, and the folder's lock file (or the whole folder) deleted under it.
+/// What happens to the data folder under a copy that plays: the real game on the board, earning gold every
+/// second, and the folder's lock file (or the whole folder) deleted under it, or its progress file damaged.
+/// One writer per folder, and nothing the game knew lost.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class TwoCopyTests : IDisposable
@@ -78,6 +79,27 @@ public sealed class TwoCopyTests : IDisposable
         Assert.Contains("notice: Another copy of the game is now using this data folder, so this one has stopped saving. Close this copy and play on in the other.", lines);
         Assert.Contains(lines, l => l.StartsWith("[Error] The latest progress could not be saved before the game closed (another copy of the game has taken over the data folder): ", StringComparison.Ordinal));
         Assert.Equal(taken, StoredProgress.Read(DbPath).Gold);
+    }
+
+    [WindowFact]
+    public void DamageToTheProgressFileUnderARunningCopyIsFoundAndTheProgressWrittenAgainFromMemory()
+    {
+        using var first = StartOnTheBoard();
+        var before = WaitForGoldAbove(0m);
+        using (var file = new FileStream(DbPath, FileMode.Open, FileAccess.Write, FileShare.ReadWrite))
+        {
+            file.Write(Enumerable.Repeat((byte)0x5A, 100).ToArray());
+        }
+
+        Thread.Sleep(3000);
+        var (exit, _, errors) = Close(first);
+
+        Assert.True(exit == 0, errors);
+        Assert.Contains("was found damaged while the game ran", errors, StringComparison.Ordinal);
+        var stored = StoredProgress.Read(DbPath);
+        Assert.Equal("ok", stored.Integrity);
+        Assert.True(stored.Gold > before, $"{stored.Gold} after {before}");
+        Assert.NotEmpty(Directory.GetFiles(DataDir, "progress.db.damaged-*"));
     }
 
     private GameProcess StartOnTheBoard() => GameProcess.Start(["--scene", "MainMenu", "--mute", "--data-dir", DataDir]);
