@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brassline.Game.Ads;
+using Brassline.Game.Models;
 
 namespace Brassline;
 

@@ -19,7 +19,7 @@ public sealed class RoomWallTests
 
     [Theory]
     [InlineData("Brassline.Game.Models", "pages")]
-    [InlineData("Brassline.Game.Models", "ads", Skip = "the task and user models still subscribe to the ad bridge's video hooks (TaskModel, UserModel → SDKMgr) and the settings model keeps the ad mode's type (SetModel → AdsMode); the work taking the models off the ads lifts this")]
+    [InlineData("Brassline.Game.Models", "ads")]
     [InlineData("Brassline.Game.Tables", "pages")]
     [InlineData("Brassline.Game.Tables", "ads")]
     public void TheModelsDependOnNothingAboveThem(string room, string above)

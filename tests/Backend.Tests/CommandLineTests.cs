@@ -1,4 +1,4 @@
-using Brassline.Game.Ads;
+using Brassline.Game.Models;
 
 namespace Brassline.Backend.Tests;
 

@@ -109,7 +109,7 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>, IVideoAdsSho
         }
 
         Grant(rewardID);
-        SDKMgr.RunWatchVideoHooks();
+        SDKMgr.CountWatchedVideo();
         Complete(true);
     }
 

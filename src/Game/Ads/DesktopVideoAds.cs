@@ -1,6 +1,7 @@
 
 using Brassline.Game.Events;
 using Brassline.Game.Infrastructure;
+using Brassline.Game.Models;
 
 namespace Brassline.Game.Ads;
 
