@@ -43,6 +43,12 @@ internal static class Program
             return 0;
         }
 
+        if (options.Version)
+        {
+            Console.WriteLine($"Brassline {BuildVersion.Text}");
+            return 0;
+        }
+
         // The scene names are known before any window opens, so a wrong name fails fast, even without a display.
         GameContent.RegisterSamples();
         SceneCatalog.RegisterAll(new SceneContext(options.Page, null));
@@ -148,7 +154,7 @@ internal static class Program
     {
         DataFolderInUseException e => $"another copy of the game is already using the data folder {e.Folder}.",
         StoreTooNewException e =>
-            $"{e.Path} was written by a newer version of Brassline (store version {e.FoundVersion}; this one reads up to {e.SupportedVersion}). It was left as it is: run the newer version, or give this one another --data-dir.",
+            $"{e.Path} was written by {(e.WrittenBy is { } by ? $"Brassline {by}" : "a newer version of Brassline")}, and this is Brassline {BuildVersion.Text}, which cannot read it (store version {e.FoundVersion}; this one reads up to {e.SupportedVersion}). It was left as it is: run the newer version, or give this one another --data-dir.",
         DataFolderUnusableException e => $"{e.Message.TrimEnd('.')}.",
         _ => null,
     };
@@ -158,7 +164,7 @@ internal static class Program
     {
         try
         {
-            GameTables.CheckAll(folder);
+            GameTables.CheckAll(folder, GameContent.ForTables());
             return null;
         }
         catch (Exception ex) when (ex is TableLoadException or TableValueException)
@@ -251,7 +257,6 @@ internal static class Program
         }
 
         var sample = options.Page is { } page ? PageCatalog.Find(scene, page) : null;
-        Application.version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? Application.DefaultVersion;
         if (options.NoNetwork)
         {
             Application.internetReachability = NetworkReachability.NotReachable;
