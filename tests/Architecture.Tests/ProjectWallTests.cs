@@ -27,8 +27,10 @@ public sealed class ProjectWallTests
     {
         using var assembly = CompiledAssembly.Load(name);
 
-        Walls.None(assembly.References.Where(r => GameAssemblies.Contains(r)), $"{name} references the game's assemblies");
-        Walls.None(assembly.Uses().Where(u => Walls.In(u.Namespace, GameNamespaces)), $"{name} uses the game's types");
+        var offending = assembly.References.Where(r => GameAssemblies.Contains(r)).Select(r => "assembly " + r)
+            .Concat(assembly.Uses().Where(u => Walls.In(u.Namespace, GameNamespaces)).Select(u => "type " + u));
+
+        Walls.None(offending, $"{name} reaches into the game");
     }
 
     [Theory]
@@ -38,9 +40,11 @@ public sealed class ProjectWallTests
     {
         using var assembly = CompiledAssembly.Load(name);
 
-        Walls.None(assembly.References.Where(r => BackendAssemblies.Contains(r) || r.StartsWith("SQLitePCLRaw", StringComparison.Ordinal)), $"{name} references backend assemblies");
-        Walls.None(assembly.Uses().Where(u => Walls.In(u.Namespace, BackendNamespaces) || BackendAssemblies.Contains(u.Assembly)), $"{name} uses backend types");
-        Walls.None(assembly.NativeLibraries.Except(SystemLibraries), $"{name} calls native libraries");
+        var offending = assembly.References.Where(r => BackendAssemblies.Contains(r) || r.StartsWith("SQLitePCLRaw", StringComparison.Ordinal)).Select(r => "assembly " + r)
+            .Concat(assembly.Uses().Where(u => Walls.In(u.Namespace, BackendNamespaces) || BackendAssemblies.Contains(u.Assembly)).Select(u => "type " + u))
+            .Concat(assembly.NativeLibraries.Except(SystemLibraries).Select(n => "native library " + n));
+
+        Walls.None(offending, $"{name} reaches into a backend");
     }
 
     // The checks above pass on an assembly read as empty; these show the reader sees what is there, from a

@@ -180,7 +180,7 @@ public sealed partial class IdleWeaponView
         }
 
         txtAcceleratedTime.gameObject.SetActive(true);
-        txtAcceleratedTime.text = "Speed x3 in " + UtilTools.ToSecond(seconds);
+        txtAcceleratedTime.text = SpeedUpTexts.Countdown(seconds);
     }
 
     private void MakeDianliu()

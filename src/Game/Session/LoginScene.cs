@@ -23,7 +23,6 @@ public sealed class LoginScene : SceneCtr
     public static void LoadDefaults()
     {
         Const.InitFromDefaultConfig(new DefaultConfig());
-        Const.isInit = true;
     }
 
     /// <summary>The scene's tap handler.</summary>

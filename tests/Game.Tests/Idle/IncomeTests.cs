@@ -1,8 +1,10 @@
 using Brassline.Game.Events;
+using Brassline.Game.Idle;
 using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
 using Brassline.Game.Session;
 using Brassline.Game.Tables;
+using Brassline.Game.Tests.Meta;
 
 namespace Brassline.Game.Tests.Idle;
 
@@ -80,6 +82,24 @@ public sealed class IncomeTests
         Assert.Equal((1, 0), (player.AcceleratedRewardNun, player.AcceleratedTime));
         Assert.False(game.View().txtAcceleratedTime!.gameObject.activeSelf);
         Assert.Equal(ExtendTool.GetFormatCoin(Out(6), 1) + "/s", game.Bar().txtAddGold!.text);
+    }
+
+    [Fact]
+    public void TheSpeedUpsWordsAreTheTablesMultiplierAndTime()
+    {
+        using var game = BoardGame.Start([6, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0]);
+        Const.Use(Const.Defaults with { AcceleratedRewardNun = 5, AcceleratedTime = 90 });
+        var player = PlayerModel.Instance;
+
+        Dispatcher.Instance.Notify(EventName.StartAccelerated);
+        Assert.Equal((5, 90), (player.AcceleratedRewardNun, player.AcceleratedTime));
+        Assert.Equal("Speed x5 in 01:30", game.View().txtAcceleratedTime!.text);
+        Assert.Equal(ExtendTool.GetFormatCoin(Out(6) * 5, 1) + "/s", game.Bar().txtAddGold!.text);
+
+        var window = game.OpenPage<RewardAddSpeedWindows>("Window_AddSpeed");
+        Assert.Equal("Increase your <color=#04E9F5>revenue x5</color> for <color=yellow>90s</color>", window.txtDes!.text);
+        Assert.Equal("Speed x5 in <color=yellow>01:30</color>", window.txtAcceleratedTime!.text);
+        Assert.Contains("SPEED x5", window.GetComponentsInChildren<Engine.UI.Text>().Select(t => t.text));
     }
 
     [Theory]

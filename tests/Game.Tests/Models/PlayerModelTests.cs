@@ -10,10 +10,7 @@ public sealed class PlayerModelTests : ModelTest
     [Fact]
     public void ANewPlayerStartsFromTheDefaultsAndAStaminaAboveTheCapDoesNotRecover()
     {
-        Const.Default_Gold = 1234;
-        Const.Default_Diamond = 56;
-        Const.Default_Stamina = 78;
-        Const.Default_RecoverTime = 300;
+        Const.Use(Const.Defaults with { Gold = 1234, Diamond = 56, Stamina = 78, RecoverTime = 300 });
 
         var player = PlayerModel.Instance;
 
@@ -57,8 +54,7 @@ public sealed class PlayerModelTests : ModelTest
     public void StaminaRecoversOnePointPerRecoverTimeUpToTheCapAtConstruction(
         int stamina, int secondsAgo, int staminaAfter, int compensation, bool startTimeMoved)
     {
-        Const.Default_RecoverTime = 10;
-        Const.Default_RevertStamina = 10;
+        Const.Use(Const.Defaults with { RecoverTime = 10, RevertStamina = 10 });
         var lastTime = Day1.AddSeconds(-secondsAgo);
         PrefsStore.SetInt("m_Stamina", stamina);
         PrefsStore.SetDateTime("m_LastTime", lastTime);
@@ -162,7 +158,7 @@ public sealed class PlayerModelTests : ModelTest
     [Fact]
     public void StaminaRecoveredByTheClockIsToldToo()
     {
-        Const.Default_RecoverTime = 10;
+        Const.Use(Const.Defaults with { RecoverTime = 10 });
         PrefsStore.SetInt("m_Stamina", 4);
         PrefsStore.SetDateTime("m_LastTime", GameClock.Now.AddSeconds(-35));
         var player = PlayerModel.Instance;
@@ -268,7 +264,7 @@ public sealed class PlayerModelTests : ModelTest
     [InlineData(45, 4)]
     public void TheProductionMultiplierFollowsTheSpeedUpLeftAtConstruction(int acceleratedTime, int multiplier)
     {
-        Const.Default_AcceleratedRewardNun = 4;
+        Const.Use(Const.Defaults with { AcceleratedRewardNun = 4 });
         PrefsStore.SetInt("m_AcceleratedTime", acceleratedTime);
 
         Assert.Equal(multiplier, PlayerModel.Instance.AcceleratedRewardNun);

@@ -55,7 +55,7 @@ public static partial class IdleWeaponViewTemplate
         noAni.raycastTarget = false;
         noAni.gameObject.AddComponent<Spin>().degreesPerSecond = 0f;
         noAni.gameObject.SetActive(false);
-        UiKit.Label("txtSpeed", speed.transform, "SPEED x3", 34, Color.white, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(200f, 44f));
+        UiKit.Label("txtSpeed", speed.transform, SpeedUpTexts.Title, 34, Color.white, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(200f, 44f));
         page.m_AddSpeedAni = ani.gameObject;
         page.m_AddSpeedNoAni = noAni.gameObject;
         page.imgAcceleratedNumReward = UiKit.Image("imgAcceleratedNumReward", speed.transform, GameArt.Round, UiKit.TopRight, new Vector2(-12f, -12f), new Vector2(46f, 46f), GameArt.Red);

@@ -131,7 +131,7 @@ public static partial class IdleWeaponViewTemplate
         var added = SceneObject.CreateUI("AddTime");
         added.rectTransform!.sizeDelta = new Vector2(500f, 140f);
         var label = added.AddComponent<Text>();
-        label.text = "+150s  x3";
+        label.text = SpeedUpTexts.Added;
         label.fontSize = 96;
         label.color = GameArt.Yellow;
         label.alignment = TextAnchor.MiddleCenter;
