@@ -160,7 +160,7 @@ internal static class Program
     {
         try
         {
-            GameTables.CheckAll(folder);
+            GameTables.CheckAll(folder, GameContent.ForTables());
             return null;
         }
         catch (Exception ex) when (ex is TableLoadException or TableValueException)
