@@ -70,6 +70,7 @@ public static class CommandLine
           --seed N              the seed of --simulate's bot and of the game's draws (default 1)
           --list-scenes         print the scenes that --scene accepts and exit
           --list-pages          print every scene and page that --scene and --page accept and exit
+          --version             print the game's version and exit
           -h, --help            print this help and exit
         """;
 
@@ -134,6 +135,7 @@ public static class CommandLine
                     "--shots-dir" => o with { ShotsDir = PathValue(arg, Value()) },
                     "--play-minutes" => o with { PlayMinutes = PositiveInt(arg, Value()) },
                     "-h" or "--help" => o with { Help = true },
+                    "--version" => o with { Version = true },
                     _ => throw new FormatException($"Unknown argument '{arg}'."),
                 };
             }

@@ -183,6 +183,30 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(CommandLine.HelpText.ReplaceLineEndings("\n"), block);
     }
 
+    [Fact]
+    public void TheVersionIsTheOneNumberTheBuildSetsAndEveryPartOfTheGameShowsIt()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(Repository.Root, "Directory.Build.props"));
+        var version = Assert.Single(props.Descendants("Version")).Value;
+
+        var previous = Console.Out;
+        using var output = new StringWriter();
+        Console.SetOut(output);
+        int code;
+        try
+        {
+            code = Program.Main(["--version"]);
+        }
+        finally
+        {
+            Console.SetOut(previous);
+        }
+
+        Assert.Equal((0, $"Brassline {version}"), (code, output.ToString().Trim()));
+        Assert.Equal(version, Engine.Platform.Application.DefaultVersion);
+        Assert.Contains($"## {version}", File.ReadAllText(Path.Combine(Repository.Root, "CHANGELOG.md")), StringComparison.Ordinal);
+    }
+
     public void Dispose() => Directory.Delete(_tmp, true);
 
     /// <summary>The executable's entry point, with what it wrote to standard error.</summary>
