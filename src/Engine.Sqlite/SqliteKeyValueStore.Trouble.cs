@@ -264,7 +264,7 @@ public sealed partial class SqliteKeyValueStore
 
             made = true;
             var none = new Dictionary<string, StoredEntry>();
-            if (TryOpen(Path, _connectionString, none, [], out var connection) is { } problem)
+            if (TryOpen(Path, _connectionString, none, [], out var connection, out _) is { } problem)
             {
                 throw new StoreWriteException($"a fresh progress file could not be made ({problem.Reason})");
             }

@@ -74,9 +74,20 @@ public sealed partial class SqliteKeyValueStore : IBatchKeyValueStore
         _connectionString = ConnectionString(Path);
         _checkpointInterval = checkpointInterval;
         var unreadable = new List<UnreadableRow>();
-        var connection = OpenRecovering(Path, _connectionString, _entries, unreadable, out var damage, out var logAside);
+        var connection = OpenRecovering(Path, _connectionString, _entries, unreadable, out var damage, out var logAside, out var upgraded);
         DamageFound = damage;
         LogKeptAside = logAside;
+        Upgraded = upgraded;
+        try
+        {
+            StampVersions(connection);
+        }
+        catch (SqliteException e)
+        {
+            connection.Dispose();
+            throw IsUnusable(e) ? Unusable(Path, e) : e;
+        }
+
         _live = Connect(connection);
         _lastFileCheck = Environment.TickCount64;
         EntriesKeptAside = unreadable.Count == 0 ? [] : KeepAside(unreadable);

@@ -8,9 +8,17 @@ using Brassline.Game.Session;
 
 namespace Brassline.Game.Idle;
 
-public sealed partial class IdleWeaponView
+/// <summary>
+/// The board's guided first steps: the buy guides, the merge guides, the play guide and the free-box guide. It
+/// dims the board, lights what a step points at and puts a guided copy of the button to press over the real
+/// one; the board page decides at its start whether a step is due.
+/// </summary>
+public sealed class BoardGuide : Component
 {
     private static readonly Color Dimmed = new(0.32f, 0.32f, 0.32f, 0.75f);
+
+    // The hand on a guided buy button points at the gun from its right, clear of the price beneath.
+    private static readonly Vector3 GuideHandOnBuy = new(100f, 20f, 0f);
 
     public SceneObject? hand;
     public SceneObject? handObj_btn_gameObj;
@@ -20,6 +28,9 @@ public sealed partial class IdleWeaponView
 
     /// <summary>What the guide dims and lights, in a fixed order: 3, 4 and 5 are the first three slots, 15 the buy button.</summary>
     public List<SceneObject> m_Array_SpriteRenderers = [];
+
+    /// <summary>The board page whose slots and buttons the guide points at.</summary>
+    public IdleWeaponView? m_Board;
 
     public int buytime;
     public int heChengtime;
@@ -31,9 +42,6 @@ public sealed partial class IdleWeaponView
     // The guided copy of a button, pressed instead of the real one while a guide step shows.
     private SceneObject? _guideCopy;
 
-    // The hand on a guided buy button points at the gun from its right, clear of the price beneath.
-    private static readonly Vector3 GuideHandOnBuy = new(100f, 20f, 0f);
-
     // The guided copy of the buy button while a buy guide shows.
     private SceneObject? _guidedBuy;
 
@@ -44,8 +52,8 @@ public sealed partial class IdleWeaponView
     public bool GuideDecision()
     {
         var player = PlayerModel.Instance;
-        var occupied = m_IdleWeapons.Length - GetNullPark().Count;
-        var top = GetIdleMaxIDWeapon();
+        var occupied = Board.m_IdleWeapons.Length - Board.GetNullPark().Count;
+        var top = Board.GetIdleMaxIDWeapon();
         var oneSmallGun = top == 2 && occupied == 1;
         if (!player.GuideHechengBtn)
         {
@@ -88,7 +96,7 @@ public sealed partial class IdleWeaponView
     public void Guide_HeCheng(int time)
     {
         var board = BoardTransform;
-        if (board is null || GuideHeCheng is null || m_IdleWeapons.Length < 3)
+        if (board is null || GuideHeCheng is null || Board.m_IdleWeapons.Length < 3)
         {
             return;
         }
@@ -102,13 +110,13 @@ public sealed partial class IdleWeaponView
         IdleWeapon to;
         if (time == 0)
         {
-            from = m_IdleWeapons[0];
-            to = m_IdleWeapons[1];
+            from = Board.m_IdleWeapons[0];
+            to = Board.m_IdleWeapons[1];
         }
         else
         {
-            from = m_IdleWeapons[1].weapon_id == 1 ? m_IdleWeapons[1] : m_IdleWeapons[0];
-            to = m_IdleWeapons[2];
+            from = Board.m_IdleWeapons[1].weapon_id == 1 ? Board.m_IdleWeapons[1] : Board.m_IdleWeapons[0];
+            to = Board.m_IdleWeapons[2];
         }
 
         from.transform.SetAsLastSibling();
@@ -119,33 +127,33 @@ public sealed partial class IdleWeaponView
         // The lit pair is the pair to merge, wherever the purchases landed.
         Tint(from.gameObject, Color.white);
         Tint(to.gameObject, Color.white);
-        HeChengAction_Qian = () =>
+        Board.HeChengAction_Qian = () =>
         {
             if (_swipeHand.IsAlive())
             {
                 SceneObject.Destroy(_swipeHand);
             }
         };
-        HeChengAction = AfterGuidedMerge;
+        Board.HeChengAction = AfterGuidedMerge;
     }
 
     /// <summary>Points at the free first box once the supply box has unlocked.</summary>
     public void GuideFreeBox()
     {
         var player = PlayerModel.Instance;
-        if (player.GuideGetFreeBox || player.FreeBoxLocked || btnSupply is null || GuideHeCheng is null)
+        if (player.GuideGetFreeBox || player.FreeBoxLocked || Board.m_Buy.btnSupply is null || GuideHeCheng is null)
         {
             return;
         }
 
-        var button = btnSupply.transform;
+        var button = Board.m_Buy.btnSupply.transform;
         button.Find("NoGiftBox")?.gameObject.SetActive(true);
         button.Find("HasGiftBox")?.gameObject.SetActive(false);
         button.Find("Locked")?.gameObject.SetActive(false);
-        txtGiftBoxNum?.transform.parent?.gameObject.SetActive(true);
-        if (txtGiftBoxNum is not null)
+        Board.m_Buy.txtGiftBoxNum?.transform.parent?.gameObject.SetActive(true);
+        if (Board.m_Buy.txtGiftBoxNum is not null)
         {
-            txtGiftBoxNum.text = "FREE";
+            Board.m_Buy.txtGiftBoxNum.text = "FREE";
         }
 
         var user = UserModel.Instance;
@@ -160,7 +168,7 @@ public sealed partial class IdleWeaponView
         GuideSetActive(false, 0);
         GuideHeCheng.SetActive(true);
         PlaceGuideAfter(BottomContainer, 1);
-        GuideCopy(btnSupply, new Vector3(1.6f, 72.3f, 0f), copy => OnBtnSupplyClick(copy.transform), () =>
+        GuideCopy(Board.m_Buy.btnSupply, new Vector3(1.6f, 72.3f, 0f), copy => Board.m_Buy.OnBtnSupplyClick(copy.transform), () =>
         {
             if (user.FirstClickBox)
             {
@@ -173,12 +181,14 @@ public sealed partial class IdleWeaponView
         });
     }
 
-    private Transform? BoardTransform => m_IdleWeapons.Length > 0 ? m_IdleWeapons[0].transform.parent : null;
+    private IdleWeaponView Board => m_Board ?? throw new InvalidOperationException("the guide has no board");
+
+    private Transform? BoardTransform => Board.m_IdleWeapons.Length > 0 ? Board.m_IdleWeapons[0].transform.parent : null;
 
     private void BuyGuide(bool second)
     {
         var board = BoardTransform;
-        if (board is null || GuideHeCheng is null || btnBuyWeapon is null)
+        if (board is null || GuideHeCheng is null || Board.m_Buy.btnBuyWeapon is null)
         {
             return;
         }
@@ -190,7 +200,7 @@ public sealed partial class IdleWeaponView
         // The step moves on only when the purchase went through; a failed one leaves the hand where it is. The
         // board keeps paying while the player looks, so the gold before and after says nothing about it.
         var bought = false;
-        var copy = GuideCopy(btnBuyWeapon, GuideHandOnBuy, c => bought = BuyWeapon(), () =>
+        var copy = GuideCopy(Board.m_Buy.btnBuyWeapon, GuideHandOnBuy, c => bought = Board.m_Buy.BuyWeapon(), () =>
         {
             if (!bought)
             {
@@ -229,7 +239,7 @@ public sealed partial class IdleWeaponView
                 IdleWeapon? target = null;
                 for (var i = 0; i < 3; i++)
                 {
-                    var slot = m_IdleWeapons[i];
+                    var slot = Board.m_IdleWeapons[i];
                     if (slot.weapon_id == 2)
                     {
                         slot.transform.SetAsLastSibling();
@@ -244,7 +254,7 @@ public sealed partial class IdleWeaponView
                 }
 
                 // The hand goes from the other level-2 gun to the first one.
-                var other = target is null ? null : m_IdleWeapons.Take(3).LastOrDefault(s => s.weapon_id == 2 && s != target);
+                var other = target is null ? null : Board.m_IdleWeapons.Take(3).LastOrDefault(s => s.weapon_id == 2 && s != target);
                 if (target is not null && other is not null)
                 {
                     ShowSwipe(other, target);
@@ -272,13 +282,13 @@ public sealed partial class IdleWeaponView
 
     private void PlayGuide()
     {
-        if (GuideHeCheng is null || btnGame is null)
+        if (GuideHeCheng is null || Board.btnGame is null)
         {
             return;
         }
 
         PlaceGuideAfter(BottomContainer, 2);
-        var copy = GuideCopy(btnGame, new Vector3(109f, -33f, 0f), c => OnBtnNormalGameClick(c.transform), () =>
+        var copy = GuideCopy(Board.btnGame, new Vector3(109f, -33f, 0f), c => Board.OnBtnNormalGameClick(c.transform), () =>
         {
             GuideSetActive(false, 0);
             return true;
@@ -286,8 +296,8 @@ public sealed partial class IdleWeaponView
         btnhandObj_temp = copy?.transform.Find("GuideHand")?.gameObject;
 
         // The hand shows at once when the board is in view, else when it is uncovered again.
-        btnhandObj_temp?.SetActive(!IsCovered);
-        HeChengAction = null;
+        btnhandObj_temp?.SetActive(!Board.IsCovered);
+        Board.HeChengAction = null;
         BottomContainer?.transform.SetSiblingIndex(_guideBoardIndex + 1);
         GameManager.Instance.Report();
     }
@@ -359,27 +369,28 @@ public sealed partial class IdleWeaponView
     }
 
     /// <summary>Keeps the guided buy button's price, picture and level those of the real one.</summary>
-    private void UpdateGuidedBuy()
+    public void UpdateGuidedBuy()
     {
-        if (!_guidedBuy.IsAlive() || btnBuyWeapon is null)
+        var buy = Board.m_Buy;
+        if (!_guidedBuy.IsAlive())
         {
             return;
         }
 
         var copy = _guidedBuy.transform;
-        if (copy.Find("txtBuyGoldCar")?.GetComponent<Text>() is { } price && txtBuyGoldCar is not null)
+        if (copy.Find("txtBuyGoldCar")?.GetComponent<Text>() is { } price && buy.txtBuyGoldCar is not null)
         {
-            price.text = txtBuyGoldCar.text;
+            price.text = buy.txtBuyGoldCar.text;
         }
 
-        if (copy.Find("Badge/txtWeaponID")?.GetComponent<Text>() is { } level && txtWeaponID is not null)
+        if (copy.Find("Badge/txtWeaponID")?.GetComponent<Text>() is { } level && buy.txtWeaponID is not null)
         {
-            level.text = txtWeaponID.text;
+            level.text = buy.txtWeaponID.text;
         }
 
-        if (copy.Find("imgBuyIcon")?.GetComponent<Image>() is { } icon && imgBuyIcon is not null)
+        if (copy.Find("imgBuyIcon")?.GetComponent<Image>() is { } icon && buy.imgBuyIcon is not null)
         {
-            icon.sprite = imgBuyIcon.sprite;
+            icon.sprite = buy.imgBuyIcon.sprite;
         }
     }
 
@@ -390,7 +401,7 @@ public sealed partial class IdleWeaponView
             return;
         }
 
-        GuideHeCheng.transform.SetParent(UI?.transform ?? transform, false);
+        GuideHeCheng.transform.SetParent(Board.UI?.transform ?? Board.transform, false);
         var index = anchor is not null ? anchor.transform.GetSiblingIndex() + offset : int.MaxValue;
         GuideHeCheng.transform.SetSiblingIndex(index);
     }
