@@ -18,7 +18,7 @@ public sealed class BoardGuide : Component
     private static readonly Color Dimmed = new(0.32f, 0.32f, 0.32f, 0.75f);
 
     // The hand on a guided buy button points at the gun from its right, clear of the price beneath.
-    private static readonly Vector3 GuideHandOnBuy = new(100f, 20f, 0f);
+    private static readonly Vector3 GuideHandOnBuy = new(118f, 26f, 0f);
 
     public SceneObject? hand;
     public SceneObject? handObj_btn_gameObj;
@@ -125,8 +125,10 @@ public sealed class BoardGuide : Component
         GuideSetActive(true, time == 0 ? 2 : 3);
 
         // The lit pair is the pair to merge, wherever the purchases landed.
-        Tint(from.gameObject, Color.white);
-        Tint(to.gameObject, Color.white);
+        foreach (var slot in Board.m_IdleWeapons)
+        {
+            Tint(slot.gameObject, slot == from || slot == to ? Color.white : Dimmed);
+        }
         Board.HeChengAction_Qian = () =>
         {
             if (_swipeHand.IsAlive())
