@@ -122,8 +122,10 @@ public static class LegibilityCheck
     private static Color At(ReadOnlySpan<byte> rgba, int index) =>
         new(rgba[index] / 255f, rgba[index + 1] / 255f, rgba[index + 2] / 255f, 1f);
 
-    // The contrast of a text is read where its glyphs are strongest (the anti-aliased rims are half background
-    // by nature): the median over the strongest half of its glyph pixels, each against the same pixel without it.
+    // The contrast of a text is read where its glyphs are strongest, each pixel against the same pixel without
+    // it: the anti-aliased rims are part background by nature, and in small text they outnumber the pixels that
+    // carry the ink's own colour (a 14 px stroke is two or three pixels wide), so the median is taken over the
+    // strongest tenth of the glyph pixels.
     private static (double Contrast, int Glyphs) Contrast(Box box, ReadOnlySpan<byte> withText, ReadOnlySpan<byte> withoutText, int width)
     {
         var pixels = new List<(int Difference, double Ratio)>();
@@ -146,7 +148,7 @@ public static class LegibilityCheck
         }
 
         pixels.Sort((a, b) => b.Difference.CompareTo(a.Difference));
-        var strong = pixels.Take(Math.Max(1, pixels.Count / 2)).Select(p => p.Ratio).Order().ToList();
+        var strong = pixels.Take(Math.Max(1, pixels.Count / 10)).Select(p => p.Ratio).Order().ToList();
         return (strong[strong.Count / 2], pixels.Count);
     }
 

@@ -42,7 +42,7 @@ public static partial class OverViewTemplate
         page.TyeUse = offer.gameObject;
         var card = UiKit.Image("Card", offer, GameArt.Tile, UiKit.Center, new Vector2(0f, -110f), new Vector2(820f, 400f));
         card.raycastTarget = false;
-        UiKit.Label("txtOffer", card.transform, "TRY A STRONGER GUN!", 50, GameArt.Red, UiKit.Top, new Vector2(0f, -55f), new Vector2(760f, 80f));
+        UiKit.Label("txtOffer", card.transform, "TRY A STRONGER GUN!", 50, GameArt.RedText, UiKit.Top, new Vector2(0f, -55f), new Vector2(760f, 80f));
         page.imgWeapon = UiKit.Image("imgWeapon", card.transform, null, UiKit.Center, new Vector2(0f, 10f), new Vector2(500f, 200f));
         page.imgWeapon.raycastTarget = false;
         page.txtWeaponInfo = UiKit.Label("txtWeaponInfo", card.transform, "", 48, GameArt.Ink, UiKit.Bottom, new Vector2(0f, 55f), new Vector2(760f, 70f));

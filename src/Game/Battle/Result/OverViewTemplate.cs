@@ -55,7 +55,7 @@ public static partial class OverViewTemplate
         var ribbon = UiKit.Image("Ribbon", panel, ribbonArt, UiKit.Top, new Vector2(0f, 10f), new Vector2(720f, 160f));
         ribbon.raycastTarget = false;
         UiKit.Label("txtTitle", ribbon.transform, title, 76, Color.white, UiKit.Center, new Vector2(0f, 16f), new Vector2(560f, 110f));
-        page.txtLevel.Add(UiKit.Label("txtLevel", panel, "LEVEL 1", 56, GameArt.Brown, UiKit.Top, new Vector2(0f, -150f), new Vector2(600f, 80f)));
+        page.txtLevel.Add(UiKit.Label("txtLevel", panel, "LEVEL 1", 56, GameArt.Caption, UiKit.Top, new Vector2(0f, -150f), new Vector2(600f, 80f)));
         return panel;
     }
 
@@ -72,7 +72,7 @@ public static partial class OverViewTemplate
     private static void Row(RectTransform card, string name, float y, List<Text> titles, List<Text> values)
     {
         titles.Add(UiKit.Label("txt" + name + "Title", card, "", 48, GameArt.Ink, UiKit.Center, new Vector2(-150f, y), new Vector2(460f, 80f), TextAnchor.MiddleLeft));
-        values.Add(UiKit.Label("txt" + name + "Value", card, "", 56, GameArt.Brown, UiKit.Center, new Vector2(210f, y), new Vector2(320f, 80f), TextAnchor.MiddleRight));
+        values.Add(UiKit.Label("txt" + name + "Value", card, "", 56, GameArt.Caption, UiKit.Center, new Vector2(210f, y), new Vector2(320f, 80f), TextAnchor.MiddleRight));
     }
 
     /// <summary>A big button with an icon at its left and its caption beside it.</summary>

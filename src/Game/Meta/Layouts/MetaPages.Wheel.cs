@@ -38,7 +38,7 @@ public static partial class MetaPages
         Icon("HubStar", disc.transform, "star", Vector2.Zero, 110f);
         page.m_DuBoJiRotate = wheel;
 
-        page.txtSpinsLeft = UiKit.Label("txtSpinsLeft", panel, "Spins left today: 5/5", 44, GameArt.Brown, UiKit.Center, new Vector2(0f, -330f), new Vector2(800f, 60f));
+        page.txtSpinsLeft = UiKit.Label("txtSpinsLeft", panel, "Spins left today: 5/5", 44, GameArt.Caption, UiKit.Center, new Vector2(0f, -330f), new Vector2(800f, 60f));
         page.btnReward = BuildSpinButton(panel, page);
         return root;
     }

@@ -29,7 +29,7 @@ public static class SettingsTemplates
         Switches(page, rows);
 
         var ads = Row(rows, "AdsRow", 270f);
-        UiKit.Label("txtAdsTitle", ads, "AD BREAKS ON THIS COMPUTER", 40, GameArt.Brown, UiKit.Top, new Vector2(0f, -40f), new Vector2(800f, 56f));
+        UiKit.Label("txtAdsTitle", ads, "AD BREAKS ON THIS COMPUTER", 40, GameArt.Caption, UiKit.Top, new Vector2(0f, -40f), new Vector2(800f, 56f));
         string[] modes = ["INSTANT", "DEMO", "FAIL"];
         for (var i = 0; i < modes.Length; i++)
         {
