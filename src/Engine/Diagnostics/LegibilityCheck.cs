@@ -63,7 +63,7 @@ public static class LegibilityCheck
         foreach (var probe in texts)
         {
             var (contrast, glyphs) = Contrast(probe.Box, withText, withoutText, width);
-            if (glyphs < VisiblePixels || UnderVeil(list, probe.Command, probe.Box, width, height))
+            if (glyphs < VisiblePixels || UnderVeil(list, probe.Command, probe.Box, width, height) || OnShaded(probe.Text))
             {
                 continue;
             }
@@ -211,6 +211,20 @@ public static class LegibilityCheck
 
             var area = (float)(b.X1 - b.X0) * (b.Y1 - b.Y0);
             if (area >= 0.4f * width * height && b.X0 <= box.X0 && b.X1 >= box.X1 && b.Y0 <= box.Y0 && b.Y1 >= box.Y1)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // What a guide shades to set off the one thing it points at is dimmed on purpose, as a veil dims a page.
+    private static bool OnShaded(Text text)
+    {
+        for (var t = text.transform.parent; t is not null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<Graphic>() is { shaded: true })
             {
                 return true;
             }

@@ -39,7 +39,7 @@ public sealed class RewardAddSpeedWindows : RewardWindows
             imgRewarded?.gameObject.SetActive(player.AcceleratedNumReward);
             imgNoReward?.gameObject.SetActive(false);
             txtOK.SetText("");
-            txtDes.SetText("Come back tormorrow");
+            txtDes.SetText("Come back tomorrow");
             imgDesBg?.gameObject.SetActive(true);
             btnReward?.gameObject.SetActive(false);
             btnDiamond?.gameObject.SetActive(false);

@@ -95,6 +95,13 @@ public sealed class LegibilityCheckTests
         Panel(scene, "Back", 0, 0, 1080, 1920, Color.white);
         Label(scene, "Dimmed", 100, 1000, 800, 120, "DIMMED", 48, new Color(0.7f, 0.7f, 0.7f, 1f));
         Panel(scene, "Veil", 0, 0, 1080, 1920, new Color(0f, 0f, 0f, 0.6f));
+        var shaded = scene.Box("Shaded", 600, 600, 400, 200);
+        shaded.color = new Color(0.2f, 0.2f, 0.2f, 0.75f);
+        shaded.shaded = true;
+        var onShaded = UiScene.Element("OnShaded", shaded.transform, 0, 0, 400, 200).gameObject.AddComponent<Text>();
+        onShaded.text = "SELL";
+        onShaded.fontSize = 48;
+        onShaded.color = new Color(0.3f, 0.2f, 0.1f, 1f);
         var cut = Label(scene, "Cut", 100, 400, 300, 60, "A LONG CAPTION THAT WRAPS", 48, Color.white);
         cut.horizontalOverflow = HorizontalWrapMode.Wrap;
         cut.verticalOverflow = VerticalWrapMode.Truncate;
@@ -102,6 +109,7 @@ public sealed class LegibilityCheckTests
         var report = Check(out _);
 
         Assert.DoesNotContain(report.Texts, t => t.Text == "DIMMED");
+        Assert.DoesNotContain(report.Texts, t => t.Text == "SELL");
         Assert.Contains("its box cuts lines off", report.Texts.Single(t => t.Element.EndsWith("Cut", StringComparison.Ordinal)).Problems);
     }
 

@@ -93,7 +93,7 @@ public sealed class IncomeTests
 
         Dispatcher.Instance.Notify(EventName.StartAccelerated);
         Assert.Equal((5, 90), (player.AcceleratedRewardNun, player.AcceleratedTime));
-        Assert.Equal("Speed x5 in 01:30", game.View().m_SpeedUp.txtAcceleratedTime!.text);
+        Assert.Equal("Speed x5: 01:30 left", game.View().m_SpeedUp.txtAcceleratedTime!.text);
         Assert.Equal(ExtendTool.GetFormatCoin(Out(6) * 5, 1) + "/s", game.Bar().txtAddGold!.text);
 
         var window = game.OpenPage<RewardAddSpeedWindows>("Window_AddSpeed");

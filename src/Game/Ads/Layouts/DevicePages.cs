@@ -88,7 +88,7 @@ public static class DevicePages
         dim.raycastTarget = true;
         var panel = UiKit.Image("Panel", root.transform, GameArt.Panel, UiKit.Center, Vector2.Zero, new Vector2(920f, 980f)).rectTransform;
         var ribbon = UiKit.Image("Ribbon", panel, GameArt.Ribbon, UiKit.Top, new Vector2(0f, 10f), new Vector2(720f, 150f));
-        UiKit.Label("txtTitle", ribbon.transform, "PURCHASE", 60, Color.white, UiKit.Center, new Vector2(0f, 14f), new Vector2(560f, 100f));
+        UiKit.OnFace(UiKit.Label("txtTitle", ribbon.transform, "PURCHASE", 60, Color.white, UiKit.Center, new Vector2(0f, 14f), new Vector2(560f, 100f)), GameArt.Ribbon);
 
         UiKit.Image("imgIcon", panel, GameArt.Icon("diamond"), UiKit.Center, new Vector2(0f, 250f), new Vector2(200f, 200f)).raycastTarget = false;
         dialog.txtProduct = UiKit.Label("txtProduct", panel, "Product", 60, GameArt.Ink, UiKit.Center, new Vector2(0f, 100f), new Vector2(840f, 90f));
@@ -113,7 +113,7 @@ public static class DevicePages
         dim.raycastTarget = true;
         var panel = UiKit.Image("Panel", root.transform, GameArt.Panel, UiKit.Center, Vector2.Zero, new Vector2(920f, 900f)).rectTransform;
         var ribbon = UiKit.Image("Ribbon", panel, GameArt.Ribbon, UiKit.Top, new Vector2(0f, 10f), new Vector2(760f, 150f));
-        dialog.txtTitle = UiKit.Label("txtTitle", ribbon.transform, "NOTICE", 56, Color.white, UiKit.Center, new Vector2(0f, 14f), new Vector2(640f, 100f));
+        dialog.txtTitle = UiKit.OnFace(UiKit.Label("txtTitle", ribbon.transform, "NOTICE", 56, Color.white, UiKit.Center, new Vector2(0f, 14f), new Vector2(640f, 100f)), GameArt.Ribbon);
 
         var note = UiKit.Image("Note", panel, GameArt.Tile, UiKit.Center, new Vector2(0f, 40f), new Vector2(820f, 520f));
         note.raycastTarget = false;

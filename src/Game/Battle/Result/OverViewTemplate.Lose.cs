@@ -17,9 +17,9 @@ public static partial class OverViewTemplate
         Stats(page, panel);
         BuildTryGun(page, panel);
         BuildNoTryGun(page, panel);
-        page.btnBack = IconButton("btnBack", panel, GameArt.ButtonBlue, GameArt.Icon("close"), "HOME", UiKit.Bottom, new Vector2(-210f, 110f), new Vector2(380f, 150f));
+        page.btnBack = IconButton("btnBack", panel, GameArt.ButtonBlue, ShopArt.Icon("home"), "HOME", UiKit.Bottom, new Vector2(-210f, 110f), new Vector2(380f, 150f));
         SetIcon(page.btnBack, ResultArt.Home);
-        page.btnReplay = IconButton("btnReplay", panel, GameArt.ButtonGreen, GameArt.Icon("play"), "RETRY", UiKit.Bottom, new Vector2(210f, 110f), new Vector2(380f, 150f));
+        page.btnReplay = IconButton("btnReplay", panel, GameArt.ButtonGreen, ShopArt.Icon("replay"), "RETRY", UiKit.Bottom, new Vector2(210f, 110f), new Vector2(380f, 150f));
         var cost = UiKit.Image("Cost", page.btnReplay.transform, GameArt.PanelDark, UiKit.TopRight, new Vector2(-20f, 4f), new Vector2(110f, 60f));
         cost.raycastTarget = false;
         UiKit.Image("Bolt", cost.transform, GameArt.Icon("bolt"), UiKit.Center, new Vector2(-22f, 0f), new Vector2(44f, 44f)).raycastTarget = false;

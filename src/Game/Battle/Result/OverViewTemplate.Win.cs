@@ -122,7 +122,8 @@ public static partial class OverViewTemplate
 
     private static Button Continue(string name, Transform layout)
     {
-        var button = IconButton(name, layout, GameArt.ButtonGreen, GameArt.Icon("play"), "CONTINUE", UiKit.Bottom, new Vector2(0f, 250f), new Vector2(620f, 160f));
+        // Going on plays no video: a plain green button, without the video mark of the ad-paid ones.
+        var button = UiKit.Button(name, layout, GameArt.ButtonGreen, "CONTINUE", UiKit.Bottom, new Vector2(0f, 250f), new Vector2(620f, 160f));
         button.gameObject.SetActive(false);
         return button;
     }

@@ -68,7 +68,7 @@ public static partial class IdleWindowsTemplates
         var w = root.GetComponent<ReminderWindow>()!;
         var panel = UiKit.Window(ui, "", new Vector2(900f, 860f));
         var ribbon = UiKit.Image("Ribbon", panel, GameArt.Ribbon, UiKit.Top, new Vector2(0f, 10f), new Vector2(720f, 150f));
-        w.txtTitle = UiKit.Label("txtTitle", ribbon.transform, "", 60, Color.white, UiKit.Center, new Vector2(0f, 14f), new Vector2(560f, 100f));
+        w.txtTitle = UiKit.OnFace(UiKit.Label("txtTitle", ribbon.transform, "", 60, Color.white, UiKit.Center, new Vector2(0f, 14f), new Vector2(560f, 100f)), GameArt.Ribbon);
         var image = UiKit.Rect("Image", panel, UiKit.Center, new Vector2(0f, 130f), new Vector2(300f, 300f));
         UiKit.Image("Box", image, GameArt.Icon("gift"), UiKit.Center, Vector2.Zero, new Vector2(260f, 260f)).raycastTarget = false;
         UiKit.Image("AddSpeed", image, GameArt.Icon("bolt"), UiKit.Center, Vector2.Zero, new Vector2(260f, 260f)).raycastTarget = false;

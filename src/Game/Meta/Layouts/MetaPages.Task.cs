@@ -10,7 +10,7 @@ namespace Brassline.Game.Meta.Layouts;
 public static partial class MetaPages
 {
     private static readonly Vector2 RowSize = new(880f, 250f);
-    private static readonly Color ClaimedGreen = ArtColors.Darken(GameArt.Green, 0.3f);
+    private static readonly Color ClaimedGreen = ArtColors.Darken(GameArt.GreenText, 0.3f);
 
     private static SceneObject BuildTaskView()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brassline.Engine.Art;
 using Brassline.Engine.Core;
 using Brassline.Engine.Resources;
 using Brassline.Engine.UI;
@@ -63,7 +64,7 @@ public static class SettingsTemplates
         var caption = page.btnReplay.transform.Find("Text")!.rectTransform()!;
         caption.anchoredPosition = new Vector2(30f, 26f);
         UiKit.Image("imgCost", page.btnReplay.transform, GameArt.Icon("bolt"), UiKit.Center, new Vector2(20f, -30f), new Vector2(46f, 46f)).raycastTarget = false;
-        page.txtReplayCost = UiKit.Label("txtReplayCost", page.btnReplay.transform, "5", 38, Color.white, UiKit.Center, new Vector2(62f, -28f), new Vector2(60f, 50f));
+        page.txtReplayCost = UiKit.OnFace(UiKit.Label("txtReplayCost", page.btnReplay.transform, "5", 38, Color.white, UiKit.Center, new Vector2(62f, -28f), new Vector2(60f, 50f)), GameArt.ButtonGreen);
         return root;
     }
 
@@ -118,7 +119,9 @@ public static class SettingsTemplates
     {
         var button = UiKit.Button(name, parent, GameArt.Round, "", UiKit.Center, pos, new Vector2(104f, 104f));
         ((Image)button.targetGraphic!).color = color;
-        UiKit.Label("Text", button.transform, caption, 72, Color.white, UiKit.Center, new Vector2(0f, 4f), new Vector2(100f, 100f));
+        var text = UiKit.Label("Text", button.transform, caption, 72, Color.white, UiKit.Center, new Vector2(0f, 4f), new Vector2(100f, 100f));
+        text.outlineColor = ArtColors.Darken(color, 0.68f);
+        text.outlineWidth = UiKit.OutlineWidth;
         return button;
     }
 
