@@ -77,12 +77,14 @@ for rid in "${targets[@]}"; do
       cp tools/package/brassline.desktop "$out/"
       install -m 755 tools/package/install.sh "$out/install.sh"
       sed "s/@VERSION@/$version/" tools/package/README.txt >"$out/README.txt"
+      cp LICENSE "$out/LICENSE.txt"
       tarball "$work/$rid" "$name" "$dist/$name.tar.gz"
       ;;
     win-x64)
       out="$work/$rid/$name"
       publish "$rid" "$out" -p:PublishReadyToRun=true
       sed "s/@VERSION@/$version/" tools/package/README.txt | sed 's/$/\r/' >"$out/README.txt"
+      sed 's/$/\r/' LICENSE >"$out/LICENSE.txt"
       zipped "$work/$rid" "$name" "$dist/$name.zip"
       ;;
     osx-arm64 | osx-x64)
@@ -94,6 +96,7 @@ for rid in "${targets[@]}"; do
       sed "s/@VERSION@/$version/" tools/package/Info.plist >"$app/Contents/Info.plist"
       printf 'APPL????' >"$app/Contents/PkgInfo"
       sed "s/@VERSION@/$version/" tools/package/README.txt >"$work/$rid/$name/README.txt"
+      cp LICENSE "$work/$rid/$name/LICENSE.txt"
       zipped "$work/$rid" "$name" "$dist/$name.zip"
       ;;
     *)
