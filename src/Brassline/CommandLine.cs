@@ -10,6 +10,9 @@ public static class CommandLine
     /// <summary>Exit code for arguments that make no sense.</summary>
     public const int UsageExitCode = 2;
 
+    /// <summary>Set to 1 to print the whole log on the terminal, as --verbose does.</summary>
+    public const string VerboseVariable = "BRASSLINE_VERBOSE";
+
     private const int MaxCanvasSide = 8192;
 
     public const string HelpText = """
@@ -39,6 +42,8 @@ public static class CommandLine
           --no-vsync            do not wait for the display between frames
           --no-malloc-tuning    leave the C library's allocator at its defaults (Linux; also BRASSLINE_NO_MALLOC_TUNING=1)
           --cheats              show the developer buttons (win or lose a level at once)
+          --verbose             print the game's log on the terminal as it runs, its traces included;
+                                without it only warnings and errors are printed (also BRASSLINE_VERBOSE=1)
           --bot                 let the aiming bot play the battles: it drags the pointer onto the
                                 nearest enemy in sight, as a player's hand would
           --autoplay            let the player bot play the whole game through the pointer: the
@@ -123,6 +128,7 @@ public static class CommandLine
                     "--list-scenes" => o with { ListScenes = true },
                     "--list-pages" => o with { ListPages = true },
                     "--cheats" => o with { Cheats = true },
+                    "--verbose" => o with { Verbose = true },
                     "--bot" => o with { Bot = true },
                     "--autoplay" => o with { Autoplay = true },
                     "--shots-every" => o with { ShotsEvery = PositiveInt(arg, Value()) },

@@ -41,6 +41,9 @@ public sealed record LaunchOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>Print every log line on the terminal, not only the warnings and errors (--verbose, or BRASSLINE_VERBOSE=1).</summary>
+    public bool Verbose { get; init; }
+
     public int CanvasWidth { get; init; } = 540;
 
     public int CanvasHeight { get; init; } = 960;

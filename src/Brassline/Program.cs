@@ -49,6 +49,8 @@ internal static class Program
             return 0;
         }
 
+        Log.ConsoleLevel = ConsoleLevel(options);
+
         // The scene names are known before any window opens, so a wrong name fails fast, even without a display.
         GameContent.RegisterSamples();
         SceneCatalog.RegisterAll(new SceneContext(options.Page, null));
@@ -178,6 +180,10 @@ internal static class Program
     /// <summary>The options this process was started with, data folder resolved.</summary>
     public static LaunchOptions Launch { get; private set; } = new();
 
+    /// <summary>A player who starts the game from a terminal is shown what went wrong, not the game's running commentary.</summary>
+    private static LogLevel ConsoleLevel(LaunchOptions options) =>
+        options.Verbose || Environment.GetEnvironmentVariable(CommandLine.VerboseVariable) == "1" ? LogLevel.Debug : LogLevel.Warning;
+
     private static int Run(LaunchOptions options, string scene, Stopwatch started, DataFolderLock folderLock)
     {
         // Neither the sounds nor the store need the window, so they get ready on worker threads while it opens.
@@ -218,6 +224,9 @@ internal static class Program
             Mute = options.Mute,
             TuneMalloc = options.TuneMalloc,
         });
+
+        // Opening the host set the engine back to its defaults, the log's among them.
+        Log.ConsoleLevel = ConsoleLevel(options);
 
         // A kill from outside, or the terminal it was started from closing, closes as the window's close button
         // does, so the game can still save.

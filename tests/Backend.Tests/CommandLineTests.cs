@@ -10,7 +10,7 @@ public sealed class CommandLineTests : IDisposable
     public void AScreenshotRunReadsEveryPart()
     {
         var (o, error) = CommandLine.Parse(["--scene", "BackendSmoke", "--page", "Font", "--frames", "30", "--screenshot", "out/a.png",
-            "--screenshot-stats", "--data-dir", "/tmp/d", "--ads", "demo", "--no-network", "--mute", "--canvas", "1080x1920"]);
+            "--screenshot-stats", "--data-dir", "/tmp/d", "--ads", "demo", "--no-network", "--mute", "--canvas", "1080x1920", "--verbose"]);
 
         Assert.Null(error);
         Assert.Equal(
@@ -25,6 +25,7 @@ public sealed class CommandLineTests : IDisposable
                 Ads = AdsMode.Demo,
                 NoNetwork = true,
                 Mute = true,
+                Verbose = true,
                 CanvasWidth = 1080,
                 CanvasHeight = 1920,
             },

@@ -96,7 +96,7 @@ public sealed class DamageStartTests : IDisposable
         Directory.CreateDirectory(DataDir);
         MakeProgress(damage);
         var original = File.ReadAllBytes(DbPath);
-        using var game = GameProcess.Start(["--data-dir", DataDir, "--frames", "30", "--mute"]);
+        using var game = GameProcess.Start(["--data-dir", DataDir, "--frames", "30", "--mute", "--verbose"]);
 
         var (exit, _, errors) = game.Finish();
 
@@ -118,7 +118,7 @@ public sealed class DamageStartTests : IDisposable
             store.SetFloat("m_Stamina", 2.5f);
         }
 
-        using var game = GameProcess.Start(["--scene", "MainMenu", "--data-dir", DataDir, "--frames", "30", "--mute"]);
+        using var game = GameProcess.Start(["--scene", "MainMenu", "--data-dir", DataDir, "--frames", "30", "--mute", "--verbose"]);
         var (exit, _, errors) = game.Finish();
 
         Assert.True(exit == 0, errors);

@@ -102,7 +102,7 @@ public sealed class TwoCopyTests : IDisposable
         Assert.NotEmpty(Directory.GetFiles(DataDir, "progress.db.damaged-*"));
     }
 
-    private GameProcess StartOnTheBoard() => GameProcess.Start(["--scene", "MainMenu", "--mute", "--data-dir", DataDir]);
+    private GameProcess StartOnTheBoard() => GameProcess.Start(["--scene", "MainMenu", "--mute", "--verbose", "--data-dir", DataDir]);
 
     /// <summary>Waits for the stored gold to pass <paramref name="floor"/> (the board pays every second); returns it.</summary>
     private decimal WaitForGoldAbove(decimal floor)

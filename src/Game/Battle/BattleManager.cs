@@ -185,7 +185,7 @@ public sealed partial class BattleManager : Component
         m_continueWinTime += isWin ? 1 : -1;
         _SaveData(isWin);
         GameManager.Instance.GameOver(isWin, Counters);
-        Logw.Log(isWin ? "Level:win" : "Level:faile");
+        Logw.LogDebug(isWin ? "Level:win" : "Level:faile");
     }
 
     private IEnumerator DelayedStart()

@@ -120,7 +120,7 @@ public sealed partial class UserModel : Singleton<UserModel>
             PrefsStore.SetBool("m_AgreedGDPR", m_AgreedGDPR = value);
             if (!value)
             {
-                Logw.Log(GdprLogLine);
+                Logw.LogDebug(GdprLogLine);
                 PrefsStore.DeleteAll();
             }
         }

@@ -41,7 +41,7 @@ public sealed partial class GameManager
     {
         var total = SecondsInLevel();
         loadPlaySceneTime = default;
-        Logw.Log("level time " + total.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
+        Logw.LogDebug("level time " + total.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
 
         // The level's time is paid: the closed time of a later crash is counted from here.
         using (PrefsStore.Atomic())

@@ -49,7 +49,7 @@ public sealed class LoginScene : SceneCtr
 
     private void OnInitComplete()
     {
-        Logw.Log("Init Complete");
+        Logw.LogDebug("Init Complete");
         inited = true;
         if (tapTips.IsAlive())
         {

@@ -189,7 +189,7 @@ internal sealed class SoakPlayer(TestGame game)
     private bool Buy()
     {
         var view = game.View();
-        if (view.btnBuyWeapon is not { } buy || !buy.interactable || view.GetNullPark().Count == 0 || PlayerModel.Instance.Gold < WeaponModel.Instance.BuyGold)
+        if (view.m_Buy.btnBuyWeapon is not { } buy || !buy.interactable || view.GetNullPark().Count == 0 || PlayerModel.Instance.Gold < WeaponModel.Instance.BuyGold)
         {
             return false;
         }

@@ -79,7 +79,7 @@ public sealed partial class OverView
             AdsManager.instance.InterstitialShowAd();
             if (logClick)
             {
-                Logw.Log("Button Clicked");
+                Logw.LogDebug("Button Clicked");
             }
 
             SDKMgr.ShowInterstitial(Interstitial_gameover, success =>

@@ -1,6 +1,6 @@
-namespace Brassline.Game.Tests.TestSupport;
+namespace Brassline.TestSupport;
 
-/// <summary>A table of cases that leans on what Linux has (named pipes, devices).</summary>
+/// <summary>A table of cases that leans on what Linux has (named pipes, devices, its file identities).</summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class LinuxTheoryAttribute : TheoryAttribute
 {
