@@ -17,7 +17,7 @@ public sealed class SmallDiskTests
         using var disk = SmallDisk.TryMount(1024)!;
         var data = Path.Combine(disk.Path, "data");
         var db = Path.Combine(data, SqliteKeyValueStore.FileName);
-        using var game = GameProcess.Start(["--scene", "MainMenu", "--mute", "--data-dir", data]);
+        using var game = GameProcess.Start(["--scene", "MainMenu", "--mute", "--verbose", "--data-dir", data]);
 
         // Twenty seconds of the board paying every second, a write each time.
         var largestLog = 0L;
@@ -49,7 +49,7 @@ public sealed class SmallDiskTests
         var (code, _, errors) = game.Finish();
         Assert.True(code == 0, errors);
         var lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Contains(lines, l => l.StartsWith("notice: The disk of your saved progress is nearly full (", StringComparison.Ordinal) && l.EndsWith(" free; the game needs 2 MB). Free some space so that saving keeps working.", StringComparison.Ordinal));
+        Assert.True(lines.Any(l => l.StartsWith("notice: The disk of your saved progress is nearly full (", StringComparison.Ordinal) && l.EndsWith(" free; the game needs 2 MB). Free some space so that saving keeps working.", StringComparison.Ordinal)), errors);
 
         // A log started over takes its writes into the room it has, so a full disk need not stop saving at all;
         // where it did, saving must have come back.
