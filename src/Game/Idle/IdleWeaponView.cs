@@ -7,6 +7,8 @@ using Brassline.Game.Models;
 using Brassline.Game.Pages;
 using Brassline.Game.Session;
 
+using Brassline.Game.TopBar;
+
 namespace Brassline.Game.Idle;
 
 /// <summary>

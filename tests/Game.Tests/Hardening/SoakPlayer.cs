@@ -16,6 +16,8 @@ using Brassline.Game.Tests.Battle;
 using Brassline.Game.Tests.Idle;
 using Brassline.Game.Tests.TestSupport;
 
+using Brassline.Game.TopBar;
+
 namespace Brassline.Game.Tests.Hardening;
 
 /// <summary>

@@ -4,12 +4,13 @@ using Brassline.Engine.Core;
 using Brassline.Engine.Tweening;
 using Brassline.Engine.UI;
 using Brassline.Game.Events;
+using Brassline.Game.Idle;
 using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
 using Brassline.Game.Pages;
 using Brassline.Game.Session;
 
-namespace Brassline.Game.Idle;
+namespace Brassline.Game.TopBar;
 
 /// <summary>
 /// The main menu's top bar: gold with the income, diamonds and stamina, the buttons to the diamond shop and the
