@@ -38,7 +38,7 @@ public sealed partial class IdleWeaponView
     public bool GuideDecision()
     {
         var player = PlayerModel.Instance;
-        var occupied = m_IdleWeapons.Length - GetNullPark().Count;
+        var occupied = m_IdleWeapons.Length - FreeSlotCount();
         var top = GetIdleMaxIDWeapon();
         var oneSmallGun = top == 2 && occupied == 1;
         if (!player.GuideHechengBtn)

@@ -93,17 +93,15 @@ public sealed partial class IdleWeaponView
     /// <summary>Rolls the gold counter to the new amount with a small pulse.</summary>
     public void UpdateGold(GoldArgs args)
     {
-        var text = ExtendTool.GetFormatCoin(args.GoldNum, 1);
-        if (txtGold is not null && text != txtGold.text)
+        // Once a second: the amount is written into a buffer and the counter's own characters, no string made.
+        Span<char> shown = stackalloc char[ExtendTool.FormattedLength];
+        shown = shown[..ExtendTool.FormatCoin(shown, args.GoldNum, 1)];
+        if (txtGold is not null && !shown.SequenceEqual(txtGold.chars.Span))
         {
-            var from = SafeNumber(txtGold.text);
-            var to = SafeNumber(text);
-            var unit = ExtendTool.GetUnit(text);
-            var t = txtGold.transform;
-            t.DOKill();
-            t.localScale = Vector3.One;
-            t.DOScale(1.2f, 0.2f).OnComplete(() => t.DOScale(1f, 0.2f));
-            StartCoroutine(ChangeGold(from, to, unit));
+            var from = SafeNumber(txtGold.chars.Span);
+            var to = SafeNumber(shown);
+            var unit = ExtendTool.GetUnit(shown);
+            RollGold(txtGold, from, to, unit);
         }
 
         if (btnBuyWeapon is not null && !btnBuyWeapon.interactable)
@@ -112,20 +110,54 @@ public sealed partial class IdleWeaponView
         }
     }
 
-    public IEnumerator ChangeGold(float form, float to, string unit)
-    {
-        strDanwei = unit.Length == 0 ? "0" : "0.0";
-        var elapsed = 0f;
-        while (elapsed <= 0.2f)
-        {
-            elapsed += Time.deltaTime;
-            var t = Math.Clamp(elapsed * 5f, 0f, 1f);
-            if (txtGold is not null)
-            {
-                txtGold.text = (form + ((to - form) * t)).ToString(strDanwei, CultureInfo.InvariantCulture) + unit;
-            }
+    // The counter's pulse and roll: made once, played again at each change, so the income costs no garbage.
+    private Sequence? _goldPulse;
+    private Tween? _goldRoll;
+    private float _rollFrom;
+    private float _rollTo;
+    private float _rollAt;
+    private string _rollUnit = string.Empty;
 
-            yield return null;
+    /// <summary>A small pulse of the counter, and its number rolling from one amount to the next over 0.2 s.</summary>
+    private void RollGold(Text counter, float from, float to, string unit)
+    {
+        var t = counter.transform;
+        if (_goldPulse is null || !_goldPulse.IsActive)
+        {
+            t.localScale = Vector3.One;
+            _goldPulse = Tween.Sequence().Append(t.DOScale(1.2f, 0.2f)).Append(t.DOScale(1f, 0.2f)).SetAutoKill(false).SetTarget(t);
+        }
+        else
+        {
+            t.localScale = Vector3.One;
+            _goldPulse.Restart();
+        }
+
+        (_rollFrom, _rollTo, _rollUnit) = (from, to, unit);
+        strDanwei = unit.Length == 0 ? "0" : "0.0";
+        if (_goldRoll is null || !_goldRoll.IsActive)
+        {
+            _goldRoll = Tween.To(() => _rollAt, ShowRoll, 1f, 0.2f, counter).SetEase(Ease.Linear).SetAutoKill(false);
+        }
+
+        _rollAt = 0f;
+        ShowRoll(0f);
+        _goldRoll.Restart();
+    }
+
+    private void ShowRoll(float at)
+    {
+        _rollAt = at;
+        if (txtGold is null)
+        {
+            return;
+        }
+
+        Span<char> chars = stackalloc char[ExtendTool.FormattedLength];
+        var value = _rollFrom + ((_rollTo - _rollFrom) * at);
+        if (value.TryFormat(chars, out var written, strDanwei, CultureInfo.InvariantCulture) && _rollUnit.AsSpan().TryCopyTo(chars[written..]))
+        {
+            txtGold.SetChars(chars[..(written + _rollUnit.Length)]);
         }
     }
 
@@ -341,7 +373,13 @@ public sealed partial class IdleWeaponView
         }
 
         txtAcceleratedTime.gameObject.SetActive(true);
-        txtAcceleratedTime.text = "Speed x3 in " + UtilTools.ToSecond(seconds);
+        // Once a second while a speed-up runs: written in place, as UtilTools.ToSecond would put it.
+        var minutes = seconds / 60;
+        Span<char> chars = stackalloc char[40];
+        if (chars.TryWrite(CultureInfo.InvariantCulture, $"Speed x3 in {minutes:D2}:{seconds - (minutes * 60):D2}", out var written))
+        {
+            txtAcceleratedTime.SetChars(chars[..written]);
+        }
     }
 
     private void MakeDianliu()
@@ -358,7 +396,7 @@ public sealed partial class IdleWeaponView
         m_Effect_Dianliu.SetActive(true);
     }
 
-    private static float SafeNumber(string text)
+    private static float SafeNumber(ReadOnlySpan<char> text)
     {
         try
         {
