@@ -51,7 +51,6 @@ internal static class Program
         {
             var board = new BoardBenchmarks();
             board.Setup();
-            Game.Tables.Const.Default_AcceleratedRewardNun = 3;
             board.OneHourWithSpeedUp();
             var seconds = double.Parse(args[menuAt + 1], System.Globalization.CultureInfo.InvariantCulture);
             for (var i = 0; i < seconds * 60; i++)

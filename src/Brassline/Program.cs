@@ -43,6 +43,14 @@ internal static class Program
             return 0;
         }
 
+        if (options.Version)
+        {
+            Console.WriteLine($"Brassline {BuildVersion.Text}");
+            return 0;
+        }
+
+        Log.ConsoleLevel = ConsoleLevel(options);
+
         // The scene names are known before any window opens, so a wrong name fails fast, even without a display.
         GameContent.RegisterSamples();
         SceneCatalog.RegisterAll(new SceneContext(options.Page, null));
@@ -126,10 +134,10 @@ internal static class Program
             // left exactly as it was found. Then one copy of the game per folder, for as long as this one runs.
             SqliteKeyValueStore.CheckFolder(dataDir);
             using var folderLock = DataFolderLock.Acquire(dataDir);
-            var status = Run(Launch, scene, started);
+            var status = Run(Launch, scene, started, folderLock);
 
             // The host closed the store last: a progress it could not save makes the run a failed one.
-            return status == 0 && s_store is { LostChanges: true } ? 1 : status;
+            return status == 0 && s_store is { LostChanges: true } or { Inner: SqliteKeyValueStore { LostAtClose: true } } ? 1 : status;
         }
         catch (Exception ex) when (StoreProblem(ex) is { } problem)
         {
@@ -148,7 +156,7 @@ internal static class Program
     {
         DataFolderInUseException e => $"another copy of the game is already using the data folder {e.Folder}.",
         StoreTooNewException e =>
-            $"{e.Path} was written by a newer version of Brassline (store version {e.FoundVersion}; this one reads up to {e.SupportedVersion}). It was left as it is: run the newer version, or give this one another --data-dir.",
+            $"{e.Path} was written by {(e.WrittenBy is { } by ? $"Brassline {by}" : "a newer version of Brassline")}, and this is Brassline {BuildVersion.Text}, which cannot read it (store version {e.FoundVersion}; this one reads up to {e.SupportedVersion}). It was left as it is: run the newer version, or give this one another --data-dir.",
         DataFolderUnusableException e => $"{e.Message.TrimEnd('.')}.",
         _ => null,
     };
@@ -158,7 +166,7 @@ internal static class Program
     {
         try
         {
-            GameTables.CheckAll(folder);
+            GameTables.CheckAll(folder, GameContent.ForTables());
             return null;
         }
         catch (Exception ex) when (ex is TableLoadException or TableValueException)
@@ -172,7 +180,11 @@ internal static class Program
     /// <summary>The options this process was started with, data folder resolved.</summary>
     public static LaunchOptions Launch { get; private set; } = new();
 
-    private static int Run(LaunchOptions options, string scene, Stopwatch started)
+    /// <summary>A player who starts the game from a terminal is shown what went wrong, not the game's running commentary.</summary>
+    private static LogLevel ConsoleLevel(LaunchOptions options) =>
+        options.Verbose || Environment.GetEnvironmentVariable(CommandLine.VerboseVariable) == "1" ? LogLevel.Debug : LogLevel.Warning;
+
+    private static int Run(LaunchOptions options, string scene, Stopwatch started, DataFolderLock folderLock)
     {
         // Neither the sounds nor the store need the window, so they get ready on worker threads while it opens.
         if (scene == BackendSmoke.Name)
@@ -213,6 +225,9 @@ internal static class Program
             TuneMalloc = options.TuneMalloc,
         });
 
+        // Opening the host set the engine back to its defaults, the log's among them.
+        Log.ConsoleLevel = ConsoleLevel(options);
+
         // A kill from outside, or the terminal it was started from closing, closes as the window's close button
         // does, so the game can still save.
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.RequestClose(); });
@@ -236,7 +251,9 @@ internal static class Program
         // values, and the guard makes its last try then.
         if (storeOpening.GetAwaiter().GetResult() is { } sqlite)
         {
+            sqlite.FolderLock = folderLock;
             var store = s_store = new GuardedStore(sqlite);
+            host.ExitCodeWhenTakenDown = () => store.LostChanges || sqlite.LostAtClose ? 1 : 0;
             host.OnShutdown(store);
             host.OnShutdown(() => WindowMemory.Write(store, host.Placement));
             host.PlacementSettled += placement => WindowMemory.Write(store, placement);
@@ -249,7 +266,6 @@ internal static class Program
         }
 
         var sample = options.Page is { } page ? PageCatalog.Find(scene, page) : null;
-        Application.version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? Application.DefaultVersion;
         if (options.NoNetwork)
         {
             Application.internetReachability = NetworkReachability.NotReachable;
@@ -294,9 +310,10 @@ internal static class Program
         var warm = total is { } t && options.Stats ? t / 2 : 0;
         var allocatedBefore = 0L;
         var gcBefore = 0;
+        string? shotsFailed = null;
         if (options.ShotsEvery is { } every)
         {
-            RecordShots(host, total, every, options.ShotsDir!);
+            shotsFailed = RecordShots(host, total, every, options.ShotsDir!);
         }
         else if (options.PlayMinutes is { } minutes)
         {
@@ -317,6 +334,12 @@ internal static class Program
         var loopSeconds = loop.Elapsed.TotalSeconds;
 
         var status = 0;
+        if (shotsFailed is not null)
+        {
+            Console.Error.WriteLine($"Brassline: --shots-every stopped: {shotsFailed}");
+            status = CommandLine.UsageExitCode;
+        }
+
         if (options.Screenshot is { } path)
         {
             try
@@ -329,8 +352,10 @@ internal static class Program
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                Log.Error(ex.Message);
-                status = 1;
+                // The picture asked for on the command line could not be made: a screenshot that cannot be
+                // written is refused as at start.
+                Console.Error.WriteLine($"Brassline: {ex.Message}");
+                status = CommandLine.UsageExitCode;
             }
         }
 
@@ -382,9 +407,10 @@ internal static class Program
 
     /// <summary>
     /// Runs frames of a fixed 1/60 s (so a recording plays the same however slowly it is drawn) and writes the
-    /// canvas every <paramref name="every"/> frames, until <paramref name="frames"/> have run or the window closes.
+    /// canvas every <paramref name="every"/> frames, until <paramref name="frames"/> have run or the window closes;
+    /// a picture that cannot be written ends it, and why is returned.
     /// </summary>
-    private static void RecordShots(RaylibHost host, int? frames, int every, string folder)
+    private static string? RecordShots(RaylibHost host, int? frames, int every, string folder)
     {
         var end = frames is { } n ? host.FramesRun + n : int.MaxValue;
         while (host.FramesRun < end && !host.CloseRequested)
@@ -392,9 +418,19 @@ internal static class Program
             host.RunOneFrame(1d / 60d);
             if (host.FramesRun % every == 0)
             {
-                host.Canvas.SavePng(Path.Combine(folder, FormattableString.Invariant($"frame-{host.FramesRun:D6}.png")));
+                try
+                {
+                    host.Canvas.SavePng(Path.Combine(folder, FormattableString.Invariant($"frame-{host.FramesRun:D6}.png")));
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    // A full disk: the recording ends here, whole pictures only, and the game quits as usual.
+                    return ex.Message;
+                }
             }
         }
+
+        return null;
     }
 
     /// <summary>Where the window was last time; a store that failed to open is reported later, by the caller.</summary>

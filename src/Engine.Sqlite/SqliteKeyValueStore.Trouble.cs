@@ -18,6 +18,11 @@ public sealed partial class SqliteKeyValueStore
     // The usage events of a file that was lost, read before it was closed, until a fresh file holds them.
     private List<UsageEvent>? _carriedEvents;
     private long _lastFileCheck;
+    private int _checkpointFailuresSeen;
+    private long _lastDamageCheck;
+
+    /// <summary>The least time between two looks for damage after failing checkpoints; tests look at once.</summary>
+    internal int DamageCheckMilliseconds { get; set; } = 5000;
 
     /// <summary>See <see cref="DefaultFileCheckMilliseconds"/>; tests look at every write.</summary>
     internal int FileCheckMilliseconds { get; set; } = DefaultFileCheckMilliseconds;
@@ -101,16 +106,94 @@ public sealed partial class SqliteKeyValueStore
         return new StoreWriteException(reason, e);
     }
 
+    /// <summary>
+    /// The lock of the data folder this store writes, looked at before every write so that two copies of the
+    /// game never write one progress (see <see cref="DataFolderLock.Check"/>). Null: no look (tests, tools).
+    /// </summary>
+    public DataFolderLock? FolderLock { get; set; }
+
+    /// <summary>Throws when this process may not write the folder now (or ever again).</summary>
+    private void CheckWriter()
+    {
+        switch (FolderLock?.Check())
+        {
+            case FolderLockCheck.Lost:
+                throw new StoreWriteException(TakenOver, final: true);
+            case FolderLockCheck.Unreachable:
+                throw new StoreWriteException($"the data folder {FolderLock.Folder} is gone and cannot be made again");
+        }
+    }
+
+    /// <summary>Why a copy whose lock was taken writes no more, in the player's words.</summary>
+    public const string TakenOver = "another copy of the game has taken over the data folder";
+
     /// <summary>The open file, after mending a lost or damaged one first.</summary>
     private StoreConnection Live()
     {
-        if (_live is { } live && _rebuild == Rebuild.None && !FileGone(force: false))
+        CheckWriter();
+        if (_live is { } live && _rebuild == Rebuild.None && !FileGone(force: false) && !DamagedSinceCheckpointFailed(live))
         {
             return live;
         }
 
         Reconnect();
         return _live!;
+    }
+
+    /// <summary>
+    /// A checkpoint that fails may be the first sign of damage under the game: its writes go on into the log
+    /// while the file beneath can no longer be opened. Then the file is looked at as the next start would see
+    /// it, and damage marks it for a rebuild from memory. At most one look per
+    /// <see cref="DamageCheckMilliseconds"/>, however often the checkpoints fail.
+    /// </summary>
+    private bool DamagedSinceCheckpointFailed(StoreConnection live)
+    {
+        var failures = live.Checkpointer.Failures;
+        if (failures == _checkpointFailuresSeen || Environment.TickCount64 - _lastDamageCheck < DamageCheckMilliseconds)
+        {
+            return false;
+        }
+
+        _checkpointFailuresSeen = failures;
+        return DamagedOnDisk();
+    }
+
+    /// <summary>
+    /// Opens the file afresh, as the next start would, and runs SQLite's quick check; on damage marks the
+    /// store for a rebuild from memory and says so. A file that cannot be opened for another reason is not
+    /// taken for damage.
+    /// </summary>
+    private bool DamagedOnDisk()
+    {
+        _lastDamageCheck = Environment.TickCount64;
+        string? damage;
+        try
+        {
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder(_connectionString) { Mode = SqliteOpenMode.ReadOnly }.ToString());
+            connection.Open();
+            damage = CheckIntegrity(connection);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteErrorCorrupt or SqliteErrorNotADatabase)
+        {
+            damage = e.Message;
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
+
+        if (damage is null)
+        {
+            return false;
+        }
+
+        if (_rebuild == Rebuild.None)
+        {
+            _rebuild = Rebuild.Damaged;
+            _damage = damage;
+        }
+
+        return true;
     }
 
     private bool FileGone(bool force)
@@ -146,7 +229,14 @@ public sealed partial class SqliteKeyValueStore
         {
             _live = null;
             _carriedEvents ??= CarryEvents(old);
-            old.Dispose();
+            if (damaged)
+            {
+                old.Abandon();
+            }
+            else
+            {
+                old.Dispose();
+            }
         }
 
         string? aside = null;
@@ -174,7 +264,7 @@ public sealed partial class SqliteKeyValueStore
 
             made = true;
             var none = new Dictionary<string, StoredEntry>();
-            if (TryOpen(Path, _connectionString, none, [], out var connection) is { } problem)
+            if (TryOpen(Path, _connectionString, none, [], out var connection, out _) is { } problem)
             {
                 throw new StoreWriteException($"a fresh progress file could not be made ({problem.Reason})");
             }

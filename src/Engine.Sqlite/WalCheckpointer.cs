@@ -45,6 +45,7 @@ internal sealed class WalCheckpointer : IDisposable
     private int _completed;
     private int _restarts;
     private bool _failureLogged;
+    private int _failures;
 
     /// <param name="writeGate">Held by the game's connection around each write.</param>
     /// <param name="restartSql">A write that changes nothing, used to start the log over.</param>
@@ -63,6 +64,9 @@ internal sealed class WalCheckpointer : IDisposable
 
     /// <summary>Writes so far, and how many of them a finished checkpoint has copied into the database file.</summary>
     public (long Made, long Checkpointed) Writes => (Interlocked.Read(ref _writes), Interlocked.Read(ref _checkpointedWrites));
+
+    /// <summary>Checkpoints that failed: the game's thread then looks whether the file was damaged under it.</summary>
+    public int Failures => Volatile.Read(ref _failures);
 
     /// <summary>Times this thread started the log over.</summary>
     public int LogRestarts => Volatile.Read(ref _restarts);
@@ -106,6 +110,7 @@ internal sealed class WalCheckpointer : IDisposable
                 {
                     // The log just keeps growing until the next try; the entries are safe in it meanwhile. Nothing
                     // that goes wrong here may take the game down with it.
+                    Interlocked.Increment(ref _failures);
                     if (!_failureLogged)
                     {
                         _failureLogged = true;

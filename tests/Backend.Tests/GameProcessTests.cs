@@ -27,6 +27,31 @@ public sealed class GameProcessTests : IDisposable
         Assert.Equal(["[Warning] No sound device could be opened; the game runs silent."], errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    /// <summary>A battle's start traces its gun and the bridge its platform: on the terminal only when asked for.</summary>
+    [WindowTheory]
+    [InlineData(false, "0")]
+    [InlineData(true, "0")]
+    [InlineData(false, "1")]
+    public void TheTerminalShowsTheGamesTracesOnlyWhenAskedFor(bool verboseSwitch, string verboseVariable)
+    {
+        string[] arguments = ["--scene", "BattleScene", "--frames", "30", "--mute", "--data-dir", _data];
+        using var game = GameProcess.Start(verboseSwitch ? [.. arguments, "--verbose"] : arguments, new Dictionary<string, string> { ["BRASSLINE_VERBOSE"] = verboseVariable });
+
+        var (code, _, errors) = game.Finish();
+
+        var lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(code == 0, errors);
+        if (verboseSwitch || verboseVariable == "1")
+        {
+            Assert.Contains("IsWindows = True", lines);
+            Assert.Contains(lines, l => l.StartsWith("gunid2:", StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.All(lines, l => Assert.True(l.StartsWith("[Warning] ", StringComparison.Ordinal) || l.StartsWith("[Error] ", StringComparison.Ordinal), l));
+        }
+    }
+
     [WindowTheory]
     [InlineData("TERM")]
     [InlineData("HUP")]

@@ -121,9 +121,9 @@ public sealed partial class SDKMgr : SingletonMono<SDKMgr>
 
     protected override void Start()
     {
-        Logw.Log("Sdk start");
+        Logw.LogDebug("Sdk start");
         Dispatcher.Instance.AddObserver(this, EventName.UI_NetError, NetErrorCallBack);
-        Logw.Log("IsWindows = " + IsWindows);
+        Logw.LogDebug("IsWindows = " + IsWindows);
         initAdParams();
 
         var bridge = new MobileAdsBridge();

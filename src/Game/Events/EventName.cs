@@ -30,8 +30,6 @@ public static class EventName
     public static readonly EventKey UI_UpdateDiamond = new("UI_UpdateDiamond");
     public static readonly EventKey UI_UpdateStamina = new("UI_UpdateStamina");
     public static readonly EventKey<Dispatcher.Param> ActiveMask = new("ActiveMask");
-    public static readonly EventKey CalcIdleEarnings = new("CalcIdleEarnings");
-    public static readonly EventKey<GoldArgs> UpdateGold = new("UpdateGold");
     public static readonly EventKey<Dispatcher.Param> ShowCoinsAni = new("ShowCoinsAni");
     public static readonly EventKey UpdateMaxWeapon = new("UpdateMaxWeapon");
     public static readonly EventKey<NewWeaponArgs> ShowNewWeaponWindow = new("ShowNewWeaponWindow");
@@ -64,7 +62,7 @@ public static class EventName
     [
         InitComplete, UI_ShowOrHideWait, UI_NetError, UI_NotNet, LOGIN, VideoLog, PlayLevel, ShopLog, Report, GunLevel,
         ShowInterstital, DiamondLog, BuyLog, SafeBoxLog, UI_RecoverStamina, UI_ShopBuyWeapon, UI_UpdateDiamond,
-        UI_UpdateStamina, ActiveMask, CalcIdleEarnings, UpdateGold, ShowCoinsAni, UpdateMaxWeapon, ShowNewWeaponWindow,
+        UI_UpdateStamina, ActiveMask, ShowCoinsAni, UpdateMaxWeapon, ShowNewWeaponWindow,
         StartAccelerated, ShowAcceleratedTime, GetGetGiftBox, HideTopUI, UI_Update_SafeBox, SafeboxResetBox,
         UI_Update_TaskRed, UpdateCurretnWeapon, IAPViewOPEN, IAPViewCLOSE, StaminaViewOPEN, StaminaViewCLOSE,
         PermanentCantClick, GameStart, GameOverShowView, HPChange, Reloading, UpdateEnemyNum, EnemySpawnedToUpdateUI,

@@ -28,8 +28,6 @@ public sealed partial class IdleWeaponView
     public Button? btnRemoveAds;
     public Button? btnSafeBox;
     public Button? btnAddSpeed;
-    public Button? btnDiamond;
-    public Button? btnStamina;
     public Image? imgAcceleratedNumReward;
     public Text? txtCurrentWeaponID;
     public Text? txtCurrentLevel;
@@ -53,9 +51,9 @@ public sealed partial class IdleWeaponView
     /// <summary>Play: spends the level's stamina and goes to the battle through the loading page.</summary>
     public void OnBtnNormalGameClick(Transform _scale)
     {
-        if (btnhandObj_temp.IsAlive())
+        if (m_Guide.btnhandObj_temp.IsAlive())
         {
-            SceneObject.Destroy(btnhandObj_temp);
+            SceneObject.Destroy(m_Guide.btnhandObj_temp);
         }
 
         ClickScaleAni(_scale, () =>
@@ -108,10 +106,7 @@ public sealed partial class IdleWeaponView
     {
         m_Effect?.SetActive(false);
         m_WeaponObj?.SetActive(false);
-        if (m_Effect_Dianliu.IsAlive())
-        {
-            m_Effect_Dianliu.SetActive(false);
-        }
+        m_SpeedUp.ShowFrame(false);
 
         btnGame?.gameObject.SetActive(false);
         btnSupply_Effect_star?.SetActive(false);
@@ -125,22 +120,19 @@ public sealed partial class IdleWeaponView
         btnGame?.gameObject.SetActive(true);
         btnSupply_Effect_star?.SetActive(true);
         Light_Canvas?.SetActive(true);
-        if (btnhandObj_temp.IsAlive())
+        if (m_Guide.btnhandObj_temp.IsAlive())
         {
-            btnhandObj_temp.SetActive(true);
+            m_Guide.btnhandObj_temp.SetActive(true);
         }
 
         m_Effect?.SetActive(true);
         m_WeaponObj?.SetActive(true);
-        if (m_Effect_Dianliu.IsAlive())
-        {
-            m_Effect_Dianliu.SetActive(true);
-        }
+        m_SpeedUp.ShowFrame(true);
 
         UpdateSpeedBonusBadge();
-        if (m_ShowFreeGunAni)
+        if (m_Buy.m_ShowFreeGunAni)
         {
-            m_ShowFreeGunAni = false;
+            m_Buy.m_ShowFreeGunAni = false;
             if (m_FreeGun is not null && m_TextParent is not null)
             {
                 var gift = SceneObject.Instantiate(m_FreeGun, m_TextParent.transform);
@@ -191,60 +183,6 @@ public sealed partial class IdleWeaponView
         }
 
         Child(btnRemoveAds, "removeAdsRed")?.SetActive(GameManager.Instance.idleShowRewardRed);
-    }
-
-    /// <summary>The stamina clock ticks: the count, or the time to the next point when there is none.</summary>
-    public void UI_RecoverStamina(Dispatcher.Param p)
-    {
-        var stamina = PlayerModel.Instance.Stamina;
-        txtStamina.SetText(stamina.ToString(CultureInfo.InvariantCulture));
-        var empty = stamina <= 0;
-        txtStamina?.gameObject.SetActive(!empty);
-        txtStaminaTime?.gameObject.SetActive(empty);
-        if (empty)
-        {
-            txtStaminaTime.SetText(UtilTools.ToSecond(p.intValue));
-        }
-    }
-
-    public void UI_UpdateStamina()
-    {
-        var stamina = PlayerModel.Instance.Stamina;
-        txtStamina.SetText(stamina.ToString(CultureInfo.InvariantCulture));
-        txtStamina?.gameObject.SetActive(stamina > 0);
-        txtStaminaTime?.gameObject.SetActive(stamina <= 0);
-    }
-
-    /// <summary>Rolls the diamond count to the new amount with a pulse.</summary>
-    public void UI_UpdateDiamond()
-    {
-        if (txtDiamond is null)
-        {
-            return;
-        }
-
-        var to = PlayerModel.Instance.Diamond;
-        int from;
-        try
-        {
-            from = ExtendTool.FormatUnitToInit(txtDiamond.text);
-        }
-        catch (FormatException)
-        {
-            from = to;
-            txtDiamond.text = to.ToString(CultureInfo.InvariantCulture);
-        }
-
-        if (from == to)
-        {
-            return;
-        }
-
-        var t = txtDiamond.transform;
-        t.DOKill();
-        t.localScale = Vector3.One;
-        t.DOScale(1.2f, 0.3f).OnComplete(() => t.DOScale(1f, 0.3f));
-        StartCoroutine(RollDiamond(from, to));
     }
 
     /// <summary>The battle gun's level, and its picture where the board shows it.</summary>
@@ -346,7 +284,7 @@ public sealed partial class IdleWeaponView
         RegBtnClick(btnSelectWeapon, OnbtnSelectWeaponClick);
         RegBtnClick(btnShop, OnbtnShopClick);
         RegBtnClick(btnSafeBox, OnbtnSafeBoxClick);
-        foreach (var b in new[] { btnGame, btnSet, btnAddSpeed, btnSupply, btnSelectWeapon, btnShop, btnDiamond, btnStamina, btnSafeBox })
+        foreach (var b in new[] { btnGame, btnSet, btnAddSpeed, m_Buy.btnSupply, btnSelectWeapon, btnShop, btnSafeBox })
         {
             b?.onClick.AddListener(ClickAudio);
         }
@@ -370,18 +308,6 @@ public sealed partial class IdleWeaponView
             var minutes = (int)(PlayerModel.Instance.Safebox.VanishTime - GameClock.Now).TotalMinutes;
             txtSafeBoxTime.SetText(minutes < 0 ? "00:00" : UtilTools.ToSecond(minutes));
             yield return _clockWait;
-        }
-    }
-
-    private IEnumerator RollDiamond(int from, int to)
-    {
-        var elapsed = 0f;
-        while (elapsed <= 0.5f)
-        {
-            elapsed += Time.deltaTime;
-            var t = Math.Clamp(elapsed * 2f, 0f, 1f);
-            txtDiamond.SetText(((int)(from + ((to - from) * t))).ToString(CultureInfo.InvariantCulture));
-            yield return null;
         }
     }
 

@@ -35,6 +35,9 @@ public static class SaveNotices
 
     public const string SavingResumedText = "Your progress is saved again.";
 
+    /// <summary>Told once another copy of the game has the data folder: this one writes nothing more.</summary>
+    public const string TakenOverText = "Another copy of the game is now using this data folder, so this one has stopped saving. Close this copy and play on in the other.";
+
     /// <summary>The saving-failed toast is long; it stays this many seconds.</summary>
     public const float SavingFailedSeconds = 7f;
 
@@ -67,7 +70,17 @@ public static class SaveNotices
         }
 
         s_store = store;
-        store.SavingFailed += reason => s_toasts.Enqueue((string.Format(CultureInfo.InvariantCulture, SavingFailedText, reason), SavingFailedSeconds));
+        store.SavingFailed += reason =>
+        {
+            if (store.FailureIsFinal)
+            {
+                s_notices.Enqueue(TakenOverText);
+            }
+            else
+            {
+                s_toasts.Enqueue((string.Format(CultureInfo.InvariantCulture, SavingFailedText, reason), SavingFailedSeconds));
+            }
+        };
         store.SavingResumed += () => s_toasts.Enqueue((SavingResumedText, Ads.DeviceOverlay.ToastSeconds));
         store.EntryKeptAside += EntryKeptAside;
         _ = SaveWatch.Instance;

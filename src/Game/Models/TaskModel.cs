@@ -1,4 +1,3 @@
-using Brassline.Game.Ads;
 using Brassline.Game.Events;
 using Brassline.Game.Infrastructure;
 using Brassline.Game.Tables;
@@ -33,7 +32,6 @@ public sealed partial class TaskModel : Singleton<TaskModel>
         m_TaskModel_FristClick = PrefsStore.GetBool("TaskModel_FristClick", true);
         m_CurrentDay = lastDay = taskIds = "";
         LoadDay(GameClock.Now);
-        SDKMgr.WatchVideoSuccess += WatchVideoOnce;
     }
 
     /// <summary>The task button has not been pressed yet.</summary>

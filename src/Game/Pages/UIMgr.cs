@@ -236,7 +236,7 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
         }
 
         DropDeadHolds();
-        if (CanBack && Input.GetKeyDown(KeyCode.Escape) && !PressUnderWay())
+        if (CanBack && Input.GetBackDown() && !PressUnderWay())
         {
             phoneClickBack?.Invoke();
         }

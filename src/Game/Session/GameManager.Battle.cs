@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brassline.Engine.Core;
+using Brassline.Game.Battle;
 using Brassline.Game.Events;
 using Brassline.Game.Models;
 
@@ -9,8 +10,6 @@ public sealed partial class GameManager
 {
     /// <summary>The first safe-box level: its first win opens the box.</summary>
     public const int SafeBoxLevel = 10008;
-
-    private readonly Dispatcher.Param _enemyNum = new();
 
     public int GetCurrentLevelID() => LevelModel.Instance.CurrentLevel.ID;
 
@@ -26,18 +25,6 @@ public sealed partial class GameManager
 
     public void GameStart(GameStartArgs args) => Dispatcher.Instance.Notify(EventName.GameStart, args);
 
-    /// <summary>The first report of a level is its total; every report goes to the HUD.</summary>
-    public void UpdateEnemyNum(int num)
-    {
-        if (allKillNum == 0)
-        {
-            allKillNum = num;
-        }
-
-        _enemyNum.intValue = num;
-        Dispatcher.Instance.Notify(EventName.UpdateEnemyNum, _enemyNum);
-    }
-
     /// <summary>The head-shot rate in whole tenths of a percent, as "33.3%", "50%", and "0%" for a level without enemies.</summary>
     public static string HeadShotRate(int headShots, int enemies)
     {
@@ -51,8 +38,10 @@ public sealed partial class GameManager
     /// Closes the level's books: the result figures, the task counts, a first win's gold and safe-box diamonds,
     /// the next level, and then "GameOverShowView". Everything is stored before the result page is told.
     /// </summary>
-    public void GameOver(bool isWin)
+    public void GameOver(bool isWin, BattleCounters counters)
     {
+        ArgumentNullException.ThrowIfNull(counters);
+        var (killNum, headShot, allKillNum) = (counters.killNum, counters.headShot, counters.allKillNum);
         isTry = false;
         var levels = LevelModel.Instance;
         var level = levels.CurrentLevel;
@@ -60,7 +49,7 @@ public sealed partial class GameManager
         {
             levelID = level.ID,
             isWin = isWin,
-            timer = Math.Max(0, (int)Time.time - time),
+            timer = counters.SecondsAt(Time.time),
             killNum = killNum,
             shenyuNum = Math.Max(0, allKillNum - killNum),
             headShot = HeadShotRate(headShot, allKillNum),

@@ -60,7 +60,6 @@ public sealed class GameScene : SceneCtr
         SoundManager.Instance.StopAllAudio();
         Dispatcher.Instance.AddObserver(this, EventName.GameOverShowView, OnGameOver);
         Dispatcher.Instance.AddObserver(this, EventName.GameStart, OnGameStart);
-        gm.time = (int)Time.time;
         m_Levelid = gm.GetCurrentLevelID();
     }
 
@@ -95,7 +94,7 @@ public sealed class GameScene : SceneCtr
 
         if (BattleManager.GetInstance() is not { } director)
         {
-            GameManager.Instance.GameOver(isWin);
+            GameManager.Instance.GameOver(isWin, new BattleCounters((int)Time.time));
         }
         else if (isWin)
         {

@@ -23,7 +23,6 @@ public sealed class LoginScene : SceneCtr
     public static void LoadDefaults()
     {
         Const.InitFromDefaultConfig(new DefaultConfig());
-        Const.isInit = true;
     }
 
     /// <summary>The scene's tap handler.</summary>
@@ -50,7 +49,7 @@ public sealed class LoginScene : SceneCtr
 
     private void OnInitComplete()
     {
-        Logw.Log("Init Complete");
+        Logw.LogDebug("Init Complete");
         inited = true;
         if (tapTips.IsAlive())
         {

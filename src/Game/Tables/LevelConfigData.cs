@@ -22,4 +22,12 @@ public sealed class LevelConfigData : BaseData
     public int GetTryGun(string key) => ReadInt(key, "TryGun");
 
     public int GetIsBoss(string key) => ReadInt(key, "IsBoss");
+
+    /// <summary>A level's enemies can be killed, and the gun it lends is none (0) or a gun id.</summary>
+    protected override void CheckSection(string key)
+    {
+        ReadIntAtLeast(key, "EnemyHP", 1);
+        ReadIntAtLeast(key, "Recommend", 0);
+        ReadIntAtLeast(key, "TryGun", 0);
+    }
 }

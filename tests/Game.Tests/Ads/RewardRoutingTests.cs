@@ -146,7 +146,7 @@ public sealed class RewardRoutingTests
         GameManager.Instance.LoadPlayScene();
         game.LoadScene(GameScene.SceneName);
         var manager = GameManager.Instance;
-        manager.gold_second = 10m;
+        manager.Income.EarningsPerSecond = 10m;
         manager.isTry = true;
         game.AdvanceClock(TimeSpan.FromSeconds(60));
         var gold = PlayerModel.Instance.Gold;

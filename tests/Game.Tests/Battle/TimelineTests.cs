@@ -164,5 +164,5 @@ public sealed class TimelineTests
         return Vector3.Distance(points[0], points[1]) / 2f;
     }
 
-    private static int GameManagerEnemyTotal() => GameManager.Instance.allKillNum;
+    private static int GameManagerEnemyTotal() => BattleManager.GetInstance()!.Counters.allKillNum;
 }

@@ -21,13 +21,13 @@ public sealed class EventCatalogueTests
             .ToDictionary(f => f.Name, f => (EventKeyBase)f.GetValue(null)!);
 
         Assert.Equal(
-            ["ActiveMask", "BuyLog", "CalcIdleEarnings", "DiamondLog", "EnemySpawnedToUpdateUI", "GameOverShowView", "GameStart",
+            ["ActiveMask", "BuyLog", "DiamondLog", "EnemySpawnedToUpdateUI", "GameOverShowView", "GameStart",
                 "GetGetGiftBox", "GunLevel", "HPChange", "HideTopUI", "IAPViewCLOSE", "IAPViewOPEN", "InitComplete", "LOGIN",
                 "PermanentCantClick", "PlayLevel", "Reloading", "Report", "SafeBoxLog", "SafeboxResetBox", "ShopLog",
                 "ShowAcceleratedTime", "ShowCoinsAni", "ShowInterstital", "ShowNewWeaponWindow", "StaminaViewCLOSE",
                 "StaminaViewOPEN", "StartAccelerated", "UI_NetError", "UI_NotNet", "UI_RecoverStamina", "UI_ShopBuyWeapon",
                 "UI_ShowOrHideWait", "UI_UpdateDiamond", "UI_UpdateStamina", "UI_Update_SafeBox", "UI_Update_TaskRed",
-                "UpdateCurretnWeapon", "UpdateEnemyNum", "UpdateGold", "UpdateMaxWeapon", "VideoLog"],
+                "UpdateCurretnWeapon", "UpdateEnemyNum", "UpdateMaxWeapon", "VideoLog"],
             keys.Keys.Order(StringComparer.Ordinal));
         Assert.All(keys, k => Assert.Equal(k.Key, k.Value.Name));
         Assert.Equal(keys.Values.OrderBy(k => k.Name, StringComparer.Ordinal), EventName.All.OrderBy(k => k.Name, StringComparer.Ordinal));
@@ -70,7 +70,6 @@ public sealed class EventCatalogueTests
     [InlineData(typeof(DamageArgs), "isPlayer:Boolean HP:Int32 damageBeforeHP:Int32 damageLaterHP:Int32 isHeadShot:Boolean damageGo:SceneObject attackGo:SceneObject")]
     [InlineData(typeof(EnemySpawnArgs), "m_Enemy:Transform m_LocationComponent:Component")]
     [InlineData(typeof(GameStartArgs), "m_Camera:Camera m_Canvas:Canvas")]
-    [InlineData(typeof(GoldArgs), "GoldNum:Decimal")]
     [InlineData(typeof(GunLevelArgs), "weaponID:Int32 weaponLevel:Int32")]
     [InlineData(typeof(LevelArgs), "levelid:Int32 startTime:Int64 endTime:Int64 uesTime:Int32 levelType:Int32 high:String")]
     [InlineData(typeof(LoginArgs), "loginType:LoginType timer:Int32 str:String")]

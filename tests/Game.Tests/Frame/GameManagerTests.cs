@@ -127,17 +127,16 @@ public sealed class GameManagerTests : HostedTest
     }
 
     [Fact]
-    public void EnteringALevelClearsTheLevelsCountersAndTrialAndReports()
+    public void EnteringALevelClearsTheTrialAndReports()
     {
         var d = Driver;
         d.m_CanReport = true;
-        (d.isTry, d.m_ShowCoinAni, d.allKillNum, d.killNum, d.headShot, d.time) = (true, true, 7, 5, 2, 300);
+        (d.isTry, d.m_ShowCoinAni) = (true, true);
         PlayerModel.Instance.Stamina = 3;
 
         d.LoadPlayScene();
 
         Assert.Equal([false, false, true], [d.isTry, d.m_ShowCoinAni, d.Calculating]);
-        Assert.Equal([0, 0, 0, 0], [d.allKillNum, d.killNum, d.headShot, d.time]);
         Assert.Equal(Noon.LocalDateTime, d.loadPlaySceneTime);
         Assert.Equal([EventName.Report.Name], _events);
     }
@@ -156,7 +155,7 @@ public sealed class GameManagerTests : HostedTest
         player.Gold = 0m;
         player.AcceleratedTime = speedUpLeft;
         player.AcceleratedRewardNun = multiplier;
-        Driver.gold_second = decimal.Parse(perSecond, System.Globalization.CultureInfo.InvariantCulture);
+        Driver.Income.EarningsPerSecond = decimal.Parse(perSecond, System.Globalization.CultureInfo.InvariantCulture);
         Driver.LoadPlayScene();
         Driver.isTry = true;
 
@@ -179,7 +178,7 @@ public sealed class GameManagerTests : HostedTest
         var player = PlayerModel.Instance;
         player.Gold = 500m;
         player.AcceleratedTime = 30;
-        Driver.gold_second = 10m;
+        Driver.Income.EarningsPerSecond = 10m;
         if (entered)
         {
             Driver.LoadPlayScene();
@@ -202,7 +201,7 @@ public sealed class GameManagerTests : HostedTest
         var player = PlayerModel.Instance;
         player.Gold = 0m;
         player.AcceleratedTime = 0;
-        Driver.gold_second = 10m;
+        Driver.Income.EarningsPerSecond = 10m;
         Driver.LoadPlayScene();
         GameClock.Advance(TimeSpan.FromSeconds(60));
 
@@ -223,7 +222,7 @@ public sealed class GameManagerTests : HostedTest
         var player = PlayerModel.Instance;
         player.Gold = 0m;
         player.AcceleratedTime = 0;
-        Driver.gold_second = decimal.MaxValue / 2;
+        Driver.Income.EarningsPerSecond = decimal.MaxValue / 2;
         Driver.LoadPlayScene();
 
         GameClock.Advance(TimeSpan.FromSeconds(10));

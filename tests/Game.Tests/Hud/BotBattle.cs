@@ -46,6 +46,6 @@ internal static class BotBattle
         }, maxSeconds);
         Input.Source = game.Host.Input;
         var result = Assert.Single(results);
-        return new Outcome(result.isWin, Time.timeAsDouble - start, Math.Max(0, hp), GameManager.Instance.killNum, GameManager.Instance.headShot, bot.Presses);
+        return new Outcome(result.isWin, Time.timeAsDouble - start, Math.Max(0, hp), BattleManager.GetInstance()!.Counters.killNum, BattleManager.GetInstance()!.Counters.headShot, bot.Presses);
     }
 }

@@ -7,8 +7,8 @@ using Brassline.Game.Tests.TestSupport;
 namespace Brassline.Game.Tests.Idle;
 
 /// <summary>
-/// The board's texts that change as it earns make no garbage: the gold counter rolling and pulsing to a new
-/// amount, the "$" texts rising from the guns, the free slots counted for the buy button.
+/// The board's texts that change as it earns make no garbage: the top bar's gold counter rolling to a new amount,
+/// the "$" texts rising from the guns, the speed-up's countdown, the free slots counted for the buy button.
 /// </summary>
 public sealed class BoardAllocationTests
 {
@@ -23,7 +23,6 @@ public sealed class BoardAllocationTests
         Dispatcher.Instance.Notify(EventName.StartAccelerated);
         game.RunSeconds(5);
         var view = game.View();
-        var gold = 1_234_567m;
         var free = 0;
         var saved = 0L;
 
@@ -33,10 +32,8 @@ public sealed class BoardAllocationTests
             () =>
             {
                 var before = store.SaveBytes;
-                gold += 98_765m;
-                view.m_GoldArgs.GoldNum = gold;
-                view.UpdateGold(view.m_GoldArgs);
-                view.ShowAddGold(gold, view.m_IdleWeapons[0].transform, default);
+                PlayerModel.Instance.AddGold(98_765m);
+                view.ShowAddGold(98_765m, view.m_IdleWeapons[0].transform, default);
                 free = view.FreeSlotCount() + (view.CanBuyWeapon ? 1 : 0);
                 game.RunFrames(12);
                 saved = store.SaveBytes - before;
@@ -47,6 +44,6 @@ public sealed class BoardAllocationTests
         Assert.True(windows.Min() == 0, $"bytes beyond the saves over each window: {string.Join(", ", windows)}");
         Assert.Equal(2, free);
         game.RunSeconds(0.5);
-        Assert.Equal(ExtendTool.GetFormatCoin(PlayerModel.Instance.Gold, 1), view.txtGold!.text);
+        Assert.Equal(ExtendTool.GetFormatCoin(PlayerModel.Instance.Gold, 1), game.Page<TopBar.PermanentView>()!.txtGold!.text);
     }
 }

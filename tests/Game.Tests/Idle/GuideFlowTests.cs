@@ -12,7 +12,7 @@ namespace Brassline.Game.Tests.Idle;
 public sealed class GuideFlowTests
 {
     private static RectTransform Guided(TestGame game, string button) =>
-        (RectTransform)game.View().GuideHeCheng!.transform.Find(button)!;
+        (RectTransform)game.View().m_Guide.GuideHeCheng!.transform.Find(button)!;
 
     [Fact]
     public void ANewPlayerIsGuidedToBuyMergeAndPlay()
@@ -20,7 +20,7 @@ public sealed class GuideFlowTests
         using var game = TestGame.StartMainMenu();
         var view = game.View();
         var player = PlayerModel.Instance;
-        Assert.True(view.GuideHeCheng!.activeSelf);
+        Assert.True(view.m_Guide.GuideHeCheng!.activeSelf);
 
         // The hand on the buy button: the guided purchase lands next to the starting gun.
         game.Tap(Guided(game, "btnBuyWeapon"));
@@ -68,7 +68,7 @@ public sealed class GuideFlowTests
         game.RunFrames(2);
 
         Assert.True(player.GuideHecheng_Second);
-        Assert.NotNull(game.View().GuideHeCheng!.transform.Find("btnGame"));
+        Assert.NotNull(game.View().m_Guide.GuideHeCheng!.transform.Find("btnGame"));
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public sealed class GuideFlowTests
         game.RunFrames(3);
 
         Assert.True(PlayerModel.Instance.GuideHechengBtn);
-        Assert.True(game.View().GuideHeCheng!.activeSelf);
+        Assert.True(game.View().m_Guide.GuideHeCheng!.activeSelf);
         Assert.NotNull(game.View().HeChengAction);
     }
 

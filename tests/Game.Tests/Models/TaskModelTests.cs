@@ -179,7 +179,7 @@ public sealed class TaskModelTests : ModelTest
             case "HeChengOnce": tasks.HeChengOnce(); break;
             case "AddDiamond": tasks.AddDiamond(25); break;
             case "ZhuanPanOnce": tasks.ZhuanPanOnce(); break;
-            case "RewardedVideo": SDKMgr.RunWatchVideoHooks(); break;
+            case "RewardedVideo": SDKMgr.CountWatchedVideo(); break;
             default: throw new ArgumentOutOfRangeException(nameof(happened));
         }
 

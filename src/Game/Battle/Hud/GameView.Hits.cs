@@ -69,17 +69,10 @@ public sealed partial class GameView
             return;
         }
 
-        var gm = GameManager.Instance;
-        gm.killNum++;
         if (m_GuideObj.IsAlive())
         {
             SceneObject.Destroy(m_GuideObj);
             m_GuideObj = null;
-        }
-
-        if (da.isHeadShot)
-        {
-            gm.headShot++;
         }
 
         var now = Time.time;

@@ -95,7 +95,7 @@ public sealed partial class GameView : UIBase
 
     public override void OnPhoneClickBack()
     {
-        Logw.Log("OnPhoneClickBack");
+        Logw.LogDebug("OnPhoneClickBack");
 
         // On a desktop the back key is Escape: it pauses the battle under its settings.
         OpenSettings();
@@ -193,7 +193,6 @@ public sealed partial class GameView : UIBase
         if (calcTime)
         {
             timer += Time.deltaTime;
-            GameManager.Instance.playOnceTimer = timer;
         }
     }
 

@@ -1,7 +1,7 @@
-namespace Brassline.Engine.Tests.Storage;
+namespace Brassline.TestSupport;
 
 /// <summary>A fresh folder under the system's temp folder, removed with everything in it on dispose.</summary>
-internal sealed class TempFolder : IDisposable
+public sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {

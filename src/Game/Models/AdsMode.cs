@@ -1,4 +1,4 @@
-namespace Brassline.Game.Ads;
+namespace Brassline.Game.Models;
 
 /// <summary>How the desktop stands in for the phone's two ad networks.</summary>
 public enum AdsMode

@@ -8,7 +8,12 @@ using Brassline.Game.Session;
 
 namespace Brassline.Game.Idle;
 
-public sealed partial class IdleWeaponView
+/// <summary>
+/// The board's guided first steps: the buy guides, the merge guides, the play guide and the free-box guide. It
+/// dims the board, lights what a step points at and puts a guided copy of the button to press over the real
+/// one; the board page decides at its start whether a step is due.
+/// </summary>
+public sealed class BoardGuide : Component
 {
     private static readonly Color Dimmed = new(0.32f, 0.32f, 0.32f, 0.75f);
 
@@ -20,6 +25,9 @@ public sealed partial class IdleWeaponView
 
     /// <summary>What the guide dims and lights, in a fixed order: 3, 4 and 5 are the first three slots, 15 the buy button.</summary>
     public List<SceneObject> m_Array_SpriteRenderers = [];
+
+    /// <summary>The board page whose slots and buttons the guide points at.</summary>
+    public IdleWeaponView? m_Board;
 
     public int buytime;
     public int heChengtime;
@@ -38,8 +46,8 @@ public sealed partial class IdleWeaponView
     public bool GuideDecision()
     {
         var player = PlayerModel.Instance;
-        var occupied = m_IdleWeapons.Length - FreeSlotCount();
-        var top = GetIdleMaxIDWeapon();
+        var occupied = Board.m_IdleWeapons.Length - Board.FreeSlotCount();
+        var top = Board.GetIdleMaxIDWeapon();
         var oneSmallGun = top == 2 && occupied == 1;
         if (!player.GuideHechengBtn)
         {
@@ -82,7 +90,7 @@ public sealed partial class IdleWeaponView
     public void Guide_HeCheng(int time)
     {
         var board = BoardTransform;
-        if (board is null || GuideHeCheng is null || m_IdleWeapons.Length < 3)
+        if (board is null || GuideHeCheng is null || Board.m_IdleWeapons.Length < 3)
         {
             return;
         }
@@ -96,46 +104,46 @@ public sealed partial class IdleWeaponView
         IdleWeapon to;
         if (time == 0)
         {
-            from = m_IdleWeapons[0];
-            to = m_IdleWeapons[1];
+            from = Board.m_IdleWeapons[0];
+            to = Board.m_IdleWeapons[1];
         }
         else
         {
-            from = m_IdleWeapons[1].weapon_id == 1 ? m_IdleWeapons[1] : m_IdleWeapons[0];
-            to = m_IdleWeapons[2];
+            from = Board.m_IdleWeapons[1].weapon_id == 1 ? Board.m_IdleWeapons[1] : Board.m_IdleWeapons[0];
+            to = Board.m_IdleWeapons[2];
         }
 
         from.transform.SetAsLastSibling();
         to.transform.SetAsLastSibling();
         ShowSwipe(to);
         GuideSetActive(true, time == 0 ? 2 : 3);
-        HeChengAction_Qian = () =>
+        Board.HeChengAction_Qian = () =>
         {
             if (_swipeHand.IsAlive())
             {
                 SceneObject.Destroy(_swipeHand);
             }
         };
-        HeChengAction = AfterGuidedMerge;
+        Board.HeChengAction = AfterGuidedMerge;
     }
 
     /// <summary>Points at the free first box once the supply box has unlocked.</summary>
     public void GuideFreeBox()
     {
         var player = PlayerModel.Instance;
-        if (player.GuideGetFreeBox || player.FreeBoxLocked || btnSupply is null || GuideHeCheng is null)
+        if (player.GuideGetFreeBox || player.FreeBoxLocked || Board.m_Buy.btnSupply is null || GuideHeCheng is null)
         {
             return;
         }
 
-        var button = btnSupply.transform;
+        var button = Board.m_Buy.btnSupply.transform;
         button.Find("NoGiftBox")?.gameObject.SetActive(true);
         button.Find("HasGiftBox")?.gameObject.SetActive(false);
         button.Find("Locked")?.gameObject.SetActive(false);
-        txtGiftBoxNum?.transform.parent?.gameObject.SetActive(true);
-        if (txtGiftBoxNum is not null)
+        Board.m_Buy.txtGiftBoxNum?.transform.parent?.gameObject.SetActive(true);
+        if (Board.m_Buy.txtGiftBoxNum is not null)
         {
-            txtGiftBoxNum.text = "FREE";
+            Board.m_Buy.txtGiftBoxNum.text = "FREE";
         }
 
         var user = UserModel.Instance;
@@ -147,7 +155,7 @@ public sealed partial class IdleWeaponView
 
         GuideSetActive(true, 0);
         PlaceGuideAfter(BottomContainer, 1);
-        GuideCopy(btnSupply, new Vector3(1.6f, 72.3f, 0f), copy => OnBtnSupplyClick(copy.transform), () =>
+        GuideCopy(Board.m_Buy.btnSupply, new Vector3(1.6f, 72.3f, 0f), copy => Board.m_Buy.OnBtnSupplyClick(copy.transform), () =>
         {
             if (user.FirstClickBox)
             {
@@ -160,12 +168,14 @@ public sealed partial class IdleWeaponView
         });
     }
 
-    private Transform? BoardTransform => m_IdleWeapons.Length > 0 ? m_IdleWeapons[0].transform.parent : null;
+    private IdleWeaponView Board => m_Board ?? throw new InvalidOperationException("the guide has no board");
+
+    private Transform? BoardTransform => Board.m_IdleWeapons.Length > 0 ? Board.m_IdleWeapons[0].transform.parent : null;
 
     private void BuyGuide(bool second)
     {
         var board = BoardTransform;
-        if (board is null || GuideHeCheng is null || btnBuyWeapon is null)
+        if (board is null || GuideHeCheng is null || Board.m_Buy.btnBuyWeapon is null)
         {
             return;
         }
@@ -174,7 +184,7 @@ public sealed partial class IdleWeaponView
         GuideHeCheng.transform.SetSiblingIndex(board.GetSiblingIndex() + 2);
         GuideSetActive(true, 1);
         var gold = PlayerModel.Instance.Gold;
-        GuideCopy(btnBuyWeapon, new Vector3(15f, 83f, 0f), copy => OnBtnBuyWeaponClick(copy.transform), () =>
+        GuideCopy(Board.m_Buy.btnBuyWeapon, new Vector3(15f, 83f, 0f), copy => Board.m_Buy.OnBtnBuyWeaponClick(copy.transform), () =>
         {
             // The step moves on only when the purchase went through; a failed one leaves the hand where it is.
             if (PlayerModel.Instance.Gold >= gold)
@@ -214,7 +224,7 @@ public sealed partial class IdleWeaponView
                 IdleWeapon? target = null;
                 for (var i = 0; i < 3; i++)
                 {
-                    var slot = m_IdleWeapons[i];
+                    var slot = Board.m_IdleWeapons[i];
                     if (slot.weapon_id == 2)
                     {
                         slot.transform.SetAsLastSibling();
@@ -255,20 +265,20 @@ public sealed partial class IdleWeaponView
 
     private void PlayGuide()
     {
-        if (GuideHeCheng is null || btnGame is null)
+        if (GuideHeCheng is null || Board.btnGame is null)
         {
             return;
         }
 
         PlaceGuideAfter(BottomContainer, 2);
-        var copy = GuideCopy(btnGame, new Vector3(109f, -33f, 0f), c => OnBtnNormalGameClick(c.transform), () =>
+        var copy = GuideCopy(Board.btnGame, new Vector3(109f, -33f, 0f), c => Board.OnBtnNormalGameClick(c.transform), () =>
         {
             GuideSetActive(false, 0);
             return true;
         });
         btnhandObj_temp = copy?.transform.Find("GuideHand")?.gameObject;
         btnhandObj_temp?.SetActive(false);
-        HeChengAction = null;
+        Board.HeChengAction = null;
         BottomContainer?.transform.SetSiblingIndex(_guideBoardIndex + 1);
         GameManager.Instance.Report();
     }
@@ -324,7 +334,7 @@ public sealed partial class IdleWeaponView
             return;
         }
 
-        var from = m_IdleWeapons[0];
+        var from = Board.m_IdleWeapons[0];
         _swipeHand = SceneObject.Instantiate(HeChengObj, from.transform);
         _swipeHand.transform.localPosition = Vector3.Zero;
         _swipeHand.SetActive(true);
@@ -345,7 +355,7 @@ public sealed partial class IdleWeaponView
             return;
         }
 
-        GuideHeCheng.transform.SetParent(UI?.transform ?? transform, false);
+        GuideHeCheng.transform.SetParent(Board.UI?.transform ?? Board.transform, false);
         var index = anchor is not null ? anchor.transform.GetSiblingIndex() + offset : int.MaxValue;
         GuideHeCheng.transform.SetSiblingIndex(index);
     }

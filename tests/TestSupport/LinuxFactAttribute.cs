@@ -1,4 +1,4 @@
-namespace Brassline.Engine.Sqlite.Tests;
+namespace Brassline.TestSupport;
 
 /// <summary>A test that leans on a folder every Linux system has.</summary>
 [AttributeUsage(AttributeTargets.Method)]

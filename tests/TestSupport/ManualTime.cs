@@ -1,7 +1,7 @@
-namespace Brassline.Engine.Sqlite.Tests;
+namespace Brassline.TestSupport;
 
-/// <summary>A clock that moves only when told to, for the guard's retries.</summary>
-internal sealed class ManualTime : TimeProvider
+/// <summary>A clock that moves only when told to, for what waits on real time (the store's retries and checkpoints).</summary>
+public sealed class ManualTime : TimeProvider
 {
     private long _ticks;
 

@@ -1,6 +1,6 @@
-namespace Brassline.Engine.Sqlite.Tests;
+namespace Brassline.TestSupport;
 
-/// <summary>A table of cases that leans on what Linux has (named pipes, its file identities).</summary>
+/// <summary>A table of cases that leans on what Linux has (named pipes, devices, its file identities).</summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class LinuxTheoryAttribute : TheoryAttribute
 {
