@@ -17,6 +17,9 @@ public sealed class BoardGuide : Component
 {
     private static readonly Color Dimmed = new(0.32f, 0.32f, 0.32f, 0.75f);
 
+    // The hand on a guided buy button points at the gun from its right, clear of the price beneath.
+    private static readonly Vector3 GuideHandOnBuy = new(118f, 26f, 0f);
+
     public SceneObject? hand;
     public SceneObject? handObj_btn_gameObj;
     public SceneObject? HeChengObj;
@@ -38,6 +41,9 @@ public sealed class BoardGuide : Component
 
     // The guided copy of a button, pressed instead of the real one while a guide step shows.
     private SceneObject? _guideCopy;
+
+    // The guided copy of the buy button while a buy guide shows.
+    private SceneObject? _guidedBuy;
 
     // Where the board stood among its siblings when the merge guide began; the play guide orders by it.
     private int _guideBoardIndex;
@@ -115,8 +121,14 @@ public sealed class BoardGuide : Component
 
         from.transform.SetAsLastSibling();
         to.transform.SetAsLastSibling();
-        ShowSwipe(to);
+        ShowSwipe(from, to);
         GuideSetActive(true, time == 0 ? 2 : 3);
+
+        // The lit pair is the pair to merge, wherever the purchases landed.
+        foreach (var slot in Board.m_IdleWeapons)
+        {
+            Tint(slot.gameObject, slot == from || slot == to ? Color.white : Dimmed);
+        }
         Board.HeChengAction_Qian = () =>
         {
             if (_swipeHand.IsAlive())
@@ -153,7 +165,10 @@ public sealed class BoardGuide : Component
             Dispatcher.Instance.Notify(EventName.LOGIN, new LoginArgs { loginType = LoginType.FirstShowBox });
         }
 
-        GuideSetActive(true, 0);
+        // A hint the player may leave for later: the page is not dimmed for it, so nothing else (PLAY above all)
+        // looks switched off while it waits.
+        GuideSetActive(false, 0);
+        GuideHeCheng.SetActive(true);
         PlaceGuideAfter(BottomContainer, 1);
         GuideCopy(Board.m_Buy.btnSupply, new Vector3(1.6f, 72.3f, 0f), copy => Board.m_Buy.OnBtnSupplyClick(copy.transform), () =>
         {
@@ -183,11 +198,13 @@ public sealed class BoardGuide : Component
         GuideHeCheng.transform.SetParent(board.parent, false);
         GuideHeCheng.transform.SetSiblingIndex(board.GetSiblingIndex() + 2);
         GuideSetActive(true, 1);
-        var gold = PlayerModel.Instance.Gold;
-        GuideCopy(Board.m_Buy.btnBuyWeapon, new Vector3(15f, 83f, 0f), copy => Board.m_Buy.OnBtnBuyWeaponClick(copy.transform), () =>
+
+        // The step moves on only when the purchase went through; a failed one leaves the hand where it is. The
+        // board keeps paying while the player looks, so the gold before and after says nothing about it.
+        var bought = false;
+        var copy = GuideCopy(Board.m_Buy.btnBuyWeapon, GuideHandOnBuy, c => bought = Board.m_Buy.BuyWeapon(), () =>
         {
-            // The step moves on only when the purchase went through; a failed one leaves the hand where it is.
-            if (PlayerModel.Instance.Gold >= gold)
+            if (!bought)
             {
                 return false;
             }
@@ -209,9 +226,9 @@ public sealed class BoardGuide : Component
                 return true;
             }
 
-            gold = PlayerModel.Instance.Gold;
             return false;
         });
+        _guidedBuy = copy;
     }
 
     private void AfterGuidedMerge()
@@ -238,9 +255,11 @@ public sealed class BoardGuide : Component
                     }
                 }
 
-                if (target is not null)
+                // The hand goes from the other level-2 gun to the first one.
+                var other = target is null ? null : Board.m_IdleWeapons.Take(3).LastOrDefault(s => s.weapon_id == 2 && s != target);
+                if (target is not null && other is not null)
                 {
-                    ShowSwipe(target);
+                    ShowSwipe(other, target);
                 }
 
                 GameManager.Instance.Report();
@@ -277,7 +296,9 @@ public sealed class BoardGuide : Component
             return true;
         });
         btnhandObj_temp = copy?.transform.Find("GuideHand")?.gameObject;
-        btnhandObj_temp?.SetActive(false);
+
+        // The hand shows at once when the board is in view, else when it is uncovered again.
+        btnhandObj_temp?.SetActive(!Board.IsCovered);
         Board.HeChengAction = null;
         BottomContainer?.transform.SetSiblingIndex(_guideBoardIndex + 1);
         GameManager.Instance.Report();
@@ -322,7 +343,7 @@ public sealed class BoardGuide : Component
         return copy;
     }
 
-    private void ShowSwipe(IdleWeapon to)
+    private void ShowSwipe(IdleWeapon from, IdleWeapon to)
     {
         if (_swipeHand.IsAlive())
         {
@@ -334,17 +355,44 @@ public sealed class BoardGuide : Component
             return;
         }
 
-        var from = Board.m_IdleWeapons[0];
-        _swipeHand = SceneObject.Instantiate(HeChengObj, from.transform);
-        _swipeHand.transform.localPosition = Vector3.Zero;
+        // The hand lives in the guide layer, above every slot, so no tile it passes over hides it.
+        var layer = GuideHeCheng is { } g && g.activeInHierarchy ? g.transform : from.transform.parent ?? from.transform;
+        _swipeHand = SceneObject.Instantiate(HeChengObj, layer);
+        _swipeHand.transform.position = from.transform.position;
+        _swipeHand.transform.SetAsLastSibling();
         _swipeHand.SetActive(true);
         var finger = _swipeHand.transform.Find("handObj");
         if (finger is not null)
         {
-            var dx = to.transform.localPosition.X - from.transform.localPosition.X;
-            var dy = to.transform.localPosition.Y - from.transform.localPosition.Y;
             finger.localPosition = Vector3.Zero;
-            finger.DOLocalMove(new Vector3(dx, dy, 0f), 1f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Restart);
+            var end = _swipeHand.transform.InverseTransformPoint(to.transform.position);
+            finger.DOLocalMove(new Vector3(end.X, end.Y, 0f), 1f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Restart);
+        }
+    }
+
+    /// <summary>Keeps the guided buy button's price, picture and level those of the real one.</summary>
+    public void UpdateGuidedBuy()
+    {
+        var buy = Board.m_Buy;
+        if (!_guidedBuy.IsAlive())
+        {
+            return;
+        }
+
+        var copy = _guidedBuy.transform;
+        if (copy.Find("txtBuyGoldCar")?.GetComponent<Text>() is { } price && buy.txtBuyGoldCar is not null)
+        {
+            price.text = buy.txtBuyGoldCar.text;
+        }
+
+        if (copy.Find("Badge/txtWeaponID")?.GetComponent<Text>() is { } level && buy.txtWeaponID is not null)
+        {
+            level.text = buy.txtWeaponID.text;
+        }
+
+        if (copy.Find("imgBuyIcon")?.GetComponent<Image>() is { } icon && buy.imgBuyIcon is not null)
+        {
+            icon.sprite = buy.imgBuyIcon.sprite;
         }
     }
 

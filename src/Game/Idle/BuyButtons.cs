@@ -36,13 +36,17 @@ public sealed class BuyButtons : Component
     private IdleWeaponView Board => m_Board ?? throw new InvalidOperationException("the buttons have no board");
 
     /// <summary>Buys the offered gun for gold into the first free slot.</summary>
-    public void OnBtnBuyWeaponClick(Transform _scale)
+    public void OnBtnBuyWeaponClick(Transform _scale) => BuyWeapon();
+
+    /// <summary>Buys the offered gun for gold into the first free slot; whether a gun was bought.</summary>
+    public bool BuyWeapon()
     {
         SoundManager.Instance.PlayAudio("ui_purchase");
         var free = Board.GetNullPark();
         if (free.Count == 0)
         {
-            return;
+            SDKMgr.ShowToast(Meta.ShopView.NoMorePosition);
+            return false;
         }
 
         var weapons = WeaponModel.Instance;
@@ -50,7 +54,7 @@ public sealed class BuyButtons : Component
         if (!PlayerModel.Instance.GetGold(weapons.BuyGold))
         {
             SDKMgr.ShowToast("Not enough coins.");
-            return;
+            return false;
         }
 
         // The first guided purchase lands next to the starting gun, in slot 1, when that slot is free.
@@ -60,6 +64,7 @@ public sealed class BuyButtons : Component
         bought.UpdateBuyGoldTime();
         weapons.UpdateCurrentIdleBuyWeapon();
         UpdateBuyWeapon();
+        return true;
     }
 
     /// <summary>The buy button's price, picture and level, pressable while a slot is free.</summary>
@@ -86,6 +91,8 @@ public sealed class BuyButtons : Component
         {
             txtWeaponID.text = level.ToString(CultureInfo.InvariantCulture);
         }
+
+        Board.m_Guide?.UpdateGuidedBuy();
     }
 
     /// <summary>A gun bought in the shop goes to a random free slot.</summary>

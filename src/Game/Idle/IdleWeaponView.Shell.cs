@@ -102,8 +102,12 @@ public sealed partial class IdleWeaponView
     /// <summary>The back key on the board asks whether to quit.</summary>
     public override void OnPhoneClickBack() => QuitUIPage.Open();
 
+    /// <summary>Whether another page lies over the board now.</summary>
+    public bool IsCovered { get; private set; }
+
     public override void ViewOut()
     {
+        IsCovered = true;
         m_Effect?.SetActive(false);
         m_WeaponObj?.SetActive(false);
         m_SpeedUp.ShowFrame(false);
@@ -115,6 +119,7 @@ public sealed partial class IdleWeaponView
 
     public override void ViewGoBack()
     {
+        IsCovered = false;
         UI_Update_TaskRed();
         UI_IPA_View(null);
         btnGame?.gameObject.SetActive(true);
