@@ -403,6 +403,8 @@ internal static class Program
         }
 
         sqlite.DamageKeptAside += damage => SaveNotices.FileKeptAside(damage, whileRunning: true);
+        sqlite.LowOnSpace += free => SaveNotices.LowOnSpace(free, SqliteKeyValueStore.NeededFreeBytes);
+        sqlite.CheckSpace();
     }
 
     /// <summary>

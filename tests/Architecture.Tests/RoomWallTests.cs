@@ -10,7 +10,7 @@ public sealed class RoomWallTests
     {
         ["pages"] =
         [
-            "Brassline.Game.Pages", "Brassline.Game.Idle", "Brassline.Game.Meta", "Brassline.Game.Battle",
+            "Brassline.Game.Pages", "Brassline.Game.Idle", "Brassline.Game.TopBar", "Brassline.Game.Meta", "Brassline.Game.Battle",
             "Brassline.Game.Session", "Brassline.Game.Samples", "Brassline.Game.Bots", "Brassline.Game.Art",
             "Brassline.Game.Sounds",
         ],

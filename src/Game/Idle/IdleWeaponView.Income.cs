@@ -14,14 +14,6 @@ namespace Brassline.Game.Idle;
 
 public sealed partial class IdleWeaponView
 {
-    public float speed_time;
-    public Text? txtAcceleratedTime;
-    public SceneObject? m_AddSpeedAni;
-    public SceneObject? m_AddSpeedNoAni;
-    public SceneObject? m_Dianliu;
-    public SceneObject? m_Effect_Dianliu;
-    public SceneObject? m_AddTime;
-
     private readonly WaitForSeconds _second = new(1f);
 
     /// <summary>The board's income, which outlives this page; the slots tell it when they change.</summary>
@@ -54,55 +46,6 @@ public sealed partial class IdleWeaponView
         }
     }
 
-    /// <summary>Starts the speed-up, or adds its time to one already running.</summary>
-    public void StartAccelerated()
-    {
-        Income.StartSpeedUp();
-        m_AddSpeedAni?.SetActive(true);
-        m_AddSpeedNoAni?.SetActive(false);
-        ShowSpeedText(PlayerModel.Instance.AcceleratedTime);
-    }
-
-    /// <summary>The look of a running speed-up: the added-time burst and the electric frame.</summary>
-    public void ShowAcceleratedTime()
-    {
-        if (m_AddTime is not null && m_TextParent is not null)
-        {
-            var burst = SceneObject.Instantiate(m_AddTime, m_TextParent.transform);
-            burst.transform.localPosition = new Vector3(0f, 0f, -210f);
-            burst.SetActive(true);
-            SceneObject.Destroy(burst, 2f);
-        }
-
-        MakeDianliu();
-        m_AddSpeedAni?.SetActive(false);
-        m_AddSpeedNoAni?.SetActive(true);
-    }
-
-    protected override void Update()
-    {
-        speed_time += Time.deltaTime;
-        if (speed_time < 1f)
-        {
-            return;
-        }
-
-        speed_time -= 1f;
-        if (PlayerModel.Instance.AcceleratedTime <= 0)
-        {
-            return;
-        }
-
-        if (Income.TickSpeedUp())
-        {
-            EndAcceleratedLook();
-        }
-        else
-        {
-            ShowSpeedText(PlayerModel.Instance.AcceleratedTime);
-        }
-    }
-
     protected override void OnApplicationFocus(bool hasFocus)
     {
         if (!hasFocus)
@@ -111,7 +54,7 @@ public sealed partial class IdleWeaponView
         }
         else if (Income.FocusRegained(Time.unscaledTimeAsDouble))
         {
-            EndAcceleratedLook();
+            m_SpeedUp.EndLook();
         }
     }
 
@@ -140,60 +83,5 @@ public sealed partial class IdleWeaponView
         {
             nextAction();
         }
-    }
-
-    private void EndAcceleratedLook()
-    {
-        txtAcceleratedTime?.gameObject.SetActive(false);
-        m_AddSpeedAni?.SetActive(true);
-        m_AddSpeedNoAni?.SetActive(false);
-        if (m_Effect_Dianliu.IsAlive())
-        {
-            SceneObject.Destroy(m_Effect_Dianliu);
-        }
-
-        m_Effect_Dianliu = null;
-    }
-
-    private void ShowSpeedUpAtStart()
-    {
-        var left = PlayerModel.Instance.AcceleratedTime;
-        if (left <= 0)
-        {
-            txtAcceleratedTime?.gameObject.SetActive(false);
-            m_AddSpeedAni?.SetActive(true);
-            m_AddSpeedNoAni?.SetActive(false);
-            return;
-        }
-
-        m_AddSpeedAni?.SetActive(false);
-        m_AddSpeedNoAni?.SetActive(true);
-        ShowSpeedText(left);
-        MakeDianliu();
-    }
-
-    private void ShowSpeedText(int seconds)
-    {
-        if (txtAcceleratedTime is null)
-        {
-            return;
-        }
-
-        txtAcceleratedTime.gameObject.SetActive(true);
-        txtAcceleratedTime.text = SpeedUpTexts.Countdown(seconds);
-    }
-
-    private void MakeDianliu()
-    {
-        if (m_Effect_Dianliu.IsAlive() || m_Dianliu is null)
-        {
-            return;
-        }
-
-        // Round the board itself, so the frame fits the slots whatever the page's layout.
-        var board = m_IdleWeapons.Length > 0 ? m_IdleWeapons[0].transform.parent : null;
-        m_Effect_Dianliu = SceneObject.Instantiate(m_Dianliu, board ?? transform);
-        m_Effect_Dianliu.transform.localPosition = Vector3.Zero;
-        m_Effect_Dianliu.SetActive(true);
     }
 }

@@ -51,9 +51,9 @@ public sealed partial class IdleWeaponView
     /// <summary>Play: spends the level's stamina and goes to the battle through the loading page.</summary>
     public void OnBtnNormalGameClick(Transform _scale)
     {
-        if (btnhandObj_temp.IsAlive())
+        if (m_Guide.btnhandObj_temp.IsAlive())
         {
-            SceneObject.Destroy(btnhandObj_temp);
+            SceneObject.Destroy(m_Guide.btnhandObj_temp);
         }
 
         ClickScaleAni(_scale, () =>
@@ -102,14 +102,15 @@ public sealed partial class IdleWeaponView
     /// <summary>The back key on the board asks whether to quit.</summary>
     public override void OnPhoneClickBack() => QuitUIPage.Open();
 
+    /// <summary>Whether another page lies over the board now.</summary>
+    public bool IsCovered { get; private set; }
+
     public override void ViewOut()
     {
+        IsCovered = true;
         m_Effect?.SetActive(false);
         m_WeaponObj?.SetActive(false);
-        if (m_Effect_Dianliu.IsAlive())
-        {
-            m_Effect_Dianliu.SetActive(false);
-        }
+        m_SpeedUp.ShowFrame(false);
 
         btnGame?.gameObject.SetActive(false);
         btnSupply_Effect_star?.SetActive(false);
@@ -118,27 +119,25 @@ public sealed partial class IdleWeaponView
 
     public override void ViewGoBack()
     {
+        IsCovered = false;
         UI_Update_TaskRed();
         UI_IPA_View(null);
         btnGame?.gameObject.SetActive(true);
         btnSupply_Effect_star?.SetActive(true);
         Light_Canvas?.SetActive(true);
-        if (btnhandObj_temp.IsAlive())
+        if (m_Guide.btnhandObj_temp.IsAlive())
         {
-            btnhandObj_temp.SetActive(true);
+            m_Guide.btnhandObj_temp.SetActive(true);
         }
 
         m_Effect?.SetActive(true);
         m_WeaponObj?.SetActive(true);
-        if (m_Effect_Dianliu.IsAlive())
-        {
-            m_Effect_Dianliu.SetActive(true);
-        }
+        m_SpeedUp.ShowFrame(true);
 
         UpdateSpeedBonusBadge();
-        if (m_ShowFreeGunAni)
+        if (m_Buy.m_ShowFreeGunAni)
         {
-            m_ShowFreeGunAni = false;
+            m_Buy.m_ShowFreeGunAni = false;
             if (m_FreeGun is not null && m_TextParent is not null)
             {
                 var gift = SceneObject.Instantiate(m_FreeGun, m_TextParent.transform);
@@ -290,7 +289,7 @@ public sealed partial class IdleWeaponView
         RegBtnClick(btnSelectWeapon, OnbtnSelectWeaponClick);
         RegBtnClick(btnShop, OnbtnShopClick);
         RegBtnClick(btnSafeBox, OnbtnSafeBoxClick);
-        foreach (var b in new[] { btnGame, btnSet, btnAddSpeed, btnSupply, btnSelectWeapon, btnShop, btnSafeBox })
+        foreach (var b in new[] { btnGame, btnSet, btnAddSpeed, m_Buy.btnSupply, btnSelectWeapon, btnShop, btnSafeBox })
         {
             b?.onClick.AddListener(ClickAudio);
         }

@@ -7,6 +7,8 @@ using Brassline.Game.Models;
 using Brassline.Game.Pages;
 using Brassline.Game.Session;
 
+using Brassline.Game.TopBar;
+
 namespace Brassline.Game.Idle;
 
 /// <summary>
@@ -18,6 +20,15 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
     /// <summary>The trash can's name: a drop on an object of this name is a sale.</summary>
     public const string DeleteName = "btnDelete";
 
+    /// <summary>The supply box unlocks when the top unlocked gun reaches this level.</summary>
+    public const int SupplyUnlockLevel = 5;
+
+    /// <summary>Supply boxes a player may take in one day.</summary>
+    public const int SupplyBoxesPerDay = 10;
+
+    /// <summary>Speed-ups a player may take in one day.</summary>
+    public const int SpeedUpsPerDay = 5;
+
     public IdleWeapon[] m_IdleWeapons = [];
     public bool heChenging;
     public SceneObject? m_Mask;
@@ -27,6 +38,13 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
     public Action? HeChengAction_Qian;
     public Action? HeChengAction;
     public BlinkAnimation? m_Blink;
+
+    // The page's parts, each on the page's object: the buy and supply buttons, the guide, the speed-up's look,
+    // the windows the board opens by itself.
+    public BuyButtons m_Buy = null!;
+    public BoardGuide m_Guide = null!;
+    public SpeedUpLook m_SpeedUp = null!;
+    public BoardWindows m_Windows = null!;
 
     public SceneObject? Light_Canvas { get; set; }
 
@@ -42,7 +60,7 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
     /// <summary>The top bar handed over in <see cref="Show"/>.</summary>
     public PermanentView? m_PermanentView { get; private set; }
 
-    public bool CanBuyWeapon => GetNullPark().Count > 0;
+    public bool CanBuyWeapon => FreeSlotCount() > 0;
 
     public void SetWeaponSprites(IReadOnlyList<Sprite> weaponSprites, SceneObject? txtParent)
     {
@@ -59,8 +77,8 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
             m_PermanentView = bar;
         }
 
-        RegBtnClick(btnBuyWeapon, OnBtnBuyWeaponClick);
-        RegBtnClick(btnSupply, OnBtnSupplyClick);
+        RegBtnClick(m_Buy.btnBuyWeapon, m_Buy.OnBtnBuyWeaponClick);
+        RegBtnClick(m_Buy.btnSupply, m_Buy.OnBtnSupplyClick);
         WireShellButtons();
     }
 
@@ -72,13 +90,13 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
         _wallet.WalletChanged += OnWalletChanged;
         var bus = Dispatcher.Instance;
         bus.AddObserver(this, EventName.ActiveMask, UpdateMask);
-        bus.AddObserver(this, EventName.UpdateMaxWeapon, UpdateMaxWeapon);
-        bus.AddObserver(this, EventName.ShowNewWeaponWindow, ShowNewWeaponWindow);
-        bus.AddObserver(this, EventName.StartAccelerated, StartAccelerated);
-        bus.AddObserver(this, EventName.GetGetGiftBox, GetGiftBox);
-        bus.AddObserver(this, EventName.UI_ShopBuyWeapon, ShopBuyWeapon);
+        bus.AddObserver(this, EventName.UpdateMaxWeapon, m_Buy.UpdateMaxWeapon);
+        bus.AddObserver(this, EventName.ShowNewWeaponWindow, m_Windows.ShowNewWeaponWindow);
+        bus.AddObserver(this, EventName.StartAccelerated, m_SpeedUp.StartAccelerated);
+        bus.AddObserver(this, EventName.GetGetGiftBox, m_Buy.GetGiftBox);
+        bus.AddObserver(this, EventName.UI_ShopBuyWeapon, m_Buy.ShopBuyWeapon);
         bus.AddObserver(this, EventName.UpdateCurretnWeapon, UpdateCurretnWeapon);
-        bus.AddObserver(this, EventName.ShowAcceleratedTime, ShowAcceleratedTime);
+        bus.AddObserver(this, EventName.ShowAcceleratedTime, m_SpeedUp.ShowAcceleratedTime);
         bus.AddObserver(this, EventName.UI_Update_SafeBox, UI_Update_SafeBox);
         bus.AddObserver(this, EventName.SafeboxResetBox, SafeboxResetBox);
         bus.AddObserver(this, EventName.UI_Update_TaskRed, UI_Update_TaskRed);
@@ -107,10 +125,10 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
             m_Effect.SetActive(true);
         }
 
-        UpdateBuyWeapon();
+        m_Buy.UpdateBuyWeapon();
         txtCurrentLevel.SetText((LevelModel.Instance.CurrentLevel.ID - 10000).ToString(System.Globalization.CultureInfo.InvariantCulture));
         UI_Update_SafeBox();
-        ShowSpeedUpAtStart();
+        m_SpeedUp.ShowAtStart();
         UpdateSpeedBonusBadge();
         UpdateCurretnWeapon();
         for (var i = 0; i < m_IdleWeapons.Length; i++)
@@ -121,26 +139,26 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
         Income.Recalculate(m_IdleWeapons);
 
         // Again now that the slots hold their guns: before, every slot looked free.
-        UpdateBuyWeapon();
+        m_Buy.UpdateBuyWeapon();
         if (GameManager.Instance.m_ShowCoinAni)
         {
             GameManager.Instance.m_ShowCoinAni = false;
             Dispatcher.Instance.Notify(EventName.ShowCoinsAni, new Dispatcher.Param { intValue = 3 });
         }
 
-        UpdateMaxWeapon();
+        m_Buy.UpdateMaxWeapon();
 
         // The closed time is offered once per run: a guide step that takes over this start still uses the offer up,
         // so it is never paid later from a stale stamp.
         var gm = GameManager.Instance;
         var offline = gm.showOfflineWindow;
         gm.showOfflineWindow = false;
-        if (GuideDecision())
+        if (m_Guide.GuideDecision())
         {
             return;
         }
 
-        GuideSetActive(false, 0);
+        m_Guide.GuideSetActive(false, 0);
         if (offline)
         {
             CalcOffLineGold(BoardIncome.OfflineSeconds(), SafeBoxLastTime);
@@ -157,7 +175,7 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
         var box = PlayerModel.Instance.Safebox;
         if ((int)(box.VanishTime - GameClock.Now).TotalMinutes > 0 || box.SafeBoxTYPE != 4)
         {
-            HairGiftBox();
+            m_Buy.HairGiftBox();
             AfterStartWindows();
             return;
         }
@@ -171,13 +189,13 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
             closing.m_CloseAction = () =>
             {
                 before?.Invoke();
-                HairGiftBox();
+                m_Buy.HairGiftBox();
                 AfterStartWindows();
             };
         }
         else
         {
-            HairGiftBox();
+            m_Buy.HairGiftBox();
             AfterStartWindows();
         }
     }
@@ -229,9 +247,9 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
     // (the income pays every second).
     private void OnWalletChanged(WalletChange change)
     {
-        if (change.Item == WalletItem.Gold && btnBuyWeapon is not null && !btnBuyWeapon.interactable)
+        if (change.Item == WalletItem.Gold && m_Buy.btnBuyWeapon is { interactable: false } buy)
         {
-            btnBuyWeapon.interactable = CanBuyWeapon;
+            buy.interactable = CanBuyWeapon;
         }
     }
 
@@ -261,6 +279,6 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
             return;
         }
 
-        ShowReminderWindow();
+        m_Windows.ShowReminderWindow();
     }
 }

@@ -11,6 +11,10 @@ using Brassline.Game.Samples;
 using Brassline.Game.Sounds;
 using Brassline.Game.Tables;
 
+using Brassline.Game.TopBar;
+
+using Brassline.Game.TopBar.Layouts;
+
 namespace Brassline.Game.Session;
 
 /// <summary>

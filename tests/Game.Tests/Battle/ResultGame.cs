@@ -8,6 +8,8 @@ using Brassline.Game.Session;
 using Brassline.Game.Tests.Idle;
 using Brassline.Game.Tests.TestSupport;
 
+using Brassline.Game.TopBar;
+
 namespace Brassline.Game.Tests.Battle;
 
 /// <summary>
@@ -48,7 +50,7 @@ internal static class ResultGame
     /// <summary>Play on the board (once any window the board opened is closed), then the loading page until the battle runs.</summary>
     public static void Play(this TestGame game)
     {
-        while (UIMgr.Instance.TopPage is { } top && top is not Game.Idle.IdleWeaponView && top is not Game.Idle.PermanentView)
+        while (UIMgr.Instance.TopPage is { } top && top is not Game.Idle.IdleWeaponView && top is not Game.TopBar.PermanentView)
         {
             top.Close();
             game.RunFrames(1);

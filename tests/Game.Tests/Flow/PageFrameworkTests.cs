@@ -12,6 +12,8 @@ using Brassline.Game.Session;
 using Brassline.Game.Tests.Hardening;
 using Brassline.Game.Tests.TestSupport;
 
+using Brassline.Game.TopBar;
+
 namespace Brassline.Game.Tests.Flow;
 
 public sealed class PageFrameworkTests

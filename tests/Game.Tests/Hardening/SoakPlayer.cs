@@ -16,6 +16,8 @@ using Brassline.Game.Tests.Battle;
 using Brassline.Game.Tests.Idle;
 using Brassline.Game.Tests.TestSupport;
 
+using Brassline.Game.TopBar;
+
 namespace Brassline.Game.Tests.Hardening;
 
 /// <summary>
@@ -189,7 +191,7 @@ internal sealed class SoakPlayer(TestGame game)
     private bool Buy()
     {
         var view = game.View();
-        if (view.btnBuyWeapon is not { } buy || !buy.interactable || view.GetNullPark().Count == 0 || PlayerModel.Instance.Gold < WeaponModel.Instance.BuyGold)
+        if (view.m_Buy.btnBuyWeapon is not { } buy || !buy.interactable || view.GetNullPark().Count == 0 || PlayerModel.Instance.Gold < WeaponModel.Instance.BuyGold)
         {
             return false;
         }

@@ -3,6 +3,8 @@ using Brassline.Game.Idle;
 using Brassline.Game.Models;
 using Brassline.Game.Tests.TestSupport;
 
+using Brassline.Game.TopBar;
+
 namespace Brassline.Game.Tests.Idle;
 
 /// <summary>The main menu over a board laid out by the test, guides done, so the board is the player's to play.</summary>

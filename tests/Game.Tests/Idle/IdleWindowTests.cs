@@ -179,12 +179,12 @@ public sealed class IdleWindowTests
         first.Close();
         game.RunFrames(1);
 
-        view.ShowReminderWindow();
+        view.m_Windows.ShowReminderWindow();
         game.RunFrames(2);
         Assert.Null(game.Page<ReminderWindow>());
 
         game.RunSeconds(181);
-        view.ShowReminderWindow();
+        view.m_Windows.ShowReminderWindow();
         game.RunFrames(2);
         Assert.Equal(1, game.Page<ReminderWindow>()!.showType);
     }

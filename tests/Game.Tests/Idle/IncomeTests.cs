@@ -67,7 +67,7 @@ public sealed class IncomeTests
 
         Assert.Equal((Const.Default_AcceleratedRewardNun, Const.Default_AcceleratedTime), (player.AcceleratedRewardNun, player.AcceleratedTime));
         Assert.Equal(ExtendTool.GetFormatCoin(Out(6) * 3, 1) + "/s", game.Bar().txtAddGold!.text);
-        Assert.Equal("Speed x3 in " + UtilTools.ToSecond(150), game.View().txtAcceleratedTime!.text);
+        Assert.Equal("Speed x3 in " + UtilTools.ToSecond(150), game.View().m_SpeedUp.txtAcceleratedTime!.text);
 
         var before = player.Gold;
         game.RunSeconds(10.02);
@@ -80,7 +80,7 @@ public sealed class IncomeTests
 
         game.RunSeconds(291);
         Assert.Equal((1, 0), (player.AcceleratedRewardNun, player.AcceleratedTime));
-        Assert.False(game.View().txtAcceleratedTime!.gameObject.activeSelf);
+        Assert.False(game.View().m_SpeedUp.txtAcceleratedTime!.gameObject.activeSelf);
         Assert.Equal(ExtendTool.GetFormatCoin(Out(6), 1) + "/s", game.Bar().txtAddGold!.text);
     }
 
@@ -93,7 +93,7 @@ public sealed class IncomeTests
 
         Dispatcher.Instance.Notify(EventName.StartAccelerated);
         Assert.Equal((5, 90), (player.AcceleratedRewardNun, player.AcceleratedTime));
-        Assert.Equal("Speed x5 in 01:30", game.View().txtAcceleratedTime!.text);
+        Assert.Equal("Speed x5 in 01:30", game.View().m_SpeedUp.txtAcceleratedTime!.text);
         Assert.Equal(ExtendTool.GetFormatCoin(Out(6) * 5, 1) + "/s", game.Bar().txtAddGold!.text);
 
         var window = game.OpenPage<RewardAddSpeedWindows>("Window_AddSpeed");

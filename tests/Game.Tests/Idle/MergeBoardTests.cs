@@ -99,7 +99,7 @@ public sealed class MergeBoardTests
         Assert.Equal(0, game.Slot(0).weapon_id);
 
         // The buy button and a shop purchase go elsewhere while the effect plays.
-        game.View().OnBtnBuyWeaponClick(game.View().btnBuyWeapon!.transform);
+        game.View().m_Buy.OnBtnBuyWeaponClick(game.View().m_Buy.btnBuyWeapon!.transform);
         Dispatcher.Instance.Notify(EventName.UI_ShopBuyWeapon, new Dispatcher.Param { intValue = 1 });
         Assert.Equal(0, game.Slot(0).weapon_id);
         game.RunSeconds(0.5);

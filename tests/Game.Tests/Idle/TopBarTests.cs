@@ -8,6 +8,8 @@ using Brassline.Game.Tables;
 using Brassline.Game.Tests.Meta;
 using Brassline.Game.Tests.TestSupport;
 
+using Brassline.Game.TopBar;
+
 namespace Brassline.Game.Tests.Idle;
 
 public sealed class TopBarTests

@@ -9,6 +9,8 @@ using Brassline.Game.Session;
 using Brassline.Game.Tests.Idle;
 using Brassline.Game.Tests.TestSupport;
 
+using Brassline.Game.TopBar;
+
 namespace Brassline.Game.Tests.Meta;
 
 public sealed class SystemPagesTests
@@ -103,7 +105,7 @@ public sealed class SystemPagesTests
     {
         using var game = ShopGame.Start(3);
         game.Back();
-        var bar = game.Page<Game.Idle.PermanentView>()!;
+        var bar = game.Page<Game.TopBar.PermanentView>()!;
 
         foreach (var button in new[] { bar.btnDiamond!, bar.btnStamina! })
         {

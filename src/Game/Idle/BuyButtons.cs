@@ -12,13 +12,14 @@ using Brassline.Game.Session;
 
 namespace Brassline.Game.Idle;
 
-public sealed partial class IdleWeaponView
+/// <summary>
+/// The board's two ways to new guns at the bottom bar: the buy button (the offered gun for gold, its price and
+/// picture) and the supply button with the gift boxes it drops into free slots, one a second.
+/// </summary>
+public sealed class BuyButtons : Component
 {
-    /// <summary>The supply box unlocks when the top unlocked gun reaches this level.</summary>
-    public const int SupplyUnlockLevel = 5;
-
-    /// <summary>Supply boxes a player may take in one day.</summary>
-    public const int SupplyBoxesPerDay = 10;
+    /// <summary>The board page the bought and dropped guns go to.</summary>
+    public IdleWeaponView? m_Board;
 
     public Button? btnBuyWeapon;
     public Text? txtBuyGoldCar;
@@ -32,14 +33,20 @@ public sealed partial class IdleWeaponView
 
     private readonly WaitForSeconds _dropWait = new(1f);
 
+    private IdleWeaponView Board => m_Board ?? throw new InvalidOperationException("the buttons have no board");
+
     /// <summary>Buys the offered gun for gold into the first free slot.</summary>
-    public void OnBtnBuyWeaponClick(Transform _scale)
+    public void OnBtnBuyWeaponClick(Transform _scale) => BuyWeapon();
+
+    /// <summary>Buys the offered gun for gold into the first free slot; whether a gun was bought.</summary>
+    public bool BuyWeapon()
     {
         SoundManager.Instance.PlayAudio("ui_purchase");
-        var free = GetNullPark();
+        var free = Board.GetNullPark();
         if (free.Count == 0)
         {
-            return;
+            SDKMgr.ShowToast(Meta.ShopView.NoMorePosition);
+            return false;
         }
 
         var weapons = WeaponModel.Instance;
@@ -47,16 +54,17 @@ public sealed partial class IdleWeaponView
         if (!PlayerModel.Instance.GetGold(weapons.BuyGold))
         {
             SDKMgr.ShowToast("Not enough coins.");
-            return;
+            return false;
         }
 
         // The first guided purchase lands next to the starting gun, in slot 1, when that slot is free.
-        var slot = !guided && m_IdleWeapons.Length > 1 && m_IdleWeapons[1].IsFree ? m_IdleWeapons[1] : free[0];
+        var slot = !guided && Board.m_IdleWeapons.Length > 1 && Board.m_IdleWeapons[1].IsFree ? Board.m_IdleWeapons[1] : free[0];
         var bought = weapons.CurrentIdleBuyWeapon;
-        CreateParkWeapon(slot.parkid, bought);
+        Board.CreateParkWeapon(slot.parkid, bought);
         bought.UpdateBuyGoldTime();
         weapons.UpdateCurrentIdleBuyWeapon();
         UpdateBuyWeapon();
+        return true;
     }
 
     /// <summary>The buy button's price, picture and level, pressable while a slot is free.</summary>
@@ -70,32 +78,34 @@ public sealed partial class IdleWeaponView
 
         if (btnBuyWeapon is not null)
         {
-            btnBuyWeapon.interactable = CanBuyWeapon;
+            btnBuyWeapon.interactable = Board.CanBuyWeapon;
         }
 
         var level = weapons.CurrentIdleBuyWeapon.ID;
         if (imgBuyIcon is not null)
         {
-            imgBuyIcon.sprite = GetWeaponSprite(level);
+            imgBuyIcon.sprite = Board.GetWeaponSprite(level);
         }
 
         if (txtWeaponID is not null)
         {
             txtWeaponID.text = level.ToString(CultureInfo.InvariantCulture);
         }
+
+        Board.m_Guide?.UpdateGuidedBuy();
     }
 
     /// <summary>A gun bought in the shop goes to a random free slot.</summary>
     public void ShopBuyWeapon(Dispatcher.Param param)
     {
-        var free = GetNullPark();
+        var free = Board.GetNullPark();
         if (free.Count == 0)
         {
             return;
         }
 
         var slot = free[ModelRandom.Range(0, free.Count)];
-        CreateParkWeapon(slot.parkid, WeaponModel.Instance.GetWeaponById(param.intValue));
+        Board.CreateParkWeapon(slot.parkid, WeaponModel.Instance.GetWeaponById(param.intValue));
         UpdateBuyWeapon();
     }
 
@@ -145,11 +155,11 @@ public sealed partial class IdleWeaponView
                 yield break;
             }
 
-            var free = GetNullPark();
-            if (!heChenging && free.Count > 0)
+            var free = Board.GetNullPark();
+            if (!Board.heChenging && free.Count > 0)
             {
                 var level = player.GetGiftBoxWeaponID();
-                CreateParkWeapon(free[0].parkid, WeaponModel.Instance.GetWeaponById(level));
+                Board.CreateParkWeapon(free[0].parkid, WeaponModel.Instance.GetWeaponById(level));
                 player.GiftBoxNum--;
                 SetBoxText(player.GiftBoxNum);
                 UpdateBuyWeapon();
@@ -175,7 +185,7 @@ public sealed partial class IdleWeaponView
         var player = PlayerModel.Instance;
         if (player.FreeBoxLocked)
         {
-            player.FreeBoxLocked = WeaponModel.Instance.GetUnlockedMaxWeapon() < SupplyUnlockLevel;
+            player.FreeBoxLocked = WeaponModel.Instance.GetUnlockedMaxWeapon() < IdleWeaponView.SupplyUnlockLevel;
         }
 
         var button = btnSupply?.transform;
@@ -197,7 +207,7 @@ public sealed partial class IdleWeaponView
         if (player.GiftBoxNum <= 0)
         {
             SetBoxText(0);
-            var spent = player.Box_Num >= SupplyBoxesPerDay;
+            var spent = player.Box_Num >= IdleWeaponView.SupplyBoxesPerDay;
             locked?.SetActive(spent);
             has?.SetActive(false);
             none?.SetActive(!spent);
@@ -232,9 +242,9 @@ public sealed partial class IdleWeaponView
             return;
         }
 
-        if (player.Box_Num < SupplyBoxesPerDay)
+        if (player.Box_Num < IdleWeaponView.SupplyBoxesPerDay)
         {
-            ClickScaleAni(_scale, () => OpenUI("Window_Supply"));
+            Board.ClickScaleAni(_scale, () => Board.OpenUI("Window_Supply"));
             return;
         }
 

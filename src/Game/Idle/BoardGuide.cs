@@ -8,9 +8,17 @@ using Brassline.Game.Session;
 
 namespace Brassline.Game.Idle;
 
-public sealed partial class IdleWeaponView
+/// <summary>
+/// The board's guided first steps: the buy guides, the merge guides, the play guide and the free-box guide. It
+/// dims the board, lights what a step points at and puts a guided copy of the button to press over the real
+/// one; the board page decides at its start whether a step is due.
+/// </summary>
+public sealed class BoardGuide : Component
 {
     private static readonly Color Dimmed = new(0.32f, 0.32f, 0.32f, 0.75f);
+
+    // The hand on a guided buy button points at the gun from its right, clear of the price beneath.
+    private static readonly Vector3 GuideHandOnBuy = new(118f, 26f, 0f);
 
     public SceneObject? hand;
     public SceneObject? handObj_btn_gameObj;
@@ -20,6 +28,9 @@ public sealed partial class IdleWeaponView
 
     /// <summary>What the guide dims and lights, in a fixed order: 3, 4 and 5 are the first three slots, 15 the buy button.</summary>
     public List<SceneObject> m_Array_SpriteRenderers = [];
+
+    /// <summary>The board page whose slots and buttons the guide points at.</summary>
+    public IdleWeaponView? m_Board;
 
     public int buytime;
     public int heChengtime;
@@ -31,6 +42,9 @@ public sealed partial class IdleWeaponView
     // The guided copy of a button, pressed instead of the real one while a guide step shows.
     private SceneObject? _guideCopy;
 
+    // The guided copy of the buy button while a buy guide shows.
+    private SceneObject? _guidedBuy;
+
     // Where the board stood among its siblings when the merge guide began; the play guide orders by it.
     private int _guideBoardIndex;
 
@@ -38,8 +52,8 @@ public sealed partial class IdleWeaponView
     public bool GuideDecision()
     {
         var player = PlayerModel.Instance;
-        var occupied = m_IdleWeapons.Length - GetNullPark().Count;
-        var top = GetIdleMaxIDWeapon();
+        var occupied = Board.m_IdleWeapons.Length - Board.FreeSlotCount();
+        var top = Board.GetIdleMaxIDWeapon();
         var oneSmallGun = top == 2 && occupied == 1;
         if (!player.GuideHechengBtn)
         {
@@ -82,7 +96,7 @@ public sealed partial class IdleWeaponView
     public void Guide_HeCheng(int time)
     {
         var board = BoardTransform;
-        if (board is null || GuideHeCheng is null || m_IdleWeapons.Length < 3)
+        if (board is null || GuideHeCheng is null || Board.m_IdleWeapons.Length < 3)
         {
             return;
         }
@@ -96,46 +110,52 @@ public sealed partial class IdleWeaponView
         IdleWeapon to;
         if (time == 0)
         {
-            from = m_IdleWeapons[0];
-            to = m_IdleWeapons[1];
+            from = Board.m_IdleWeapons[0];
+            to = Board.m_IdleWeapons[1];
         }
         else
         {
-            from = m_IdleWeapons[1].weapon_id == 1 ? m_IdleWeapons[1] : m_IdleWeapons[0];
-            to = m_IdleWeapons[2];
+            from = Board.m_IdleWeapons[1].weapon_id == 1 ? Board.m_IdleWeapons[1] : Board.m_IdleWeapons[0];
+            to = Board.m_IdleWeapons[2];
         }
 
         from.transform.SetAsLastSibling();
         to.transform.SetAsLastSibling();
-        ShowSwipe(to);
+        ShowSwipe(from, to);
         GuideSetActive(true, time == 0 ? 2 : 3);
-        HeChengAction_Qian = () =>
+
+        // The lit pair is the pair to merge, wherever the purchases landed.
+        foreach (var slot in Board.m_IdleWeapons)
+        {
+            Tint(slot.gameObject, slot == from || slot == to ? Color.white : Dimmed);
+        }
+        Board.HeChengAction_Qian = () =>
         {
             if (_swipeHand.IsAlive())
             {
                 SceneObject.Destroy(_swipeHand);
             }
         };
-        HeChengAction = AfterGuidedMerge;
+        Board.HeChengAction = AfterGuidedMerge;
     }
 
     /// <summary>Points at the free first box once the supply box has unlocked.</summary>
     public void GuideFreeBox()
     {
         var player = PlayerModel.Instance;
-        if (player.GuideGetFreeBox || player.FreeBoxLocked || btnSupply is null || GuideHeCheng is null)
+        if (player.GuideGetFreeBox || player.FreeBoxLocked || Board.m_Buy.btnSupply is null || GuideHeCheng is null)
         {
             return;
         }
 
-        var button = btnSupply.transform;
+        var button = Board.m_Buy.btnSupply.transform;
         button.Find("NoGiftBox")?.gameObject.SetActive(true);
         button.Find("HasGiftBox")?.gameObject.SetActive(false);
         button.Find("Locked")?.gameObject.SetActive(false);
-        txtGiftBoxNum?.transform.parent?.gameObject.SetActive(true);
-        if (txtGiftBoxNum is not null)
+        Board.m_Buy.txtGiftBoxNum?.transform.parent?.gameObject.SetActive(true);
+        if (Board.m_Buy.txtGiftBoxNum is not null)
         {
-            txtGiftBoxNum.text = "FREE";
+            Board.m_Buy.txtGiftBoxNum.text = "FREE";
         }
 
         var user = UserModel.Instance;
@@ -145,9 +165,12 @@ public sealed partial class IdleWeaponView
             Dispatcher.Instance.Notify(EventName.LOGIN, new LoginArgs { loginType = LoginType.FirstShowBox });
         }
 
-        GuideSetActive(true, 0);
+        // A hint the player may leave for later: the page is not dimmed for it, so nothing else (PLAY above all)
+        // looks switched off while it waits.
+        GuideSetActive(false, 0);
+        GuideHeCheng.SetActive(true);
         PlaceGuideAfter(BottomContainer, 1);
-        GuideCopy(btnSupply, new Vector3(1.6f, 72.3f, 0f), copy => OnBtnSupplyClick(copy.transform), () =>
+        GuideCopy(Board.m_Buy.btnSupply, new Vector3(1.6f, 72.3f, 0f), copy => Board.m_Buy.OnBtnSupplyClick(copy.transform), () =>
         {
             if (user.FirstClickBox)
             {
@@ -160,12 +183,14 @@ public sealed partial class IdleWeaponView
         });
     }
 
-    private Transform? BoardTransform => m_IdleWeapons.Length > 0 ? m_IdleWeapons[0].transform.parent : null;
+    private IdleWeaponView Board => m_Board ?? throw new InvalidOperationException("the guide has no board");
+
+    private Transform? BoardTransform => Board.m_IdleWeapons.Length > 0 ? Board.m_IdleWeapons[0].transform.parent : null;
 
     private void BuyGuide(bool second)
     {
         var board = BoardTransform;
-        if (board is null || GuideHeCheng is null || btnBuyWeapon is null)
+        if (board is null || GuideHeCheng is null || Board.m_Buy.btnBuyWeapon is null)
         {
             return;
         }
@@ -173,11 +198,13 @@ public sealed partial class IdleWeaponView
         GuideHeCheng.transform.SetParent(board.parent, false);
         GuideHeCheng.transform.SetSiblingIndex(board.GetSiblingIndex() + 2);
         GuideSetActive(true, 1);
-        var gold = PlayerModel.Instance.Gold;
-        GuideCopy(btnBuyWeapon, new Vector3(15f, 83f, 0f), copy => OnBtnBuyWeaponClick(copy.transform), () =>
+
+        // The step moves on only when the purchase went through; a failed one leaves the hand where it is. The
+        // board keeps paying while the player looks, so the gold before and after says nothing about it.
+        var bought = false;
+        var copy = GuideCopy(Board.m_Buy.btnBuyWeapon, GuideHandOnBuy, c => bought = Board.m_Buy.BuyWeapon(), () =>
         {
-            // The step moves on only when the purchase went through; a failed one leaves the hand where it is.
-            if (PlayerModel.Instance.Gold >= gold)
+            if (!bought)
             {
                 return false;
             }
@@ -199,9 +226,9 @@ public sealed partial class IdleWeaponView
                 return true;
             }
 
-            gold = PlayerModel.Instance.Gold;
             return false;
         });
+        _guidedBuy = copy;
     }
 
     private void AfterGuidedMerge()
@@ -214,7 +241,7 @@ public sealed partial class IdleWeaponView
                 IdleWeapon? target = null;
                 for (var i = 0; i < 3; i++)
                 {
-                    var slot = m_IdleWeapons[i];
+                    var slot = Board.m_IdleWeapons[i];
                     if (slot.weapon_id == 2)
                     {
                         slot.transform.SetAsLastSibling();
@@ -228,9 +255,11 @@ public sealed partial class IdleWeaponView
                     }
                 }
 
-                if (target is not null)
+                // The hand goes from the other level-2 gun to the first one.
+                var other = target is null ? null : Board.m_IdleWeapons.Take(3).LastOrDefault(s => s.weapon_id == 2 && s != target);
+                if (target is not null && other is not null)
                 {
-                    ShowSwipe(target);
+                    ShowSwipe(other, target);
                 }
 
                 GameManager.Instance.Report();
@@ -255,20 +284,22 @@ public sealed partial class IdleWeaponView
 
     private void PlayGuide()
     {
-        if (GuideHeCheng is null || btnGame is null)
+        if (GuideHeCheng is null || Board.btnGame is null)
         {
             return;
         }
 
         PlaceGuideAfter(BottomContainer, 2);
-        var copy = GuideCopy(btnGame, new Vector3(109f, -33f, 0f), c => OnBtnNormalGameClick(c.transform), () =>
+        var copy = GuideCopy(Board.btnGame, new Vector3(109f, -33f, 0f), c => Board.OnBtnNormalGameClick(c.transform), () =>
         {
             GuideSetActive(false, 0);
             return true;
         });
         btnhandObj_temp = copy?.transform.Find("GuideHand")?.gameObject;
-        btnhandObj_temp?.SetActive(false);
-        HeChengAction = null;
+
+        // The hand shows at once when the board is in view, else when it is uncovered again.
+        btnhandObj_temp?.SetActive(!Board.IsCovered);
+        Board.HeChengAction = null;
         BottomContainer?.transform.SetSiblingIndex(_guideBoardIndex + 1);
         GameManager.Instance.Report();
     }
@@ -312,7 +343,7 @@ public sealed partial class IdleWeaponView
         return copy;
     }
 
-    private void ShowSwipe(IdleWeapon to)
+    private void ShowSwipe(IdleWeapon from, IdleWeapon to)
     {
         if (_swipeHand.IsAlive())
         {
@@ -324,17 +355,44 @@ public sealed partial class IdleWeaponView
             return;
         }
 
-        var from = m_IdleWeapons[0];
-        _swipeHand = SceneObject.Instantiate(HeChengObj, from.transform);
-        _swipeHand.transform.localPosition = Vector3.Zero;
+        // The hand lives in the guide layer, above every slot, so no tile it passes over hides it.
+        var layer = GuideHeCheng is { } g && g.activeInHierarchy ? g.transform : from.transform.parent ?? from.transform;
+        _swipeHand = SceneObject.Instantiate(HeChengObj, layer);
+        _swipeHand.transform.position = from.transform.position;
+        _swipeHand.transform.SetAsLastSibling();
         _swipeHand.SetActive(true);
         var finger = _swipeHand.transform.Find("handObj");
         if (finger is not null)
         {
-            var dx = to.transform.localPosition.X - from.transform.localPosition.X;
-            var dy = to.transform.localPosition.Y - from.transform.localPosition.Y;
             finger.localPosition = Vector3.Zero;
-            finger.DOLocalMove(new Vector3(dx, dy, 0f), 1f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Restart);
+            var end = _swipeHand.transform.InverseTransformPoint(to.transform.position);
+            finger.DOLocalMove(new Vector3(end.X, end.Y, 0f), 1f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Restart);
+        }
+    }
+
+    /// <summary>Keeps the guided buy button's price, picture and level those of the real one.</summary>
+    public void UpdateGuidedBuy()
+    {
+        var buy = Board.m_Buy;
+        if (!_guidedBuy.IsAlive())
+        {
+            return;
+        }
+
+        var copy = _guidedBuy.transform;
+        if (copy.Find("txtBuyGoldCar")?.GetComponent<Text>() is { } price && buy.txtBuyGoldCar is not null)
+        {
+            price.text = buy.txtBuyGoldCar.text;
+        }
+
+        if (copy.Find("Badge/txtWeaponID")?.GetComponent<Text>() is { } level && buy.txtWeaponID is not null)
+        {
+            level.text = buy.txtWeaponID.text;
+        }
+
+        if (copy.Find("imgBuyIcon")?.GetComponent<Image>() is { } icon && buy.imgBuyIcon is not null)
+        {
+            icon.sprite = buy.imgBuyIcon.sprite;
         }
     }
 
@@ -345,7 +403,7 @@ public sealed partial class IdleWeaponView
             return;
         }
 
-        GuideHeCheng.transform.SetParent(UI?.transform ?? transform, false);
+        GuideHeCheng.transform.SetParent(Board.UI?.transform ?? Board.transform, false);
         var index = anchor is not null ? anchor.transform.GetSiblingIndex() + offset : int.MaxValue;
         GuideHeCheng.transform.SetSiblingIndex(index);
     }

@@ -7,22 +7,28 @@ using Brassline.Game.Session;
 
 namespace Brassline.Game.Idle;
 
-public sealed partial class IdleWeaponView
+/// <summary>
+/// The windows the board opens by itself: the new-gun window when a merge reaches a new level, and the reminder
+/// after lost levels.
+/// </summary>
+public sealed class BoardWindows : Component
 {
     /// <summary>Seconds between two reminders.</summary>
     public const float ReminderInterval = 180f;
 
-    /// <summary>Speed-ups a player may take in one day.</summary>
-    public const int SpeedUpsPerDay = 5;
+    /// <summary>The board page the windows open over.</summary>
+    public IdleWeaponView? m_Board;
+
+    private IdleWeaponView Board => m_Board ?? throw new InvalidOperationException("the windows have no board");
 
     /// <summary>A merge reached a new level: the new-gun window, over the effect layer.</summary>
     public void ShowNewWeaponWindow(NewWeaponArgs args)
     {
-        args.m_From_WeaponSprite = GetWeaponSprite(args.m_From_WeaponID);
-        args.m_To_WeaponSprite = GetWeaponSprite(args.m_To_WeaponID);
-        args.closeAction = GuideFreeBox;
-        UpdateCurretnWeapon();
-        OpenUI("NewWeaponWindow", false, m_TextParent?.transform)?.Show(args);
+        args.m_From_WeaponSprite = Board.GetWeaponSprite(args.m_From_WeaponID);
+        args.m_To_WeaponSprite = Board.GetWeaponSprite(args.m_To_WeaponID);
+        args.closeAction = Board.m_Guide.GuideFreeBox;
+        Board.UpdateCurretnWeapon();
+        Board.OpenUI("NewWeaponWindow", false, Board.m_TextParent?.transform)?.Show(args);
     }
 
     /// <summary>After two lost levels in a row, at most every three minutes: a speed-up or a supply box for an ad.</summary>
@@ -44,7 +50,7 @@ public sealed partial class IdleWeaponView
         if (player.AcceleratedNum > 4)
         {
             gm.showSpeedOrBox = 1;
-            if (top < SupplyUnlockLevel)
+            if (top < IdleWeaponView.SupplyUnlockLevel)
             {
                 return;
             }
@@ -55,16 +61,16 @@ public sealed partial class IdleWeaponView
         }
 
         // Today's caps hold for reminders too: neither offer is made once its daily count is used up.
-        if (gm.showSpeedOrBox == 1 && (player.Box_Num >= SupplyBoxesPerDay || player.FreeBoxLocked))
+        if (gm.showSpeedOrBox == 1 && (player.Box_Num >= IdleWeaponView.SupplyBoxesPerDay || player.FreeBoxLocked))
         {
-            if (player.AcceleratedNum >= SpeedUpsPerDay)
+            if (player.AcceleratedNum >= IdleWeaponView.SpeedUpsPerDay)
             {
                 return;
             }
 
             gm.showSpeedOrBox = 0;
         }
-        else if (gm.showSpeedOrBox == 0 && player.AcceleratedNum >= SpeedUpsPerDay)
+        else if (gm.showSpeedOrBox == 0 && player.AcceleratedNum >= IdleWeaponView.SpeedUpsPerDay)
         {
             return;
         }
@@ -79,9 +85,9 @@ public sealed partial class IdleWeaponView
 
         // An offer nobody asked for: once the player has opened something (the quit question, a shop) in the
         // frame it waited, it would come over that page, so it is not made this time.
-        if (ReferenceEquals(UIMgr.Instance.TopPage, this))
+        if (ReferenceEquals(UIMgr.Instance.TopPage, Board))
         {
-            OpenUI("ReminderWindow")?.Show(type);
+            Board.OpenUI("ReminderWindow")?.Show(type);
         }
     }
 }

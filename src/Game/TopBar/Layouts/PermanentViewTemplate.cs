@@ -3,9 +3,10 @@ using Brassline.Engine.Core;
 using Brassline.Engine.Resources;
 using Brassline.Engine.UI;
 using Brassline.Game.Art;
+using Brassline.Game.Idle;
 using Brassline.Game.Pages;
 
-namespace Brassline.Game.Idle.Layouts;
+namespace Brassline.Game.TopBar.Layouts;
 
 /// <summary>The main menu's top bar: gold, diamonds and stamina as pills across the top, and the coin burst template.</summary>
 public static class PermanentViewTemplate
