@@ -19,10 +19,11 @@ internal static class BalanceTargets
     public const double MostGapGrowth = 2.5d;
 
     /// <summary>
-    /// Gaps shorter than this (minutes played) are the bursts of guns a session opens with, when the closed
-    /// time's gold is spent at once; the gap after such a burst is judged against this instead.
+    /// Gaps shorter than this (minutes played: the shortest session, a quarter hour) are the bursts of guns a
+    /// session opens with, when the closed time's gold is spent at once; the gap after such a burst is judged
+    /// against a quarter hour instead.
     /// </summary>
-    public const double ShortestGapMinutes = 2d;
+    public const double ShortestGapMinutes = 15d;
 
     /// <summary>The days gun 40 comes between.</summary>
     public const int LastGun = 40;
@@ -74,13 +75,26 @@ internal static class BalanceTargets
         }
 
         var own = run.Battles.Where(b => b.OwnGun).ToList();
-        var shares = own.GroupBy(b => b.Level).Select(g => (Level: g.Key, Won: g.Count(b => b.Won), Tries: g.Count())).ToList();
-        var worst = shares.OrderBy(s => s.Won / (double)s.Tries).ThenBy(s => s.Level).FirstOrDefault();
         var lostInARow = BalanceSimulation.LongestLosingRun(own);
-        targets.Add(new Target(
-            "each level faced won in 60% of tries or more",
-            shares.Count > 0 && shares.All(s => s.Won >= LeastWinShare * s.Tries),
-            shares.Count == 0 ? "no battles" : string.Create(c, $"worst: level {worst.Level}, {worst.Won} of {worst.Tries}; {own.Count(b => b.Won)} of {own.Count} in all")));
+        if (run.Trials.Count > 0)
+        {
+            // Each level faced, tried again on its own with the gun the player faced it with.
+            var worstTrial = run.Trials.Values.OrderBy(t => t.Won / (double)t.Tries).ThenBy(t => t.Level).First();
+            targets.Add(new Target(
+                "each level faced won in 60% of tries or more",
+                run.Trials.Values.All(t => t.Won >= LeastWinShare * t.Tries),
+                string.Create(c, $"worst: level {worstTrial.Level} with gun {worstTrial.Gun}, {worstTrial.Won} of {worstTrial.Tries}; {run.Trials.Values.Sum(t => t.Won)} of {run.Trials.Values.Sum(t => t.Tries)} tries of {run.Trials.Count} levels")));
+        }
+        else
+        {
+            var shares = own.GroupBy(b => b.Level).Select(g => (Level: g.Key, Won: g.Count(b => b.Won), Tries: g.Count())).ToList();
+            var worst = shares.OrderBy(s => s.Won / (double)s.Tries).ThenBy(s => s.Level).FirstOrDefault();
+            targets.Add(new Target(
+                "each level faced won in 60% of tries or more",
+                shares.Count > 0 && shares.All(s => s.Won >= LeastWinShare * s.Tries),
+                shares.Count == 0 ? "no battles" : string.Create(c, $"worst: level {worst.Level}, {worst.Won} of {worst.Tries}; {own.Count(b => b.Won)} of {own.Count} in all")));
+        }
+
         targets.Add(new Target(
             "never lost more than 4 in a row",
             lostInARow <= MostLostInARow,

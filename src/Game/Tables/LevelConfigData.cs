@@ -22,4 +22,11 @@ public sealed class LevelConfigData : BaseData
     public int GetTryGun(string key) => ReadInt(key, "TryGun");
 
     public int GetIsBoss(string key) => ReadInt(key, "IsBoss");
+
+    /// <summary>
+    /// Seconds of the board's income (without a speed-up) that a first win of the level pays on top of its
+    /// gold, which is a tenth of the quick-buy price: early on that tenth is worth less than a second of the
+    /// board, so the win would pay next to nothing.
+    /// </summary>
+    public int GetWinIncome(string key) => ReadInt(key, "WinIncome");
 }
