@@ -18,7 +18,7 @@ internal sealed class LevelPlanner
     public const float Longest = 71f;
 
     /// <summary>Health a casual player with the recommended gun may lose over a level.</summary>
-    public const float HealthBudget = 70f;
+    public const float HealthBudget = 55f;
 
     /// <summary>Most enemies in one step (a boss step has its boss besides).</summary>
     public const int MostPerStep = 3;

@@ -24,8 +24,14 @@ internal static class LevelTable
     /// </summary>
     public static readonly (int Level, int Gun)[] RecommendedAt =
     [
-        (1, 1), (12, 12), (15, 13), (30, 18), (50, 22), (75, 26), (100, 30),
+        (1, 1), (12, 12), (15, 14), (30, 15), (50, 16), (75, 18), (100, 20),
     ];
+
+    /// <summary>
+    /// The hit points of the first fifteen levels' enemies, set by hand when the first session was first played
+    /// through, and kept: past them each enemy takes the recommended gun a set time to bring down.
+    /// </summary>
+    public static readonly int[] FirstHp = [70, 80, 90, 100, 190, 110, 120, 130, 150, 290, 160, 180, 190, 210, 410];
 
     /// <summary>Seconds the recommended gun, held on an enemy, takes to bring it down: at the first level and at the last.</summary>
     public const float FirstKillSeconds = 1.1f;
@@ -55,7 +61,9 @@ internal static class LevelTable
             var recommend = Recommended(n);
             var progress = (n - 1) / (float)(Count - 1);
             var kill = FirstKillSeconds + ((LastKillSeconds - FirstKillSeconds) * progress);
-            var hp = (int)(MathF.Round(DamagePerSecond(guns, recommend) * kill * (boss ? BossToughness : 1f) / 10f) * 10f);
+            var hp = n <= FirstHp.Length
+                ? FirstHp[n - 1]
+                : (int)(MathF.Round(DamagePerSecond(guns, recommend) * kill * (boss ? BossToughness : 1f) / 10f) * 10f);
             var tryGun = Math.Min(gunCount, recommend + 3);
             var income = (int)MathF.Round((FirstWinIncome + ((LastWinIncome - FirstWinIncome) * progress)) / 5f) * 5;
             rows.Add(new Row((LevelModelFirst + n - 1).ToString(CultureInfo.InvariantCulture), map, hp, recommend, tryGun, boss, income));
