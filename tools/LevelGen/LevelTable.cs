@@ -20,11 +20,12 @@ internal static class LevelTable
     /// <summary>
     /// The gun recommended at each of the levels, at the points between which it climbs evenly: level number
     /// (from 1) and gun. The first levels come in the first session, one gun apart; later ones come a day's
-    /// play apart and the guns climb slower.
+    /// play apart and the guns climb slower. Each is at or below the gun a player holds when the level comes up,
+    /// playing four quarter-hours a day or two hours (whose long first session meets more levels with fewer guns).
     /// </summary>
     public static readonly (int Level, int Gun)[] RecommendedAt =
     [
-        (1, 1), (12, 12), (15, 14), (30, 15), (50, 16), (75, 18), (100, 20),
+        (1, 1), (12, 12), (14, 13), (20, 13), (35, 14), (50, 15), (60, 16), (80, 17), (100, 18),
     ];
 
     /// <summary>

@@ -37,8 +37,15 @@ internal static class BalanceReport
 
         output.WriteLine();
         output.WriteLine("level   tries with the player's gun   won   gun (lowest-highest)   trial-gun tries   first win paid   seconds of income   won alone (gun)");
+        var lastTable = Game.Models.LevelModel.FirstLevelID + new Game.Tables.LevelConfigData().GetDataNum() - 1;
         foreach (var level in run.Battles.GroupBy(b => b.Level).OrderBy(g => g.Key))
         {
+            // Past the table, the replays tried alone stand for the rest.
+            if (level.Key > lastTable && !run.Trials.ContainsKey(level.Key))
+            {
+                continue;
+            }
+
             var own = level.Where(b => b.OwnGun).ToList();
             var first = level.FirstOrDefault(b => b.FirstWin);
             var guns = own.Count == 0 ? "-" : string.Create(C, $"{own.Min(b => b.Gun)}-{own.Max(b => b.Gun)}");
@@ -46,6 +53,13 @@ internal static class BalanceReport
             var alone = run.Trials.TryGetValue(level.Key, out var t) ? string.Create(C, $"{t.Won} of {t.Tries} ({t.Gun})") : "-";
             output.WriteLine(string.Create(C,
                 $"{level.Key}  {own.Count,27}  {own.Count(b => b.Won),4}  {guns,21}  {level.Count(b => !b.OwnGun),16}  {(first is null ? "-" : Gold(first.Gold)),15}  {seconds,17}  {alone,16}"));
+        }
+
+        var replays = run.Battles.Where(b => b.Level > lastTable).ToList();
+        if (replays.Count > 0)
+        {
+            output.WriteLine(string.Create(C,
+                $"replays past level {lastTable}: {replays.Select(b => b.Level).Distinct().Count()} levels, {replays.Count(b => b.Won)} of {replays.Count} battles won (every tenth shown above)"));
         }
 
         output.WriteLine();

@@ -181,7 +181,7 @@ public sealed class ShippedTablesTests : GameStateTest
         }
 
         // The levels follow the guns a player holds when they come up; the replays past the last take the rest.
-        Assert.InRange(lastRecommend, 20, weapons.GetDataNum());
+        Assert.InRange(lastRecommend, 15, weapons.GetDataNum());
         Assert.Equal(Maps.Length, Enumerable.Range(10001, levels.GetDataNum()).Select(i => levels.GetMapID(i.ToString(CultureInfo.InvariantCulture))).Distinct().Count());
     }
 
