@@ -26,11 +26,14 @@ public class BattleBenchmarks
     [Params(10001, 10003, 10006, 10008, 10011, 10005, 10010)]
     public int Level { get; set; }
 
+    /// <summary>How many enemies the fight sends in; the suite also measures how the frame grows with them.</summary>
+    public int Enemies { get; set; } = 12;
+
     [GlobalSetup(Target = nameof(Frame))]
     public void SetupFight()
     {
         Start();
-        BattleDrill.Start(12);
+        BattleDrill.Start(Enemies);
         _host.RunSeconds(20);
     }
 

@@ -20,6 +20,32 @@ internal static class Program
             return;
         }
 
+        // One battle's logic run for a while, for a profiler to look at: --profile-logic ENEMIES SECONDS.
+        if (Array.IndexOf(args, "--profile-logic") is var at and >= 0)
+        {
+            var fight = new BattleBenchmarks { Level = 10001, Enemies = int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) };
+            fight.SetupFight();
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var frames = 0;
+            var lap = System.Diagnostics.Stopwatch.StartNew();
+            var lapFrames = 0;
+            while (clock.Elapsed.TotalSeconds < double.Parse(args[at + 2], System.Globalization.CultureInfo.InvariantCulture))
+            {
+                fight.Frame();
+                frames++;
+                if (++lapFrames == 3000)
+                {
+                    Console.Error.Write($"{lap.Elapsed.TotalMilliseconds * 1000 / lapFrames:F0} ");
+                    lap.Restart();
+                    lapFrames = 0;
+                }
+            }
+
+            Console.WriteLine($"{frames} frames, {clock.Elapsed.TotalMilliseconds * 1000 / frames:F1} us a frame");
+            fight.Cleanup();
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -36,7 +36,7 @@ public class StaminaBenchmarks
         GameClock.Set(new DateTimeOffset(2025, 1, 1, 9, 0, 0, TimeSpan.Zero));
 
         // No cap in reach, so the clock runs for the whole benchmark instead of stopping after ten points.
-        Const.Default_RevertStamina = int.MaxValue;
+        Const.Use(Const.Defaults with { RevertStamina = int.MaxValue });
         PlayerModel.Instance.Stamina = 0;
 
         var driver = GameManager.Instance;
@@ -44,7 +44,7 @@ public class StaminaBenchmarks
         driver.StartCalcStaminaTime();
         var receiver = new object();
         Dispatcher.Instance.AddObserver(receiver, EventName.UI_RecoverStamina, _ => _ticks++);
-        Dispatcher.Instance.AddObserver(receiver, EventName.Report, _ => _reports++);
+        Dispatcher.Instance.AddObserver(receiver, EventName.Report, () => _reports++);
         _host.Step();
     }
 

@@ -26,6 +26,25 @@ internal static partial class Suite
         battle.Cleanup();
         rows.Add(SuiteRow.AtMost("battle frame logic, 12 enemies (headless)", frame.WallMs, 0.17, "ms", $"CPU {Ms(frame.CpuMs)} ms"));
 
+        // The logic must grow with the enemies, not faster: each one's sight rays meet the others' colliders.
+        // The drill's fight changes as it goes (its walkers stop after a quarter of an hour), so every crowd is
+        // timed over the same stretch of game time, from 20 s into its fight, once the code is warm.
+        var warmCrowd = new BattleBenchmarks { Level = 10001, Enemies = 48 };
+        warmCrowd.SetupFight();
+        Time(warmCrowd.Frame);
+        warmCrowd.Cleanup();
+        var perCount = new Dictionary<int, double>();
+        foreach (var enemies in new[] { 6, 12, 24, 48 })
+        {
+            var crowd = new BattleBenchmarks { Level = 10001, Enemies = enemies };
+            crowd.SetupFight();
+            perCount[enemies] = TimeFrames(crowd.Frame, 120).CpuMs;
+            crowd.Cleanup();
+        }
+
+        var growth = string.Join(" / ", perCount.Select(p => $"{p.Key}: {Ms(p.Value)} ms ({(p.Value / perCount[12]).ToString("0.00", CultureInfo.InvariantCulture)}x)"));
+        rows.Add(SuiteRow.AtMost("battle logic, 48 enemies against 12 (CPU)", perCount[48] / perCount[12], 4.5, "x", growth));
+
         var hud = new HudBenchmarks();
         hud.Setup();
         var shooting = Time(hud.Frame);
@@ -94,6 +113,27 @@ internal static partial class Suite
 
             wall[r] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds / batch;
             cpu[r] = (ThreadCpuSeconds() - cpu0) * 1000d / batch;
+        }
+
+        return (Median(wall), Median(cpu));
+    }
+
+    /// <summary>Median wall and CPU time of one call over <see cref="Rounds"/> rounds of <paramref name="calls"/> calls each, with no warming.</summary>
+    private static (double WallMs, double CpuMs) TimeFrames(Action op, int calls)
+    {
+        var wall = new double[Rounds];
+        var cpu = new double[Rounds];
+        for (var r = 0; r < Rounds; r++)
+        {
+            var cpu0 = ThreadCpuSeconds();
+            var t0 = Stopwatch.GetTimestamp();
+            for (var i = 0; i < calls; i++)
+            {
+                op();
+            }
+
+            wall[r] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds / calls;
+            cpu[r] = (ThreadCpuSeconds() - cpu0) * 1000d / calls;
         }
 
         return (Median(wall), Median(cpu));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brassline.Game.Ads;
+using Brassline.Game.Models;
 
 namespace Brassline;
 
@@ -8,6 +9,9 @@ public static class CommandLine
 {
     /// <summary>Exit code for arguments that make no sense.</summary>
     public const int UsageExitCode = 2;
+
+    /// <summary>Set to 1 to print the whole log on the terminal, as --verbose does.</summary>
+    public const string VerboseVariable = "BRASSLINE_VERBOSE";
 
     private const int MaxCanvasSide = 8192;
 
@@ -38,6 +42,8 @@ public static class CommandLine
           --no-vsync            do not wait for the display between frames
           --no-malloc-tuning    leave the C library's allocator at its defaults (Linux; also BRASSLINE_NO_MALLOC_TUNING=1)
           --cheats              show the developer buttons (win or lose a level at once)
+          --verbose             print the game's log on the terminal as it runs, its traces included;
+                                without it only warnings and errors are printed (also BRASSLINE_VERBOSE=1)
           --bot                 let the aiming bot play the battles: it drags the pointer onto the
                                 nearest enemy in sight, as a player's hand would
           --autoplay            let the player bot play the whole game through the pointer: the
@@ -64,6 +70,7 @@ public static class CommandLine
           --seed N              the seed of --simulate's bot and of the game's draws (default 1)
           --list-scenes         print the scenes that --scene accepts and exit
           --list-pages          print every scene and page that --scene and --page accept and exit
+          --version             print the game's version and exit
           -h, --help            print this help and exit
         """;
 
@@ -121,12 +128,14 @@ public static class CommandLine
                     "--list-scenes" => o with { ListScenes = true },
                     "--list-pages" => o with { ListPages = true },
                     "--cheats" => o with { Cheats = true },
+                    "--verbose" => o with { Verbose = true },
                     "--bot" => o with { Bot = true },
                     "--autoplay" => o with { Autoplay = true },
                     "--shots-every" => o with { ShotsEvery = PositiveInt(arg, Value()) },
                     "--shots-dir" => o with { ShotsDir = PathValue(arg, Value()) },
                     "--play-minutes" => o with { PlayMinutes = PositiveInt(arg, Value()) },
                     "-h" or "--help" => o with { Help = true },
+                    "--version" => o with { Version = true },
                     _ => throw new FormatException($"Unknown argument '{arg}'."),
                 };
             }

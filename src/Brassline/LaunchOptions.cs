@@ -1,4 +1,4 @@
-using Brassline.Game.Ads;
+using Brassline.Game.Models;
 
 namespace Brassline;
 
@@ -41,6 +41,9 @@ public sealed record LaunchOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>Print every log line on the terminal, not only the warnings and errors (--verbose, or BRASSLINE_VERBOSE=1).</summary>
+    public bool Verbose { get; init; }
+
     public int CanvasWidth { get; init; } = 540;
 
     public int CanvasHeight { get; init; } = 960;
@@ -76,6 +79,9 @@ public sealed record LaunchOptions
     public bool Cheats { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Print the game's version and exit.</summary>
+    public bool Version { get; init; }
 
     /// <summary>Hours of headless play by the player bot; the run prints its table and plot and exits.</summary>
     public double? SimulateHours { get; init; }

@@ -54,7 +54,7 @@ internal sealed class PlaySession(RaylibHost host, double minutes)
         var map = 0;
 
         // An owner registers an event once for good, so the session listens for every level's verdict at once.
-        Dispatcher.Instance.AddObserver(this, GameManager.GameOverShowView, p => _verdict = p as OverArgs);
+        Dispatcher.Instance.AddObserver(this, EventName.GameOverShowView, p => _verdict = p as OverArgs);
         while (_frame < end && !host.CloseRequested)
         {
             SceneManager.LoadScene(GameManager.MainMenuScene);
@@ -67,7 +67,7 @@ internal sealed class PlaySession(RaylibHost host, double minutes)
             BattlePlayed += PlayLevel(NextLevel(ref map), (end - _frame) * Step);
         }
 
-        Dispatcher.Instance.RemoveObserver(this, GameManager.GameOverShowView);
+        Dispatcher.Instance.RemoveObserver(this, EventName.GameOverShowView);
     }
 
     /// <summary>One line saying what was played, and how big the managed heap was at the end of it.</summary>

@@ -43,6 +43,14 @@ internal static class Program
             return 0;
         }
 
+        if (options.Version)
+        {
+            Console.WriteLine($"Brassline {BuildVersion.Text}");
+            return 0;
+        }
+
+        Log.ConsoleLevel = ConsoleLevel(options);
+
         // The scene names are known before any window opens, so a wrong name fails fast, even without a display.
         GameContent.RegisterSamples();
         SceneCatalog.RegisterAll(new SceneContext(options.Page, null));
@@ -126,10 +134,10 @@ internal static class Program
             // left exactly as it was found. Then one copy of the game per folder, for as long as this one runs.
             SqliteKeyValueStore.CheckFolder(dataDir);
             using var folderLock = DataFolderLock.Acquire(dataDir);
-            var status = Run(Launch, scene, started);
+            var status = Run(Launch, scene, started, folderLock);
 
             // The host closed the store last: a progress it could not save makes the run a failed one.
-            return status == 0 && s_store is { LostChanges: true } ? 1 : status;
+            return status == 0 && s_store is { LostChanges: true } or { Inner: SqliteKeyValueStore { LostAtClose: true } } ? 1 : status;
         }
         catch (Exception ex) when (StoreProblem(ex) is { } problem)
         {
@@ -148,7 +156,7 @@ internal static class Program
     {
         DataFolderInUseException e => $"another copy of the game is already using the data folder {e.Folder}.",
         StoreTooNewException e =>
-            $"{e.Path} was written by a newer version of Brassline (store version {e.FoundVersion}; this one reads up to {e.SupportedVersion}). It was left as it is: run the newer version, or give this one another --data-dir.",
+            $"{e.Path} was written by {(e.WrittenBy is { } by ? $"Brassline {by}" : "a newer version of Brassline")}, and this is Brassline {BuildVersion.Text}, which cannot read it (store version {e.FoundVersion}; this one reads up to {e.SupportedVersion}). It was left as it is: run the newer version, or give this one another --data-dir.",
         DataFolderUnusableException e => $"{e.Message.TrimEnd('.')}.",
         _ => null,
     };
@@ -158,7 +166,7 @@ internal static class Program
     {
         try
         {
-            GameTables.CheckAll(folder);
+            GameTables.CheckAll(folder, GameContent.ForTables());
             return null;
         }
         catch (Exception ex) when (ex is TableLoadException or TableValueException)
@@ -172,7 +180,11 @@ internal static class Program
     /// <summary>The options this process was started with, data folder resolved.</summary>
     public static LaunchOptions Launch { get; private set; } = new();
 
-    private static int Run(LaunchOptions options, string scene, Stopwatch started)
+    /// <summary>A player who starts the game from a terminal is shown what went wrong, not the game's running commentary.</summary>
+    private static LogLevel ConsoleLevel(LaunchOptions options) =>
+        options.Verbose || Environment.GetEnvironmentVariable(CommandLine.VerboseVariable) == "1" ? LogLevel.Debug : LogLevel.Warning;
+
+    private static int Run(LaunchOptions options, string scene, Stopwatch started, DataFolderLock folderLock)
     {
         // Neither the sounds nor the store need the window, so they get ready on worker threads while it opens.
         if (scene == BackendSmoke.Name)
@@ -193,7 +205,11 @@ internal static class Program
         // ends the run before the first scene, with its file and line.
         var tables = options.TablesDir is { } tablesDir ? Path.GetFullPath(tablesDir) : BaseData.DefaultDataFolder;
         var tablesChecking = Task.Run(() => CheckTables(tables));
-        var storeOpening = Task.Run(() => SqliteKeyValueStore.OpenInFolder(options.DataDir!));
+
+        // A page is looked at over made-up state: the player's store is not even opened, so neither the
+        // progress nor the window's remembered place is read or written by such a run.
+        var samplePage = options.Page is not null;
+        var storeOpening = Task.Run(() => samplePage ? null : SqliteKeyValueStore.OpenInFolder(options.DataDir!));
 
         var beforeHost = started.Elapsed.TotalSeconds;
         using var host = OpenHost(storeOpening, tablesChecking, new RaylibHostOptions
@@ -202,12 +218,15 @@ internal static class Program
             CanvasHeight = options.CanvasHeight,
             WindowWidth = options.WindowWidth ?? options.CanvasWidth,
             WindowHeight = options.WindowHeight ?? options.CanvasHeight,
-            RememberedPlacement = () => RememberedPlacement(storeOpening, options),
+            RememberedPlacement = samplePage ? null : () => RememberedPlacement(storeOpening, options),
             Icon = WindowIcon.Recipe(),
             VSync = options.VSync,
             Mute = options.Mute,
             TuneMalloc = options.TuneMalloc,
         });
+
+        // Opening the host set the engine back to its defaults, the log's among them.
+        Log.ConsoleLevel = ConsoleLevel(options);
 
         // A kill from outside, or the terminal it was started from closing, closes as the window's close button
         // does, so the game can still save.
@@ -230,20 +249,23 @@ internal static class Program
         // The player's progress: every write is on disk when it returns, or kept in memory by the guard while the
         // disk refuses; the host closes the store last, after the quit notice has let the game write its final
         // values, and the guard makes its last try then.
-        var sqlite = storeOpening.GetAwaiter().GetResult();
-        var store = s_store = new GuardedStore(sqlite);
-        host.OnShutdown(store);
-        host.OnShutdown(() => WindowMemory.Write(store, host.Placement));
-        host.PlacementSettled += placement => WindowMemory.Write(store, placement);
-
-        // A sample page is looked at over made-up state, which must never reach the player's progress.
-        var sample = options.Page is { } page ? PageCatalog.Find(scene, page) : null;
-        PrefsStore.Use(sample is null ? store : new MemoryKeyValueStore());
-        if (sample is null)
+        if (storeOpening.GetAwaiter().GetResult() is { } sqlite)
         {
+            sqlite.FolderLock = folderLock;
+            var store = s_store = new GuardedStore(sqlite);
+            host.ExitCodeWhenTakenDown = () => store.LostChanges || sqlite.LostAtClose ? 1 : 0;
+            host.OnShutdown(store);
+            host.OnShutdown(() => WindowMemory.Write(store, host.Placement));
+            host.PlacementSettled += placement => WindowMemory.Write(store, placement);
+            PrefsStore.Use(store);
             TellAboutTheStore(store, sqlite);
         }
-        Application.version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? Application.DefaultVersion;
+        else
+        {
+            PrefsStore.Use(new MemoryKeyValueStore());
+        }
+
+        var sample = options.Page is { } page ? PageCatalog.Find(scene, page) : null;
         if (options.NoNetwork)
         {
             Application.internetReachability = NetworkReachability.NotReachable;
@@ -288,9 +310,10 @@ internal static class Program
         var warm = total is { } t && options.Stats ? t / 2 : 0;
         var allocatedBefore = 0L;
         var gcBefore = 0;
+        string? shotsFailed = null;
         if (options.ShotsEvery is { } every)
         {
-            RecordShots(host, total, every, options.ShotsDir!);
+            shotsFailed = RecordShots(host, total, every, options.ShotsDir!);
         }
         else if (options.PlayMinutes is { } minutes)
         {
@@ -311,6 +334,12 @@ internal static class Program
         var loopSeconds = loop.Elapsed.TotalSeconds;
 
         var status = 0;
+        if (shotsFailed is not null)
+        {
+            Console.Error.WriteLine($"Brassline: --shots-every stopped: {shotsFailed}");
+            status = CommandLine.UsageExitCode;
+        }
+
         if (options.Screenshot is { } path)
         {
             try
@@ -323,8 +352,10 @@ internal static class Program
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                Log.Error(ex.Message);
-                status = 1;
+                // The picture asked for on the command line could not be made: a screenshot that cannot be
+                // written is refused as at start.
+                Console.Error.WriteLine($"Brassline: {ex.Message}");
+                status = CommandLine.UsageExitCode;
             }
         }
 
@@ -372,13 +403,16 @@ internal static class Program
         }
 
         sqlite.DamageKeptAside += damage => SaveNotices.FileKeptAside(damage, whileRunning: true);
+        sqlite.LowOnSpace += free => SaveNotices.LowOnSpace(free, SqliteKeyValueStore.NeededFreeBytes);
+        sqlite.CheckSpace();
     }
 
     /// <summary>
     /// Runs frames of a fixed 1/60 s (so a recording plays the same however slowly it is drawn) and writes the
-    /// canvas every <paramref name="every"/> frames, until <paramref name="frames"/> have run or the window closes.
+    /// canvas every <paramref name="every"/> frames, until <paramref name="frames"/> have run or the window closes;
+    /// a picture that cannot be written ends it, and why is returned.
     /// </summary>
-    private static void RecordShots(RaylibHost host, int? frames, int every, string folder)
+    private static string? RecordShots(RaylibHost host, int? frames, int every, string folder)
     {
         var end = frames is { } n ? host.FramesRun + n : int.MaxValue;
         while (host.FramesRun < end && !host.CloseRequested)
@@ -386,26 +420,38 @@ internal static class Program
             host.RunOneFrame(1d / 60d);
             if (host.FramesRun % every == 0)
             {
-                host.Canvas.SavePng(Path.Combine(folder, FormattableString.Invariant($"frame-{host.FramesRun:D6}.png")));
+                try
+                {
+                    host.Canvas.SavePng(Path.Combine(folder, FormattableString.Invariant($"frame-{host.FramesRun:D6}.png")));
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    // A full disk: the recording ends here, whole pictures only, and the game quits as usual.
+                    return ex.Message;
+                }
             }
         }
+
+        return null;
     }
 
     /// <summary>Where the window was last time; a store that failed to open is reported later, by the caller.</summary>
-    private static WindowRect? RememberedPlacement<TStore>(Task<TStore> storeOpening, LaunchOptions options)
-        where TStore : IKeyValueStore
+    private static WindowRect? RememberedPlacement<TStore>(Task<TStore?> storeOpening, LaunchOptions options)
+        where TStore : class, IKeyValueStore
     {
         Task.WhenAny(storeOpening).Wait();
-        return storeOpening.IsCompletedSuccessfully ? WindowMemory.Read(storeOpening.Result, options.WindowWidth, options.WindowHeight) : null;
+        return storeOpening.IsCompletedSuccessfully && storeOpening.Result is { } store
+            ? WindowMemory.Read(store, options.WindowWidth, options.WindowHeight)
+            : null;
     }
 
     /// <summary>Closes the store once its opening is over, if it opened.</summary>
-    private static void CloseOpened(Task<SqliteKeyValueStore> storeOpening)
+    private static void CloseOpened(Task<SqliteKeyValueStore?> storeOpening)
     {
         Task.WhenAny(storeOpening).Wait();
         if (storeOpening.IsCompletedSuccessfully)
         {
-            storeOpening.Result.Dispose();
+            storeOpening.Result?.Dispose();
         }
     }
 
@@ -413,7 +459,7 @@ internal static class Program
     /// Opens the window; when that fails, the store opened meanwhile is closed before the error goes on, and a
     /// damaged table or an unusable store is the error to report (without a display neither would be heard of).
     /// </summary>
-    private static RaylibHost OpenHost(Task<SqliteKeyValueStore> storeOpening, Task<string?> tablesChecking, RaylibHostOptions hostOptions)
+    private static RaylibHost OpenHost(Task<SqliteKeyValueStore?> storeOpening, Task<string?> tablesChecking, RaylibHostOptions hostOptions)
     {
         try
         {
@@ -430,7 +476,7 @@ internal static class Program
             Task.WhenAny(storeOpening).Wait();
             if (storeOpening.IsCompletedSuccessfully)
             {
-                storeOpening.Result.Dispose();
+                storeOpening.Result?.Dispose();
             }
             else if (storeOpening.Exception?.InnerException is { } storeFailure && StoreProblem(storeFailure) is not null)
             {

@@ -89,13 +89,62 @@ public sealed unsafe class CanvasTarget : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            if (!RL.ExportImage(image, full))
+            var size = 0;
+            byte* png;
+            fixed (byte* type = ".png\0"u8)
             {
-                throw new IOException($"Could not write the screenshot '{full}'.");
+                png = RL.ExportImageToMemory(image, (sbyte*)type, &size);
+            }
+
+            if (png == null || size <= 0)
+            {
+                throw new IOException($"Could not encode the screenshot '{full}'.");
+            }
+
+            try
+            {
+                WriteWhole(full, new ReadOnlySpan<byte>(png, size));
+            }
+            finally
+            {
+                RL.MemFree(png);
             }
         }
 
         return ImageStats.FromRgba(pixels, Width, Height);
+    }
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to <paramref name="path"/> whole or not at all: into a file beside it
+    /// first, synced, then renamed over it. A full disk then fails loudly (the C library's buffered writes would
+    /// leave a cut-off picture, or an empty file, and call it done) and leaves nothing behind.
+    /// </summary>
+    internal static void WriteWhole(string path, ReadOnlySpan<byte> bytes)
+    {
+        var temporary = $"{path}.{Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)}.tmp";
+        try
+        {
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+            {
+                file.Write(bytes);
+                file.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception left) when (left is IOException or UnauthorizedAccessException)
+            {
+                // Nothing more to do: the message below is what the player needs.
+            }
+
+            throw new IOException($"Could not write the screenshot '{path}': {e.Message.TrimEnd('.')}.", e);
+        }
     }
 
     public void Dispose() => RL.UnloadRenderTexture(Target);

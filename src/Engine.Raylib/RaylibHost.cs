@@ -88,6 +88,11 @@ public sealed partial class RaylibHost : IDisposable
         }
 
         _input.UsesPointerLog = X11PointerLog.Attach();
+        X11Errors.Install(RequestClose, () =>
+        {
+            _shutdown.Run();
+            return ExitCodeWhenTakenDown?.Invoke() ?? 0;
+        });
         Input.Source = _input;
         Screen.SetResolution(Options.CanvasWidth, Options.CanvasHeight);
         Application.quitRequested += RequestClose;
@@ -95,6 +100,12 @@ public sealed partial class RaylibHost : IDisposable
     }
 
     public RaylibHostOptions Options { get; }
+
+    /// <summary>
+    /// The process's exit code when the window system ends it under the game (its connection cut): asked after
+    /// the quit's steps have run there, since the process then ends without returning to its caller.
+    /// </summary>
+    public Func<int>? ExitCodeWhenTakenDown { get; set; }
 
     /// <summary>Seconds the window took to open (for the startup report).</summary>
     public double WindowSeconds { get; }
@@ -282,6 +293,7 @@ public sealed partial class RaylibHost : IDisposable
         Font.Dispose();
         Canvas.Dispose();
         X11PointerLog.Detach();
+        X11Errors.Detach();
         RL.CloseWindow();
         EngineState.ResetAll();
     }

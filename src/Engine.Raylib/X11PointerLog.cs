@@ -147,7 +147,7 @@ internal static unsafe partial class X11PointerLog
         return kept;
     }
 
-    private static IntPtr CurrentGlxDisplay()
+    internal static IntPtr CurrentGlxDisplay()
     {
         foreach (var name in (ReadOnlySpan<string>)["libGLX.so.0", "libGL.so.1"])
         {

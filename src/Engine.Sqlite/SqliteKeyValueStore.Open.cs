@@ -1,4 +1,5 @@
 using Brassline.Engine.Diagnostics;
+using Brassline.Engine.Platform;
 using Brassline.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
@@ -9,11 +10,6 @@ public sealed partial class SqliteKeyValueStore
     /// <summary>Marks the file as this game's store ("BRSL"), so a foreign database is not mistaken for one.</summary>
     internal const int ApplicationId = 0x4252534C;
 
-    internal const int SchemaVersion = 1;
-
-    // Rewrites a header field with the value it has: a write transaction that changes nothing.
-    private static readonly string RestartLogSql = $"PRAGMA user_version = {SchemaVersion}";
-
     private const int SqliteErrorPermission = 3;
     private const int SqliteErrorReadOnly = 8;
     private const int SqliteErrorIo = 10;
@@ -22,21 +18,6 @@ public sealed partial class SqliteKeyValueStore
     private const int SqliteErrorCannotOpen = 14;
     private const int SqliteErrorConstraint = 19;
     private const int SqliteErrorNotADatabase = 26;
-
-    // One row per key. Floats are stored as their bit pattern in an integer (see StoredEntry).
-    private const string CreateSchema = """
-        CREATE TABLE entries (
-            key TEXT NOT NULL PRIMARY KEY,
-            kind INTEGER NOT NULL,
-            value ANY NOT NULL
-        ) STRICT, WITHOUT ROWID;
-        CREATE TABLE events (
-            id INTEGER PRIMARY KEY,
-            time INTEGER NOT NULL,
-            name TEXT NOT NULL,
-            payload TEXT NOT NULL CHECK (json_valid(payload))
-        ) STRICT;
-        """;
 
     internal static string ConnectionString(string path) => new SqliteConnectionStringBuilder
     {
@@ -48,7 +29,8 @@ public sealed partial class SqliteKeyValueStore
     }.ToString();
 
     private static SqliteConnection OpenRecovering(
-        string path, string connectionString, Dictionary<string, StoredEntry> entries, List<UnreadableRow> unreadable, out StoreDamage? found, out string? logAside)
+        string path, string connectionString, Dictionary<string, StoredEntry> entries, List<UnreadableRow> unreadable, out StoreDamage? found,
+        out string? logAside, out StoreUpgrade? upgraded)
     {
         found = null;
         logAside = null;
@@ -74,7 +56,7 @@ public sealed partial class SqliteKeyValueStore
             Log.Warning($"The log file beside {path} was not its own ({foreign}). It was kept as {string.Join(" and ", moved)}, and nothing of it was read.");
         }
 
-        var damage = TryOpen(path, connectionString, entries, unreadable, out var connection);
+        var damage = TryOpen(path, connectionString, entries, unreadable, out var connection, out upgraded);
         if (damage == null)
         {
             return connection!;
@@ -86,7 +68,7 @@ public sealed partial class SqliteKeyValueStore
         found = new StoreDamage(path, aside, damage.Value.Reason, damage.Value.Foreign);
         Log.Error($"The saved progress in {path} could not be read ({damage.Value.Reason}). It was kept as {aside}; the game starts with fresh progress.");
 
-        damage = TryOpen(path, connectionString, entries, unreadable, out connection);
+        damage = TryOpen(path, connectionString, entries, unreadable, out connection, out upgraded);
         return damage == null
             ? connection!
             : throw new InvalidOperationException($"A fresh store at {path} could not be created: {damage.Value.Reason}");
@@ -94,9 +76,11 @@ public sealed partial class SqliteKeyValueStore
 
     /// <summary>Opens and checks the file; returns why it counts as damaged, or null with an open connection.</summary>
     private static (string Reason, bool Foreign)? TryOpen(
-        string path, string connectionString, Dictionary<string, StoredEntry> entries, List<UnreadableRow> unreadable, out SqliteConnection? opened)
+        string path, string connectionString, Dictionary<string, StoredEntry> entries, List<UnreadableRow> unreadable, out SqliteConnection? opened,
+        out StoreUpgrade? upgraded)
     {
         opened = null;
+        upgraded = null;
         var foundLog = new FileInfo(path + "-wal") is { Exists: true, Length: > 0 };
         var connection = new SqliteConnection(connectionString);
         try
@@ -113,11 +97,13 @@ public sealed partial class SqliteKeyValueStore
             // of the file; without it the provider retries a busy statement only every 150 ms.
             Execute(connection, "PRAGMA busy_timeout = 5000");
             CheckNotTooNew(path, connection, foundLog);
+            var layout = 0L;
             var damage = CheckIntegrity(connection) is { } broken ? (broken, false)
-                : CheckSchema(connection) is { } foreign ? (foreign.Reason, foreign.Foreign)
+                : CheckSchema(connection, out layout) is { } foreign ? (foreign.Reason, foreign.Foreign)
                 : ((string, bool)?)null;
             if (damage == null)
             {
+                upgraded = Upgrade(path, connection, layout);
                 Configure(connection);
                 Load(connection, entries, unreadable);
                 opened = connection;
@@ -179,7 +165,7 @@ public sealed partial class SqliteKeyValueStore
                 SQLitePCL.raw.sqlite3_db_config(connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
             }
 
-            throw new StoreTooNewException(path, version, SchemaVersion);
+            throw new StoreTooNewException(path, version, SchemaVersion, ReadAbout(connection, "last_version"), BuildVersion.Text);
         }
     }
 
@@ -209,20 +195,20 @@ public sealed partial class SqliteKeyValueStore
         return problems is ["ok"] ? null : "integrity check: " + string.Join("; ", problems);
     }
 
-    /// <summary>Null for a store of this game (made now if the file is new); else what it is, and whether it is
-    /// another program's database rather than this game's store gone wrong.</summary>
-    private static (string Reason, bool Foreign)? CheckSchema(SqliteConnection connection)
+    /// <summary>Null for a store of this game (made now if the file is new), with its layout; else what it is,
+    /// and whether it is another program's database rather than this game's store gone wrong.</summary>
+    private static (string Reason, bool Foreign)? CheckSchema(SqliteConnection connection, out long layout)
     {
         var applicationId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"), System.Globalization.CultureInfo.InvariantCulture);
         var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
         var objects = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_schema"), System.Globalization.CultureInfo.InvariantCulture);
+        layout = version;
 
         if (applicationId == 0 && objects == 0)
         {
             // A new file, or one whose creation was cut short: the creating transaction left nothing behind.
-            using var transaction = connection.BeginTransaction();
-            Execute(connection, CreateSchema + $"PRAGMA application_id = {ApplicationId}; PRAGMA user_version = {SchemaVersion};", transaction);
-            transaction.Commit();
+            CreateFresh(connection);
+            layout = SchemaVersion;
             return null;
         }
 
@@ -231,16 +217,16 @@ public sealed partial class SqliteKeyValueStore
             return ($"not a store of this game (application id {applicationId}, {objects} schema objects)", true);
         }
 
-        if (version != SchemaVersion)
+        if (version is < 1 or > SchemaVersion)
         {
             // Higher versions were refused before; this is one no build ever wrote.
             return ($"unknown store version {version}", false);
         }
 
-        const string expected = "entries(key,kind,value) events(id,time,name,payload)";
+        var expected = LayoutTables[version - 1];
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT m.name, c.name FROM sqlite_schema m JOIN pragma_table_info(m.name) c "
-            + "WHERE m.type = 'table' AND m.name IN ('entries', 'events') ORDER BY m.name, c.cid";
+            + "WHERE m.type = 'table' AND m.name IN ('about', 'entries', 'events') ORDER BY m.name, c.cid";
         using var reader = command.ExecuteReader();
         var tables = new System.Text.StringBuilder();
         string? table = null;

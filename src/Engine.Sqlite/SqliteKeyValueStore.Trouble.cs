@@ -18,6 +18,11 @@ public sealed partial class SqliteKeyValueStore
     // The usage events of a file that was lost, read before it was closed, until a fresh file holds them.
     private List<UsageEvent>? _carriedEvents;
     private long _lastFileCheck;
+    private int _checkpointFailuresSeen;
+    private long _lastDamageCheck;
+
+    /// <summary>The least time between two looks for damage after failing checkpoints; tests look at once.</summary>
+    internal int DamageCheckMilliseconds { get; set; } = 5000;
 
     /// <summary>See <see cref="DefaultFileCheckMilliseconds"/>; tests look at every write.</summary>
     internal int FileCheckMilliseconds { get; set; } = DefaultFileCheckMilliseconds;
@@ -101,16 +106,144 @@ public sealed partial class SqliteKeyValueStore
         return new StoreWriteException(reason, e);
     }
 
+    /// <summary>
+    /// The lock of the data folder this store writes, looked at before every write so that two copies of the
+    /// game never write one progress (see <see cref="DataFolderLock.Check"/>). Null: no look (tests, tools).
+    /// </summary>
+    public DataFolderLock? FolderLock { get; set; }
+
+    /// <summary>Throws when this process may not write the folder now (or ever again).</summary>
+    private void CheckWriter()
+    {
+        switch (FolderLock?.Check())
+        {
+            case FolderLockCheck.Lost:
+                throw new StoreWriteException(TakenOver, final: true);
+            case FolderLockCheck.Unreachable:
+                throw new StoreWriteException($"the data folder {FolderLock.Folder} is gone and cannot be made again");
+        }
+    }
+
+    /// <summary>Why a copy whose lock was taken writes no more, in the player's words.</summary>
+    public const string TakenOver = "another copy of the game has taken over the data folder";
+
+    /// <summary>
+    /// The free space the game wants on the disk of its data folder: room for the progress file, its log kept
+    /// small on a small disk, the usage reports and a file written afresh from memory when one is lost.
+    /// </summary>
+    public const long NeededFreeBytes = 2 * 1024 * 1024;
+
+    /// <summary>How often a write looks at the free space (a look is one file-system call).</summary>
+    internal const int SpaceCheckMilliseconds = 10_000;
+
+    private long _lastSpaceCheck = -SpaceCheckMilliseconds;
+    private bool _lowOnSpace;
+
+    /// <summary>
+    /// Raised with the free bytes when the disk of the data folder has less than <see cref="NeededFreeBytes"/>
+    /// (looked at on writes, every ten seconds at most), once until there is room again.
+    /// </summary>
+    public event Action<long>? LowOnSpace;
+
+    /// <summary>Looks at the free space now (the store does so by itself on writes); raises <see cref="LowOnSpace"/> when it is short.</summary>
+    public void CheckSpace()
+    {
+        _lastSpaceCheck = Environment.TickCount64;
+        long free;
+        try
+        {
+            free = new DriveInfo(System.IO.Path.GetDirectoryName(Path)!).AvailableFreeSpace;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return;
+        }
+
+        var low = free < NeededFreeBytes;
+        if (low && !_lowOnSpace)
+        {
+            Log.Warning($"The disk of {Path} has {free / 1024} KB free; the game needs {NeededFreeBytes / (1024 * 1024)} MB to be sure of saving.");
+            _lowOnSpace = true;
+            LowOnSpace?.Invoke(free);
+        }
+        else if (!low)
+        {
+            _lowOnSpace = false;
+        }
+    }
+
     /// <summary>The open file, after mending a lost or damaged one first.</summary>
     private StoreConnection Live()
     {
-        if (_live is { } live && _rebuild == Rebuild.None && !FileGone(force: false))
+        CheckWriter();
+        if (Environment.TickCount64 - _lastSpaceCheck >= SpaceCheckMilliseconds)
+        {
+            CheckSpace();
+        }
+
+        if (_live is { } live && _rebuild == Rebuild.None && !FileGone(force: false) && !DamagedSinceCheckpointFailed(live))
         {
             return live;
         }
 
         Reconnect();
         return _live!;
+    }
+
+    /// <summary>
+    /// A checkpoint that fails may be the first sign of damage under the game: its writes go on into the log
+    /// while the file beneath can no longer be opened. Then the file is looked at as the next start would see
+    /// it, and damage marks it for a rebuild from memory. At most one look per
+    /// <see cref="DamageCheckMilliseconds"/>, however often the checkpoints fail.
+    /// </summary>
+    private bool DamagedSinceCheckpointFailed(StoreConnection live)
+    {
+        var failures = live.Checkpointer.Failures;
+        if (failures == _checkpointFailuresSeen || Environment.TickCount64 - _lastDamageCheck < DamageCheckMilliseconds)
+        {
+            return false;
+        }
+
+        _checkpointFailuresSeen = failures;
+        return DamagedOnDisk();
+    }
+
+    /// <summary>
+    /// Opens the file afresh, as the next start would, and runs SQLite's quick check; on damage marks the
+    /// store for a rebuild from memory and says so. A file that cannot be opened for another reason is not
+    /// taken for damage.
+    /// </summary>
+    private bool DamagedOnDisk()
+    {
+        _lastDamageCheck = Environment.TickCount64;
+        string? damage;
+        try
+        {
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder(_connectionString) { Mode = SqliteOpenMode.ReadOnly }.ToString());
+            connection.Open();
+            damage = CheckIntegrity(connection);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteErrorCorrupt or SqliteErrorNotADatabase)
+        {
+            damage = e.Message;
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
+
+        if (damage is null)
+        {
+            return false;
+        }
+
+        if (_rebuild == Rebuild.None)
+        {
+            _rebuild = Rebuild.Damaged;
+            _damage = damage;
+        }
+
+        return true;
     }
 
     private bool FileGone(bool force)
@@ -146,7 +279,14 @@ public sealed partial class SqliteKeyValueStore
         {
             _live = null;
             _carriedEvents ??= CarryEvents(old);
-            old.Dispose();
+            if (damaged)
+            {
+                old.Abandon();
+            }
+            else
+            {
+                old.Dispose();
+            }
         }
 
         string? aside = null;
@@ -174,7 +314,7 @@ public sealed partial class SqliteKeyValueStore
 
             made = true;
             var none = new Dictionary<string, StoredEntry>();
-            if (TryOpen(Path, _connectionString, none, [], out var connection) is { } problem)
+            if (TryOpen(Path, _connectionString, none, [], out var connection, out _) is { } problem)
             {
                 throw new StoreWriteException($"a fresh progress file could not be made ({problem.Reason})");
             }

@@ -74,9 +74,20 @@ public sealed partial class SqliteKeyValueStore : IBatchKeyValueStore
         _connectionString = ConnectionString(Path);
         _checkpointInterval = checkpointInterval;
         var unreadable = new List<UnreadableRow>();
-        var connection = OpenRecovering(Path, _connectionString, _entries, unreadable, out var damage, out var logAside);
+        var connection = OpenRecovering(Path, _connectionString, _entries, unreadable, out var damage, out var logAside, out var upgraded);
         DamageFound = damage;
         LogKeptAside = logAside;
+        Upgraded = upgraded;
+        try
+        {
+            StampVersions(connection);
+        }
+        catch (SqliteException e)
+        {
+            connection.Dispose();
+            throw IsUnusable(e) ? Unusable(Path, e) : e;
+        }
+
         _live = Connect(connection);
         _lastFileCheck = Environment.TickCount64;
         EntriesKeptAside = unreadable.Count == 0 ? [] : KeepAside(unreadable);
@@ -101,6 +112,9 @@ public sealed partial class SqliteKeyValueStore : IBatchKeyValueStore
         StoreFiles.CheckFolder(path);
         StoreFiles.CheckHeader(path);
     }
+
+    /// <summary>Closing found the progress without a sound file and could not write one: this run's last changes are not on the disk.</summary>
+    public bool LostAtClose { get; private set; }
 
     /// <summary>Full path of the database file.</summary>
     public string Path { get; }
@@ -220,15 +234,20 @@ public sealed partial class SqliteKeyValueStore : IBatchKeyValueStore
 
         _disposed = true;
 
-        // The last chance to put a progress that lost its file back on the disk.
-        if (_live is null || _rebuild != Rebuild.None || FileGone(force: true))
+        // The last chance to put a progress that lost its file back on the disk (never over another copy's). The
+        // file is looked at once more as the next start will see it: damage the game's own connection does not
+        // meet (it reads from memory, and its pages from its cache) would otherwise be found only then, with the
+        // progress of this run gone with the log.
+        if (_live is null || _rebuild != Rebuild.None || FileGone(force: true) || DamagedOnDisk())
         {
             try
             {
+                CheckWriter();
                 Reconnect();
             }
             catch (StoreWriteException e)
             {
+                LostAtClose = true;
                 Brassline.Engine.Diagnostics.Log.Error($"The progress could not be written into a fresh {Path} before closing ({e.Message}).");
             }
         }

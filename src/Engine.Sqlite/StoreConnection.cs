@@ -75,11 +75,29 @@ internal sealed class StoreConnection : IDisposable
     }
 
     /// <summary>Stops the checkpointer and closes the file, leaving a short log behind when the disk lets it.</summary>
-    public void Dispose()
+    public void Dispose() => Close(fold: true);
+
+    /// <summary>
+    /// Closes a damaged file without folding the log into it: the log may hold the only good copy of pages
+    /// damaged in the file, and the pair goes aside as it is.
+    /// </summary>
+    public void Abandon() => Close(fold: false);
+
+    private void Close(bool fold)
     {
         Checkpointer.Dispose();
+        if (!fold)
+        {
+            SQLitePCL.raw.sqlite3_db_config(Connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+        }
+
         try
         {
+            if (!fold)
+            {
+                return;
+            }
+
             // The next start then has nothing to replay.
             using var truncate = Connection.CreateCommand();
             truncate.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";

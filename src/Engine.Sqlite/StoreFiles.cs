@@ -96,7 +96,8 @@ internal static class StoreFiles
             && BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(68)) == SqliteKeyValueStore.ApplicationId
             && BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(60)) is var version and > SqliteKeyValueStore.SchemaVersion)
         {
-            throw new StoreTooNewException(path, version, SqliteKeyValueStore.SchemaVersion);
+            throw new StoreTooNewException(
+                path, version, SqliteKeyValueStore.SchemaVersion, SqliteKeyValueStore.ReadLastVersionUntouched(path), Platform.BuildVersion.Text);
         }
     }
 

@@ -32,7 +32,19 @@ internal sealed class WalCheckpointer : IDisposable
     /// <summary>How small the rest of the log must be before the writer is held back for it.</summary>
     internal const long CatchUpPages = 256;
 
+    /// <summary>
+    /// Free space on the disk below which the log is started over as soon as it holds this many pages: on a
+    /// small disk a log left to grow to <see cref="RestartPages"/> would fill it, and a full disk could then take
+    /// no write at all, not even the one that starts the log over. Started over from its beginning, the log
+    /// takes each write into the room it already has.
+    /// </summary>
+    internal const long LowSpaceRestartPages = 16;
+
+    /// <summary>See <see cref="LowSpaceRestartPages"/>: 64 MB, the most a log grows to.</summary>
+    internal const long LowSpaceBytes = MaxLogPages * 4096;
+
     private readonly string _connectionString;
+    private readonly string _folder;
     private readonly TimeSpan _interval;
     private readonly object _writeGate;
     private readonly string _restartSql;
@@ -45,12 +57,14 @@ internal sealed class WalCheckpointer : IDisposable
     private int _completed;
     private int _restarts;
     private bool _failureLogged;
+    private int _failures;
 
     /// <param name="writeGate">Held by the game's connection around each write.</param>
     /// <param name="restartSql">A write that changes nothing, used to start the log over.</param>
     public WalCheckpointer(string connectionString, TimeSpan interval, object writeGate, string restartSql)
     {
         _connectionString = connectionString;
+        _folder = Path.GetDirectoryName(new SqliteConnectionStringBuilder(connectionString).DataSource) ?? ".";
         _interval = interval;
         _writeGate = writeGate;
         _restartSql = restartSql;
@@ -63,6 +77,9 @@ internal sealed class WalCheckpointer : IDisposable
 
     /// <summary>Writes so far, and how many of them a finished checkpoint has copied into the database file.</summary>
     public (long Made, long Checkpointed) Writes => (Interlocked.Read(ref _writes), Interlocked.Read(ref _checkpointedWrites));
+
+    /// <summary>Checkpoints that failed: the game's thread then looks whether the file was damaged under it.</summary>
+    public int Failures => Volatile.Read(ref _failures);
 
     /// <summary>Times this thread started the log over.</summary>
     public int LogRestarts => Volatile.Read(ref _restarts);
@@ -106,6 +123,7 @@ internal sealed class WalCheckpointer : IDisposable
                 {
                     // The log just keeps growing until the next try; the entries are safe in it meanwhile. Nothing
                     // that goes wrong here may take the game down with it.
+                    Interlocked.Increment(ref _failures);
                     if (!_failureLogged)
                     {
                         _failureLogged = true;
@@ -138,14 +156,15 @@ internal sealed class WalCheckpointer : IDisposable
     private void Cycle(SqliteConnection connection)
     {
         var (log, written, writes) = Pass(connection);
-        if (log < RestartPages)
+        var restartAt = FreeSpace() < LowSpaceBytes ? LowSpaceRestartPages : RestartPages;
+        if (log < restartAt)
         {
             return;
         }
 
         if (written > 0)
         {
-            if (log < MaxLogPages)
+            if (log < 4 * restartAt)
             {
                 // Restarting now would first copy those writes with the writer held back; a pause will come.
                 return;
@@ -185,6 +204,19 @@ internal sealed class WalCheckpointer : IDisposable
             Repin();
             var held = Stopwatch.GetElapsedTime(start);
             LongestGateHold = held > LongestGateHold ? held : LongestGateHold;
+        }
+    }
+
+    /// <summary>Bytes free on the disk of the store (the most a long when it cannot be told).</summary>
+    private long FreeSpace()
+    {
+        try
+        {
+            return new DriveInfo(_folder).AvailableFreeSpace;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return long.MaxValue;
         }
     }
 

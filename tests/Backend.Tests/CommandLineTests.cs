@@ -1,4 +1,4 @@
-using Brassline.Game.Ads;
+using Brassline.Game.Models;
 
 namespace Brassline.Backend.Tests;
 
@@ -10,7 +10,7 @@ public sealed class CommandLineTests : IDisposable
     public void AScreenshotRunReadsEveryPart()
     {
         var (o, error) = CommandLine.Parse(["--scene", "BackendSmoke", "--page", "Font", "--frames", "30", "--screenshot", "out/a.png",
-            "--screenshot-stats", "--data-dir", "/tmp/d", "--ads", "demo", "--no-network", "--mute", "--canvas", "1080x1920"]);
+            "--screenshot-stats", "--data-dir", "/tmp/d", "--ads", "demo", "--no-network", "--mute", "--canvas", "1080x1920", "--verbose"]);
 
         Assert.Null(error);
         Assert.Equal(
@@ -25,6 +25,7 @@ public sealed class CommandLineTests : IDisposable
                 Ads = AdsMode.Demo,
                 NoNetwork = true,
                 Mute = true,
+                Verbose = true,
                 CanvasWidth = 1080,
                 CanvasHeight = 1920,
             },
@@ -180,6 +181,30 @@ public sealed class CommandLineTests : IDisposable
         var block = readme[(start + 4)..readme.IndexOf("\n```", start + 4, StringComparison.Ordinal)];
 
         Assert.Equal(CommandLine.HelpText.ReplaceLineEndings("\n"), block);
+    }
+
+    [Fact]
+    public void TheVersionIsTheOneNumberTheBuildSetsAndEveryPartOfTheGameShowsIt()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(Repository.Root, "Directory.Build.props"));
+        var version = Assert.Single(props.Descendants("Version")).Value;
+
+        var previous = Console.Out;
+        using var output = new StringWriter();
+        Console.SetOut(output);
+        int code;
+        try
+        {
+            code = Program.Main(["--version"]);
+        }
+        finally
+        {
+            Console.SetOut(previous);
+        }
+
+        Assert.Equal((0, $"Brassline {version}"), (code, output.ToString().Trim()));
+        Assert.Equal(version, Engine.Platform.Application.DefaultVersion);
+        Assert.Contains($"## {version}", File.ReadAllText(Path.Combine(Repository.Root, "CHANGELOG.md")), StringComparison.Ordinal);
     }
 
     public void Dispose() => Directory.Delete(_tmp, true);

@@ -43,6 +43,37 @@ public sealed class DamageStartTests : IDisposable
         Assert.Equal($"Brassline: a table of the game in {Tables} is damaged: {TypeProblem}", errors.Trim());
     }
 
+    [Theory]
+    [InlineData("pipe", "is a named pipe, not a file; a table must be a plain file.")]
+    [InlineData("/dev/zero", "is a character device, not a file; a table must be a plain file.")]
+    public void ATableThatIsNoPlainFileEndsTheRunAtOnceInsteadOfHangingOrFillingTheMemory(string what, string problem)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        DamageTables(damage: false);
+        var gunData = Path.Combine(Tables, "GunData.txt");
+        File.Delete(gunData);
+        if (what == "pipe")
+        {
+            var made = System.Diagnostics.Process.Start("mkfifo", [gunData]);
+            made.WaitForExit();
+            Assert.Equal(0, made.ExitCode);
+        }
+        else
+        {
+            File.CreateSymbolicLink(gunData, what);
+        }
+
+        var (exit, output, errors) = GameProcess.Run("--tables", Tables, "--data-dir", DataDir, "--frames", "1", "--mute");
+
+        Assert.Equal(1, exit);
+        Assert.Equal("", output);
+        Assert.Equal($"Brassline: a table of the game in {Tables} is damaged: GunData.txt: \"{gunData}\" {problem}", errors.Trim());
+    }
+
     [WindowFact]
     public void ADamagedTableEndsARunBeforeTheFirstScene()
     {
@@ -65,7 +96,7 @@ public sealed class DamageStartTests : IDisposable
         Directory.CreateDirectory(DataDir);
         MakeProgress(damage);
         var original = File.ReadAllBytes(DbPath);
-        using var game = GameProcess.Start(["--data-dir", DataDir, "--frames", "30", "--mute"]);
+        using var game = GameProcess.Start(["--data-dir", DataDir, "--frames", "30", "--mute", "--verbose"]);
 
         var (exit, _, errors) = game.Finish();
 
@@ -87,7 +118,7 @@ public sealed class DamageStartTests : IDisposable
             store.SetFloat("m_Stamina", 2.5f);
         }
 
-        using var game = GameProcess.Start(["--scene", "MainMenu", "--data-dir", DataDir, "--frames", "30", "--mute"]);
+        using var game = GameProcess.Start(["--scene", "MainMenu", "--data-dir", DataDir, "--frames", "30", "--mute", "--verbose"]);
         var (exit, _, errors) = game.Finish();
 
         Assert.True(exit == 0, errors);
@@ -101,12 +132,17 @@ public sealed class DamageStartTests : IDisposable
         Assert.Equal(("lots", 2.5f), (after.GetString("m_Diamond.bad"), after.GetFloat("m_Stamina.bad")));
     }
 
-    private void DamageTables()
+    private void DamageTables(bool damage = true)
     {
         Directory.CreateDirectory(Tables);
         foreach (var shipped in Directory.GetFiles(Path.Combine(GameProcess.Folder, "Datas")))
         {
             File.Copy(shipped, Path.Combine(Tables, Path.GetFileName(shipped)));
+        }
+
+        if (!damage)
+        {
+            return;
         }
 
         var gunData = Path.Combine(Tables, "GunData.txt");

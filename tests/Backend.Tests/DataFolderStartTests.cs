@@ -27,6 +27,9 @@ public class DataFolderStartTests : IDisposable
         StoreIsADevice,
     }
 
+    // A later build in a layout this one does not know, which names itself as the file's last writer.
+    private const string LaterBuild = "PRAGMA user_version = 3; UPDATE about SET value = '9.1.0' WHERE name = 'last_version';";
+
     private string DataDir => Path.Combine(_root, "data");
 
     private string DbPath => Path.Combine(DataDir, SqliteKeyValueStore.FileName);
@@ -35,8 +38,8 @@ public class DataFolderStartTests : IDisposable
 
     [Theory]
     [InlineData(Problem.StoreIsAFolder, "cannot use the data folder {dir}: {db} is a folder, not a file.")]
-    [InlineData(Problem.LaterBuildsStore, "{db} was written by a newer version of Brassline (store version 2; ")]
-    [InlineData(Problem.LaterBuildsStoreInItsLogOnly, "{db} was written by a newer version of Brassline (store version 2; ")]
+    [InlineData(Problem.LaterBuildsStore, "{db} was written by Brassline 9.1.0, and this is Brassline {version}, which cannot read it (store version 3; ")]
+    [InlineData(Problem.LaterBuildsStoreInItsLogOnly, "{db} was written by Brassline 9.1.0, and this is Brassline {version}, which cannot read it (store version 3; ")]
     [InlineData(Problem.FolderIsAFile, "cannot use the data folder: ")]
     [InlineData(Problem.StoreIsANamedPipe, "cannot use the data folder {dir}: {db} is a named pipe, not a file.")]
     [InlineData(Problem.LogIsANamedPipe, "cannot use the data folder {dir}: {db}-wal is a named pipe, not a file.")]
@@ -51,7 +54,7 @@ public class DataFolderStartTests : IDisposable
 
         Assert.Equal(1, exit);
         var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("Brassline: " + expected.Replace("{dir}", DataDir).Replace("{db}", DbPath), line, StringComparison.Ordinal);
+        Assert.StartsWith("Brassline: " + expected.Replace("{dir}", DataDir).Replace("{db}", DbPath).Replace("{version}", Engine.Platform.BuildVersion.Text), line, StringComparison.Ordinal);
 
         // A store whose later version is only in its log passes the quick look before the lock; only the open
         // itself finds it, by which time the lock file has been made and SQLite has its shared-memory index.
@@ -130,7 +133,7 @@ public class DataFolderStartTests : IDisposable
                 WriteStore(DbPath);
                 using (var connection = Open(DbPath))
                 {
-                    Execute(connection, "PRAGMA user_version = 2");
+                    Execute(connection, LaterBuild);
                 }
 
                 break;
@@ -140,7 +143,7 @@ public class DataFolderStartTests : IDisposable
                 WriteStore(running);
                 using (var connection = Open(running))
                 {
-                    Execute(connection, "PRAGMA wal_autocheckpoint = 0; PRAGMA user_version = 2");
+                    Execute(connection, "PRAGMA wal_autocheckpoint = 0; " + LaterBuild);
                     Directory.CreateDirectory(DataDir);
                     File.Copy(running, DbPath);
                     File.Copy(running + "-wal", DbPath + "-wal");

@@ -54,7 +54,7 @@ internal sealed class GameProcess : IDisposable
         };
         start.ArgumentList.Add("-c");
         start.ArgumentList.Add(script.Replace("$GAME", "\"$DOTNET\" \"$GAME_DLL\"", StringComparison.Ordinal));
-        start.Environment["DOTNET"] = DotnetHost();
+        start.Environment["DOTNET"] = DotnetHost.Path;
         start.Environment["GAME_DLL"] = Path.Combine(Folder, "Brassline.dll");
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
@@ -123,7 +123,7 @@ internal sealed class GameProcess : IDisposable
     private static GameProcess Launch(IEnumerable<string> arguments, Action<ProcessStartInfo> setUp, Action<string>? onLine = null)
     {
         var folder = Folder;
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(DotnetHost.Path)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -138,17 +138,5 @@ internal sealed class GameProcess : IDisposable
 
         setUp(start);
         return new GameProcess(Process.Start(start) ?? throw new InvalidOperationException("the game did not start"), onLine);
-    }
-
-    private static string DotnetHost()
-    {
-        // Tests run inside the dotnet host; use the same one, whatever is on the PATH.
-        var host = Environment.ProcessPath;
-        if (host != null && Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-        {
-            return host;
-        }
-
-        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } fromSdk ? fromSdk : "dotnet";
     }
 }

@@ -27,6 +27,31 @@ public sealed class GameProcessTests : IDisposable
         Assert.Equal(["[Warning] No sound device could be opened; the game runs silent."], errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    /// <summary>A battle's start traces its gun and the bridge its platform: on the terminal only when asked for.</summary>
+    [WindowTheory]
+    [InlineData(false, "0")]
+    [InlineData(true, "0")]
+    [InlineData(false, "1")]
+    public void TheTerminalShowsTheGamesTracesOnlyWhenAskedFor(bool verboseSwitch, string verboseVariable)
+    {
+        string[] arguments = ["--scene", "BattleScene", "--frames", "30", "--mute", "--data-dir", _data];
+        using var game = GameProcess.Start(verboseSwitch ? [.. arguments, "--verbose"] : arguments, new Dictionary<string, string> { ["BRASSLINE_VERBOSE"] = verboseVariable });
+
+        var (code, _, errors) = game.Finish();
+
+        var lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(code == 0, errors);
+        if (verboseSwitch || verboseVariable == "1")
+        {
+            Assert.Contains("IsWindows = True", lines);
+            Assert.Contains(lines, l => l.StartsWith("gunid2:", StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.All(lines, l => Assert.True(l.StartsWith("[Warning] ", StringComparison.Ordinal) || l.StartsWith("[Error] ", StringComparison.Ordinal), l));
+        }
+    }
+
     [WindowTheory]
     [InlineData("TERM")]
     [InlineData("HUP")]
@@ -57,6 +82,27 @@ public sealed class GameProcessTests : IDisposable
     }
 
     [WindowFact]
+    public void APageRunLeavesThePlayersStoreAsItWasWindowPlaceAndAll()
+    {
+        // A page run on a folder the game never ran in leaves no store behind.
+        Assert.Equal(0, Play("--scene", "MainMenu", "--page", "NoNetPanel", "--frames", "3", "--mute", "--data-dir", _data).ExitCode);
+        Assert.False(File.Exists(StoredProgress.PathIn(_data)));
+
+        // A real run remembers its window; a page run in a window of another size must neither open at that
+        // place nor write its own over it.
+        Assert.Equal(0, Play("--scene", "BackendSmoke", "--frames", "5", "--window", "450x800", "--mute", "--data-dir", _data).ExitCode);
+        var before = StoredProgress.Read(StoredProgress.PathIn(_data));
+        Assert.Equal("450", before.Entries["WINDOW_W"]);
+
+        var (code, _, errors) = Play("--scene", "MainMenu", "--page", "NoNetPanel", "--frames", "5", "--window", "300x500", "--mute", "--data-dir", _data);
+
+        Assert.True(code == 0, errors);
+        var after = StoredProgress.Read(StoredProgress.PathIn(_data));
+        Assert.Equal(before.Entries, after.Entries);
+        Assert.Equal(before.Events, after.Events);
+    }
+
+    [WindowFact]
     public void APlayedSessionGoesFromTheBoardIntoABattleAndSaysWhatItPlayed()
     {
         // Two minutes on the board, then the first level until the session's three minutes are up.
@@ -74,6 +120,12 @@ public sealed class GameProcessTests : IDisposable
         Assert.InRange(int.Parse(session.Groups[3].Value, CultureInfo.InvariantCulture), 1, 3);
         Assert.Contains("peak working set", output, StringComparison.Ordinal);
         Assert.DoesNotContain("[Error]", errors, StringComparison.Ordinal);
+    }
+
+    private static (int ExitCode, string Output, string Errors) Play(params string[] arguments)
+    {
+        using var game = GameProcess.Start(arguments);
+        return game.Finish(60000);
     }
 
     public void Dispose()

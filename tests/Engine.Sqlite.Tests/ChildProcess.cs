@@ -7,7 +7,7 @@ internal static class ChildProcess
 {
     public static Process Start(params string[] arguments)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(DotnetHost.Path)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -23,17 +23,5 @@ internal static class ChildProcess
         }
 
         return Process.Start(start) ?? throw new InvalidOperationException("could not start the test's child process");
-    }
-
-    private static string DotnetHost()
-    {
-        // Tests run inside the dotnet host; use the same one, whatever is on the PATH.
-        var host = Environment.ProcessPath;
-        if (host != null && Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-        {
-            return host;
-        }
-
-        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } fromSdk ? fromSdk : "dotnet";
     }
 }

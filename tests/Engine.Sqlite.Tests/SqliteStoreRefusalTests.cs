@@ -146,13 +146,16 @@ public class SqliteStoreRefusalTests : IDisposable
     public void AStoreOfALaterBuildIsLeftAsItIs()
     {
         WriteStore(DbPath);
-        RawSql(DbPath, "PRAGMA user_version = 2");
+        RawSql(DbPath, "PRAGMA user_version = 3; UPDATE about SET value = '9.1.0' WHERE name = 'last_version'");
         var before = Snapshot(_folder.Path);
 
         var found = Assert.Throws<StoreTooNewException>(() => SqliteKeyValueStore.CheckFolder(_folder.Path));
         var opened = Assert.Throws<StoreTooNewException>(() => new SqliteKeyValueStore(DbPath));
 
-        Assert.All([found, opened], e => Assert.Equal((DbPath, 2L, 1L), (e.Path, e.FoundVersion, e.SupportedVersion)));
+        // Both say which version wrote it and which refused it; neither left a file behind to say so.
+        Assert.All([found, opened], e => Assert.Equal(
+            (DbPath, 3L, 2L, "9.1.0", Platform.BuildVersion.Text),
+            (e.Path, e.FoundVersion, e.SupportedVersion, e.WrittenBy, e.ThisBuild)));
         Assert.Equal(before, Snapshot(_folder.Path));
     }
 
@@ -172,7 +175,8 @@ public class SqliteStoreRefusalTests : IDisposable
         {
             connection.Open();
             using var command = connection.CreateCommand();
-            command.CommandText = "PRAGMA wal_autocheckpoint = 0; PRAGMA user_version = 2; INSERT INTO entries VALUES ('later', 1, 5);";
+            command.CommandText = "PRAGMA wal_autocheckpoint = 0; PRAGMA user_version = 3; INSERT INTO entries VALUES ('later', 1, 5); "
+                + "UPDATE about SET value = '9.1.0' WHERE name = 'last_version';";
             command.ExecuteNonQuery();
             File.Copy(runningDb, leftDb);
             File.Copy(runningDb + "-wal", leftDb + "-wal");
@@ -183,7 +187,7 @@ public class SqliteStoreRefusalTests : IDisposable
 
         var opened = Assert.Throws<StoreTooNewException>(() => new SqliteKeyValueStore(leftDb));
 
-        Assert.Equal(2, opened.FoundVersion);
+        Assert.Equal((3L, "9.1.0"), (opened.FoundVersion, opened.WrittenBy));
         Assert.Equal(before, Snapshot(left, ignoreSharedMemory: true));
     }
 

@@ -165,6 +165,48 @@ public sealed class SqliteStoreTroubleTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, 100)]
+    [InlineData(4096 + 16, 64)]
+    public void BytesOverwrittenUnderTheRunningGameAreFoundAndTheProgressIsWrittenAgainFromMemory(int at, int length)
+    {
+        StoreDamage? damage = null;
+        using (var store = new SqliteKeyValueStore(DbPath, TimeSpan.FromMilliseconds(50)))
+        {
+            store.DamageKeptAside += d => damage = d;
+            for (var i = 0; i < 200; i++)
+            {
+                store.SetString($"key{i}", new string('k', 200));
+            }
+
+            store.SetInt("m_Diamond", 10);
+            Assert.True(SpinWait.SpinUntil(() => store.Writes.Checkpointed == store.Writes.Made, TimeSpan.FromSeconds(10)));
+            using (var file = new FileStream(DbPath, FileMode.Open, FileAccess.Write, FileShare.ReadWrite))
+            {
+                file.Position = at;
+                file.Write(Enumerable.Repeat((byte)0x5A, length).ToArray());
+            }
+
+            // The game plays on: a write a frame for two seconds.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            for (var n = 11; clock.Elapsed < TimeSpan.FromSeconds(2); n++)
+            {
+                store.SetInt("m_Diamond", n);
+                Thread.Sleep(16);
+            }
+
+            store.SetInt("m_Stamina", 5);
+        }
+
+        using var reopened = new SqliteKeyValueStore(DbPath);
+        Assert.Null(reopened.DamageFound);
+        Assert.Equal(5, reopened.GetInt("m_Stamina"));
+        Assert.True(reopened.GetInt("m_Diamond") > 11);
+        Assert.Equal(201 + 1, reopened.Count);
+        Assert.NotNull(damage);
+        Assert.True(File.Exists(damage.KeptAs));
+    }
+
+    [Theory]
     [InlineData(10, "the disk reported an error")]
     [InlineData(8, "the data folder cannot be written")]
     [InlineData(5, "another program is holding the progress file")]

@@ -70,9 +70,10 @@ internal static class Program
         LevelModel.Instance.SetLevelByID(level);
         WeaponModel.Instance.SetCurrentWeaponByID(gun);
         OverArgs? result = null;
-        Dispatcher.Instance.AddObserver(host, GameManager.GameOverShowView, p => result = p as OverArgs);
+        Dispatcher.Instance.AddObserver(host, EventName.GameOverShowView, p => result = p as OverArgs);
         SceneManager.LoadScene(GameScene.SceneName);
         host.Step(2);
+        var counters = BattleManager.GetInstance()?.Counters;
         var player = BattleManager.GetInstance()?.GetPlayer()?.GetComponent<EntityStateComponent>();
         Input.Source = new AimBot(skill, level + attempt);
         var start = Engine.Core.Time.timeAsDouble;
@@ -86,7 +87,6 @@ internal static class Program
 
             return result is not null;
         }, 240);
-        var gm = GameManager.Instance;
-        return new Outcome(result?.isWin == true, Engine.Core.Time.timeAsDouble - start, result?.isWin == true ? hp : 0, gm.killNum, gm.headShot);
+        return new Outcome(result?.isWin == true, Engine.Core.Time.timeAsDouble - start, result?.isWin == true ? hp : 0, counters?.killNum ?? 0, counters?.headShot ?? 0);
     }
 }

@@ -215,7 +215,7 @@ internal sealed class BalanceSimulation
             var bot = new PlayerBot(sessionSeed, Skill, Counts);
             var playedAtStart = _played;
             bot.Acted += what => Acted(what, playedAtStart);
-            Dispatcher.Instance.AddObserver(this, GameManager.GameOverShowView, p => Result(p as OverArgs, start));
+            Dispatcher.Instance.AddObserver(this, EventName.GameOverShowView, p => Result(p as OverArgs, start));
             SceneManager.LoadScene(BootScene.SceneName);
             host.Step(2);
             Input.Source = bot;

@@ -51,7 +51,7 @@ internal static class LevelTrials
             weapons.UnlockedCar(gun);
             weapons.SetCurrentWeaponByID(gun);
             OverArgs? result = null;
-            Dispatcher.Instance.AddObserver(host, GameManager.GameOverShowView, p => result = p as OverArgs);
+            Dispatcher.Instance.AddObserver(host, EventName.GameOverShowView, p => result = p as OverArgs);
             SceneManager.LoadScene(GameScene.SceneName);
             host.Step(2);
             Input.Source = new AimBot(skill, seed);

@@ -300,6 +300,7 @@ public sealed partial class SceneObject : EngineObject
 
         old._children.Clear();
         old._parent = null;
+        Physics.PhysicsWorld.MoveColliders(old, fresh);
         _components[0] = fresh;
         transform = fresh;
 

@@ -23,8 +23,8 @@ public partial class Transform : Component
     /// <summary>Bumped on every change of this transform or an ancestor; lets caches (colliders, renderers) skip work.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Bumped on every change of any transform: ray casts skip re-checking colliders while it stands still.</summary>
-    internal static int AnyChange { get; private set; }
+    /// <summary>The first of the enabled colliders on this object (chained through the colliders): told when it moves.</summary>
+    internal Physics.Collider? _colliders;
 
     public Transform? parent
     {
@@ -242,7 +242,11 @@ public partial class Transform : Component
     internal void MarkDirty()
     {
         Version++;
-        AnyChange++;
+        if (_colliders is not null)
+        {
+            Physics.PhysicsWorld.Moved(_colliders);
+        }
+
         if (_worldDirty)
         {
             // Children were marked when this one was; a dirty parent implies dirty children.

@@ -2,6 +2,8 @@ namespace Brassline.Engine.Diagnostics;
 
 public enum LogLevel
 {
+    /// <summary>A developer's trace: what a maintainer wants to follow, nothing a player needs.</summary>
+    Debug,
     Info,
     Warning,
     Error,
@@ -20,8 +22,16 @@ public static class Log
     /// <summary>Whether lines also go to standard error. On by default so nothing is silently lost.</summary>
     public static bool WriteToConsole { get; set; } = true;
 
+    /// <summary>
+    /// The least level that goes to standard error (every level by default). Listeners hear every line whatever
+    /// this says: it only keeps a terminal quiet.
+    /// </summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Debug;
+
     /// <summary>How many listeners hear the log now.</summary>
     public static int ListenerCount => Volatile.Read(ref _listeners).Length;
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -33,9 +43,9 @@ public static class Log
     {
         lock (Gate)
         {
-            if (WriteToConsole)
+            if (WriteToConsole && level >= ConsoleLevel)
             {
-                Console.Error.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
+                Console.Error.WriteLine(level <= LogLevel.Info ? message : $"[{level}] {message}");
             }
 
             // Listeners are swapped, never changed in place, so one may remove itself while being called.
@@ -73,6 +83,7 @@ public static class Log
         {
             _listeners = [];
             WriteToConsole = true;
+            ConsoleLevel = LogLevel.Debug;
         }
     }
 }

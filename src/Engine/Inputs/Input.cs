@@ -7,7 +7,7 @@ namespace Brassline.Engine.Inputs;
 /// at the start of each frame and works out what went down or up since the last one. The mouse's left button
 /// is also reported as the first touch when the device has no real touches.
 /// </summary>
-public static class Input
+public static partial class Input
 {
     private const int MouseFinger = 0;
     private static readonly RawInput Raw = new();
@@ -61,6 +61,7 @@ public static class Input
         UpdateKeys();
         UpdateMouse();
         UpdateTouches();
+        UpdateDevices();
     }
 
     private static void UpdateKeys()
@@ -196,5 +197,6 @@ public static class Input
         mouseScrollDelta = 0f;
         _lastMouse = Vector2.Zero;
         _hadMouse = false;
+        ResetDevices();
     }
 }

@@ -27,9 +27,28 @@ public sealed class RawInput
     /// <summary>Keys that went down and up again since the last frame.</summary>
     public HashSet<KeyCode> KeysTappedBetween { get; } = [];
 
+    /// <summary>Whether a gamepad is plugged in (the first one, if there are several).</summary>
+    public bool GamepadConnected { get; set; }
+
+    public HashSet<GamepadButton> GamepadHeld { get; } = [];
+
+    /// <summary>Gamepad buttons that went down and up again since the last frame.</summary>
+    public HashSet<GamepadButton> GamepadTappedBetween { get; } = [];
+
+    /// <summary>The sticks and triggers as the device reports them, by <see cref="GamepadAxis"/>; dead zones are the engine's.</summary>
+    public float[] GamepadAxes { get; } = new float[6];
+
+    /// <summary>Whether the pointer is captured now: hidden, held in the window, reporting only <see cref="PointerMotion"/>.</summary>
+    public bool PointerCaptured { get; set; }
+
+    /// <summary>The mouse's motion since the last frame while captured, in the device's counts (x right, y up).</summary>
+    public Vector2 PointerMotion { get; set; }
+
     internal void ClearTransient()
     {
         ScrollDelta = 0f;
+        PointerMotion = Vector2.Zero;
+        GamepadTappedBetween.Clear();
         Array.Clear(MouseClickedBetween);
         KeysTappedBetween.Clear();
     }

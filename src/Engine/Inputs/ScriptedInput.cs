@@ -8,7 +8,7 @@ namespace Brassline.Engine.Inputs;
 /// one per frame, at the start of that frame, so a drag takes a known number of frames. Mistakes in a script
 /// (pressing a held button, lifting a finger that is not down) throw, so a wrong test fails where it is wrong.
 /// </summary>
-public sealed class ScriptedInput : IInputSource
+public sealed partial class ScriptedInput : IInputSource
 {
     private readonly bool[] _buttons = new bool[3];
     private readonly bool[] _clicks = new bool[3];
@@ -191,6 +191,7 @@ public sealed class ScriptedInput : IInputSource
         raw.KeysHeld.UnionWith(_keys);
         raw.KeysTappedBetween.UnionWith(_taps);
         _taps.Clear();
+        PollDevices(raw);
     }
 
     private static int CheckButton(int button) =>

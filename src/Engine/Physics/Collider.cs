@@ -28,6 +28,16 @@ public abstract class Collider : Component
     internal Vector3 _fatMax;
     internal int _treeLeaf = -1;
 
+    // The transform this collider listens to while registered, the next collider on it, and the collider's
+    // place in the world's list of moved colliders (-1 when not on it).
+    // A copy starts outside the world, so none of this is copied.
+    [NonSerialized]
+    internal Transform? _linked;
+    [NonSerialized]
+    internal Collider? _nextOnTransform;
+    [NonSerialized]
+    internal int _movedSlot = -1;
+
     /// <summary>A trigger marks a region (pickups, zones); ray casts meet it unless asked not to.</summary>
     public bool isTrigger
     {
@@ -68,7 +78,7 @@ public abstract class Collider : Component
     protected void ShapeChanged()
     {
         _shapeVersion++;
-        PhysicsWorld.ShapeEdits++;
+        PhysicsWorld.Reshaped(this);
     }
 
     /// <summary>Brings the cached world shape up to date; true when it had to be recomputed.</summary>

@@ -14,11 +14,6 @@ internal static partial class PhysicsWorld
     private static bool _treeStale = true;
     private static int _refitsSinceBuild;
     private static int[] _order = new int[64];
-    private static int _syncedTransformChange;
-    private static int _syncedShapeEdits;
-
-    /// <summary>Bumped whenever a collider's own shape values change.</summary>
-    internal static int ShapeEdits { get; set; }
     private static float[] _keys = new float[64];
 
     private struct Node
@@ -30,31 +25,36 @@ internal static partial class PhysicsWorld
         public int Parent;
     }
 
-    /// <summary>Refreshes every collider's world shape; refits the leaves that left their box, or rebuilds.</summary>
+    /// <summary>
+    /// Refreshes the world shapes of the colliders that moved or changed shape since the last query and refits
+    /// the leaves that left their box, or rebuilds. A query costs nothing for the colliders that stood still, so
+    /// a crowd's sight rays do not each walk the whole crowd.
+    /// </summary>
     private static void SyncTree()
     {
-        // Nothing moved and no shape changed since the last query: every cached shape and leaf is still right.
-        var moved = Transform.AnyChange;
-        if (!_treeStale && moved == _syncedTransformChange && ShapeEdits == _syncedShapeEdits)
+        if (_treeStale)
         {
+            Build();
             return;
         }
 
-        _syncedTransformChange = moved;
-        _syncedShapeEdits = ShapeEdits;
-        for (var i = 0; i < _count; i++)
+        for (var i = 0; i < _movedCount; i++)
         {
             // Whoever refreshed the shape last (a bounds query, say), a leaf that left its box is refitted here.
-            var c = _items[i];
+            var c = _moved[i];
+            _moved[i] = null!;
+            c._movedSlot = -1;
             c.Refresh();
-            if (!_treeStale && !Inside(c._worldMin, c._worldMax, c._fatMin, c._fatMax))
+            if (!Inside(c._worldMin, c._worldMax, c._fatMin, c._fatMax))
             {
                 Refit(c);
             }
         }
 
+        _movedCount = 0;
+
         // Refits keep the tree correct but loosen it; once most leaves have moved, a fresh build pays.
-        if (_treeStale || _refitsSinceBuild > _count)
+        if (_refitsSinceBuild > _count)
         {
             Build();
         }
@@ -97,6 +97,7 @@ internal static partial class PhysicsWorld
         Array.Clear(_leafItems);
         if (_count == 0)
         {
+            ClearMoved();
             return;
         }
 
@@ -112,6 +113,8 @@ internal static partial class PhysicsWorld
             _keys = new float[_count * 2];
         }
 
+        // Every shape is refreshed here, so the moves heard of so far are all taken in.
+        ClearMoved();
         for (var i = 0; i < _count; i++)
         {
             _items[i].Refresh();

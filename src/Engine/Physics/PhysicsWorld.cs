@@ -36,8 +36,15 @@ internal static partial class PhysicsWorld
 
         c._worldSlot = _count;
         c._treeLeaf = -1;
+        c._movedSlot = -1;
         _items[_count++] = c;
         _treeStale = true;
+
+        // From now on the collider hears of its object's moves, so a query refreshes only what moved.
+        var t = c.gameObject.transform;
+        c._linked = t;
+        c._nextOnTransform = t._colliders;
+        t._colliders = c;
     }
 
     public static void Remove(Collider c)
@@ -54,6 +61,8 @@ internal static partial class PhysicsWorld
             _leafItems[c._treeLeaf] = null;
         }
 
+        Unlink(c);
+        Unqueue(c);
         var slot = c._worldSlot;
         var last = _items[--_count];
         _items[slot] = last;
@@ -68,12 +77,23 @@ internal static partial class PhysicsWorld
     {
         for (var i = 0; i < _count; i++)
         {
-            _items[i]._worldSlot = -1;
-            _items[i]._treeLeaf = -1;
+            var c = _items[i];
+            c._worldSlot = -1;
+            c._treeLeaf = -1;
+            c._movedSlot = -1;
+            if (c._linked is { } t)
+            {
+                t._colliders = null;
+            }
+
+            c._linked = null;
+            c._nextOnTransform = null;
         }
 
         Array.Clear(_items);
         Array.Clear(_leafItems);
+        Array.Clear(_moved);
+        _movedCount = 0;
         _count = 0;
         _treeStale = true;
         _nodeCount = 0;

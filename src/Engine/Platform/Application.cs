@@ -9,14 +9,15 @@ namespace Brassline.Engine.Platform;
 /// </summary>
 public static class Application
 {
-    public const string DefaultVersion = "1.0.0";
+    /// <summary>This build's version (<see cref="BuildVersion"/>); tests may show another through <see cref="version"/>.</summary>
+    public static readonly string DefaultVersion = BuildVersion.Text;
 
     private static string? _persistentDataPath;
 
     /// <summary>Raised by <see cref="Quit"/>: the host ends its loop when it sees this.</summary>
     public static event Action? quitRequested;
 
-    /// <summary>The version text shown to the player; the desktop host takes it from the executable.</summary>
+    /// <summary>The version text shown to the player: this build's.</summary>
     public static string version { get; set; } = DefaultVersion;
 
     /// <summary>

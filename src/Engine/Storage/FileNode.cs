@@ -37,6 +37,30 @@ public readonly partial record struct FileNode(FileNodeKind Kind, ulong Device, 
         return Stat(AtFdCwd, path, 0, out var node) is 0 or Enoent or Enotdir ? node : new FileNode(FileNodeKind.Unknown, 0, 0, "unknown");
     }
 
+    /// <summary>A path as <see cref="Of(byte[])"/> takes it: UTF-8 and a closing NUL, made once for a path looked at often.</summary>
+    public static byte[] PathBytes(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(path) + 1];
+        System.Text.Encoding.UTF8.GetBytes(path, bytes);
+        return bytes;
+    }
+
+    /// <summary>As <see cref="Of(string)"/>, for a path made by <see cref="PathBytes"/>: no allocation.</summary>
+    public static unsafe FileNode Of(byte[] pathBytes)
+    {
+        ArgumentNullException.ThrowIfNull(pathBytes);
+        if (!OperatingSystem.IsLinux())
+        {
+            return Of(System.Text.Encoding.UTF8.GetString(pathBytes, 0, pathBytes.Length - 1));
+        }
+
+        fixed (byte* path = pathBytes)
+        {
+            return Stat(AtFdCwd, path, 0, out var node) is 0 or Enoent or Enotdir ? node : new FileNode(FileNodeKind.Unknown, 0, 0, "unknown");
+        }
+    }
+
     /// <summary>What the open <paramref name="handle"/> holds.</summary>
     public static FileNode Of(SafeFileHandle handle)
     {
@@ -91,6 +115,15 @@ public readonly partial record struct FileNode(FileNodeKind Kind, ulong Device, 
 
     private static unsafe int Stat(int dirFd, string path, int flags, out FileNode node)
     {
+        var bytes = PathBytes(path);
+        fixed (byte* p = bytes)
+        {
+            return Stat(dirFd, p, flags, out node);
+        }
+    }
+
+    private static unsafe int Stat(int dirFd, byte* path, int flags, out FileNode node)
+    {
         var buffer = stackalloc byte[StatxSize];
         if (statx(dirFd, path, flags, StatxType | StatxIno, buffer) != 0)
         {
@@ -123,6 +156,6 @@ public readonly partial record struct FileNode(FileNodeKind Kind, ulong Device, 
     [LibraryImport("libc", EntryPoint = "free")]
     private static partial void free(nint pointer);
 
-    [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static unsafe partial int statx(int dirFd, string path, int flags, uint mask, byte* buffer);
+    [LibraryImport("libc", EntryPoint = "statx", SetLastError = true)]
+    private static unsafe partial int statx(int dirFd, byte* path, int flags, uint mask, byte* buffer);
 }

@@ -16,7 +16,7 @@ public sealed partial class GuardedStore
     public bool RetryIfDue()
     {
         // Never in the middle of an atomic group: its end writes it whole.
-        if (!IsFailing || _disposed || _groupDepth > 0 || _time.GetElapsedTime(_lastAttempt) < RetryInterval)
+        if (!IsFailing || FailureIsFinal || _disposed || _groupDepth > 0 || _time.GetElapsedTime(_lastAttempt) < RetryInterval)
         {
             return false;
         }
@@ -62,9 +62,12 @@ public sealed partial class GuardedStore
     private void Fail(StoreWriteException e)
     {
         FailureReason = e.Message;
+        FailureIsFinal = e.Final;
         _lastAttempt = _time.GetTimestamp();
         var every = RetryInterval.TotalSeconds.ToString("0.#", CultureInfo.InvariantCulture);
-        Log.Warning($"The progress could not be saved ({e.Message}); the game keeps it in memory and tries again every {every} s.");
+        Log.Warning(e.Final
+            ? $"The progress can no longer be saved ({e.Message}); this copy keeps playing from memory and writes nothing more."
+            : $"The progress could not be saved ({e.Message}); the game keeps it in memory and tries again every {every} s.");
         SavingFailed?.Invoke(e.Message);
     }
 
@@ -78,6 +81,13 @@ public sealed partial class GuardedStore
         }
         catch (StoreWriteException e)
         {
+            if (e.Final && !FailureIsFinal)
+            {
+                // An outage that can no longer end: the player hears of it anew.
+                Fail(e);
+                return false;
+            }
+
             if (e.Message != FailureReason)
             {
                 Log.Warning($"The progress still cannot be saved, now because {e.Message}.");

@@ -74,6 +74,9 @@ public sealed partial class GuardedStore : IKeyValueStore, IUsageLog
 
     public bool IsFailing => FailureReason is not null;
 
+    /// <summary>Saving fails for good in this run (<see cref="StoreWriteException.Final"/>): no more tries.</summary>
+    public bool FailureIsFinal { get; private set; }
+
     /// <summary>The last try at closing failed: changes kept in memory were lost (and an error says so).</summary>
     public bool LostChanges { get; private set; }
 
@@ -221,7 +224,7 @@ public sealed partial class GuardedStore : IKeyValueStore, IUsageLog
                 WriteGroup();
             }
 
-            if (IsFailing && !TryWriteKept())
+            if (IsFailing && (FailureIsFinal || !TryWriteKept()))
             {
                 LostChanges = true;
                 var lost = _pending.Count == 1 ? "1 change is" : $"{_pending.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)} changes are";

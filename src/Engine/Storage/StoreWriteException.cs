@@ -11,4 +11,14 @@ public sealed class StoreWriteException : IOException
         : base(reason, innerException)
     {
     }
+
+    public StoreWriteException(string reason, bool final)
+        : base(reason)
+    {
+        Final = final;
+    }
+
+    /// <summary>No later write of this process can succeed (another copy of the game took the data folder over):
+    /// trying again is no use, and what is not written is lost.</summary>
+    public bool Final { get; }
 }

@@ -179,6 +179,19 @@ public partial class ScrollRect
         return Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
     }
 
+    /// <summary>The content's place <paramref name="anchored"/> held within its bounds, as a scroll that settles would hold it.</summary>
+    internal Vector2 Clamped(Vector2 anchored)
+    {
+        if (_content is null)
+        {
+            return anchored;
+        }
+
+        UpdateBounds();
+        var delta = anchored - _content.anchoredPosition;
+        return anchored + CalculateOffset(delta);
+    }
+
     /// <summary>How far the content, moved by <paramref name="delta"/>, would have to move back to fill the view.</summary>
     private Vector2 CalculateOffset(Vector2 delta)
     {

@@ -72,6 +72,12 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 
     public RectTransform rectTransform => RectTransform.Of(gameObject);
 
+    /// <summary>
+    /// How strongly this control asks for the focus when its page comes up: the page's main button says more than
+    /// 0, and Enter presses it even before the focus has been moved.
+    /// </summary>
+    public int focusPriority { get; set; }
+
     public SelectionState currentState =>
         !IsInteractable() ? SelectionState.Disabled : _pointerDown ? SelectionState.Pressed : SelectionState.Normal;
 
@@ -122,10 +128,15 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 
     protected override void Awake() => _ = rectTransform;
 
-    protected override void OnEnable() => RefreshState();
+    protected override void OnEnable()
+    {
+        UiState.Selectables.Add(this);
+        RefreshState();
+    }
 
     protected override void OnDisable()
     {
+        UiState.Selectables.Remove(this);
         _pointerDown = false;
         _tinted?.SetRendererColor(Color.white);
         _tinted = null;

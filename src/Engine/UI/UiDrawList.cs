@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Brassline.Engine.Core;
+using Brassline.Engine.Platform;
+using Brassline.Engine.UI.Events;
 
 namespace Brassline.Engine.UI;
 
@@ -16,6 +18,8 @@ public sealed class UiDrawList
     private readonly List<UiDrawCommand> _commands = new(256);
     private readonly List<UiVertex> _vertices = new(2048);
     private readonly List<UiTextRun> _runs = new(256);
+    private static readonly Color FocusRim = new(0.08f, 0.1f, 0.2f, 1f);
+    private static readonly Color FocusBand = new(1f, 0.84f, 0.1f, 1f);
     private readonly List<Canvas> _layers = new(8);
 
     public IReadOnlyList<UiDrawCommand> commands => _commands;
@@ -59,6 +63,46 @@ public sealed class UiDrawList
         {
             Visit(layer.transform, layer, ContextAbove(layer));
         }
+
+        AddFocusRing();
+    }
+
+    // The focus ring goes over everything: a bright band with a dark rim on either side, so that it shows on
+    // light panels and dark ones alike, a little outside the control so it never hides the control's edge.
+    private void AddFocusRing()
+    {
+        if (EventSystem.current is not { focusVisible: true, focused: { } focus }
+            || (focus.targetGraphic ?? focus.GetComponent<Graphic>()) is not { } graphic)
+        {
+            return;
+        }
+
+        var r = EventSystem.ScreenRect(focus);
+        var unit = MathF.Max(1f, Screen.width / 540f);
+        Ring(graphic, r, 2f * unit, 10f * unit, FocusRim);
+        Ring(graphic, r, 4f * unit, 8f * unit, FocusBand);
+    }
+
+    private void Ring(Graphic graphic, Rect r, float inner, float outer, Color color)
+    {
+        var first = _vertices.Count;
+        var o = new Rect(r.x - outer, r.y - outer, r.width + (2f * outer), r.height + (2f * outer));
+        var i = new Rect(r.x - inner, r.y - inner, r.width + (2f * inner), r.height + (2f * inner));
+        Quad(o.xMin, i.yMax, o.xMax, o.yMax);
+        Quad(o.xMin, o.yMin, o.xMax, i.yMin);
+        Quad(o.xMin, i.yMin, i.xMin, i.yMax);
+        Quad(i.xMax, i.yMin, o.xMax, i.yMax);
+        _commands.Add(new UiDrawCommand(graphic, UiDrawKind.Mesh, null, color, first, _vertices.Count - first, false, default, int.MaxValue));
+    }
+
+    private void Quad(float x0, float y0, float x1, float y1)
+    {
+        _vertices.Add(new UiVertex(new Vector2(x0, y0), Vector2.Zero));
+        _vertices.Add(new UiVertex(new Vector2(x1, y0), Vector2.Zero));
+        _vertices.Add(new UiVertex(new Vector2(x1, y1), Vector2.Zero));
+        _vertices.Add(new UiVertex(new Vector2(x0, y0), Vector2.Zero));
+        _vertices.Add(new UiVertex(new Vector2(x1, y1), Vector2.Zero));
+        _vertices.Add(new UiVertex(new Vector2(x0, y1), Vector2.Zero));
     }
 
     private static bool Later(Canvas a, Canvas b) =>

@@ -12,6 +12,7 @@ internal static class UiState
     internal static readonly List<Canvas> Canvases = [];
     internal static readonly List<GraphicRaycaster> Raycasters = [];
     internal static readonly List<EventSystem> EventSystems = [];
+    internal static readonly List<Selectable> Selectables = [];
     private static int _canvasSequence;
 
     static UiState() => EngineState.RegisterReset(Reset);
@@ -32,6 +33,7 @@ internal static class UiState
         Canvases.Clear();
         Raycasters.Clear();
         EventSystems.Clear();
+        Selectables.Clear();
         _canvasSequence = 0;
         Text.ResetMetrics();
     }

@@ -93,9 +93,9 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>, IVideoAdsSho
 
     public void ShowBanner() => DesktopVideoAds.ShowBanner(_BannerAdUnitId);
 
-    public void OnVideoAdShowStart(string placementId) => Logw.Log("ad started: " + placementId);
+    public void OnVideoAdShowStart(string placementId) => Logw.LogDebug("ad started: " + placementId);
 
-    public void OnVideoAdShowClick(string placementId) => Logw.Log("ad clicked: " + placementId);
+    public void OnVideoAdShowClick(string placementId) => Logw.LogDebug("ad clicked: " + placementId);
 
     /// <summary>
     /// An ad has closed. Only the rewarded placement pays, by the latest key, whether the ad was watched to the
@@ -109,7 +109,7 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>, IVideoAdsSho
         }
 
         Grant(rewardID);
-        SDKMgr.RunWatchVideoHooks();
+        SDKMgr.CountWatchedVideo();
         Complete(true);
     }
 

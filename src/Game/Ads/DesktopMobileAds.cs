@@ -1,3 +1,5 @@
+using Brassline.Game.Models;
+
 namespace Brassline.Game.Ads;
 
 /// <summary>

@@ -1,6 +1,7 @@
 
 using Brassline.Game.Events;
 using Brassline.Game.Infrastructure;
+using Brassline.Game.Models;
 
 namespace Brassline.Game.Ads;
 
@@ -34,7 +35,7 @@ public static class DesktopVideoAds
         TestMode = testMode;
         s_rewarded.UnionWith(rewardedPlacements);
         isInitialized = true;
-        Logw.Log("video ads initialised, game " + gameId + (testMode ? " (test mode)" : string.Empty));
+        Logw.LogDebug("video ads initialised, game " + gameId + (testMode ? " (test mode)" : string.Empty));
     }
 
     /// <summary>Asks for a placement to be loaded; the desktop has nothing to fetch.</summary>
@@ -84,7 +85,7 @@ public static class DesktopVideoAds
     }
 
     /// <summary>Shows a banner placement: the desktop has no banners, so nothing shows.</summary>
-    public static void ShowBanner(string placementId) => Logw.Log("video ads: no banner on the desktop (" + placementId + ")");
+    public static void ShowBanner(string placementId) => Logw.LogDebug("video ads: no banner on the desktop (" + placementId + ")");
 
     internal static void Reset()
     {

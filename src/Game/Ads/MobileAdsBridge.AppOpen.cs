@@ -40,7 +40,7 @@ public sealed partial class MobileAdsBridge
         {
             if (ad is null)
             {
-                Logw.Log("AppOpenAd failed to load: " + error);
+                Logw.LogDebug("AppOpenAd failed to load: " + error);
                 return;
             }
 
@@ -70,14 +70,14 @@ public sealed partial class MobileAdsBridge
         ad.OnAdDidPresentFullScreenContent += () =>
         {
             isShowingAppOpenAd = true;
-            Logw.Log("AppOpenAd presented.");
+            Logw.LogDebug("AppOpenAd presented.");
         };
         ad.OnAdDidDismissFullScreenContent += () =>
         {
             isShowingAppOpenAd = false;
             DesktopMobileAds.RunOnMainThread(() =>
             {
-                Logw.Log("AppOpenAd dismissed.");
+                Logw.LogDebug("AppOpenAd dismissed.");
                 DropAppOpenAd(ad);
                 checkIsBackFromADTime = GameClock.UtcNow;
                 RequestAndLoadAppOpenAd(false);
@@ -88,13 +88,13 @@ public sealed partial class MobileAdsBridge
             isShowingAppOpenAd = false;
             DesktopMobileAds.RunOnMainThread(() =>
             {
-                Logw.Log("AppOpenAd present failed, error: " + error);
+                Logw.LogDebug("AppOpenAd present failed, error: " + error);
                 DropAppOpenAd(ad);
                 RequestAndLoadAppOpenAd(false);
             });
         };
-        ad.OnAdDidRecordImpression += () => Logw.Log("AppOpenAd recorded an impression.");
-        ad.OnAdPaid += (currency, value) => Logw.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+        ad.OnAdDidRecordImpression += () => Logw.LogDebug("AppOpenAd recorded an impression.");
+        ad.OnAdPaid += (currency, value) => Logw.LogDebug(string.Format(System.Globalization.CultureInfo.InvariantCulture,
             "{0} (currency: {1}, value: {2}", "AppOpenAd received a paid event.", currency, value));
         ad.Show();
     }

@@ -41,10 +41,10 @@ public sealed partial class MobileAdsBridge
     {
         DestroyBanner();
         bannerView = new DesktopBannerView(BannerID, position);
-        bannerView.OnBannerAdLoaded += () => Logw.Log("Banner view loaded an ad");
-        bannerView.OnBannerAdLoadFailed += error => Logw.Log("Banner view failed to load an ad: " + error);
-        bannerView.OnAdOpening += () => Logw.Log("Banner view is opening");
-        bannerView.OnAdClosed += () => Logw.Log("Banner view closed");
+        bannerView.OnBannerAdLoaded += () => Logw.LogDebug("Banner view loaded an ad");
+        bannerView.OnBannerAdLoadFailed += error => Logw.LogDebug("Banner view failed to load an ad: " + error);
+        bannerView.OnAdOpening += () => Logw.LogDebug("Banner view is opening");
+        bannerView.OnAdClosed += () => Logw.LogDebug("Banner view closed");
         bannerView.LoadAd(CreateAdRequest());
     }
 
@@ -63,11 +63,11 @@ public sealed partial class MobileAdsBridge
         ad.OnAdLoaded += () => isInterstitialLoading = false;
         ad.OnAdFailedToLoad += error =>
         {
-            Logw.Log("Interstitial ad failed to load: " + error);
+            Logw.LogDebug("Interstitial ad failed to load: " + error);
             isInterstitialLoading = false;
             InvokeInterstitial(false);
         };
-        ad.OnAdOpening += () => Logw.Log("Interstitial ad opening");
+        ad.OnAdOpening += () => Logw.LogDebug("Interstitial ad opening");
         ad.OnAdClosed += () =>
         {
             InvokeInterstitial(true);
@@ -80,7 +80,7 @@ public sealed partial class MobileAdsBridge
         // indicator: a failed show reports false once and loads a fresh interstitial.
         ad.OnAdFailedToShow += error =>
         {
-            Logw.Log("Interstitial ad failed to show: " + error);
+            Logw.LogDebug("Interstitial ad failed to show: " + error);
             InvokeInterstitial(false);
             if (ReferenceEquals(interstitialAd, ad) && !isInterstitialLoading)
             {
@@ -99,7 +99,7 @@ public sealed partial class MobileAdsBridge
             return;
         }
 
-        Logw.Log("Interstitial ad is not ready yet");
+        Logw.LogDebug("Interstitial ad is not ready yet");
         InvokeInterstitial(false);
         if (!isInterstitialLoading)
         {
@@ -117,11 +117,11 @@ public sealed partial class MobileAdsBridge
     {
         var ad = new DesktopRewardedAd(RewardedID);
         rewardedAd = ad;
-        ad.OnAdLoaded += () => Logw.Log("Rewarded ad loaded");
-        ad.OnAdOpening += () => Logw.Log("Rewarded ad opening");
+        ad.OnAdLoaded += () => Logw.LogDebug("Rewarded ad loaded");
+        ad.OnAdOpening += () => Logw.LogDebug("Rewarded ad opening");
         ad.OnAdFailedToLoad += error =>
         {
-            Logw.Log("Rewarded ad failed to load: " + error);
+            Logw.LogDebug("Rewarded ad failed to load: " + error);
             if (ReferenceEquals(rewardedAd, ad))
             {
                 rewardedAd = null;
@@ -134,7 +134,7 @@ public sealed partial class MobileAdsBridge
         // next request does not try the same ad again.
         ad.OnAdFailedToShow += error =>
         {
-            Logw.Log("Rewarded ad failed to show: " + error);
+            Logw.LogDebug("Rewarded ad failed to show: " + error);
             DoRewardedCallback(false);
             if (ReferenceEquals(rewardedAd, ad))
             {
@@ -161,7 +161,7 @@ public sealed partial class MobileAdsBridge
             return;
         }
 
-        Logw.Log("Rewarded ad is not ready yet");
+        Logw.LogDebug("Rewarded ad is not ready yet");
         DoRewardedCallback(false);
         RequestAndLoadRewardedAd();
     }

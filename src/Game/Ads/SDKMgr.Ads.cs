@@ -83,7 +83,7 @@ public sealed partial class SDKMgr
         Wait(false);
         if (success)
         {
-            RunWatchVideoHooks();
+            CountWatchedVideo();
         }
 
         var callback = rewardedCallback;

@@ -85,9 +85,9 @@ public sealed partial class SDKMgr : SingletonMono<SDKMgr>
     }
 
     /// <summary>A network error reported by a page: its message becomes a toast.</summary>
-    public void NetErrorCallBack(BaseArgs? obj)
+    public void NetErrorCallBack(MessageArgs obj)
     {
-        if (obj is MessageArgs { message: { } message })
+        if (obj.message is { } message)
         {
             ShowToast(message);
         }
@@ -121,9 +121,9 @@ public sealed partial class SDKMgr : SingletonMono<SDKMgr>
 
     protected override void Start()
     {
-        Logw.Log("Sdk start");
+        Logw.LogDebug("Sdk start");
         Dispatcher.Instance.AddObserver(this, EventName.UI_NetError, NetErrorCallBack);
-        Logw.Log("IsWindows = " + IsWindows);
+        Logw.LogDebug("IsWindows = " + IsWindows);
         initAdParams();
 
         var bridge = new MobileAdsBridge();

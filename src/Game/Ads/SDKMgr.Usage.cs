@@ -7,13 +7,6 @@ namespace Brassline.Game.Ads;
 
 public sealed partial class SDKMgr
 {
-    /// <summary>The usage reports the game raises; the bridge keeps each in the local usage table, and sends nothing.</summary>
-    public static readonly string[] UsageReports =
-    [
-        EventName.LOGIN, EventName.VideoLog, EventName.DiamondLog, EventName.BuyLog, EventName.ShopLog,
-        EventName.SafeBoxLog, EventName.PlayLevel, EventName.GunLevel, EventName.ShowInterstital, EventName.Report,
-    ];
-
     /// <summary>Keeps one usage report in the store's usage table, stamped with the current time.</summary>
     public static void RecordUsage(string name, BaseArgs? payload)
     {
@@ -33,11 +26,22 @@ public sealed partial class SDKMgr
         }
     }
 
+    /// <summary>The usage reports the game raises; the bridge keeps each in the local usage table, and sends nothing.</summary>
     private void ObserveUsageReports()
     {
-        foreach (var name in UsageReports)
-        {
-            Dispatcher.Instance.AddObserver(this, name, payload => RecordUsage(name, payload));
-        }
+        var bus = Dispatcher.Instance;
+        Observe(bus, EventName.LOGIN);
+        Observe(bus, EventName.VideoLog);
+        Observe(bus, EventName.DiamondLog);
+        Observe(bus, EventName.BuyLog);
+        Observe(bus, EventName.ShopLog);
+        Observe(bus, EventName.SafeBoxLog);
+        Observe(bus, EventName.PlayLevel);
+        Observe(bus, EventName.GunLevel);
+        Observe(bus, EventName.ShowInterstital);
+        bus.AddObserver(this, EventName.Report, () => RecordUsage(EventName.Report.Name, null));
     }
+
+    private void Observe<T>(Dispatcher bus, EventKey<T> key)
+        where T : BaseArgs => bus.AddObserver(this, key, payload => RecordUsage(key.Name, payload));
 }

@@ -16,7 +16,7 @@ public static class BattleLog
     {
         if (Verbose)
         {
-            Logw.Log(line);
+            Logw.LogDebug(line);
         }
     }
 
@@ -24,7 +24,7 @@ public static class BattleLog
     {
         if (Verbose)
         {
-            Logw.Log(first + second);
+            Logw.LogDebug(first + second);
         }
     }
 
@@ -32,7 +32,7 @@ public static class BattleLog
     {
         if (Verbose)
         {
-            Logw.Log(first + second + third);
+            Logw.LogDebug(first + second + third);
         }
     }
 }

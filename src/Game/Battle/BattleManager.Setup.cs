@@ -33,7 +33,7 @@ public sealed partial class BattleManager
         var enemy = SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity, m_enemyListLayer?.transform);
         enemy.transform.localPosition = EnemySpawnPoint;
         var gunId = actors.GetGunID(infoId);
-        Logw.Log("gunid2:" + gunId);
+        Logw.LogDebug("gunid2:" + gunId);
         enemy.GetComponent<EntityStateComponent>()?.InitData(m_curLevelEnemyHp, guns.GetMagazine(gunId));
         enemy.GetComponent<ShootComponent>()?.InitData(guns, gunId);
         return enemy;
@@ -66,7 +66,7 @@ public sealed partial class BattleManager
     private void ArmPlayer(GunData guns)
     {
         var gunId = GameManager.Instance.GetCurrentWeaponID().ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Logw.Log("gunId:" + gunId);
+        Logw.LogDebug("gunId:" + gunId);
         var magazine = guns.GetMagazine(gunId);
         var model = guns.GetGunModel(gunId);
         m_gunLevel = guns.GetWeaponLevel(gunId);

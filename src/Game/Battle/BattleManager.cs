@@ -54,6 +54,12 @@ public sealed partial class BattleManager : Component
     // The outcome is recorded once, however often the script or a developer button asks.
     private bool _decided;
 
+    // The count of the living for the HUD, one payload for the battle: receivers never keep it.
+    private readonly Dispatcher.Param _enemyNum = new();
+
+    /// <summary>This battle's kills, head shots, enemies and start, for its result.</summary>
+    public BattleCounters Counters { get; private set; } = new();
+
     /// <summary>Whether the level has had its verdict: input and shooting stop then.</summary>
     public bool IsDecided => _decided;
 
@@ -68,8 +74,9 @@ public sealed partial class BattleManager : Component
         m_passTime = 0f;
         m_enemyNum = 0;
 
-        // A replay reloads this scene without passing the board, so the kills of the last battle go here.
-        GameManager.Instance.ResetBattleCounters();
+        // Every battle counts afresh, a replay (which reloads this scene without passing the board) as well.
+        Counters = new BattleCounters((int)Time.time);
+
         // A replay past the table's last level plays a table level's map and script, its enemies made stronger.
         var level = Models.LevelModel.Instance.CurrentLevel;
         m_curLevelId = level.ScriptLevelID.ToString(CultureInfo.InvariantCulture);
@@ -107,11 +114,13 @@ public sealed partial class BattleManager : Component
         }
     }
 
-    /// <summary>Sets the count of living enemies and shows it.</summary>
+    /// <summary>Sets the count of living enemies and shows it; the first count is the level's total.</summary>
     public void SetEnemyNum(int num)
     {
         m_enemyNum = num;
-        GameManager.Instance.UpdateEnemyNum(num);
+        Counters.CountEnemies(num);
+        _enemyNum.intValue = num;
+        Dispatcher.Instance.Notify(EventName.UpdateEnemyNum, _enemyNum);
     }
 
     public void DecreaseEnemyNum() => SetEnemyNum(m_enemyNum - 1);
@@ -178,8 +187,8 @@ public sealed partial class BattleManager : Component
         _decided = true;
         m_continueWinTime += isWin ? 1 : -1;
         _SaveData(isWin);
-        GameManager.Instance.GameOver(isWin);
-        Logw.Log(isWin ? "Level:win" : "Level:faile");
+        GameManager.Instance.GameOver(isWin, Counters);
+        Logw.LogDebug(isWin ? "Level:win" : "Level:faile");
     }
 
     private IEnumerator DelayedStart()

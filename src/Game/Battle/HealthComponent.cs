@@ -1,14 +1,19 @@
 using Brassline.Engine.Animation;
 using Brassline.Engine.Core;
+using Brassline.Game.Events;
 using Brassline.Game.Infrastructure;
+using Brassline.Game.Models;
+using Brassline.Game.Session;
 using Brassline.Game.Sounds;
 using Animation = Brassline.Engine.Animation.Animation;
 
 namespace Brassline.Game.Battle;
 
 /// <summary>
-/// Takes an entity's hits: the flinch, the death (a head shot has its own fall), and the removal of the dead: an
-/// enemy two seconds after it fell, the player a moment after the view has gone to the scene camera.
+/// Takes an entity's hits, and is the one place where hit points are lost: it applies the damage, counts a kill
+/// for the battle's result, tells the HUD ("HPChange"), then plays the flinch or the death (a head shot has its own
+/// fall) and removes the dead: an enemy two seconds after it fell, the player a moment after the view has gone to
+/// the scene camera.
 /// </summary>
 public sealed class HealthComponent : Component
 {
@@ -25,6 +30,10 @@ public sealed class HealthComponent : Component
     public Animator? m_animator;
     public Animation? m_animation;
 
+    // The payload of this entity's hits, filled afresh for each: receivers never keep a payload past the call.
+    [NonSerialized]
+    private DamageArgs? _damage;
+
     protected override void Start()
     {
         m_entityStateComponent = GetComponent<EntityStateComponent>();
@@ -34,8 +43,8 @@ public sealed class HealthComponent : Component
 
     public bool IsDead() => State is { } s && s.GetHp() <= 0;
 
-    /// <summary>Takes <paramref name="value"/> hit points; a hit on the dead does nothing.</summary>
-    public void Hurt(bool isHead, int value)
+    /// <summary>Takes <paramref name="value"/> hit points dealt by <paramref name="attacker"/>; a hit on the dead does nothing.</summary>
+    public void Hurt(bool isHead, int value, SceneObject? attacker = null)
     {
         BattleLog.Trace("hurt ", name, "--HealthComponent--");
         if (State is not { } state || state.GetHp() <= 0)
@@ -43,7 +52,9 @@ public sealed class HealthComponent : Component
             return;
         }
 
-        state.SetHp(state.GetHp() - value);
+        var before = state.GetHp();
+        state.SetHp(before - value);
+        Announce(state, before, isHead, attacker);
         if (state.GetHp() > 0)
         {
             m_animator?.SetTrigger("Hit");
@@ -78,6 +89,27 @@ public sealed class HealthComponent : Component
         else if (m_animation is not null && name != "Hit")
         {
             m_animation.Play(name);
+        }
+    }
+
+    /// <summary>The hit as it now stands: counted for the result, shown by the HUD, and the install's first kill reported once.</summary>
+    private void Announce(EntityStateComponent state, int before, bool isHead, SceneObject? attacker)
+    {
+        var args = _damage ??= new DamageArgs();
+        args.isPlayer = gameObject.CompareTag(BattleTags.Player);
+        args.HP = state.GetTotalHp();
+        args.damageBeforeHP = before;
+        args.damageLaterHP = state.GetHp();
+        args.isHeadShot = isHead;
+        args.damageGo = gameObject;
+        args.attackGo = attacker;
+        var killed = BattleManager.GetInstance()?.Counters.CountHit(args) ?? (!args.isPlayer && args.damageLaterHP <= 0);
+        Dispatcher.Instance.Notify(EventName.HPChange, args);
+        var user = UserModel.Instance;
+        if (killed && user.FirstBlood)
+        {
+            user.FirstBlood = false;
+            Dispatcher.Instance.Notify(EventName.LOGIN, new LoginArgs { loginType = LoginType.FirstBlood });
         }
     }
 

@@ -11,8 +11,6 @@ namespace Brassline.Game.Battle;
 /// </summary>
 public sealed class LocationComponent : Component
 {
-    public const string EnemySpawnedToUpdateUI = "EnemySpawnedToUpdateUI";
-
     public LocationIndicator? m_LocationIndicator;
 
     private readonly List<Renderer> _renderers = [];
@@ -33,7 +31,7 @@ public sealed class LocationComponent : Component
     protected override void Start()
     {
         GetComponentsInChildren(_renderers);
-        Dispatcher.Instance.Notify(EnemySpawnedToUpdateUI, new EnemySpawnArgs { m_Enemy = transform, m_LocationComponent = this });
+        Dispatcher.Instance.Notify(EventName.EnemySpawnedToUpdateUI, new EnemySpawnArgs { m_Enemy = transform, m_LocationComponent = this });
     }
 
     protected override void Update()

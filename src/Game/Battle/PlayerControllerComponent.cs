@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Engine.Rendering;
-using Brassline.Game.Events;
 using Animation = Brassline.Engine.Animation.Animation;
 
 namespace Brassline.Game.Battle;
@@ -9,9 +8,10 @@ namespace Brassline.Game.Battle;
 /// <summary>
 /// The player's hands: a drag turns the body (sideways) and tilts the view (up and down) by the sensitivity,
 /// the gun fires by itself while the aim rests on a live enemy, each shot kicks the view up and spreads the
-/// crosshair, and both settle back. Reload requests start the gun's reload.
+/// crosshair, and both settle back. Reload requests start the gun's reload. The battle's input reader and the
+/// HUD's reload button call it directly.
 /// </summary>
-public sealed partial class PlayerControllerComponent : Component
+public sealed partial class PlayerControllerComponent : Component, IPlayerInput
 {
     public const string NormalCameraPath = "Cameras/NormalCamera";
 
@@ -55,22 +55,6 @@ public sealed partial class PlayerControllerComponent : Component
         {
             m_shootComponent.m_isReloading = false;
         }
-
-        var bus = Dispatcher.Instance;
-        bus.AddObserver(this, ScreenTouch.KeySpaceDown, _ => OnJump());
-        bus.AddObserver(this, ScreenTouch.KeyDown, OnKeyDown);
-        bus.AddObserver(this, ScreenTouch.KeyUp, _ => m_cntKeyDown--);
-        bus.AddObserver(this, ScreenTouch.TouchBegin, _ => { });
-        bus.AddObserver(this, ScreenTouch.TouchMove, OnTouchMove);
-        bus.AddObserver(this, ScreenTouch.PlayerReloadGun, _ => _PlayerReloadGun());
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Dispatcher.HasInstance)
-        {
-            Dispatcher.Instance.RemoveObserver(this);
-        }
     }
 
     protected override void Update()
@@ -91,16 +75,11 @@ public sealed partial class PlayerControllerComponent : Component
     }
 
     /// <summary>A drag of the touch: aim by it, then pull the trigger and keep the fire check going.</summary>
-    private void OnTouchMove(BaseArgs? param)
+    public void TouchMove(Vector3 point, Vector3 delta)
     {
-        if (param is not TouchArgs touch)
-        {
-            return;
-        }
-
         var director = BattleManager.GetInstance();
         var k = DegreesPerPixel(director?.GetSensitive() ?? 0f);
-        Aim(touch.deltaMove.X, touch.deltaMove.Y, k);
+        Aim(delta.X, delta.Y, k);
         m_shootComponent?.Shoot();
         _autoFire = true;
     }
@@ -124,7 +103,7 @@ public sealed partial class PlayerControllerComponent : Component
         }
     }
 
-    private void OnJump()
+    public void Jump()
     {
         if (m_moveComponent is not null)
         {
@@ -132,24 +111,17 @@ public sealed partial class PlayerControllerComponent : Component
         }
     }
 
-    private void OnKeyDown(BaseArgs? param)
+    /// <summary>A direction key pressed: remembered as the last direction; the keys move nothing.</summary>
+    public void DirectionDown(MoveDir direction)
     {
-        if (param is ButtonArgs key)
-        {
-            m_moveDir = key.button switch
-            {
-                97 => MoveDir.Left,
-                100 => MoveDir.Right,
-                115 => MoveDir.Back,
-                119 => MoveDir.Forward,
-                _ => m_moveDir,
-            };
-        }
-
+        m_moveDir = direction;
         m_cntKeyDown++;
     }
 
-    private void _PlayerReloadGun()
+    public void DirectionUp(MoveDir direction) => m_cntKeyDown--;
+
+    /// <summary>Starts the gun's reload (the gun itself refuses one it cannot start).</summary>
+    public void ReloadGun()
     {
         BattleLog.Trace("_PlayerReloadGun");
         m_shootComponent?.ReloadGun();

@@ -4,30 +4,21 @@ using Brassline.Engine.Inputs;
 using Brassline.Engine.UI;
 using Brassline.Engine.UI.Events;
 using Brassline.Game.Events;
-using Brassline.Game.Session;
 using Animation = Brassline.Engine.Animation.Animation;
 
 namespace Brassline.Game.Battle;
 
 /// <summary>
-/// The battle's input reader: the first touch (the left mouse button on a desktop) becomes "TouchBegin", a
-/// "TouchMove" every frame it lasts and "TouchEnd"; a touch that begins on the user interface is the
-/// interface's. The desktop keys become key events, and R asks for a reload. Nothing is read while the battle
-/// is paused or after its verdict.
+/// The battle's input reader: the first touch (the left mouse button on a desktop) is handed to the player's
+/// controller as a touch-move every frame it lasts; a touch that begins on the user interface is the
+/// interface's. The desktop keys become directions and a jump, and R asks for a reload. Nothing is read while the
+/// battle is paused or after its verdict.
 /// </summary>
 public sealed class ScreenTouch : Component
 {
-    public const string TouchBegin = "TouchBegin";
-    public const string TouchMove = "TouchMove";
-    public const string TouchEnd = "TouchEnd";
-    public const string KeyDown = "KeyDown";
-    public const string KeyUp = "KeyUp";
-    public const string KeySpaceDown = "KeySpaceDown";
-    public const string PlayerReloadGun = "PlayerReloadGun";
-
-    private static readonly (KeyCode Key, int Code)[] DirectionKeys =
+    private static readonly (KeyCode Key, MoveDir Direction)[] DirectionKeys =
     [
-        (KeyCode.W, 119), (KeyCode.S, 115), (KeyCode.A, 97), (KeyCode.D, 100),
+        (KeyCode.W, MoveDir.Forward), (KeyCode.S, MoveDir.Back), (KeyCode.A, MoveDir.Left), (KeyCode.D, MoveDir.Right),
     ];
 
     public bool m_haveTouch;
@@ -38,9 +29,8 @@ public sealed class ScreenTouch : Component
 
     public Animation? m_weaponAnimation;
 
-    // One payload each, reused every frame: a touch raises an event per frame and must make no garbage.
-    private readonly TouchArgs _touch = new();
-    private readonly ButtonArgs _button = new();
+    /// <summary>Who takes the input: the player's controller, looked up when it is first needed; a test may set its own.</summary>
+    public IPlayerInput? m_input;
     private readonly List<RaycastResult> _hits = [];
     private PointerEventData? _query;
     private bool _over;
@@ -48,7 +38,7 @@ public sealed class ScreenTouch : Component
     protected override void Start()
     {
         m_weaponAnimation = SceneObject.Find("AK47_anim")?.GetComponent<Animation>();
-        Dispatcher.Instance.AddObserver(this, GameManager.GameOverShowView, _ => Stop());
+        Dispatcher.Instance.AddObserver(this, EventName.GameOverShowView, _ => Stop());
     }
 
     protected override void OnDestroy()
@@ -136,62 +126,57 @@ public sealed class ScreenTouch : Component
             m_weaponAnimation?.Play("Multiple_Shot");
         }
 
-        foreach (var (key, code) in DirectionKeys)
+        foreach (var (key, direction) in DirectionKeys)
         {
             if (Input.GetKeyDown(key))
             {
-                _button.button = code;
-                Dispatcher.Instance.Notify(KeyDown, _button);
+                Player()?.DirectionDown(direction);
             }
 
             if (Input.GetKeyUp(key))
             {
-                _button.button = code;
-                Dispatcher.Instance.Notify(KeyUp, _button);
+                Player()?.DirectionUp(direction);
             }
         }
 
         // Only the press jumps; letting go of Space asks for nothing.
         if (Input.GetKeyDown(KeyCode.Space))
         {
-            Dispatcher.Instance.Notify(KeySpaceDown);
+            Player()?.Jump();
         }
 
         if (Input.GetKeyDown(KeyCode.R))
         {
-            Dispatcher.Instance.Notify(PlayerReloadGun);
+            Player()?.ReloadGun();
         }
+    }
+
+    /// <summary>The taker of the input, found again when the player it had is gone; null while there is no player.</summary>
+    private IPlayerInput? Player()
+    {
+        if (m_input is null || (m_input is Component c && !c.IsAlive()))
+        {
+            m_input = BattleManager.GetInstance()?.GetPlayer()?.GetComponent<PlayerControllerComponent>();
+        }
+
+        return m_input;
     }
 
     private void BeginTouch()
     {
         m_haveTouch = true;
-        var point = new Vector3(Point(), 0f);
-        _touch.pos = point;
-        _touch.deltaMove = Vector3.Zero;
-        Dispatcher.Instance.Notify(TouchBegin, _touch);
-        m_lastTouch = point;
+        m_lastTouch = new Vector3(Point(), 0f);
     }
 
     private void MoveTouch()
     {
         var point = new Vector3(Point(), 0f);
-        _touch.pos = point;
-        _touch.deltaMove = point - m_lastTouch;
+        var delta = point - m_lastTouch;
         m_lastTouch = point;
-        Dispatcher.Instance.Notify(TouchMove, _touch);
+        Player()?.TouchMove(point, delta);
     }
 
-    private void EndTouch()
-    {
-        if (!m_haveTouch)
-        {
-            return;
-        }
-
-        m_haveTouch = false;
-        Dispatcher.Instance.Notify(TouchEnd);
-    }
+    private void EndTouch() => m_haveTouch = false;
 
     private void Stop()
     {

@@ -118,8 +118,6 @@ public sealed partial class ShootComponent
             {
                 return;
             }
-
-            GameManager.Instance.Shake();
         }
         else if (!target.CompareTag(BattleTags.Player) || ++m_cntBullet % 3 != 0)
         {
@@ -133,7 +131,7 @@ public sealed partial class ShootComponent
         LeaveMark(target, hit);
         if (health is not null && targetState is not null)
         {
-            Hit(health, targetState, hit.point);
+            Hit(health, hit.point);
         }
 
         if (!m_isPlayer && m_templateBulletEffect is not null)
@@ -151,23 +149,11 @@ public sealed partial class ShootComponent
         m_playerController?.CameraUp();
     }
 
-    private void Hit(HealthComponent health, EntityStateComponent state, Vector3 point)
+    private void Hit(HealthComponent health, Vector3 point)
     {
         var victim = health.gameObject;
         var head = victim.transform.InverseTransformPoint(point).Y > HeadHeight;
-        var damage = head && m_isPlayer ? m_headDamage : m_damage;
-
-        // One payload per shooter, filled afresh for every hit: receivers never keep a payload past the call.
-        var args = _damageArgs ??= new DamageArgs();
-        args.isPlayer = victim.CompareTag(BattleTags.Player);
-        args.HP = state.GetTotalHp();
-        args.damageBeforeHP = state.GetHp();
-        args.damageLaterHP = state.GetHp() - damage;
-        args.isHeadShot = head;
-        args.damageGo = victim;
-        args.attackGo = gameObject;
-        GameManager.Instance.Damage(args);
-        health.Hurt(head, damage);
+        health.Hurt(head, head && m_isPlayer ? m_headDamage : m_damage, gameObject);
     }
 
     private void PlayShotSound()

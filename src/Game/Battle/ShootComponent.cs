@@ -58,9 +58,6 @@ public sealed partial class ShootComponent : Component
     private bool _bursting;
     private double _pauseEnds;
 
-    [NonSerialized]
-    private DamageArgs? _damageArgs;
-
     /// <summary>Arms the shooter with gun <paramref name="gunId"/> of <paramref name="gunData"/>.</summary>
     public void InitData(GunData gunData, string gunId)
     {

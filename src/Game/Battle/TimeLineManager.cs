@@ -105,12 +105,12 @@ public sealed class TimeLineManager : Component
             var director = BattleManager.GetInstance();
             if (m_isWin)
             {
-                Logw.Log("win win win");
+                Logw.LogDebug("win win win");
                 director?.Win();
             }
             else
             {
-                Logw.Log("faile faile faile");
+                Logw.LogDebug("faile faile faile");
                 director?.Fail();
             }
         }

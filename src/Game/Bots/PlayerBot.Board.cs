@@ -36,7 +36,7 @@ public sealed partial class PlayerBot
             return;
         }
 
-        if (board.GuideHeCheng is { activeInHierarchy: true } guide && Guided(board, guide))
+        if (board.m_Guide.GuideHeCheng is { activeInHierarchy: true } guide && Guided(board, guide))
         {
             return;
         }
@@ -88,7 +88,7 @@ public sealed partial class PlayerBot
     {
         var slots = board.m_IdleWeapons;
         var max = WeaponModel.Instance.WeaponCount;
-        var guided = board.GuideHeCheng is { activeInHierarchy: true };
+        var guided = board.m_Guide.GuideHeCheng is { activeInHierarchy: true };
         foreach (var level in slots.Where(s => s.isParkWeapon && s.weapon_id < max).Select(s => s.weapon_id).Distinct().OrderByDescending(l => l))
         {
             var pair = slots.Where(s => s.weapon_id == level && Reachable(s.transform as RectTransform, out _)).Take(2).ToArray();
@@ -114,7 +114,7 @@ public sealed partial class PlayerBot
     private bool Offers(IdleWeaponView board)
     {
         var player = PlayerModel.Instance;
-        if (!player.FreeBoxLocked && !player.GuideGetFreeBox && !board.isHairGifting && Due("free box", 5d) && Tap(board.btnSupply, "open free box"))
+        if (!player.FreeBoxLocked && !player.GuideGetFreeBox && !board.m_Buy.isHairGifting && Due("free box", 5d) && Tap(board.m_Buy.btnSupply, "open free box"))
         {
             return true;
         }
@@ -149,7 +149,7 @@ public sealed partial class PlayerBot
         }
 
         return !player.FreeBoxLocked && player.GuideGetFreeBox && player.Box_Num < IdleWeaponView.SupplyBoxesPerDay && player.GiftBoxNum == 0
-            && !board.isHairGifting && board.GetNullPark().Count >= RoomForABox && Due("supply box", 10d) && Tap(board.btnSupply, "open supply box");
+            && !board.m_Buy.isHairGifting && board.GetNullPark().Count >= RoomForABox && Due("supply box", 10d) && Tap(board.m_Buy.btnSupply, "open supply box");
     }
 
     /// <summary>The quick-buy button, while a slot is free and the gold is there.</summary>
@@ -161,7 +161,7 @@ public sealed partial class PlayerBot
         }
 
         var before = board.GetIdleWeaponNum();
-        if (!Tap(board.btnBuyWeapon, "buy " + Text(WeaponModel.Instance.CurrentIdleBuyWeapon.ID)))
+        if (!Tap(board.m_Buy.btnBuyWeapon, "buy " + Text(WeaponModel.Instance.CurrentIdleBuyWeapon.ID)))
         {
             return false;
         }

@@ -5,21 +5,19 @@ using Brassline.Game.Infrastructure;
 namespace Brassline.Game.Events;
 
 /// <summary>
-/// The event bus: named events delivered synchronously, in registration order, to callbacks registered under an
-/// owner (a page or scene object, compared by reference). An owner registers each event once in its life.
+/// The event bus: events delivered synchronously, in registration order, to callbacks registered under an owner (a
+/// page or scene object, compared by reference). An owner registers each event once in its life. Every event has
+/// its key in <see cref="EventName"/>; a key with a payload type takes and delivers only that type.
 /// </summary>
 public sealed class Dispatcher : Singleton<Dispatcher>
 {
-    /// <summary>A receiver of one event; the payload may be empty.</summary>
-    public delegate void Callback(BaseArgs? param);
-
     /// <summary>The general payload: one whole number.</summary>
     public class Param : BaseArgs
     {
         public int intValue;
     }
 
-    private readonly Dictionary<string, Observers> m_mapCallback = new(StringComparer.Ordinal);
+    private readonly Dictionary<EventKeyBase, Observers> m_mapCallback = new(ReferenceEqualityComparer.Instance);
 
     public static Dispatcher getInstance() => Instance;
 
@@ -39,35 +37,20 @@ public sealed class Dispatcher : Singleton<Dispatcher>
     }
 
     /// <summary>
-    /// Registers <paramref name="callback"/> for <paramref name="name"/> under <paramref name="go"/>. An owner that
+    /// Registers <paramref name="callback"/> for <paramref name="key"/> under <paramref name="go"/>. An owner that
     /// already registered this event (even if it withdrew since) is refused and its earlier entry stays.
     /// </summary>
     /// <exception cref="InvalidOperationException">The owner already registered this event.</exception>
-    public void AddObserver(object go, string name, Callback callback)
+    public void AddObserver(object go, EventKey key, Action callback) => Add(go, key, callback);
+
+    /// <inheritdoc cref="AddObserver(object, EventKey, Action)"/>
+    public void AddObserver<T>(object go, EventKey<T> key, Action<T> callback)
+        where T : BaseArgs => Add(go, key, callback);
+
+    /// <summary>Withdraws the registration of <paramref name="go"/> for <paramref name="key"/>, if any.</summary>
+    public void RemoveObserver(object go, EventKeyBase key)
     {
-        ArgumentNullException.ThrowIfNull(go);
-        ArgumentNullException.ThrowIfNull(name);
-        ArgumentNullException.ThrowIfNull(callback);
-
-        if (!m_mapCallback.TryGetValue(name, out var observers))
-        {
-            observers = new Observers();
-            m_mapCallback.Add(name, observers);
-        }
-
-        if (observers.IndexOf(go) >= 0 || observers.Withdrawn.TryGetValue(go, out _))
-        {
-            throw new InvalidOperationException(
-                $"Event \"{name}\" already has a registration for owner {go}; an owner registers an event once.");
-        }
-
-        observers.Entries.Add(new Entry(go, callback));
-    }
-
-    /// <summary>Withdraws the registration of <paramref name="go"/> for <paramref name="name"/>, if any.</summary>
-    public void RemoveObserver(object go, string name)
-    {
-        if (go is null || name is null || !m_mapCallback.TryGetValue(name, out var observers))
+        if (go is null || key is null || !m_mapCallback.TryGetValue(key, out var observers))
         {
             return;
         }
@@ -96,9 +79,9 @@ public sealed class Dispatcher : Singleton<Dispatcher>
             return;
         }
 
-        foreach (var name in m_mapCallback.Keys)
+        foreach (var key in m_mapCallback.Keys)
         {
-            RemoveObserver(go, name);
+            RemoveObserver(go, key);
         }
     }
 
@@ -106,46 +89,104 @@ public sealed class Dispatcher : Singleton<Dispatcher>
     public void RemoveAllObserver() => m_mapCallback.Clear();
 
     /// <summary>
-    /// Delivers <paramref name="param"/> to every callback registered for <paramref name="name"/> before returning.
-    /// The callbacks are taken before the first one runs, so registrations and withdrawals made during the
-    /// delivery take effect from the next notification on. A callback that throws ends the delivery and the
-    /// exception reaches the sender.
+    /// Tells every callback registered for <paramref name="key"/> before returning. The callbacks are taken before
+    /// the first one runs, so registrations and withdrawals made during the delivery take effect from the next
+    /// notification on. A callback that throws ends the delivery and the exception reaches the sender.
     /// </summary>
-    public void Notify(string name, BaseArgs? param = null)
+    public void Notify(EventKey key)
     {
-        if (name is null || !m_mapCallback.TryGetValue(name, out var observers))
+        if (Snapshot(key, out var count) is not { } callbacks)
         {
             return;
         }
 
-        var count = observers.Entries.Count;
-        if (count == 0)
-        {
-            return;
-        }
-
-        // A pooled copy keeps the once-a-second gold events free of garbage; nested notifications rent their own.
-        var callbacks = ArrayPool<Callback>.Shared.Rent(count);
         try
         {
             for (var i = 0; i < count; i++)
             {
-                callbacks[i] = observers.Entries[i].Callback;
-            }
-
-            for (var i = 0; i < count; i++)
-            {
-                callbacks[i](param);
+                ((Action)callbacks[i])();
             }
         }
         finally
         {
-            Array.Clear(callbacks, 0, count);
-            ArrayPool<Callback>.Shared.Return(callbacks);
+            Release(callbacks, count);
         }
     }
 
-    private readonly record struct Entry(object Owner, Callback Callback);
+    /// <summary>
+    /// Delivers <paramref name="param"/> to every callback registered for <paramref name="key"/>, with the rules of
+    /// <see cref="Notify(EventKey)"/>.
+    /// </summary>
+    public void Notify<T>(EventKey<T> key, T param)
+        where T : BaseArgs
+    {
+        ArgumentNullException.ThrowIfNull(param);
+        if (Snapshot(key, out var count) is not { } callbacks)
+        {
+            return;
+        }
+
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                ((Action<T>)callbacks[i])(param);
+            }
+        }
+        finally
+        {
+            Release(callbacks, count);
+        }
+    }
+
+    private void Add(object go, EventKeyBase key, Delegate callback)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(callback);
+
+        if (!m_mapCallback.TryGetValue(key, out var observers))
+        {
+            observers = new Observers();
+            m_mapCallback.Add(key, observers);
+        }
+
+        if (observers.IndexOf(go) >= 0 || observers.Withdrawn.TryGetValue(go, out _))
+        {
+            throw new InvalidOperationException(
+                $"Event \"{key.Name}\" already has a registration for owner {go}; an owner registers an event once.");
+        }
+
+        observers.Entries.Add(new Entry(go, callback));
+    }
+
+    /// <summary>The callbacks of one event as they stand now, in a pooled array; null when there are none.</summary>
+    private Delegate[]? Snapshot(EventKeyBase key, out int count)
+    {
+        count = 0;
+        if (key is null || !m_mapCallback.TryGetValue(key, out var observers) || observers.Entries.Count == 0)
+        {
+            return null;
+        }
+
+        // A pooled copy keeps the once-a-second gold events free of garbage; nested notifications rent their own.
+        count = observers.Entries.Count;
+        var callbacks = ArrayPool<Delegate>.Shared.Rent(count);
+        for (var i = 0; i < count; i++)
+        {
+            callbacks[i] = observers.Entries[i].Callback;
+        }
+
+        return callbacks;
+    }
+
+    private static void Release(Delegate[] callbacks, int count)
+    {
+        Array.Clear(callbacks, 0, count);
+        ArrayPool<Delegate>.Shared.Return(callbacks);
+    }
+
+    private readonly record struct Entry(object Owner, Delegate Callback);
 
     private sealed class Observers
     {

@@ -1,45 +1,70 @@
 namespace Brassline.Game.Events;
 
-/// <summary>Event names shared by the device bridge, the page manager and the usage reports.</summary>
+/// <summary>
+/// Every event of the game, each under its key. A key's name is the event's stored name: the usage reports file
+/// their rows under it and the log writes it, so a name never changes once it has shipped.
+/// </summary>
 public static class EventName
 {
-    public const string InitComplete = "InitComplete";
-    public const string UI_ShowOrHideWait = "UI_ShowOrHideWait";
-    public const string UI_NetError = "UI_NetError";
-    public const string UI_NotNet = "UI_NotNet";
-    public const string StartTime = "StartTime";
-    public const string LOGIN = "LOGIN";
-    public const string VideoLog = "VideoLog";
-    public const string PlayLevel = "PlayLevel";
-    public const string ShopLog = "ShopLog";
-    public const string UI_RecoverStamina = "UI_RecoverStamina";
-    public const string UI_ShopBuyWeapon = "UI_ShopBuyWeapon";
-    public const string UI_UpdateDiamond = "UI_UpdateDiamond";
-    public const string UI_UpdateStamina = "UI_UpdateStamina";
-    public const string ReportNotNetNum = "ReportNotNetNum";
-    public const string GetProp = "GetProp";
-    public const string UseProp = "UseProp";
-    public const string Report = "Report";
-    public const string AppUpdate = "AppUpdate";
-    public const string GunLevel = "GunLevel";
-    public const string ShowInterstital = "ShowInterstital";
-    public const string DiamondLog = "DiamondLog";
-    public const string BuyLog = "BuyLog";
-    public const string ActiveMask = "ActiveMask";
-    public const string CalcIdleEarnings = "CalcIdleEarnings";
-    public const string UpdateGold = "UpdateGold";
-    public const string ShowCoinsAni = "ShowCoinsAni";
-    public const string UpdateCoinsAni = "UpdateCoinsAni";
-    public const string UpdateMaxWeapon = "UpdateMaxWeapon";
-    public const string ShowNewWeaponWindow = "ShowNewWeaponWindow";
-    public const string StartAccelerated = "StartAccelerated";
-    public const string ShowAcceleratedTime = "ShowAcceleratedTime";
-    public const string GetGetGiftBox = "GetGetGiftBox";
-    public const string HideTopUI = "HideTopUI";
-    public const string UI_Update_SafeBox = "UI_Update_SafeBox";
-    public const string SafeboxResetBox = "SafeboxResetBox";
-    public const string UI_Update_TaskRed = "UI_Update_TaskRed";
-    public const string UpdateCurretnWeapon = "UpdateCurretnWeapon";
-    public const string UI_IPA_View = "UI_IPA_View";
-    public const string SafeBoxLog = "SafeBoxLog";
+    // Start, network and the wait indicator: the device bridge and the page manager.
+    public static readonly EventKey InitComplete = new("InitComplete");
+    public static readonly EventKey<Dispatcher.Param> UI_ShowOrHideWait = new("UI_ShowOrHideWait");
+    public static readonly EventKey<MessageArgs> UI_NetError = new("UI_NetError");
+    public static readonly EventKey UI_NotNet = new("UI_NotNet");
+
+    // Usage reports: kept by the device bridge in the local usage table.
+    public static readonly EventKey<LoginArgs> LOGIN = new("LOGIN");
+    public static readonly EventKey<VideoLogArgs> VideoLog = new("VideoLog");
+    public static readonly EventKey<LevelArgs> PlayLevel = new("PlayLevel");
+    public static readonly EventKey<StoreArgs> ShopLog = new("ShopLog");
+    public static readonly EventKey Report = new("Report");
+    public static readonly EventKey<GunLevelArgs> GunLevel = new("GunLevel");
+    public static readonly EventKey<ShowInterstitialArgs> ShowInterstital = new("ShowInterstital");
+    public static readonly EventKey<DiamondLogArgs> DiamondLog = new("DiamondLog");
+    public static readonly EventKey<BuyLogArgs> BuyLog = new("BuyLog");
+    public static readonly EventKey<SafeBoxLogArgs> SafeBoxLog = new("SafeBoxLog");
+
+    // The main menu: what the board, the top bar and the windows over them show.
+    public static readonly EventKey<Dispatcher.Param> UI_RecoverStamina = new("UI_RecoverStamina");
+    public static readonly EventKey<Dispatcher.Param> UI_ShopBuyWeapon = new("UI_ShopBuyWeapon");
+    public static readonly EventKey UI_UpdateDiamond = new("UI_UpdateDiamond");
+    public static readonly EventKey UI_UpdateStamina = new("UI_UpdateStamina");
+    public static readonly EventKey<Dispatcher.Param> ActiveMask = new("ActiveMask");
+    public static readonly EventKey<Dispatcher.Param> ShowCoinsAni = new("ShowCoinsAni");
+    public static readonly EventKey UpdateMaxWeapon = new("UpdateMaxWeapon");
+    public static readonly EventKey<NewWeaponArgs> ShowNewWeaponWindow = new("ShowNewWeaponWindow");
+    public static readonly EventKey StartAccelerated = new("StartAccelerated");
+    public static readonly EventKey ShowAcceleratedTime = new("ShowAcceleratedTime");
+    public static readonly EventKey<GetGiftBoxArgs> GetGetGiftBox = new("GetGetGiftBox");
+    public static readonly EventKey HideTopUI = new("HideTopUI");
+    public static readonly EventKey UI_Update_SafeBox = new("UI_Update_SafeBox");
+    public static readonly EventKey SafeboxResetBox = new("SafeboxResetBox");
+    public static readonly EventKey UI_Update_TaskRed = new("UI_Update_TaskRed");
+    public static readonly EventKey UpdateCurretnWeapon = new("UpdateCurretnWeapon");
+
+    // The top bar's click guard while the diamond shop, the stamina page or the wheel is open.
+    public static readonly EventKey IAPViewOPEN = new("IAPViewOPEN");
+    public static readonly EventKey IAPViewCLOSE = new("IAPViewCLOSE");
+    public static readonly EventKey StaminaViewOPEN = new("StaminaViewOPEN");
+    public static readonly EventKey StaminaViewCLOSE = new("StaminaViewCLOSE");
+    public static readonly EventKey<Dispatcher.Param> PermanentCantClick = new("PermanentCantClick");
+
+    // The battle: what its scene controller, its HUD and the result page show.
+    public static readonly EventKey<GameStartArgs> GameStart = new("GameStart");
+    public static readonly EventKey<OverArgs> GameOverShowView = new("GameOverShowView");
+    public static readonly EventKey<DamageArgs> HPChange = new("HPChange");
+    public static readonly EventKey Reloading = new("Reloading");
+    public static readonly EventKey<Dispatcher.Param> UpdateEnemyNum = new("UpdateEnemyNum");
+    public static readonly EventKey<EnemySpawnArgs> EnemySpawnedToUpdateUI = new("EnemySpawnedToUpdateUI");
+
+    /// <summary>Every key of the catalogue, for the checks that no two events share a name.</summary>
+    public static IEnumerable<EventKeyBase> All =>
+    [
+        InitComplete, UI_ShowOrHideWait, UI_NetError, UI_NotNet, LOGIN, VideoLog, PlayLevel, ShopLog, Report, GunLevel,
+        ShowInterstital, DiamondLog, BuyLog, SafeBoxLog, UI_RecoverStamina, UI_ShopBuyWeapon, UI_UpdateDiamond,
+        UI_UpdateStamina, ActiveMask, ShowCoinsAni, UpdateMaxWeapon, ShowNewWeaponWindow,
+        StartAccelerated, ShowAcceleratedTime, GetGetGiftBox, HideTopUI, UI_Update_SafeBox, SafeboxResetBox,
+        UI_Update_TaskRed, UpdateCurretnWeapon, IAPViewOPEN, IAPViewCLOSE, StaminaViewOPEN, StaminaViewCLOSE,
+        PermanentCantClick, GameStart, GameOverShowView, HPChange, Reloading, UpdateEnemyNum, EnemySpawnedToUpdateUI,
+    ];
 }

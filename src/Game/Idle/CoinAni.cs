@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Engine.Tweening;
-using Brassline.Game.Events;
 
 namespace Brassline.Game.Idle;
 
@@ -50,7 +49,6 @@ public sealed class CoinAni : Component
                     if (isFirst)
                     {
                         SceneObject.Destroy(coin);
-                        Dispatcher.Instance.Notify(EventName.UpdateCoinsAni);
                     }
                     else
                     {

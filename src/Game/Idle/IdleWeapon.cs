@@ -33,7 +33,6 @@ public sealed partial class IdleWeapon : Component, IPointerDownHandler, IDragHa
     public Canvas? canvas;
     public RectTransform? canRect;
     public GraphicRaycaster? m_GraphicRaycaster;
-    public GoldArgs m_GoldArgs = new();
     public bool showImgHint;
     public bool m_EnterDelete;
     public bool showText;
@@ -97,7 +96,7 @@ public sealed partial class IdleWeapon : Component, IPointerDownHandler, IDragHa
         }
     }
 
-    /// <summary>Puts gun <paramref name="carid"/> in the slot with its timer and production (0 empties it), saves it and asks for the income again.</summary>
+    /// <summary>Puts gun <paramref name="carid"/> in the slot with its timer and production (0 empties it), saves it and has the board's income counted again.</summary>
     public void WeaponComeIn(int carid, float gold_time, decimal out_Gold, decimal out_Show_Gold, int interval, decimal outputgoldsecond)
     {
         timer = gold_time;
@@ -119,7 +118,7 @@ public sealed partial class IdleWeapon : Component, IPointerDownHandler, IDragHa
         }
 
         WeaponModel.Instance.SetIdleWeaponID(parkid, carid);
-        Dispatcher.Instance.Notify(EventName.CalcIdleEarnings);
+        m_IdleWeaponView?.Income.Recalculate(m_IdleWeaponView.m_IdleWeapons);
     }
 
     /// <summary>Empties the slot and saves it; raises nothing.</summary>
@@ -185,11 +184,10 @@ public sealed partial class IdleWeapon : Component, IPointerDownHandler, IDragHa
         }
 
         timer -= gold_interval;
-        m_GoldArgs.GoldNum = PlayerModel.Instance.Gold;
         if (showText)
         {
+            // Display only: the gold itself comes from the board's income each second.
             m_IdleWeaponView?.ShowAddGold(out_Show_Gold, transform, default);
-            Dispatcher.Instance.Notify(EventName.UpdateGold, m_GoldArgs);
             showText = false;
         }
         else

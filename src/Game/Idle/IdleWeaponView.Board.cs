@@ -193,11 +193,9 @@ public sealed partial class IdleWeaponView
         var player = PlayerModel.Instance;
         player.AddGold(price);
         Dispatcher.Instance.Notify(EventName.ShowCoinsAni, new Dispatcher.Param { intValue = 1 });
-        dragged.m_GoldArgs.GoldNum = player.Gold;
-        Dispatcher.Instance.Notify(EventName.UpdateGold, dragged.m_GoldArgs);
         dragged.Restore();
         dragged.WeaponGetOut();
         dragged.ParkDragPicture();
-        Dispatcher.Instance.Notify(EventName.CalcIdleEarnings);
+        Income.Recalculate(m_IdleWeapons);
     }
 }

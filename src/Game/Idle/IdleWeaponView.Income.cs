@@ -1,9 +1,7 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Engine.Scheduling;
-using Brassline.Engine.Tweening;
 using Brassline.Engine.UI;
 using Brassline.Game.Events;
 using Brassline.Game.Infrastructure;
@@ -16,63 +14,10 @@ namespace Brassline.Game.Idle;
 
 public sealed partial class IdleWeaponView
 {
-    /// <summary>The longest focus loss paid on return, and the longest closed time paid at start, in seconds.</summary>
-    public const int MaxCatchUpSeconds = 600;
-    public const int MaxOfflineSeconds = 7200;
-    public const string IDLE_OnApplicationFocus = "IDLE_OnApplicationFocus";
-
-    public decimal m_Earnings;
-    public GoldArgs m_GoldArgs = new();
-    public float speed_time;
-    public string strDanwei = "0.0";
-    public Text? txtGold;
-    public Text? txtAddGold;
-    public Text? txtDiamond;
-    public Text? txtStamina;
-    public Text? txtStaminaTime;
-    public Image? imgCoins;
-    public Text? txtAcceleratedTime;
-    public SceneObject? m_AddSpeedAni;
-    public SceneObject? m_AddSpeedNoAni;
-    public SceneObject? m_Dianliu;
-    public SceneObject? m_Effect_Dianliu;
-    public SceneObject? m_AddTime;
-
     private readonly WaitForSeconds _second = new(1f);
 
-    // The loop's own clock when focus went: the catch-up pays only for time the loop did not run.
-    private double _focusLostLoopTime = -1d;
-
-    /// <summary>Income per second: the top gun at full rate, every other gun at half.</summary>
-    public void CalcIdleEarnings(BaseArgs? obj)
-    {
-        var levels = m_IdleWeapons.Where(s => s.isParkWeapon).Select(s => s.weapon_id).ToList();
-        if (levels.Count == 0)
-        {
-            m_Earnings = 0m;
-            GameManager.Instance.gold_second = 0m;
-            return;
-        }
-
-        var weapons = WeaponModel.Instance;
-        var top = levels.Max();
-        levels.Remove(top);
-        var rest = levels.Sum(l => weapons.GetWeaponById(l).Output_Gold_Second);
-        m_Earnings = (rest / 2m) + weapons.GetWeaponById(top).Output_Gold_Second;
-        UpdateGoldSecond();
-    }
-
-    public void UpdateGoldSecond()
-    {
-        GameManager.Instance.gold_second = m_Earnings;
-        var text = ExtendTool.GetFormatCoin(m_Earnings * PlayerModel.Instance.AcceleratedRewardNun, 1) + "/s";
-        if (txtAddGold is not null)
-        {
-            txtAddGold.text = text;
-        }
-
-        PlayerModel.Instance.Out_Gold = text;
-    }
+    /// <summary>The board's income, which outlives this page; the slots tell it when they change.</summary>
+    public BoardIncome Income { get; private set; } = null!;
 
     /// <summary>Pays the income every second for as long as the page lives.</summary>
     public IEnumerator AddGold()
@@ -80,52 +25,7 @@ public sealed partial class IdleWeaponView
         while (true)
         {
             yield return _second;
-            var player = PlayerModel.Instance;
-
-            // Paid up to now, in the same frame as the gold: a game killed later counts its closed time from here.
-            GameManager.StoreOfflineTime();
-            player.AddGold(m_Earnings * player.AcceleratedRewardNun);
-            m_GoldArgs.GoldNum = player.Gold;
-            UpdateGold(m_GoldArgs);
-        }
-    }
-
-    /// <summary>Rolls the gold counter to the new amount with a small pulse.</summary>
-    public void UpdateGold(GoldArgs args)
-    {
-        var text = ExtendTool.GetFormatCoin(args.GoldNum, 1);
-        if (txtGold is not null && text != txtGold.text)
-        {
-            var from = SafeNumber(txtGold.text);
-            var to = SafeNumber(text);
-            var unit = ExtendTool.GetUnit(text);
-            var t = txtGold.transform;
-            t.DOKill();
-            t.localScale = Vector3.One;
-            t.DOScale(1.2f, 0.2f).OnComplete(() => t.DOScale(1f, 0.2f));
-            StartCoroutine(ChangeGold(from, to, unit));
-        }
-
-        if (btnBuyWeapon is not null && !btnBuyWeapon.interactable)
-        {
-            btnBuyWeapon.interactable = CanBuyWeapon;
-        }
-    }
-
-    public IEnumerator ChangeGold(float form, float to, string unit)
-    {
-        strDanwei = unit.Length == 0 ? "0" : "0.0";
-        var elapsed = 0f;
-        while (elapsed <= 0.2f)
-        {
-            elapsed += Time.deltaTime;
-            var t = Math.Clamp(elapsed * 5f, 0f, 1f);
-            if (txtGold is not null)
-            {
-                txtGold.text = (form + ((to - form) * t)).ToString(strDanwei, CultureInfo.InvariantCulture) + unit;
-            }
-
-            yield return null;
+            Income.PaySecond();
         }
     }
 
@@ -146,144 +46,28 @@ public sealed partial class IdleWeaponView
         }
     }
 
-    /// <summary>Starts the speed-up, or adds its time to one already running.</summary>
-    public void StartAccelerated(BaseArgs? obj)
-    {
-        var player = PlayerModel.Instance;
-        player.AcceleratedRewardNun = Const.Default_AcceleratedRewardNun;
-        player.AcceleratedTime += Const.Default_AcceleratedTime;
-        UpdateGoldSecond();
-        m_AddSpeedAni?.SetActive(true);
-        m_AddSpeedNoAni?.SetActive(false);
-        ShowSpeedText(player.AcceleratedTime);
-    }
-
-    /// <summary>The look of a running speed-up: the added-time burst and the electric frame.</summary>
-    public void ShowAcceleratedTime(BaseArgs? obj)
-    {
-        if (m_AddTime is not null && m_TextParent is not null)
-        {
-            var burst = SceneObject.Instantiate(m_AddTime, m_TextParent.transform);
-            burst.transform.localPosition = new Vector3(0f, 0f, -210f);
-            burst.SetActive(true);
-            SceneObject.Destroy(burst, 2f);
-        }
-
-        MakeDianliu();
-        m_AddSpeedAni?.SetActive(false);
-        m_AddSpeedNoAni?.SetActive(true);
-    }
-
-    protected override void Update()
-    {
-        speed_time += Time.deltaTime;
-        if (speed_time < 1f)
-        {
-            return;
-        }
-
-        speed_time -= 1f;
-        var player = PlayerModel.Instance;
-        if (player.AcceleratedTime <= 0)
-        {
-            return;
-        }
-
-        player.AcceleratedTime--;
-        if (player.AcceleratedTime > 0)
-        {
-            ShowSpeedText(player.AcceleratedTime);
-        }
-        else
-        {
-            EndAccelerated();
-        }
-    }
-
     protected override void OnApplicationFocus(bool hasFocus)
     {
         if (!hasFocus)
         {
-            PrefsStore.SetDateTime(IDLE_OnApplicationFocus, GameClock.Now);
-            _focusLostLoopTime = Time.unscaledTimeAsDouble;
-            return;
+            Income.FocusLost(Time.unscaledTimeAsDouble);
         }
-
-        var away = (GameClock.Now - PrefsStore.GetDateTime(IDLE_OnApplicationFocus, GameClock.Now)).TotalSeconds;
-
-        // The desktop game keeps running while it is unfocused and pays its income as it goes: only a gap in
-        // which the loop stood still (a suspended machine) is paid again here.
-        if (_focusLostLoopTime >= 0d)
+        else if (Income.FocusRegained(Time.unscaledTimeAsDouble))
         {
-            away -= Time.unscaledTimeAsDouble - _focusLostLoopTime;
-            _focusLostLoopTime = -1d;
-        }
-
-        PayCatchUp((int)Math.Clamp(away, 0d, MaxCatchUpSeconds));
-    }
-
-    /// <summary>Pays <paramref name="away"/> seconds of income, the part still under the speed-up at its multiplier.</summary>
-    public void PayCatchUp(int away)
-    {
-        var player = PlayerModel.Instance;
-        var r = Math.Max(0, player.AcceleratedTime);
-        var m = player.AcceleratedRewardNun;
-        decimal pay;
-        if (away < r)
-        {
-            pay = away * m_Earnings * m;
-            player.AcceleratedTime = r - away;
-        }
-        else
-        {
-            pay = (r * m_Earnings * m) + ((away - r) * m_Earnings);
-            player.AcceleratedTime = 0;
-            if (r > 0)
-            {
-                EndAccelerated();
-            }
-        }
-
-        player.AddGold(pay);
-        if (txtGold is not null)
-        {
-            txtGold.text = ExtendTool.GetFormatCoin(player.Gold, 1);
+            m_SpeedUp.EndLook();
         }
     }
-
-    /// <summary>
-    /// Seconds the game was closed, from "OFF_LINE_TIME": whole seconds, 0 when unknown or in the future, at most
-    /// two hours. The stamp never goes back with the clock (see <see cref="PaidUpClock"/>), so a clock moved forward,
-    /// back and forward again pays the same stretch once.
-    /// </summary>
-    public static int OfflineSeconds() => GameManager.Instance.PaidUp.ClosedSeconds(GameClock.Now, MaxOfflineSeconds);
 
     /// <summary>
     /// Pays half the income for <paramref name="time"/> closed seconds: at once when short, through the offline
-    /// window when long. The closed time is settled as it is counted: from now on the board's own income runs,
-    /// and what the window offers is kept as owed until the window pays it, so a kill while it is open offers it
-    /// again at the next start, once.
+    /// window when long (and whenever an earlier offer is still owed), then runs <paramref name="nextAction"/>.
     /// </summary>
     public void CalcOffLineGold(int time, Action nextAction)
     {
+        var amount = Income.ClosedTimeGold(time);
         var owed = PrefsStore.GetDecimal(GameManager.OFF_LINE_GOLD, 0m);
-        var amount = (m_Earnings * time / 2m) + owed;
         var window = time < Const.Default_OfflineTime && owed == 0m ? null : OpenUI("Window_Offline");
-        using (PrefsStore.Atomic())
-        {
-            GameManager.StoreOfflineTime();
-            if (window is null)
-            {
-                // A short closed time, or no window to offer it in: the gold is the player's at once.
-                PrefsStore.SetDecimal(GameManager.OFF_LINE_GOLD, 0m);
-                PlayerModel.Instance.AddGold(amount);
-            }
-            else
-            {
-                PrefsStore.SetDecimal(GameManager.OFF_LINE_GOLD, amount);
-            }
-        }
-
+        BoardIncome.SettleClosedTime(amount, payNow: window is null);
         if (window is null)
         {
             nextAction();
@@ -298,75 +82,6 @@ public sealed partial class IdleWeaponView
         else
         {
             nextAction();
-        }
-    }
-
-    private void EndAccelerated()
-    {
-        PlayerModel.Instance.AcceleratedRewardNun = 1;
-        UpdateGoldSecond();
-        txtAcceleratedTime?.gameObject.SetActive(false);
-        m_AddSpeedAni?.SetActive(true);
-        m_AddSpeedNoAni?.SetActive(false);
-        if (m_Effect_Dianliu.IsAlive())
-        {
-            SceneObject.Destroy(m_Effect_Dianliu);
-        }
-
-        m_Effect_Dianliu = null;
-    }
-
-    private void ShowSpeedUpAtStart()
-    {
-        var left = PlayerModel.Instance.AcceleratedTime;
-        if (left <= 0)
-        {
-            txtAcceleratedTime?.gameObject.SetActive(false);
-            m_AddSpeedAni?.SetActive(true);
-            m_AddSpeedNoAni?.SetActive(false);
-            return;
-        }
-
-        m_AddSpeedAni?.SetActive(false);
-        m_AddSpeedNoAni?.SetActive(true);
-        ShowSpeedText(left);
-        MakeDianliu();
-    }
-
-    private void ShowSpeedText(int seconds)
-    {
-        if (txtAcceleratedTime is null)
-        {
-            return;
-        }
-
-        txtAcceleratedTime.gameObject.SetActive(true);
-        txtAcceleratedTime.text = "Speed x3 in " + UtilTools.ToSecond(seconds);
-    }
-
-    private void MakeDianliu()
-    {
-        if (m_Effect_Dianliu.IsAlive() || m_Dianliu is null)
-        {
-            return;
-        }
-
-        // Round the board itself, so the frame fits the slots whatever the page's layout.
-        var board = m_IdleWeapons.Length > 0 ? m_IdleWeapons[0].transform.parent : null;
-        m_Effect_Dianliu = SceneObject.Instantiate(m_Dianliu, board ?? transform);
-        m_Effect_Dianliu.transform.localPosition = Vector3.Zero;
-        m_Effect_Dianliu.SetActive(true);
-    }
-
-    private static float SafeNumber(string text)
-    {
-        try
-        {
-            return ExtendTool.FormatUnitToFloat(text);
-        }
-        catch (FormatException)
-        {
-            return 0f;
         }
     }
 }

@@ -28,8 +28,6 @@ public sealed partial class IdleWeaponView
     public Button? btnRemoveAds;
     public Button? btnSafeBox;
     public Button? btnAddSpeed;
-    public Button? btnDiamond;
-    public Button? btnStamina;
     public Image? imgAcceleratedNumReward;
     public Text? txtCurrentWeaponID;
     public Text? txtCurrentLevel;
@@ -53,9 +51,9 @@ public sealed partial class IdleWeaponView
     /// <summary>Play: spends the level's stamina and goes to the battle through the loading page.</summary>
     public void OnBtnNormalGameClick(Transform _scale)
     {
-        if (btnhandObj_temp.IsAlive())
+        if (m_Guide.btnhandObj_temp.IsAlive())
         {
-            SceneObject.Destroy(btnhandObj_temp);
+            SceneObject.Destroy(m_Guide.btnhandObj_temp);
         }
 
         ClickScaleAni(_scale, () =>
@@ -84,7 +82,7 @@ public sealed partial class IdleWeaponView
     {
         OpenUI("TaskView");
         TaskModel.Instance.TaskModel_FirstClick = false;
-        UI_Update_TaskRed(null);
+        UI_Update_TaskRed();
     });
 
     public void OnBtnZhuanPanClick(Transform _scale) => ClickScaleAni(_scale, () => OpenUI("ZhuanPanView"));
@@ -104,14 +102,15 @@ public sealed partial class IdleWeaponView
     /// <summary>The back key on the board asks whether to quit.</summary>
     public override void OnPhoneClickBack() => QuitUIPage.Open();
 
+    /// <summary>Whether another page lies over the board now.</summary>
+    public bool IsCovered { get; private set; }
+
     public override void ViewOut()
     {
+        IsCovered = true;
         m_Effect?.SetActive(false);
         m_WeaponObj?.SetActive(false);
-        if (m_Effect_Dianliu.IsAlive())
-        {
-            m_Effect_Dianliu.SetActive(false);
-        }
+        m_SpeedUp.ShowFrame(false);
 
         btnGame?.gameObject.SetActive(false);
         btnSupply_Effect_star?.SetActive(false);
@@ -120,27 +119,25 @@ public sealed partial class IdleWeaponView
 
     public override void ViewGoBack()
     {
-        UI_Update_TaskRed(null);
+        IsCovered = false;
+        UI_Update_TaskRed();
         UI_IPA_View(null);
         btnGame?.gameObject.SetActive(true);
         btnSupply_Effect_star?.SetActive(true);
         Light_Canvas?.SetActive(true);
-        if (btnhandObj_temp.IsAlive())
+        if (m_Guide.btnhandObj_temp.IsAlive())
         {
-            btnhandObj_temp.SetActive(true);
+            m_Guide.btnhandObj_temp.SetActive(true);
         }
 
         m_Effect?.SetActive(true);
         m_WeaponObj?.SetActive(true);
-        if (m_Effect_Dianliu.IsAlive())
-        {
-            m_Effect_Dianliu.SetActive(true);
-        }
+        m_SpeedUp.ShowFrame(true);
 
         UpdateSpeedBonusBadge();
-        if (m_ShowFreeGunAni)
+        if (m_Buy.m_ShowFreeGunAni)
         {
-            m_ShowFreeGunAni = false;
+            m_Buy.m_ShowFreeGunAni = false;
             if (m_FreeGun is not null && m_TextParent is not null)
             {
                 var gift = SceneObject.Instantiate(m_FreeGun, m_TextParent.transform);
@@ -171,7 +168,7 @@ public sealed partial class IdleWeaponView
         }
     }
 
-    public void UI_Update_TaskRed(BaseArgs? obj)
+    public void UI_Update_TaskRed()
     {
         var tasks = TaskModel.Instance;
         Child(btnTask, "taskRed")?.SetActive(tasks.hasCompleted || tasks.TaskModel_FirstClick);
@@ -193,62 +190,8 @@ public sealed partial class IdleWeaponView
         Child(btnRemoveAds, "removeAdsRed")?.SetActive(GameManager.Instance.idleShowRewardRed);
     }
 
-    /// <summary>The stamina clock ticks: the count, or the time to the next point when there is none.</summary>
-    public void UI_RecoverStamina(BaseArgs? obj)
-    {
-        var stamina = PlayerModel.Instance.Stamina;
-        txtStamina.SetText(stamina.ToString(CultureInfo.InvariantCulture));
-        var empty = stamina <= 0;
-        txtStamina?.gameObject.SetActive(!empty);
-        txtStaminaTime?.gameObject.SetActive(empty);
-        if (empty && obj is Dispatcher.Param p)
-        {
-            txtStaminaTime.SetText(UtilTools.ToSecond(p.intValue));
-        }
-    }
-
-    public void UI_UpdateStamina(BaseArgs? obj)
-    {
-        var stamina = PlayerModel.Instance.Stamina;
-        txtStamina.SetText(stamina.ToString(CultureInfo.InvariantCulture));
-        txtStamina?.gameObject.SetActive(stamina > 0);
-        txtStaminaTime?.gameObject.SetActive(stamina <= 0);
-    }
-
-    /// <summary>Rolls the diamond count to the new amount with a pulse.</summary>
-    public void UI_UpdateDiamond(BaseArgs? obj)
-    {
-        if (txtDiamond is null)
-        {
-            return;
-        }
-
-        var to = PlayerModel.Instance.Diamond;
-        int from;
-        try
-        {
-            from = ExtendTool.FormatUnitToInit(txtDiamond.text);
-        }
-        catch (FormatException)
-        {
-            from = to;
-            txtDiamond.text = to.ToString(CultureInfo.InvariantCulture);
-        }
-
-        if (from == to)
-        {
-            return;
-        }
-
-        var t = txtDiamond.transform;
-        t.DOKill();
-        t.localScale = Vector3.One;
-        t.DOScale(1.2f, 0.3f).OnComplete(() => t.DOScale(1f, 0.3f));
-        StartCoroutine(RollDiamond(from, to));
-    }
-
     /// <summary>The battle gun's level, and its picture where the board shows it.</summary>
-    public void UpdateCurretnWeapon(BaseArgs? obj)
+    public void UpdateCurretnWeapon()
     {
         var current = WeaponModel.Instance.CurrentWeapon;
         txtCurrentWeaponID.SetText("LV." + current.ID.ToString(CultureInfo.InvariantCulture));
@@ -291,7 +234,7 @@ public sealed partial class IdleWeaponView
     }
 
     /// <summary>The safe box's button: hidden while locked, "FULL" with its clock once full, else its diamonds.</summary>
-    public void UI_Update_SafeBox(BaseArgs? obj)
+    public void UI_Update_SafeBox()
     {
         var box = PlayerModel.Instance.Safebox;
         var clockRow = txtSafeBoxTime?.transform.parent?.gameObject;
@@ -321,7 +264,7 @@ public sealed partial class IdleWeaponView
         }
     }
 
-    public void SafeboxResetBox(BaseArgs? obj)
+    public void SafeboxResetBox()
     {
         txtSafeBoxTime?.transform.parent?.gameObject.SetActive(false);
         txtSafeBoxDiamond.SetText(PlayerModel.Instance.Safebox.Diamond.ToString(CultureInfo.InvariantCulture));
@@ -346,7 +289,7 @@ public sealed partial class IdleWeaponView
         RegBtnClick(btnSelectWeapon, OnbtnSelectWeaponClick);
         RegBtnClick(btnShop, OnbtnShopClick);
         RegBtnClick(btnSafeBox, OnbtnSafeBoxClick);
-        foreach (var b in new[] { btnGame, btnSet, btnAddSpeed, btnSupply, btnSelectWeapon, btnShop, btnDiamond, btnStamina, btnSafeBox })
+        foreach (var b in new[] { btnGame, btnSet, btnAddSpeed, m_Buy.btnSupply, btnSelectWeapon, btnShop, btnSafeBox })
         {
             b?.onClick.AddListener(ClickAudio);
         }
@@ -370,18 +313,6 @@ public sealed partial class IdleWeaponView
             var minutes = (int)(PlayerModel.Instance.Safebox.VanishTime - GameClock.Now).TotalMinutes;
             txtSafeBoxTime.SetText(minutes < 0 ? "00:00" : UtilTools.ToSecond(minutes));
             yield return _clockWait;
-        }
-    }
-
-    private IEnumerator RollDiamond(int from, int to)
-    {
-        var elapsed = 0f;
-        while (elapsed <= 0.5f)
-        {
-            elapsed += Time.deltaTime;
-            var t = Math.Clamp(elapsed * 2f, 0f, 1f);
-            txtDiamond.SetText(((int)(from + ((to - from) * t))).ToString(CultureInfo.InvariantCulture));
-            yield return null;
         }
     }
 

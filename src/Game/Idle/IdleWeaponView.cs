@@ -7,6 +7,8 @@ using Brassline.Game.Models;
 using Brassline.Game.Pages;
 using Brassline.Game.Session;
 
+using Brassline.Game.TopBar;
+
 namespace Brassline.Game.Idle;
 
 /// <summary>
@@ -18,6 +20,15 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
     /// <summary>The trash can's name: a drop on an object of this name is a sale.</summary>
     public const string DeleteName = "btnDelete";
 
+    /// <summary>The supply box unlocks when the top unlocked gun reaches this level.</summary>
+    public const int SupplyUnlockLevel = 5;
+
+    /// <summary>Supply boxes a player may take in one day.</summary>
+    public const int SupplyBoxesPerDay = 10;
+
+    /// <summary>Speed-ups a player may take in one day.</summary>
+    public const int SpeedUpsPerDay = 5;
+
     public IdleWeapon[] m_IdleWeapons = [];
     public bool heChenging;
     public SceneObject? m_Mask;
@@ -28,6 +39,13 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
     public Action? HeChengAction;
     public BlinkAnimation? m_Blink;
 
+    // The page's parts, each on the page's object: the buy and supply buttons, the guide, the speed-up's look,
+    // the windows the board opens by itself.
+    public BuyButtons m_Buy = null!;
+    public BoardGuide m_Guide = null!;
+    public SpeedUpLook m_SpeedUp = null!;
+    public BoardWindows m_Windows = null!;
+
     public SceneObject? Light_Canvas { get; set; }
 
     public SceneObject? m_TextParent;
@@ -35,6 +53,9 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
 
     // Merges whose effect still plays; the page is "merging" while any does.
     private int _mergesRunning;
+
+    // The wallet this page listens to, kept so that it withdraws from the same one.
+    private PlayerModel? _wallet;
 
     /// <summary>The top bar handed over in <see cref="Show"/>.</summary>
     public PermanentView? m_PermanentView { get; private set; }
@@ -48,44 +69,34 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
         m_Text = txtParent?.transform.Find("Text")?.gameObject ?? txtParent;
     }
 
-    /// <summary>Takes the top bar's texts and buttons and wires the page's own buttons.</summary>
+    /// <summary>Keeps the top bar it is shown with (the bar writes its own numbers) and wires the page's buttons.</summary>
     public override void Show(object? obj)
     {
         if (obj is PermanentView bar)
         {
             m_PermanentView = bar;
-            btnDiamond = bar.btnDiamond;
-            btnStamina = bar.btnStamina;
-            txtGold = bar.txtGold;
-            txtAddGold = bar.txtAddGold;
-            txtDiamond = bar.txtDiamond;
-            txtStamina = bar.txtStamina;
-            txtStaminaTime = bar.txtStaminaTime;
-            imgCoins = bar.imgCoins;
         }
 
-        RegBtnClick(btnBuyWeapon, OnBtnBuyWeaponClick);
-        RegBtnClick(btnSupply, OnBtnSupplyClick);
+        RegBtnClick(m_Buy.btnBuyWeapon, m_Buy.OnBtnBuyWeaponClick);
+        RegBtnClick(m_Buy.btnSupply, m_Buy.OnBtnSupplyClick);
         WireShellButtons();
     }
 
     protected override void OnAwake()
     {
         GameManager.Instance.m_AddHomePage = true;
+        Income = GameManager.Instance.Income;
+        _wallet = PlayerModel.Instance;
+        _wallet.WalletChanged += OnWalletChanged;
         var bus = Dispatcher.Instance;
-        bus.AddObserver(this, EventName.UpdateGold, p => { if (p is GoldArgs g) { UpdateGold(g); } });
-        bus.AddObserver(this, EventName.UI_RecoverStamina, UI_RecoverStamina);
         bus.AddObserver(this, EventName.ActiveMask, UpdateMask);
-        bus.AddObserver(this, EventName.UpdateMaxWeapon, UpdateMaxWeapon);
-        bus.AddObserver(this, EventName.ShowNewWeaponWindow, ShowNewWeaponWindow);
-        bus.AddObserver(this, EventName.StartAccelerated, StartAccelerated);
-        bus.AddObserver(this, EventName.GetGetGiftBox, GetGiftBox);
-        bus.AddObserver(this, EventName.UI_ShopBuyWeapon, ShopBuyWeapon);
-        bus.AddObserver(this, EventName.UI_UpdateStamina, UI_UpdateStamina);
-        bus.AddObserver(this, EventName.UI_UpdateDiamond, UI_UpdateDiamond);
+        bus.AddObserver(this, EventName.UpdateMaxWeapon, m_Buy.UpdateMaxWeapon);
+        bus.AddObserver(this, EventName.ShowNewWeaponWindow, m_Windows.ShowNewWeaponWindow);
+        bus.AddObserver(this, EventName.StartAccelerated, m_SpeedUp.StartAccelerated);
+        bus.AddObserver(this, EventName.GetGetGiftBox, m_Buy.GetGiftBox);
+        bus.AddObserver(this, EventName.UI_ShopBuyWeapon, m_Buy.ShopBuyWeapon);
         bus.AddObserver(this, EventName.UpdateCurretnWeapon, UpdateCurretnWeapon);
-        bus.AddObserver(this, EventName.ShowAcceleratedTime, ShowAcceleratedTime);
-        bus.AddObserver(this, EventName.CalcIdleEarnings, CalcIdleEarnings);
+        bus.AddObserver(this, EventName.ShowAcceleratedTime, m_SpeedUp.ShowAcceleratedTime);
         bus.AddObserver(this, EventName.UI_Update_SafeBox, UI_Update_SafeBox);
         bus.AddObserver(this, EventName.SafeboxResetBox, SafeboxResetBox);
         bus.AddObserver(this, EventName.UI_Update_TaskRed, UI_Update_TaskRed);
@@ -106,7 +117,7 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
 
         StartCoroutine(AddGold());
         StartCoroutine(WheelRedDot());
-        UI_Update_TaskRed(null);
+        UI_Update_TaskRed();
         UI_IPA_View(null);
         if (m_Effect_Obj is not null)
         {
@@ -114,47 +125,43 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
             m_Effect.SetActive(true);
         }
 
-        UpdateBuyWeapon();
-        txtGold.SetText(ExtendTool.GetFormatCoin(player.Gold, 1));
+        m_Buy.UpdateBuyWeapon();
         txtCurrentLevel.SetText((LevelModel.Instance.CurrentLevel.ID - 10000).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        txtStamina.SetText(player.Stamina.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        txtDiamond.SetText(player.Diamond.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        UI_Update_SafeBox(null);
-        UI_UpdateStamina(null);
-        ShowSpeedUpAtStart();
+        UI_Update_SafeBox();
+        m_SpeedUp.ShowAtStart();
         UpdateSpeedBonusBadge();
-        UpdateCurretnWeapon(null);
+        UpdateCurretnWeapon();
         for (var i = 0; i < m_IdleWeapons.Length; i++)
         {
             m_IdleWeapons[i].Init(this);
         }
 
-        CalcIdleEarnings(null);
+        Income.Recalculate(m_IdleWeapons);
 
         // Again now that the slots hold their guns: before, every slot looked free.
-        UpdateBuyWeapon();
+        m_Buy.UpdateBuyWeapon();
         if (GameManager.Instance.m_ShowCoinAni)
         {
             GameManager.Instance.m_ShowCoinAni = false;
             Dispatcher.Instance.Notify(EventName.ShowCoinsAni, new Dispatcher.Param { intValue = 3 });
         }
 
-        UpdateMaxWeapon(null);
+        m_Buy.UpdateMaxWeapon();
 
         // The closed time is offered once per run: a guide step that takes over this start still uses the offer up,
         // so it is never paid later from a stale stamp.
         var gm = GameManager.Instance;
         var offline = gm.showOfflineWindow;
         gm.showOfflineWindow = false;
-        if (GuideDecision())
+        if (m_Guide.GuideDecision())
         {
             return;
         }
 
-        GuideSetActive(false, 0);
+        m_Guide.GuideSetActive(false, 0);
         if (offline)
         {
-            CalcOffLineGold(OfflineSeconds(), SafeBoxLastTime);
+            CalcOffLineGold(BoardIncome.OfflineSeconds(), SafeBoxLastTime);
         }
         else
         {
@@ -168,7 +175,7 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
         var box = PlayerModel.Instance.Safebox;
         if ((int)(box.VanishTime - GameClock.Now).TotalMinutes > 0 || box.SafeBoxTYPE != 4)
         {
-            HairGiftBox();
+            m_Buy.HairGiftBox();
             AfterStartWindows();
             return;
         }
@@ -182,19 +189,25 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
             closing.m_CloseAction = () =>
             {
                 before?.Invoke();
-                HairGiftBox();
+                m_Buy.HairGiftBox();
                 AfterStartWindows();
             };
         }
         else
         {
-            HairGiftBox();
+            m_Buy.HairGiftBox();
             AfterStartWindows();
         }
     }
 
     protected override void BeforeOnDestroy()
     {
+        if (_wallet is not null)
+        {
+            _wallet.WalletChanged -= OnWalletChanged;
+            _wallet = null;
+        }
+
         var gm = GameManager.GetCurrentInstance();
         if (gm is not null && ReferenceEquals(gm.m_IdleWeaponView, this))
         {
@@ -203,7 +216,7 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
     }
 
     /// <summary>Shows the drag mask exactly while a gun is held.</summary>
-    public void UpdateMask(BaseArgs? obj) => m_Mask?.SetActive(obj is Dispatcher.Param { intValue: 1 });
+    public void UpdateMask(Dispatcher.Param p) => m_Mask?.SetActive(p.intValue == 1);
 
     /// <summary>Drives the trash can: "Open" as a gun hovers, "Close" as it leaves, "Idle" at the drop.</summary>
     public void SetLajitongType(string strTrigger)
@@ -227,6 +240,16 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
             case "Close":
                 m_Lajitong.SetBool("Close", true);
                 break;
+        }
+    }
+
+    // A slot freed since the board was last full makes the buy button pressable again by the next change of gold
+    // (the income pays every second).
+    private void OnWalletChanged(WalletChange change)
+    {
+        if (change.Item == WalletItem.Gold && m_Buy.btnBuyWeapon is { interactable: false } buy)
+        {
+            buy.interactable = CanBuyWeapon;
         }
     }
 
@@ -256,6 +279,6 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
             return;
         }
 
-        ShowReminderWindow();
+        m_Windows.ShowReminderWindow();
     }
 }

@@ -39,7 +39,7 @@ public sealed class ReminderWindow : UIBase
                 placementName = "reward_failsupplybox";
                 break;
             case 0:
-                txtTitle.SetText("SPEED x3");
+                txtTitle.SetText(SpeedUpTexts.Title);
                 txtDes.SetText("Get more coins and \n upgrade your guns faster!");
                 speed?.SetActive(true);
                 box?.SetActive(false);

@@ -8,7 +8,7 @@ using Brassline.Game.Pages;
 
 namespace Brassline.Game.Idle;
 
-/// <summary>The speed-up window: x3 income for an ad or 10 diamonds, five a day, then a bonus of three guns.</summary>
+/// <summary>The speed-up window: the multiplied income for an ad or 10 diamonds, five a day, then a bonus of three guns.</summary>
 public sealed class RewardAddSpeedWindows : RewardWindows
 {
     public const int DiamondPrice = 10;
@@ -61,7 +61,7 @@ public sealed class RewardAddSpeedWindows : RewardWindows
                 btnDiamond.interactable = true;
             }
 
-            txtDes.SetText("Increase your <color=#04E9F5>revenue x3</color> for <color=yellow>150s</color>");
+            txtDes.SetText("Increase your <color=#04E9F5>revenue " + SpeedUpTexts.Multiplier + "</color> for <color=yellow>" + SpeedUpTexts.Duration + "</color>");
         }
 
         txtAcceleratedTime?.gameObject.SetActive(player.AcceleratedTime > 0);
@@ -180,7 +180,7 @@ public sealed class RewardAddSpeedWindows : RewardWindows
         if (left > 0)
         {
             txtAcceleratedTime?.gameObject.SetActive(true);
-            txtAcceleratedTime.SetText("Speed x3 in <color=yellow>" + UtilTools.ToSecond(left) + "</color>");
+            txtAcceleratedTime.SetText(SpeedUpTexts.CountdownLead + "<color=yellow>" + UtilTools.ToSecond(left) + "</color>");
         }
         else
         {

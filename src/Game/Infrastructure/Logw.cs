@@ -50,6 +50,9 @@ public static class Logw
         }
     }
 
+    /// <summary>A developer's trace line: kept for the overlay and the tests, on a terminal only when asked for.</summary>
+    public static void LogDebug(object? str) => EngineLog.Debug(Line(str));
+
     public static void Log(object? str) => EngineLog.Info(Line(str));
 
     public static void LogWarning(object? str) => EngineLog.Warning(Line(str));

@@ -27,6 +27,9 @@ public static class SaveNotices
     /// <summary>{0}: the name the stray log file is kept under.</summary>
     public const string LogKeptAsideText = "A log file beside your saved progress did not belong to it and has been kept aside, unread, as {0}. Your progress is as it was last saved.";
 
+    /// <summary>{0}: the free space, as "300 KB"; {1}: what the game needs, as "2 MB".</summary>
+    public const string LowSpaceText = "The disk of your saved progress is nearly full ({0} free; the game needs {1}). Free some space so that saving keeps working.";
+
     /// <summary>{0}: the keys, as "a, b and c".</summary>
     public const string EntriesText = "Some saved values could not be read and have been kept aside: {0}. They start again from their defaults.";
 
@@ -34,6 +37,9 @@ public static class SaveNotices
     public const string SavingFailedText = "Your progress cannot be saved right now: {0}. The game keeps playing and will save again when it can.";
 
     public const string SavingResumedText = "Your progress is saved again.";
+
+    /// <summary>Told once another copy of the game has the data folder: this one writes nothing more.</summary>
+    public const string TakenOverText = "Another copy of the game is now using this data folder, so this one has stopped saving. Close this copy and play on in the other.";
 
     /// <summary>The saving-failed toast is long; it stays this many seconds.</summary>
     public const float SavingFailedSeconds = 7f;
@@ -67,7 +73,17 @@ public static class SaveNotices
         }
 
         s_store = store;
-        store.SavingFailed += reason => s_toasts.Enqueue((string.Format(CultureInfo.InvariantCulture, SavingFailedText, reason), SavingFailedSeconds));
+        store.SavingFailed += reason =>
+        {
+            if (store.FailureIsFinal)
+            {
+                s_notices.Enqueue(TakenOverText);
+            }
+            else
+            {
+                s_toasts.Enqueue((string.Format(CultureInfo.InvariantCulture, SavingFailedText, reason), SavingFailedSeconds));
+            }
+        };
         store.SavingResumed += () => s_toasts.Enqueue((SavingResumedText, Ads.DeviceOverlay.ToastSeconds));
         store.EntryKeptAside += EntryKeptAside;
         _ = SaveWatch.Instance;
@@ -82,6 +98,13 @@ public static class SaveNotices
             whileRunning ? string.Format(CultureInfo.InvariantCulture, DamagedWhileRunningText, keptAs)
             : damage.Foreign ? string.Format(CultureInfo.InvariantCulture, ForeignText, Path.GetFileName(damage.Path), keptAs)
             : string.Format(CultureInfo.InvariantCulture, DamagedText, keptAs));
+    }
+
+    /// <summary>The disk of the data folder has less free space than the game needs.</summary>
+    public static void LowOnSpace(long freeBytes, long neededBytes)
+    {
+        s_notices.Enqueue(string.Format(
+            CultureInfo.InvariantCulture, LowSpaceText, $"{freeBytes / 1024} KB", $"{neededBytes / (1024 * 1024)} MB"));
     }
 
     /// <summary>A log file that was not the progress file's own was moved aside before the store opened.</summary>

@@ -119,6 +119,5 @@ public sealed partial class IAPView
         }
 
         bus.Notify(EventName.DiamondLog, new DiamondLogArgs { type = 1, sourceId = 2, diamondNum = product.m_Diamond_ReceiveNum });
-        bus.Notify(EventName.UpdateGold, new GoldArgs { GoldNum = player.Gold });
     }
 }

@@ -107,7 +107,7 @@ public sealed partial class IAPView : UIBase
     {
         RegBtnClick(btnShop, OnbtnShopClick);
         RegBtnClick(btnClose, OnbtnCloseClick);
-        Dispatcher.Instance.Notify(PermanentView.IAPViewOPEN);
+        Dispatcher.Instance.Notify(EventName.IAPViewOPEN);
         GameManager.Instance.idleShowRewardRed = false;
     }
 
@@ -149,7 +149,7 @@ public sealed partial class IAPView : UIBase
         Dispatcher.Instance.Notify(EventName.VideoLog, new VideoLogArgs { showType = 1, obj = 10 });
     }
 
-    protected override void BeforeOnDestroy() => Dispatcher.Instance.Notify(PermanentView.IAPViewCLOSE);
+    protected override void BeforeOnDestroy() => Dispatcher.Instance.Notify(EventName.IAPViewCLOSE);
 
     private void ShowPacks()
     {

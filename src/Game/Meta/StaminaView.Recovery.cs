@@ -30,8 +30,7 @@ public sealed partial class StaminaView
         }
     }
 
-    private void OnRecoverStamina(BaseArgs? obj) =>
-        UpdateRecovery(obj is Dispatcher.Param p ? p.intValue : GameManager.Instance.m_RecoverTime);
+    private void OnRecoverStamina(Dispatcher.Param p) => UpdateRecovery(p.intValue);
 
     // The energy held, and the clock of the next point while below the level at which it stops coming back.
     private void UpdateRecovery(int secondsToNext)

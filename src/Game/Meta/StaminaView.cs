@@ -239,9 +239,9 @@ public sealed partial class StaminaView : UIBase
         RegBtnClick(btnReward, OnBtnRewardClick);
         RegBtnClick(btnDiamond, OnbtnDiamondClick);
         Dispatcher.Instance.Notify(EventName.VideoLog, new VideoLogArgs { showType = 1, obj = 6 });
-        Dispatcher.Instance.Notify(PermanentView.StaminaViewOPEN);
+        Dispatcher.Instance.Notify(EventName.StaminaViewOPEN);
         Dispatcher.Instance.AddObserver(this, EventName.UI_RecoverStamina, OnRecoverStamina);
-        Dispatcher.Instance.AddObserver(this, EventName.UI_UpdateStamina, _ => UpdateRecovery(GameManager.Instance.m_RecoverTime));
+        Dispatcher.Instance.AddObserver(this, EventName.UI_UpdateStamina, () => UpdateRecovery(GameManager.Instance.m_RecoverTime));
     }
 
     protected override void OnStart()
@@ -256,7 +256,7 @@ public sealed partial class StaminaView : UIBase
     {
         if (Dispatcher.HasInstance)
         {
-            Dispatcher.Instance.Notify(PermanentView.StaminaViewCLOSE);
+            Dispatcher.Instance.Notify(EventName.StaminaViewCLOSE);
         }
     }
 }

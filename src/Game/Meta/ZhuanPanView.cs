@@ -200,7 +200,7 @@ public sealed partial class ZhuanPanView : UIBase, IZhuanPanView
 
         if (Dispatcher.HasInstance)
         {
-            Dispatcher.Instance.Notify(PermanentView.PermanentCantClick, new Dispatcher.Param { intValue = 1 });
+            Dispatcher.Instance.Notify(EventName.PermanentCantClick, new Dispatcher.Param { intValue = 1 });
         }
     }
 
@@ -259,7 +259,7 @@ public sealed partial class ZhuanPanView : UIBase, IZhuanPanView
         var target = PickItem(wheel.items, ModelRandom.Range(0, 100));
         wheel.StartRotate(target, OnRatateCallBack);
         SetButtonBusy();
-        Dispatcher.Instance.Notify(PermanentView.PermanentCantClick, new Dispatcher.Param { intValue = 0 });
+        Dispatcher.Instance.Notify(EventName.PermanentCantClick, new Dispatcher.Param { intValue = 0 });
     }
 
     private SceneObject? Highlight() => btnReward?.transform.Find("State0/Button_yellow")?.gameObject;

@@ -88,22 +88,43 @@ public sealed partial class PlayerModel : Singleton<PlayerModel>
 
     public Safebox Safebox => m_Safebox;
 
+    /// <summary>
+    /// Raised after every change of gold, diamonds or stamina, however it came (earned, spent, granted, set), once
+    /// the new amount is stored. Whatever shows an amount listens here instead of being told by whoever changed it.
+    /// </summary>
+    public event Action<WalletChange>? WalletChanged;
+
     public decimal Gold
     {
         get => m_Gold;
-        set => PrefsStore.SetDecimal("m_Gold", m_Gold = value);
+        set
+        {
+            var before = m_Gold;
+            PrefsStore.SetDecimal("m_Gold", m_Gold = value);
+            Tell(WalletItem.Gold, before, value);
+        }
     }
 
     public int Diamond
     {
         get => m_Diamond;
-        set => PrefsStore.SetInt("m_Diamond", m_Diamond = value);
+        set
+        {
+            var before = m_Diamond;
+            PrefsStore.SetInt("m_Diamond", m_Diamond = value);
+            Tell(WalletItem.Diamond, before, value);
+        }
     }
 
     public int Stamina
     {
         get => m_Stamina;
-        set => PrefsStore.SetInt("m_Stamina", m_Stamina = value);
+        set
+        {
+            var before = m_Stamina;
+            PrefsStore.SetInt("m_Stamina", m_Stamina = value);
+            Tell(WalletItem.Stamina, before, value);
+        }
     }
 
     /// <summary>The start of the current stamina recovery period.</summary>
@@ -187,10 +208,15 @@ public sealed partial class PlayerModel : Singleton<PlayerModel>
     /// <summary>The board's current production multiplier; kept for this run only.</summary>
     public int AcceleratedRewardNun { get; set; }
 
-    /// <summary>The production rate text the board showed last; kept for this run only.</summary>
-    public string Out_Gold { get; set; } = "";
-
     private string DayKey(string name) => m_CurrentDay + name;
+
+    private void Tell(WalletItem item, decimal before, decimal after)
+    {
+        if (before != after)
+        {
+            WalletChanged?.Invoke(new WalletChange(item, before, after));
+        }
+    }
 
     /// <summary>A stored count below zero becomes zero, stored so and logged.</summary>
     private static int NotNegative(string key, int value)

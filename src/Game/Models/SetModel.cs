@@ -1,4 +1,3 @@
-using Brassline.Game.Ads;
 using Brassline.Game.Infrastructure;
 using Brassline.Game.Tables;
 

@@ -56,7 +56,7 @@ public sealed partial class TaskModel
         }
 
         LoadDay(now);
-        Dispatcher.Instance.Notify(UI_Update_TaskRed);
+        Dispatcher.Instance.Notify(EventName.UI_Update_TaskRed);
         return true;
     }
 

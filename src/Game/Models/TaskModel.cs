@@ -1,4 +1,3 @@
-using Brassline.Game.Ads;
 using Brassline.Game.Events;
 using Brassline.Game.Infrastructure;
 using Brassline.Game.Tables;
@@ -11,9 +10,6 @@ namespace Brassline.Game.Models;
 /// </summary>
 public sealed partial class TaskModel : Singleton<TaskModel>
 {
-    /// <summary>Raised when some finished task waits for its reward to be taken.</summary>
-    public const string UI_Update_TaskRed = "UI_Update_TaskRed";
-
     public readonly List<Task> listTask = [];
     public string m_CurrentDay;
     public string lastDay;
@@ -36,7 +32,6 @@ public sealed partial class TaskModel : Singleton<TaskModel>
         m_TaskModel_FristClick = PrefsStore.GetBool("TaskModel_FristClick", true);
         m_CurrentDay = lastDay = taskIds = "";
         LoadDay(GameClock.Now);
-        SDKMgr.WatchVideoSuccess += WatchVideoOnce;
     }
 
     /// <summary>The task button has not been pressed yet.</summary>
@@ -121,7 +116,7 @@ public sealed partial class TaskModel : Singleton<TaskModel>
         hasCompleted = RewardWaits();
         if (hasCompleted)
         {
-            Dispatcher.Instance.Notify(UI_Update_TaskRed);
+            Dispatcher.Instance.Notify(EventName.UI_Update_TaskRed);
         }
     }
 

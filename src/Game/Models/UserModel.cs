@@ -1,4 +1,3 @@
-using Brassline.Game.Ads;
 using Brassline.Game.Infrastructure;
 
 namespace Brassline.Game.Models;
@@ -87,8 +86,6 @@ public sealed partial class UserModel : Singleton<UserModel>
         m_FirstCloseApp = PrefsStore.GetBool("m_FirstCloseApp", true);
         m_VideoNum = PrefsStore.GetInt("m_VideoNum", 0);
         m_IsIAP = PrefsStore.GetBool("m_IsIAP", false);
-
-        SDKMgr.WatchVideoClose += SetVideoTime;
     }
 
     /// <summary>Cleared when the main menu starts for the first time.</summary>
@@ -123,7 +120,7 @@ public sealed partial class UserModel : Singleton<UserModel>
             PrefsStore.SetBool("m_AgreedGDPR", m_AgreedGDPR = value);
             if (!value)
             {
-                Logw.Log(GdprLogLine);
+                Logw.LogDebug(GdprLogLine);
                 PrefsStore.DeleteAll();
             }
         }

@@ -8,9 +8,9 @@ public sealed partial class UIMgr
     /// <summary>The wait indicator is asked for (it may be between scenes and not yet remade).</summary>
     public bool IsWaitShown => _waitShown;
 
-    private void OnShowOrHideWait(BaseArgs? args)
+    private void OnShowOrHideWait(Dispatcher.Param args)
     {
-        if (args is Dispatcher.Param { intValue: 1 })
+        if (args.intValue == 1)
         {
             ShowWait();
         }

@@ -224,7 +224,7 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
     protected override void Awake()
     {
         gameObject.AddComponent<TimewComponent>();
-        Dispatcher.Instance.AddObserver(this, EventName.UI_NotNet, _ => LoadUIByName("NoNetPanel", m_UIFirst?.transform, false));
+        Dispatcher.Instance.AddObserver(this, EventName.UI_NotNet, () => LoadUIByName("NoNetPanel", m_UIFirst?.transform, false));
         Dispatcher.Instance.AddObserver(this, EventName.UI_ShowOrHideWait, OnShowOrHideWait);
     }
 
@@ -236,7 +236,7 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
         }
 
         DropDeadHolds();
-        if (CanBack && Input.GetKeyDown(KeyCode.Escape) && !PressUnderWay())
+        if (CanBack && Input.GetBackDown() && !PressUnderWay())
         {
             phoneClickBack?.Invoke();
         }

@@ -3,6 +3,7 @@ using Brassline.Game.Ads;
 using Brassline.Game.Events;
 using Brassline.Game.Infrastructure;
 using Brassline.Game.Meta;
+using Brassline.Game.Models;
 using Brassline.Game.Session;
 
 namespace Brassline.Game.Samples;

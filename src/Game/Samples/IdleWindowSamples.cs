@@ -64,7 +64,7 @@ public static class IdleWindowSamples
         {
             PlayerModel.Instance.GuideGetFreeBox = false;
             PlayerModel.Instance.FreeBoxLocked = false;
-        }, v => v.GuideFreeBox());
+        }, v => v.m_Guide.GuideFreeBox());
     }
 
     private static void Window(string name, string description, Action prepare, Action<IdleWeaponView> open) =>

@@ -1,3 +1,4 @@
+using Brassline.Game.Battle;
 using Brassline.Game.Models;
 using Brassline.Game.Session;
 
@@ -21,14 +22,9 @@ public static class ResultSamples
     private static void Add(string name, string description, Action prepare, bool isWin, int kills, int headShots, int enemies) =>
         PageCatalog.Add(new PageSample(GameScene.SceneName, name, description, prepare, () =>
         {
-            var gm = GameManager.Instance;
-            gm.killNum = kills;
-            gm.headShot = headShots;
-            gm.allKillNum = enemies;
-
             // As if the battle had lasted a minute and a half.
-            gm.time = (int)Engine.Core.Time.time - 94;
-            gm.GameOver(isWin);
+            var counters = new BattleCounters((int)Engine.Core.Time.time - 94) { killNum = kills, headShot = headShots, allKillNum = enemies };
+            GameManager.Instance.GameOver(isWin, counters);
         }));
 
     /// <summary>Levels before <paramref name="level"/> won, the player's best gun, and the safe box open with <paramref name="box"/> diamonds (or locked).</summary>

@@ -76,7 +76,7 @@ public static class ShopSamples
                 Player(6, 48_250m, 120);
                 Engine.Platform.Application.supportsVibration = true;
                 SetModel.Instance.Sensitivity = 23;
-                SetModel.Instance.AdsMode = Ads.AdsMode.Demo;
+                SetModel.Instance.AdsMode = AdsMode.Demo;
             },
             () => Open("SetView"));
         Add(DeleteDataView.PageName, "the last word before every bit of the player's data is deleted",

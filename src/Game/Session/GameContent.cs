@@ -9,6 +9,11 @@ using Brassline.Game.Meta.Layouts;
 using Brassline.Game.Pages;
 using Brassline.Game.Samples;
 using Brassline.Game.Sounds;
+using Brassline.Game.Tables;
+
+using Brassline.Game.TopBar;
+
+using Brassline.Game.TopBar.Layouts;
 
 namespace Brassline.Game.Session;
 
@@ -46,6 +51,15 @@ public static class GameContent
         BattleContent.Register();
         BattleSceneContent.Register();
     }
+
+    /// <summary>
+    /// What the tables may name of this content, for their check at start: the gun models, the maps with their
+    /// routes and the wheel's places. Plain data, built without a scene, so the check can run on a worker.
+    /// </summary>
+    public static TableContent ForTables() => new(
+        GunDesigns.Models.ToHashSet(StringComparer.Ordinal),
+        BattleMaps.Ids.ToDictionary(id => id, id => (IReadOnlySet<int>)BattleMaps.Layout(id).Routes.Keys.ToHashSet(), StringComparer.Ordinal),
+        MetaArt.WheelSectors);
 
     /// <summary>
     /// The sample states that --page opens. Plain data, no resources: the command line checks a page name

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brassline.Engine.Core;
+using Brassline.Game.Battle;
 using Brassline.Game.Events;
 using Brassline.Game.Models;
 
@@ -7,14 +8,8 @@ namespace Brassline.Game.Session;
 
 public sealed partial class GameManager
 {
-    public const string GameStartEvent = "GameStart";
-    public const string GameOverShowView = "GameOverShowView";
-    public const string UpdateEnemyNumEvent = "UpdateEnemyNum";
-
     /// <summary>The first safe-box level: its first win opens the box.</summary>
     public const int SafeBoxLevel = 10008;
-
-    private readonly Dispatcher.Param _enemyNum = new();
 
     public int GetCurrentLevelID() => LevelModel.Instance.CurrentLevel.ID;
 
@@ -28,19 +23,7 @@ public sealed partial class GameManager
 
     public int GetCurrentWeaponMagazine() => WeaponModel.Instance.GetWeaponById(GetCurrentWeaponID()).m_Magazine;
 
-    public void GameStart(GameStartArgs args) => Dispatcher.Instance.Notify(GameStartEvent, args);
-
-    /// <summary>The first report of a level is its total; every report goes to the HUD.</summary>
-    public void UpdateEnemyNum(int num)
-    {
-        if (allKillNum == 0)
-        {
-            allKillNum = num;
-        }
-
-        _enemyNum.intValue = num;
-        Dispatcher.Instance.Notify(UpdateEnemyNumEvent, _enemyNum);
-    }
+    public void GameStart(GameStartArgs args) => Dispatcher.Instance.Notify(EventName.GameStart, args);
 
     /// <summary>The head-shot rate in whole tenths of a percent, as "33.3%", "50%", and "0%" for a level without enemies.</summary>
     public static string HeadShotRate(int headShots, int enemies)
@@ -55,8 +38,10 @@ public sealed partial class GameManager
     /// Closes the level's books: the result figures, the task counts, a first win's gold and safe-box diamonds,
     /// the next level, and then "GameOverShowView". Everything is stored before the result page is told.
     /// </summary>
-    public void GameOver(bool isWin)
+    public void GameOver(bool isWin, BattleCounters counters)
     {
+        ArgumentNullException.ThrowIfNull(counters);
+        var (killNum, headShot, allKillNum) = (counters.killNum, counters.headShot, counters.allKillNum);
         isTry = false;
         var levels = LevelModel.Instance;
         var level = levels.CurrentLevel;
@@ -64,7 +49,7 @@ public sealed partial class GameManager
         {
             levelID = level.ID,
             isWin = isWin,
-            timer = Math.Max(0, (int)Time.time - time),
+            timer = counters.SecondsAt(Time.time),
             killNum = killNum,
             shenyuNum = Math.Max(0, allKillNum - killNum),
             headShot = HeadShotRate(headShot, allKillNum),
@@ -89,7 +74,7 @@ public sealed partial class GameManager
             }
         }
 
-        Dispatcher.Instance.Notify(GameOverShowView, args);
+        Dispatcher.Instance.Notify(EventName.GameOverShowView, args);
     }
 
     private static void CloseWonLevel(OverArgs args, LevelModel levels, Level level)

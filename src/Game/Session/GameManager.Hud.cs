@@ -2,14 +2,12 @@ using System.Globalization;
 using Brassline.Engine.Core;
 using Brassline.Engine.UI;
 using Brassline.Game.Battle.Hud;
+using Brassline.Game.Events;
 
 namespace Brassline.Game.Session;
 
 public sealed partial class GameManager
 {
-    /// <summary>Seconds the current battle has been played, as the battle HUD counts them.</summary>
-    public float playOnceTimer;
-
     /// <summary>The battle HUD registers itself while it lives.</summary>
     public void SetGameView(GameView? view) => m_GameView = view;
 
@@ -33,6 +31,9 @@ public sealed partial class GameManager
             text.text = HudNumbers.Of(num);
         }
     }
+
+    /// <summary>The player's gun has started a reload, for the HUD's reload display.</summary>
+    public void Reloading() => Dispatcher.Instance.Notify(EventName.Reloading);
 
     /// <summary>The HUD's crosshair centre, where damage numbers rise from; none without a HUD.</summary>
     public RectTransform? GetAimPoint() => CurrentGameView?.m_AimPoint;

@@ -17,19 +17,9 @@ public sealed partial class GameManager
     {
         isTry = false;
         m_ShowCoinAni = false;
-        ResetBattleCounters();
-        time = 0;
         StartCalcStaminaTime();
         loadPlaySceneTime = GameClock.Now;
         Report();
-    }
-
-    /// <summary>The kills, head shots and enemies of a battle start from nothing.</summary>
-    public void ResetBattleCounters()
-    {
-        allKillNum = 0;
-        killNum = 0;
-        headShot = 0;
     }
 
     /// <summary>
@@ -51,32 +41,13 @@ public sealed partial class GameManager
     {
         var total = SecondsInLevel();
         loadPlaySceneTime = default;
-        Logw.Log("level time " + total.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
-        var player = PlayerModel.Instance;
-        // A speed-up is never less than none: a negative time left (a damaged save) would otherwise take gold
-        // away at the multiplier.
-        var acc = Math.Max(player.AcceleratedTime, 0);
-        var multiplier = player.AcceleratedRewardNun;
-        var diff = total - acc;
-
-        decimal gold;
-        if (diff < 0)
-        {
-            gold = Product(total, gold_second, multiplier);
-            player.AcceleratedTime = acc - total;
-        }
-        else
-        {
-            gold = Sum(Product(acc, gold_second, multiplier), Product(diff, gold_second, 1));
-            player.AcceleratedTime = 0;
-            player.AcceleratedRewardNun = 1;
-        }
+        Logw.LogDebug("level time " + total.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
 
         // The level's time is paid: the closed time of a later crash is counted from here.
         using (PrefsStore.Atomic())
         {
             StoreOfflineTime();
-            player.AddGold(gold);
+            Income.PayAway(total);
         }
     }
 
@@ -93,31 +64,5 @@ public sealed partial class GameManager
 
         var seconds = Math.Truncate((GameClock.Now - loadPlaySceneTime).TotalSeconds);
         return seconds <= 0 ? 0 : seconds >= int.MaxValue ? int.MaxValue : (int)seconds;
-    }
-
-    // Income is never negative, and a late-game income times a long level can pass the decimal range: the player
-    // then gets the most gold there is, instead of a failure that would keep them in the level.
-    private static decimal Product(int seconds, decimal perSecond, int multiplier)
-    {
-        try
-        {
-            return seconds * perSecond * multiplier;
-        }
-        catch (OverflowException)
-        {
-            return decimal.MaxValue;
-        }
-    }
-
-    private static decimal Sum(decimal a, decimal b)
-    {
-        try
-        {
-            return a + b;
-        }
-        catch (OverflowException)
-        {
-            return decimal.MaxValue;
-        }
     }
 }

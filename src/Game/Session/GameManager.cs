@@ -32,7 +32,6 @@ public sealed partial class GameManager : SingletonMono<GameManager>
     /// </summary>
     public bool IOSClearSomeIAP;
     public bool showOfflineWindow;
-    public decimal gold_second;
     public bool m_ShowAppRate;
     public bool m_ShowCoinAni;
     public DateTime loadPlaySceneTime;
@@ -54,10 +53,12 @@ public sealed partial class GameManager : SingletonMono<GameManager>
     public int showSpeedOrBox;
     public bool m_AddHomePage = true;
     public bool m_CanReport;
-    public int allKillNum;
-    public int killNum;
-    public int headShot;
-    public int time;
+
+    /// <summary>The board's income; it outlives the board page, so that a level's time is paid at the board's rate.</summary>
+    public BoardIncome Income { get; } = new();
+
+    /// <summary>The board's gold per second without the speed-up.</summary>
+    public decimal gold_second => Income.EarningsPerSecond;
 
     // One wait shared by every round of the report routine, so the routine makes no garbage.
     private readonly WaitForSeconds _reportWait = new(ReportInterval);

@@ -58,9 +58,8 @@ public sealed class GameScene : SceneCtr
         PoolManager.Instance.InitAllPool();
         UserModel.Instance.GameTimes++;
         SoundManager.Instance.StopAllAudio();
-        Dispatcher.Instance.AddObserver(this, GameManager.GameOverShowView, OnGameOver);
-        Dispatcher.Instance.AddObserver(this, GameManager.GameStartEvent, OnGameStart);
-        gm.time = (int)Time.time;
+        Dispatcher.Instance.AddObserver(this, EventName.GameOverShowView, OnGameOver);
+        Dispatcher.Instance.AddObserver(this, EventName.GameStart, OnGameStart);
         m_Levelid = gm.GetCurrentLevelID();
     }
 
@@ -95,7 +94,7 @@ public sealed class GameScene : SceneCtr
 
         if (BattleManager.GetInstance() is not { } director)
         {
-            GameManager.Instance.GameOver(isWin);
+            GameManager.Instance.GameOver(isWin, new BattleCounters((int)Time.time));
         }
         else if (isWin)
         {
@@ -107,13 +106,8 @@ public sealed class GameScene : SceneCtr
         }
     }
 
-    private void OnGameStart(BaseArgs? param)
+    private void OnGameStart(GameStartArgs args)
     {
-        if (param is not GameStartArgs args)
-        {
-            return;
-        }
-
         BattleManager.GetInstance()?.SetSensitive(SetModel.Instance.Sensitivity);
         args.m_Canvas = m_Canvas;
         useTime = Time.time;
@@ -127,13 +121,8 @@ public sealed class GameScene : SceneCtr
         UIMgr.Instance.LoadUIByName(HudPage, m_UIActive?.transform, false)?.Show(args);
     }
 
-    private void OnGameOver(BaseArgs? param)
+    private void OnGameOver(OverArgs args)
     {
-        if (param is not OverArgs args)
-        {
-            return;
-        }
-
         m_OverArgs = args;
         useTime = Time.time - useTime;
         Dispatcher.Instance.Notify(EventName.PlayLevel, new LevelArgs

@@ -21,20 +21,18 @@ public static class GameState
     public static void RegisterResets() => EngineState.RegisterReset(Reset);
 
     /// <summary>
-    /// What a new start of the game on the same device sees: no models, no hooks and an empty bus, but the same
+    /// What a new start of the game on the same device sees: no models and an empty bus, but the same
     /// store, clock, defaults and data folder.
     /// </summary>
     public static void Restart()
     {
         Singletons.ResetAll();
-        SDKMgr.ResetHooks();
         ResetAdNetworks();
     }
 
     private static void ResetAll()
     {
         Singletons.ResetAll();
-        SDKMgr.ResetHooks();
         ResetAdNetworks();
         DesktopAds.Reset();
         ModelRandom.Reset();

@@ -23,7 +23,6 @@ public sealed class LoginScene : SceneCtr
     public static void LoadDefaults()
     {
         Const.InitFromDefaultConfig(new DefaultConfig());
-        Const.isInit = true;
     }
 
     /// <summary>The scene's tap handler.</summary>
@@ -45,12 +44,12 @@ public sealed class LoginScene : SceneCtr
     protected override void Start()
     {
         SoundManager.Instance.PlayBGM("login");
-        Dispatcher.Instance.AddObserver(this, EventName.InitComplete, _ => OnInitComplete());
+        Dispatcher.Instance.AddObserver(this, EventName.InitComplete, () => OnInitComplete());
     }
 
     private void OnInitComplete()
     {
-        Logw.Log("Init Complete");
+        Logw.LogDebug("Init Complete");
         inited = true;
         if (tapTips.IsAlive())
         {

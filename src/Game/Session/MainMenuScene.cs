@@ -6,6 +6,8 @@ using Brassline.Game.Models;
 using Brassline.Game.Pages;
 using Brassline.Game.Tables;
 
+using Brassline.Game.TopBar;
+
 namespace Brassline.Game.Session;
 
 /// <summary>

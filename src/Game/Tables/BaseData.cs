@@ -1,8 +1,10 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
-using System.Text;
+using System.Text.Unicode;
+using Brassline.Engine.Storage;
 
 namespace Brassline.Game.Tables;
 
@@ -17,6 +19,12 @@ public class BaseData
     private const NumberStyles DecimalStyle = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite |
         NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint;
 
+    /// <summary>
+    /// The most a table file may hold. The largest shipped table is some 60 KB; a file far over this is not a table
+    /// (a log, a disk image, a link to an endless device) and is refused before it is read into memory.
+    /// </summary>
+    public const int MaxTableBytes = 4 * 1024 * 1024;
+
     protected int m_num;
 
     protected Dictionary<string, Dictionary<string, string>> m_dictData = new(StringComparer.Ordinal);
@@ -26,6 +34,9 @@ public class BaseData
     // Where each section and each of its columns stands in the file, so a value that does not convert names its
     // line. A section's own line is kept under the empty column name.
     private Dictionary<(string Section, string Column), int> _lines = [];
+
+    // While the values are checked: every column some getter or check read, so that one nothing reads is found.
+    private HashSet<(string Section, string Column)>? _columnsRead;
 
     /// <summary>The folder the tables are read from: "Datas" beside the executable unless set otherwise.</summary>
     public static string DataFolder { get; set; } = DefaultDataFolder;
@@ -56,18 +67,18 @@ public class BaseData
         m_dictData = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
         _lines = [];
 
-        string text;
         var path = Path.Combine(folder, fileName);
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path, Encoding.UTF8);
+            bytes = ReadBounded(fileName, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new TableLoadException(fileName, 0, $"the table cannot be read from \"{path}\": {e.Message}", e);
         }
 
-        Parse(text);
+        Parse(Decode(bytes));
     }
 
     public int GetDataNum() => m_num;
@@ -91,24 +102,52 @@ public class BaseData
             .Where(m => m.Name.StartsWith("Get", StringComparison.Ordinal) && m.GetParameters() is [{ ParameterType: var p }] && p == typeof(string))
             .ToArray());
         var key = new object[1];
-        foreach (var section in m_dictData.Keys)
+        _columnsRead = [];
+        try
         {
-            key[0] = section;
-            foreach (var getter in getters)
+            foreach (var section in m_dictData.Keys)
             {
-                try
+                key[0] = section;
+                foreach (var getter in getters)
                 {
-                    getter.Invoke(this, key);
+                    try
+                    {
+                        getter.Invoke(this, key);
+                    }
+                    catch (TargetInvocationException e) when (e.InnerException is not null)
+                    {
+                        ExceptionDispatchInfo.Throw(e.InnerException);
+                    }
                 }
-                catch (TargetInvocationException e) when (e.InnerException is not null)
-                {
-                    ExceptionDispatchInfo.Throw(e.InnerException);
-                }
+
+                CheckSection(section);
             }
 
-            CheckSection(section);
+            // A column no getter reads is a misspelt name, or one meant for another table: its value would be
+            // silently ignored while the game used something else.
+            foreach (var (section, columns) in m_dictData)
+            {
+                foreach (var column in columns.Keys)
+                {
+                    if (!_columnsRead.Contains((section, column)))
+                    {
+                        throw Refused(section, column, "the game reads no such column in this table (a misspelt name?)");
+                    }
+                }
+            }
+        }
+        finally
+        {
+            _columnsRead = null;
         }
     }
+
+    /// <summary>A value that is there but means nothing the game can use: the same one line as a value that does not convert.</summary>
+    public TableValueException Refused(string key, string column, string problem) => Bad(key, column, problem);
+
+    /// <summary>A section that is there but lacks what the game needs of it, at the section's line.</summary>
+    public TableLoadException RefusedSection(string key, string problem) =>
+        new(FileName, _lines.GetValueOrDefault((key, "")), $"section [{key}]: {problem}");
 
     public bool HasKey(string key) => m_dictData.ContainsKey(key);
 
@@ -146,6 +185,59 @@ public class BaseData
         if (!columns.TryGetValue(column, out var value))
         {
             throw Bad(key, "", "the section has no such column", column);
+        }
+
+        _columnsRead?.Add((key, column));
+        return value;
+    }
+
+    /// <summary>A whole number no smaller than <paramref name="least"/>.</summary>
+    protected int ReadIntAtLeast(string key, string column, int least)
+    {
+        var value = ReadInt(key, column);
+        if (value < least)
+        {
+            throw Bad(key, column, least == 0
+                ? $"{value.ToString(CultureInfo.InvariantCulture)} is negative; it must be 0 or more"
+                : $"{value.ToString(CultureInfo.InvariantCulture)} is too small; it must be {least.ToString(CultureInfo.InvariantCulture)} or more");
+        }
+
+        return value;
+    }
+
+    /// <summary>A whole number that is one of <paramref name="allowed"/>, which are what <paramref name="meaning"/> can be.</summary>
+    protected int ReadIntOneOf(string key, string column, string meaning, params int[] allowed)
+    {
+        var value = ReadInt(key, column);
+        if (Array.IndexOf(allowed, value) < 0)
+        {
+            throw Bad(key, column, $"{value.ToString(CultureInfo.InvariantCulture)} is no {meaning} (the game knows {string.Join(", ", allowed.Select(a => a.ToString(CultureInfo.InvariantCulture)))})");
+        }
+
+        return value;
+    }
+
+    /// <summary>A number no smaller than 0, or above 0 when <paramref name="aboveZero"/>.</summary>
+    protected float ReadFloatAtLeastZero(string key, string column, bool aboveZero = false)
+    {
+        var value = ReadFloat(key, column);
+        if (value < 0f || (aboveZero && value == 0f))
+        {
+            throw Bad(key, column, aboveZero
+                ? $"{value.ToString(CultureInfo.InvariantCulture)} must be more than 0"
+                : $"{value.ToString(CultureInfo.InvariantCulture)} is negative; it must be 0 or more");
+        }
+
+        return value;
+    }
+
+    /// <summary>A quoted decimal (a price or an income) no smaller than 0.</summary>
+    protected decimal ReadQuotedDecimalAtLeastZero(string key, string column)
+    {
+        var value = GetQuotedDecimal(key, column);
+        if (value < 0m)
+        {
+            throw Bad(key, column, $"{value.ToString(CultureInfo.InvariantCulture)} is negative; it must be 0 or more");
         }
 
         return value;
@@ -196,6 +288,92 @@ public class BaseData
         new(FileName, key, column ?? lineOf, problem, _lines.GetValueOrDefault((key, lineOf)));
 
     private static string Visible(string text) => text.Replace("\r", "\\r", StringComparison.Ordinal);
+
+    /// <summary>
+    /// The file's bytes, at most <see cref="MaxTableBytes"/>. Only a plain file is opened: a named pipe would wait
+    /// for a writer for ever, and a device (a link to an endless one) never ends.
+    /// </summary>
+    private static byte[] ReadBounded(string fileName, string path)
+    {
+        var node = FileNode.Of(path);
+        if (node.Kind is FileNodeKind.Folder or FileNodeKind.Special)
+        {
+            throw new TableLoadException(fileName, 0, $"\"{path}\" is {node.What}, not a file; a table must be a plain file");
+        }
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        if (stream.CanSeek && stream.Length > MaxTableBytes)
+        {
+            throw TooLarge(fileName, stream.Length);
+        }
+
+        var buffer = new byte[stream.CanSeek ? (int)stream.Length + 1 : 64 * 1024];
+        var length = 0;
+        while (true)
+        {
+            if (length == buffer.Length)
+            {
+                if (length > MaxTableBytes)
+                {
+                    throw TooLarge(fileName, null);
+                }
+
+                Array.Resize(ref buffer, Math.Min(buffer.Length * 2, MaxTableBytes + 1));
+            }
+
+            var read = stream.Read(buffer, length, buffer.Length - length);
+            if (read == 0)
+            {
+                break;
+            }
+
+            length += read;
+            if (length > MaxTableBytes)
+            {
+                throw TooLarge(fileName, null);
+            }
+        }
+
+        Array.Resize(ref buffer, length);
+        return buffer;
+    }
+
+    private static TableLoadException TooLarge(string fileName, long? size)
+    {
+        var limit = (MaxTableBytes / (1024 * 1024)).ToString(CultureInfo.InvariantCulture);
+        return new TableLoadException(fileName, 0, size is { } bytes
+            ? $"the file holds {bytes.ToString("N0", CultureInfo.InvariantCulture)} bytes, more than the {limit} MB a table may have"
+            : $"the file holds more than the {limit} MB a table may have");
+    }
+
+    /// <summary>
+    /// The bytes as UTF-8 text (a leading byte-order mark is dropped). A byte that is not UTF-8, or a NUL, is
+    /// refused with its line: read leniently it would turn into a stray character in a gun's name, silently.
+    /// </summary>
+    private string Decode(byte[] bytes)
+    {
+        var start = bytes is [0xEF, 0xBB, 0xBF, ..] ? 3 : 0;
+        var chars = new char[bytes.Length - start];
+        var status = Utf8.ToUtf16(bytes.AsSpan(start), chars, out var read, out var written, replaceInvalidSequences: false);
+        if (status != OperationStatus.Done)
+        {
+            var at = start + read;
+            throw new TableLoadException(FileName, LineOf(bytes.AsSpan(0, at)),
+                $"byte 0x{bytes[at]:X2} (byte {(at + 1).ToString(CultureInfo.InvariantCulture)} of the file) is not UTF-8 text; tables are UTF-8");
+        }
+
+        var text = new string(chars, 0, written);
+        var nul = text.IndexOf('\0', StringComparison.Ordinal);
+        if (nul >= 0)
+        {
+            throw new TableLoadException(FileName, text.AsSpan(0, nul).Count('\n') + 1,
+                "the line holds a NUL character (0x00), which no table has");
+        }
+
+        return text;
+    }
+
+    private static int LineOf(ReadOnlySpan<byte> before) => before.Count((byte)'\n') + 1;
 
     private void Parse(string text)
     {

@@ -22,4 +22,11 @@ public sealed class CSLevelData : BaseData
     public string GetActorID(string key) => ReadQuoted(key, "ActorID");
 
     public int GetPathID(string key) => ReadInt(key, "PathID");
+
+    /// <summary>Rounds and steps count from 1.</summary>
+    protected override void CheckSection(string key)
+    {
+        ReadIntAtLeast(key, "Round", 1);
+        ReadIntAtLeast(key, "Order", 1);
+    }
 }

@@ -1,7 +1,7 @@
 namespace Brassline.Game.Tables;
 
 /// <summary>
-/// The default economy values, built in and overwritten at boot from "DefaultConfig.txt", and the names of the
+/// The default economy values, built in and replaced at boot by those of "DefaultConfig.txt", and the names of the
 /// ad placements and rewards.
 /// </summary>
 public static class Const
@@ -9,22 +9,36 @@ public static class Const
     /// <summary>The section of "DefaultConfig.txt" that the boot reads.</summary>
     public const string DefaultConfigSection = "1";
 
-    public static bool isInit;
-    public static int Default_Gold = 1000;
-    public static int Default_Diamond;
-    public static int Default_Stamina = 100;
+    /// <summary>The defaults in force: the built-in ones until the boot has read the default table.</summary>
+    public static EconomyDefaults Defaults { get; private set; } = EconomyDefaults.BuiltIn;
 
-    /// <summary>The cap up to which stamina recovers by time; only this built-in value is used.</summary>
-    public static int Default_RevertStamina = 10;
+    /// <summary>Whether the boot has read the default table in this process.</summary>
+    public static bool isInit { get; private set; }
 
-    public static int Default_RecoverTime = 10;
-    public static int Default_OnceGameStamina = 5;
-    public static int Default_Sensitivity = 15;
-    public static int Default_AcceleratedTime = 150;
-    public static int Default_AcceleratedRewardNun = 6;
-    public static int Default_GiftBoxNum = 6;
-    public static int Default_OfflineTime = 300;
-    public static int Default_AdReward_Stamina = 1;
+    public static int Default_Gold => Defaults.Gold;
+
+    public static int Default_Diamond => Defaults.Diamond;
+
+    public static int Default_Stamina => Defaults.Stamina;
+
+    /// <summary>The cap up to which stamina recovers by time; only the built-in value is used.</summary>
+    public static int Default_RevertStamina => Defaults.RevertStamina;
+
+    public static int Default_RecoverTime => Defaults.RecoverTime;
+
+    public static int Default_OnceGameStamina => Defaults.OnceGameStamina;
+
+    public static int Default_Sensitivity => Defaults.Sensitivity;
+
+    public static int Default_AcceleratedTime => Defaults.AcceleratedTime;
+
+    public static int Default_AcceleratedRewardNun => Defaults.AcceleratedRewardNun;
+
+    public static int Default_GiftBoxNum => Defaults.GiftBoxNum;
+
+    public static int Default_OfflineTime => Defaults.OfflineTime;
+
+    public static int Default_AdReward_Stamina => Defaults.AdReward_Stamina;
 
     public const string interstitial_gameover = "interstitial_gameover";
     public const string interstitial_homepage = "interstitial_homepage";
@@ -52,58 +66,43 @@ public static class Const
     public const string reward_newlevelgun = "reward_newlevelgun";
 
     /// <summary>
-    /// The boot step: copies section "1" of the default table into the defaults, in the boot's order, then sets
-    /// <see cref="isInit"/>. <see cref="Default_RevertStamina"/> keeps its built-in value. Nothing changes when
-    /// the section misses a column.
+    /// The boot step: reads section "1" of the default table into the defaults, then sets <see cref="isInit"/>.
+    /// <see cref="Default_RevertStamina"/> keeps its built-in value. Nothing changes when the section misses a
+    /// column: every value is read before the new defaults take the place of the old.
     /// </summary>
     /// <exception cref="TableValueException">The section or one of its columns is missing or not a number.</exception>
     public static void InitFromDefaultConfig(DefaultConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
         const string key = DefaultConfigSection;
-
-        // Read everything before assigning anything, so that a bad table leaves the built-in values whole.
-        var gold = config.GetDefault_Gold(key);
-        var diamond = config.GetDefault_Diamond(key);
-        var stamina = config.GetDefault_Stamina(key);
-        var recoverTime = config.GetDefault_RecoverTime(key);
-        var onceGameStamina = config.GetDefault_OnceGameStamina(key);
-        var sensitivity = config.GetDefault_Sensitivity(key);
-        var acceleratedTime = config.GetDefault_AcceleratedTime(key);
-        var acceleratedRewardNun = config.GetDefault_AcceleratedRewardNun(key);
-        var giftBoxNum = config.GetDefault_GiftBoxNum(key);
-        var offlineTime = config.GetDefault_OfflineTime(key);
-        var adRewardStamina = config.GetDefault_AdReward_Stamina(key);
-
-        Default_Gold = gold;
-        Default_Diamond = diamond;
-        Default_Stamina = stamina;
-        Default_RecoverTime = recoverTime;
-        Default_OnceGameStamina = onceGameStamina;
-        Default_Sensitivity = sensitivity;
-        Default_AcceleratedTime = acceleratedTime;
-        Default_AcceleratedRewardNun = acceleratedRewardNun;
-        Default_GiftBoxNum = giftBoxNum;
-        Default_OfflineTime = offlineTime;
-        Default_AdReward_Stamina = adRewardStamina;
+        Defaults = Defaults with
+        {
+            Gold = config.GetDefault_Gold(key),
+            Diamond = config.GetDefault_Diamond(key),
+            Stamina = config.GetDefault_Stamina(key),
+            RecoverTime = config.GetDefault_RecoverTime(key),
+            OnceGameStamina = config.GetDefault_OnceGameStamina(key),
+            Sensitivity = config.GetDefault_Sensitivity(key),
+            AcceleratedTime = config.GetDefault_AcceleratedTime(key),
+            AcceleratedRewardNun = config.GetDefault_AcceleratedRewardNun(key),
+            GiftBoxNum = config.GetDefault_GiftBoxNum(key),
+            OfflineTime = config.GetDefault_OfflineTime(key),
+            AdReward_Stamina = config.GetDefault_AdReward_Stamina(key),
+        };
         isInit = true;
+    }
+
+    /// <summary>Puts <paramref name="defaults"/> in force, as a table would: for tests and benchmarks that need other values.</summary>
+    internal static void Use(EconomyDefaults defaults)
+    {
+        ArgumentNullException.ThrowIfNull(defaults);
+        Defaults = defaults;
     }
 
     /// <summary>Back to the built-in values; part of the between-tests reset.</summary>
     internal static void Reset()
     {
         isInit = false;
-        Default_Gold = 1000;
-        Default_Diamond = 0;
-        Default_Stamina = 100;
-        Default_RevertStamina = 10;
-        Default_RecoverTime = 10;
-        Default_OnceGameStamina = 5;
-        Default_Sensitivity = 15;
-        Default_AcceleratedTime = 150;
-        Default_AcceleratedRewardNun = 6;
-        Default_GiftBoxNum = 6;
-        Default_OfflineTime = 300;
-        Default_AdReward_Stamina = 1;
+        Defaults = EconomyDefaults.BuiltIn;
     }
 }

@@ -36,4 +36,18 @@ public sealed class DefaultConfig : BaseData
     public int GetDefault_OfflineTime(string key) => ReadInt(key, "Default_OfflineTime");
 
     public int GetDefault_AdReward_Stamina(string key) => ReadInt(key, "Default_AdReward_Stamina");
+
+    /// <summary>The defaults must make a playable game: nothing negative, and time and multipliers that move on.</summary>
+    protected override void CheckSection(string key)
+    {
+        foreach (var column in (string[])["Default_Gold", "Default_Diamond", "Default_Stamina", "Default_RevertStamina",
+                     "Default_OnceGameStamina", "Default_Sensitivity", "Default_GiftBoxNum", "Default_OfflineTime", "Default_AdReward_Stamina"])
+        {
+            ReadIntAtLeast(key, column, 0);
+        }
+
+        ReadIntAtLeast(key, "Default_RecoverTime", 1);
+        ReadIntAtLeast(key, "Default_AcceleratedRewardNun", 1);
+        ReadIntAtLeast(key, "Default_AcceleratedTime", 1);
+    }
 }

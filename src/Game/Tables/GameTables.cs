@@ -22,17 +22,25 @@ public static class GameTables
     ];
 
     /// <summary>
-    /// Reads every table from <paramref name="folder"/> and every value the game reads of it (see
-    /// <see cref="BaseData.CheckValues"/>). Touches no shared state, so it may run on a worker.
+    /// Reads every table from <paramref name="folder"/>, every value the game reads of it and what each value
+    /// means (see <see cref="BaseData.CheckValues"/>), then what the tables name in one another and in the game's
+    /// <paramref name="content"/>: a level's map, an enemy's gun, a script row's level, enemy and route. Touches no
+    /// shared state, so it may run on a worker.
     /// </summary>
-    /// <exception cref="TableLoadException">A file is missing, breaks the format or has no sections.</exception>
-    /// <exception cref="TableValueException">A value does not convert.</exception>
-    public static void CheckAll(string folder)
+    /// <exception cref="TableLoadException">A file is missing, is no plain file or too large, breaks the format, has no sections, or misses one.</exception>
+    /// <exception cref="TableValueException">A value does not convert, means nothing the game can use, or names what does not exist.</exception>
+    public static void CheckAll(string folder, TableContent content)
     {
         ArgumentNullException.ThrowIfNull(folder);
+        ArgumentNullException.ThrowIfNull(content);
+        var tables = new Dictionary<Type, BaseData>();
         foreach (var read in Readers)
         {
-            read(folder).CheckValues();
+            var table = read(folder);
+            table.CheckValues();
+            tables[table.GetType()] = table;
         }
+
+        TableReferences.Check(tables, content);
     }
 }

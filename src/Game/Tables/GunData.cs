@@ -32,4 +32,14 @@ public sealed class GunData : BaseData
     public float GetFireRate(string key) => ReadFloat(key, "FireRate");
 
     public float GetStability(string key) => ReadFloat(key, "Stability");
+
+    /// <summary>A gun fires at least one bullet a pull from a magazine of at least one, at a rate above nothing, and never heals.</summary>
+    protected override void CheckSection(string key)
+    {
+        ReadFloatAtLeastZero(key, "ShootTime");
+        ReadIntAtLeast(key, "Combo", 1);
+        ReadIntAtLeast(key, "Damage", 0);
+        ReadIntAtLeast(key, "Magazine", 1);
+        ReadFloatAtLeastZero(key, "FireRate", aboveZero: true);
+    }
 }

@@ -29,4 +29,13 @@ public sealed class LevelConfigData : BaseData
     /// board, so the win would pay next to nothing.
     /// </summary>
     public int GetWinIncome(string key) => ReadInt(key, "WinIncome");
+
+    /// <summary>A level's enemies can be killed, the gun it lends is none (0) or a gun id, and its win pays no negative income.</summary>
+    protected override void CheckSection(string key)
+    {
+        ReadIntAtLeast(key, "EnemyHP", 1);
+        ReadIntAtLeast(key, "Recommend", 0);
+        ReadIntAtLeast(key, "TryGun", 0);
+        ReadIntAtLeast(key, "WinIncome", 0);
+    }
 }

@@ -40,4 +40,19 @@ public sealed class ProductData : BaseData
     public string GetDiscount(string key) => ReadQuoted(key, "Discount");
 
     public string GetIconName(string key) => ReadQuoted(key, "IconName");
+
+    /// <summary>Prices and what a product grants are never negative, and it grants a kind the shop knows.</summary>
+    protected override void CheckSection(string key)
+    {
+        foreach (var column in (string[])["T1_Amount", "T2_Amount", "T3_Amount"])
+        {
+            ReadFloatAtLeastZero(key, column);
+        }
+
+        ReadIntOneOf(key, "ReceiveType", "kind of product", 0, 1, 2, 3);
+        foreach (var column in (string[])["Gold_ReceiveNum", "Diamond_ReceiveNum", "Stamina_ReceiveNum"])
+        {
+            ReadIntAtLeast(key, column, 0);
+        }
+    }
 }

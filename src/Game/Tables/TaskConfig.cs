@@ -24,4 +24,13 @@ public sealed class TaskConfig : BaseData
     public int GetRewardType(string key) => ReadInt(key, "RewardType");
 
     public float GetRewardNum(string key) => ReadFloat(key, "RewardNum");
+
+    /// <summary>A task counts something the game counts, needs at least one of it, and pays a kind of reward the task page pays.</summary>
+    protected override void CheckSection(string key)
+    {
+        ReadIntOneOf(key, "TaskType", "task type", 0, 1, 2, 3, 4, 5, 6, 7);
+        ReadIntAtLeast(key, "CompletedNum", 1);
+        ReadIntOneOf(key, "RewardType", "kind of task reward", 0, 1, 2);
+        ReadFloatAtLeastZero(key, "RewardNum");
+    }
 }

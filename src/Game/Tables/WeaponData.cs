@@ -45,12 +45,24 @@ public sealed class WeaponData : BaseData
 
     public int GetShowDamage(string key) => ReadInt(key, "ShowDamage");
 
-    /// <summary>The prices and incomes are texts that hold decimal numbers; the gun model reads them as such.</summary>
+    /// <summary>
+    /// The prices and incomes are texts that hold decimal numbers, none negative; the gun's figures are never
+    /// negative, its magazine holds a bullet and its output comes after some time.
+    /// </summary>
     protected override void CheckSection(string key)
     {
-        GetQuotedDecimal(key, "SellGold");
-        GetQuotedDecimal(key, "OutPut_Gold");
-        GetQuotedDecimal(key, "Output_Gold_Second");
-        GetQuotedDecimal(key, "Price_Gold");
+        foreach (var column in (string[])["SellGold", "OutPut_Gold", "Output_Gold_Second", "Price_Gold"])
+        {
+            ReadQuotedDecimalAtLeastZero(key, column);
+        }
+
+        ReadIntOneOf(key, "Type", "gun type", 1, 2, 3, 4);
+        foreach (var column in (string[])["Damage", "FiringRate", "Accuracy", "Price_Diamond", "Add_Diamond", "ShowDamage"])
+        {
+            ReadIntAtLeast(key, column, 0);
+        }
+
+        ReadIntAtLeast(key, "MagazineSize", 1);
+        ReadIntAtLeast(key, "Interval", 1);
     }
 }

@@ -18,4 +18,12 @@ public sealed class ZhuanPanConfig : BaseData
     public int GetZhuanPanRewardNum(string key) => ReadInt(key, "ZhuanPanRewardNum");
 
     public int GetZhuanPanGaiLu(string key) => ReadInt(key, "ZhuanPanGaiLu");
+
+    /// <summary>A slot pays a kind of reward the wheel pays, never a negative amount, and its chance is never negative.</summary>
+    protected override void CheckSection(string key)
+    {
+        ReadIntOneOf(key, "ZhaunPanRewardType", "kind of wheel reward", 0, 1, 2, 3);
+        ReadIntAtLeast(key, "ZhuanPanRewardNum", 0);
+        ReadIntAtLeast(key, "ZhuanPanGaiLu", 0);
+    }
 }

@@ -12,12 +12,12 @@ internal sealed class AdsProbe
 {
     private readonly TestGame _game;
 
-    public AdsProbe(TestGame game, params string[] busEvents)
+    public AdsProbe(TestGame game, params EventKeyBase[] busEvents)
     {
         _game = game;
         foreach (var name in busEvents)
         {
-            Dispatcher.Instance.AddObserver(this, name, p => Bus.Add(name + (p is GetGiftBoxArgs g ? " ani=" + g.m_ShowFreeGunAni : string.Empty)));
+            BusTap.Listen(this, name, p => Bus.Add(name.Name + (p is GetGiftBoxArgs g ? " ani=" + g.m_ShowFreeGunAni : string.Empty)));
         }
     }
 
@@ -32,8 +32,8 @@ internal sealed class AdsProbe
     public AdDelegate.AdCallbackDelegate Callback => Outcomes.Add;
 
     /// <summary>The usage reports kept so far of the given names, as "name payload".</summary>
-    public List<string> Usage(params string[] names) =>
-        [.. _game.Store.ReadUsage().Where(e => names.Contains(e.Name)).Select(e => e.Name + " " + e.Payload)];
+    public List<string> Usage(params EventKeyBase[] names) =>
+        [.. _game.Store.ReadUsage().Where(e => names.Any(n => n.Name == e.Name)).Select(e => e.Name + " " + e.Payload)];
 
     /// <summary>
     /// Makes a request and runs until its outcome has been heard, skipping any break screen once its skip

@@ -133,7 +133,7 @@ public sealed class DeviceBridgeTests
         Dispatcher.Instance.Notify(EventName.ShowInterstital, new ShowInterstitialArgs { showType = 1, sceneId = 2 });
         Dispatcher.Instance.Notify(EventName.Report);
 
-        var kept = game.Store.ReadUsage().Where(e => e.Name != EventName.Report || e.Payload == "{}").ToList();
+        var kept = game.Store.ReadUsage().Where(e => e.Name != EventName.Report.Name || e.Payload == "{}").ToList();
         Assert.Equal(
             ["LOGIN {\"loginType\":\"FirstClickBoxFree\",\"timer\":0,\"str\":null}", "ShowInterstital {\"showType\":1,\"sceneId\":2}", "Report {}"],
             kept.TakeLast(3).Select(e => e.Name + " " + e.Payload));

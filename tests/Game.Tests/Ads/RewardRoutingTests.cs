@@ -11,7 +11,7 @@ namespace Brassline.Game.Tests.Ads;
 
 public sealed class RewardRoutingTests
 {
-    private static readonly string[] BusEvents = ["StartAccelerated", "GetGetGiftBox"];
+    private static readonly EventKeyBase[] BusEvents = [EventName.StartAccelerated, EventName.GetGetGiftBox];
 
     // Deltas of: diamonds, stamina, free videos, speed-ups, stamina ads, supply boxes, gift boxes.
     [Theory]
@@ -146,7 +146,7 @@ public sealed class RewardRoutingTests
         GameManager.Instance.LoadPlayScene();
         game.LoadScene(GameScene.SceneName);
         var manager = GameManager.Instance;
-        manager.gold_second = 10m;
+        manager.Income.EarningsPerSecond = 10m;
         manager.isTry = true;
         game.AdvanceClock(TimeSpan.FromSeconds(60));
         var gold = PlayerModel.Instance.Gold;

@@ -39,7 +39,7 @@ public sealed class DirectorTests
         using var game = BattleGame.Menu(() =>
         {
             SetModel.Instance.Sensitivity = 70;
-            Dispatcher.Instance.AddObserver("test", GameManager.GameStartEvent, p => started = (GameStartArgs)p!);
+            Dispatcher.Instance.AddObserver("test", EventName.GameStart, p => started = (GameStartArgs)p!);
         });
         var director = game.Enter(10001);
         Assert.Equal(2f, director.GetSensitive(), 5);
@@ -243,7 +243,7 @@ public sealed class DirectorTests
     {
         using var game = BattleGame.Menu();
         var results = new List<bool>();
-        Dispatcher.Instance.AddObserver("test", GameManager.GameOverShowView, p => results.Add(((OverArgs)p!).isWin));
+        Dispatcher.Instance.AddObserver("test", EventName.GameOverShowView, p => results.Add(((OverArgs)p!).isWin));
         var director = game.Enter(10001);
         game.Tap("btnWin");
         director.Fail();

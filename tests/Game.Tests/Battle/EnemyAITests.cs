@@ -97,7 +97,7 @@ public sealed class EnemyAITests
     {
         using var battle = Start([Row(1, 1, "player", 1), Row(1, 1, "1", 3)], Points);
         var hits = new List<int>();
-        Dispatcher.Instance.AddObserver(hits, GameManager.HPChangeEvent, p => hits.Add(((DamageArgs)p!).damageBeforeHP - ((DamageArgs)p).damageLaterHP));
+        Dispatcher.Instance.AddObserver(hits, EventName.HPChange, p => hits.Add(((DamageArgs)p!).damageBeforeHP - ((DamageArgs)p).damageLaterHP));
         battle.Game.RunSeconds(0.5);
         var enemy = Assert.Single(battle.Enemies);
         enemy.transform.rotation = MathUtil.FromEuler(0f, 90f, 0f);

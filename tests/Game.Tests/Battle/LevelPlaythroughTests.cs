@@ -37,7 +37,7 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output)
         var clock = new LevelClock(new GunData(), new ActorData());
         var kill = clock.KillSeconds(levels.GetEnemyHP(key), levels.GetRecommend(key));
         var results = new List<OverArgs>();
-        using var game = BattleGame.Menu(() => Dispatcher.Instance.AddObserver("test", GameManager.GameOverShowView, p => results.Add((OverArgs)p!)));
+        using var game = BattleGame.Menu(() => Dispatcher.Instance.AddObserver("test", EventName.GameOverShowView, p => results.Add((OverArgs)p!)));
         game.Host.FrameTime = 1d / 30d;
         var director = game.Enter(level, levels.GetRecommend(key));
         var start = Time.timeAsDouble;

@@ -168,10 +168,9 @@ public sealed class LevelScriptTests : GameStateTest
             game.RunSeconds(0.25);
             var timeline = director.GetComponent<TimeLineManager>()!;
             var enemies = rows.Count(r => r.Level == level && r.Actor != TimeLineManager.PlayerUid);
-            Assert.Equal(enemies, GameManager.Instance.allKillNum);
+            Assert.Equal(enemies, director.Counters.allKillNum);
             Assert.True(timeline.m_entityReady, $"level {level} did not start its first step");
             Assert.Equal(rows.Count(r => r.Level == level && r.Round == 1 && r.Order == 1 && r.Actor != "player"), timeline.m_dictUidEntity.Count - 1);
-            GameManager.Instance.allKillNum = 0;
         }
     }
 

@@ -1,5 +1,6 @@
 using Brassline.Engine.Core;
 using Brassline.Engine.Storage;
+using Brassline.Game.Battle;
 using Brassline.Game.Battle.Result;
 using Brassline.Game.Events;
 using Brassline.Game.Models;
@@ -176,7 +177,7 @@ public sealed class ResultFlowTests
         game.TapWhenShown("btnReplay");
         game.RunUntil(() => game.Page<OverView>() is null, 5d, "the battle again");
         game.RunFrames(2);
-        Assert.Equal((stamina - 1, 10007, 0), (Player.Stamina, GameManager.Instance.GetCurrentLevelID(), GameManager.Instance.killNum));
+        Assert.Equal((stamina - 1, 10007, 0), (Player.Stamina, GameManager.Instance.GetCurrentLevelID(), BattleManager.GetInstance()!.Counters.killNum));
 
         game.AdvanceClock(TimeSpan.FromSeconds(30));
         game.Finish(win: true, kills: 5, enemies: 5);

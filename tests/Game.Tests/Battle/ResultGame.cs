@@ -1,11 +1,14 @@
 using Brassline.Engine.Scenes;
 using Brassline.Engine.Storage;
+using Brassline.Game.Battle;
 using Brassline.Game.Battle.Result;
 using Brassline.Game.Models;
 using Brassline.Game.Pages;
 using Brassline.Game.Session;
 using Brassline.Game.Tests.Idle;
 using Brassline.Game.Tests.TestSupport;
+
+using Brassline.Game.TopBar;
 
 namespace Brassline.Game.Tests.Battle;
 
@@ -47,7 +50,7 @@ internal static class ResultGame
     /// <summary>Play on the board (once any window the board opened is closed), then the loading page until the battle runs.</summary>
     public static void Play(this TestGame game)
     {
-        while (UIMgr.Instance.TopPage is { } top && top is not Game.Idle.IdleWeaponView && top is not Game.Idle.PermanentView)
+        while (UIMgr.Instance.TopPage is { } top && top is not Game.Idle.IdleWeaponView && top is not Game.TopBar.PermanentView)
         {
             top.Close();
             game.RunFrames(1);
@@ -64,11 +67,11 @@ internal static class ResultGame
     /// </summary>
     public static OverView Finish(this TestGame game, bool win, int kills = 0, int headShots = 0, int enemies = 0, int seconds = 0)
     {
-        var gm = GameManager.Instance;
-        gm.time -= seconds;
-        gm.allKillNum = enemies;
-        gm.killNum = kills;
-        gm.headShot = headShots;
+        var counters = BattleManager.GetInstance()!.Counters;
+        counters.time -= seconds;
+        counters.allKillNum = enemies;
+        counters.killNum = kills;
+        counters.headShot = headShots;
         game.Tap(win ? "btnWin" : "btnDef");
         game.RunFrames(2);
         return game.Page<OverView>() ?? throw new Xunit.Sdk.XunitException("no result page");

@@ -68,7 +68,7 @@ internal sealed class ScriptedBattle : IDisposable
             battle.Prepare(rows, points, walls);
             tables?.Invoke(battle._data!);
         });
-        Dispatcher.Instance.AddObserver(battle, GameManager.GameOverShowView, p => battle.Results.Add((OverArgs)p!));
+        Dispatcher.Instance.AddObserver(battle, EventName.GameOverShowView, p => battle.Results.Add((OverArgs)p!));
         battle.Game.LoadScene(GameScene.SceneName);
         return battle;
     }

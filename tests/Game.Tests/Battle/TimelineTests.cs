@@ -117,7 +117,7 @@ public sealed class TimelineTests
     {
         using var battle = Start([Row(1, 1, "player", 1), Row(1, 1, "1", 2), Row(1, 1, "2", 3), Row(1, 2, "1", 4)], Points);
         var reports = new List<int>();
-        Dispatcher.Instance.AddObserver(reports, GameManager.UpdateEnemyNumEvent, p => reports.Add(((Dispatcher.Param)p!).intValue));
+        Dispatcher.Instance.AddObserver(reports, EventName.UpdateEnemyNum, p => reports.Add(((Dispatcher.Param)p!).intValue));
         battle.Game.RunSeconds(0.4);
         Kill(battle.Enemies[0]);
         Kill(battle.Enemies[1]);
@@ -164,5 +164,5 @@ public sealed class TimelineTests
         return Vector3.Distance(points[0], points[1]) / 2f;
     }
 
-    private static int GameManagerEnemyTotal() => GameManager.Instance.allKillNum;
+    private static int GameManagerEnemyTotal() => BattleManager.GetInstance()!.Counters.allKillNum;
 }

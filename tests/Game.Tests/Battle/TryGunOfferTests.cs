@@ -1,5 +1,6 @@
 using Brassline.Engine.Core;
 using Brassline.Game.Ads;
+using Brassline.Game.Battle;
 using Brassline.Game.Battle.Result;
 using Brassline.Game.Models;
 using Brassline.Game.Session;
@@ -111,7 +112,7 @@ public sealed class TryGunOfferTests
         var gm = GameManager.Instance;
         Assert.Equal((true, 300f, stamina), (gm.isTry, gm.showTryWeaponCD, Player.Stamina));
         Assert.InRange(gm.lastTryWeaponTime, taken, taken + 1f);
-        Assert.Equal((TryGun, 0), (gm.GetCurrentWeaponID(), gm.killNum));
+        Assert.Equal((TryGun, 0), (gm.GetCurrentWeaponID(), BattleManager.GetInstance()!.Counters.killNum));
 
         // Lost again at once: the offer it has just taken does not come straight back.
         game.Finish(win: false);

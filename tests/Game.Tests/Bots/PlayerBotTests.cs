@@ -6,6 +6,7 @@ using Brassline.Game.Models;
 using Brassline.Game.Session;
 using Brassline.Game.Tests.Idle;
 using Brassline.Game.Tests.TestSupport;
+using Brassline.Game.TopBar;
 using Xunit.Abstractions;
 
 namespace Brassline.Game.Tests.Bots;

@@ -12,6 +12,8 @@ using Brassline.Game.Session;
 using Brassline.Game.Tests.Hardening;
 using Brassline.Game.Tests.TestSupport;
 
+using Brassline.Game.TopBar;
+
 namespace Brassline.Game.Tests.Flow;
 
 public sealed class PageFrameworkTests
@@ -80,13 +82,14 @@ public sealed class PageFrameworkTests
         using var game = MenuWithPages();
         var a = Open("A");
         var heard = 0;
-        Dispatcher.Instance.AddObserver(a, "Ping", _ => heard++);
+        var ping = new EventKey("Ping");
+        Dispatcher.Instance.AddObserver(a, ping, () => heard++);
         var ticks = 0;
         a.StartCoroutine(Tick());
         game.RunFrames(2);
 
         game.LoadScene(GameScene.SceneName);
-        Dispatcher.Instance.Notify("Ping");
+        Dispatcher.Instance.Notify(ping);
         var ticksAfterLoad = ticks;
         game.RunFrames(3);
         game.Back();

@@ -73,7 +73,7 @@ public sealed class RewardWindowTests
         }
 
         Assert.False(UserModel.Instance.FirstClickBoxFree);
-        Assert.Single(game.Store.ReadUsage(), e => e.Name == EventName.LOGIN && e.Payload.Contains("FirstClickBoxFree", StringComparison.Ordinal));
+        Assert.Single(game.Store.ReadUsage(), e => e.Name == EventName.LOGIN.Name && e.Payload.Contains("FirstClickBoxFree", StringComparison.Ordinal));
     }
 
     [Fact]

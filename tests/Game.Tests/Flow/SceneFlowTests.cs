@@ -139,7 +139,7 @@ public sealed class SceneFlowTests
     {
         using var game = TestGame.StartMainMenu();
         var results = new List<bool>();
-        Dispatcher.Instance.AddObserver(this, GameManager.GameOverShowView, p => results.Add(((OverArgs)p!).isWin));
+        Dispatcher.Instance.AddObserver(this, EventName.GameOverShowView, p => results.Add(((OverArgs)p!).isWin));
         game.LoadScene(GameScene.SceneName);
 
         game.Tap("btnWin");

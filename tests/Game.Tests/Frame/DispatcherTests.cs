@@ -11,9 +11,16 @@ public sealed class DispatcherTests : GameStateTest
 
     public DispatcherTests() => _bus = Dispatcher.Instance;
 
+    // Keys of their own, so that nothing of the game's catalogue is needed to test the bus.
+    private static readonly EventKey Gold = new("UpdateGold");
+    private static readonly EventKey Hide = new("HideTopUI");
+    private static readonly EventKey Calc = new("CalcIdleEarnings");
+    private static readonly EventKey Nobody = new("Nobody");
+    private static readonly EventKey<Dispatcher.Param> Stamina = new("UI_RecoverStamina");
+
     private sealed record Owner(string Name);
 
-    private Dispatcher.Callback Record(string who) => param => _calls.Add(who);
+    private Action Record(string who) => () => _calls.Add(who);
 
     [Fact]
     public void GetInstanceIsTheSingleton() => Assert.Same(Dispatcher.Instance, Dispatcher.getInstance());
@@ -24,24 +31,24 @@ public sealed class DispatcherTests : GameStateTest
         var a = new Owner("a");
         var b = new Owner("b");
         var c = new Owner("c");
-        _bus.AddObserver(b, "UpdateGold", Record("b"));
-        _bus.AddObserver(a, "UpdateGold", Record("a"));
-        _bus.AddObserver(c, "UpdateGold", Record("c"));
-        _bus.AddObserver(a, "HideTopUI", Record("a-hide"));
+        _bus.AddObserver(b, Gold, Record("b"));
+        _bus.AddObserver(a, Gold, Record("a"));
+        _bus.AddObserver(c, Gold, Record("c"));
+        _bus.AddObserver(a, Hide, Record("a-hide"));
 
-        _bus.Notify("UpdateGold");
-        _bus.Notify("UpdateGold");
+        _bus.Notify(Gold);
+        _bus.Notify(Gold);
 
         Assert.Equal(["b", "a", "c", "b", "a", "c"], _calls);
     }
 
     [Fact]
-    public void NotifyingANameNobodyRegisteredDoesNothing()
+    public void NotifyingAKeyNobodyRegisteredDoesNothingEvenUnderTheSameName()
     {
-        _bus.AddObserver(new Owner("a"), "UpdateGold", Record("a"));
+        _bus.AddObserver(new Owner("a"), Gold, Record("a"));
 
-        _bus.Notify("Nobody");
-        _bus.Notify("updategold");
+        _bus.Notify(Nobody);
+        _bus.Notify(new EventKey("UpdateGold"));
 
         Assert.Empty(_calls);
     }
@@ -49,10 +56,10 @@ public sealed class DispatcherTests : GameStateTest
     [Fact]
     public void OwnersAreComparedByReferenceNotByValue()
     {
-        _bus.AddObserver(new Owner("page"), "UpdateGold", Record("first"));
-        _bus.AddObserver(new Owner("page"), "UpdateGold", Record("second"));
+        _bus.AddObserver(new Owner("page"), Gold, Record("first"));
+        _bus.AddObserver(new Owner("page"), Gold, Record("second"));
 
-        _bus.Notify("UpdateGold");
+        _bus.Notify(Gold);
 
         Assert.Equal(["first", "second"], _calls);
     }
@@ -61,10 +68,10 @@ public sealed class DispatcherTests : GameStateTest
     public void ASecondRegistrationOfOneOwnerIsRefusedAndTheFirstStays()
     {
         var page = new Owner("page");
-        _bus.AddObserver(page, "UpdateGold", Record("first"));
+        _bus.AddObserver(page, Gold, Record("first"));
 
-        var refused = Assert.Throws<InvalidOperationException>(() => _bus.AddObserver(page, "UpdateGold", Record("second")));
-        _bus.Notify("UpdateGold");
+        var refused = Assert.Throws<InvalidOperationException>(() => _bus.AddObserver(page, Gold, Record("second")));
+        _bus.Notify(Gold);
 
         Assert.Contains("UpdateGold", refused.Message, StringComparison.Ordinal);
         Assert.Equal(["first"], _calls);
@@ -75,27 +82,27 @@ public sealed class DispatcherTests : GameStateTest
     {
         var page = new Owner("page");
         var other = new Owner("other");
-        _bus.AddObserver(page, "UpdateGold", Record("page"));
-        _bus.AddObserver(page, "HideTopUI", Record("page-hide"));
-        _bus.AddObserver(other, "UpdateGold", Record("other"));
+        _bus.AddObserver(page, Gold, Record("page"));
+        _bus.AddObserver(page, Hide, Record("page-hide"));
+        _bus.AddObserver(other, Gold, Record("other"));
 
-        _bus.RemoveObserver(page, "UpdateGold");
-        _bus.Notify("UpdateGold");
-        _bus.Notify("HideTopUI");
+        _bus.RemoveObserver(page, Gold);
+        _bus.Notify(Gold);
+        _bus.Notify(Hide);
 
         Assert.Equal(["other", "page-hide"], _calls);
-        Assert.Throws<InvalidOperationException>(() => _bus.AddObserver(page, "UpdateGold", Record("again")));
+        Assert.Throws<InvalidOperationException>(() => _bus.AddObserver(page, Gold, Record("again")));
     }
 
     [Fact]
     public void WithdrawingWhatWasNeverRegisteredDoesNothing()
     {
         var page = new Owner("page");
-        _bus.AddObserver(page, "UpdateGold", Record("page"));
+        _bus.AddObserver(page, Gold, Record("page"));
 
-        _bus.RemoveObserver(page, "NeverRegistered");
-        _bus.RemoveObserver(new Owner("stranger"), "UpdateGold");
-        _bus.Notify("UpdateGold");
+        _bus.RemoveObserver(page, Nobody);
+        _bus.RemoveObserver(new Owner("stranger"), Gold);
+        _bus.Notify(Gold);
 
         Assert.Equal(["page"], _calls);
     }
@@ -105,15 +112,15 @@ public sealed class DispatcherTests : GameStateTest
     {
         var first = new Owner("first");
         var second = new Owner("second");
-        _bus.AddObserver(first, "UpdateGold", _ =>
+        _bus.AddObserver(first, Gold, () =>
         {
             _calls.Add("first");
-            _bus.RemoveObserver(second, "UpdateGold");
+            _bus.RemoveObserver(second, Gold);
         });
-        _bus.AddObserver(second, "UpdateGold", Record("second"));
+        _bus.AddObserver(second, Gold, Record("second"));
 
-        _bus.Notify("UpdateGold");
-        _bus.Notify("UpdateGold");
+        _bus.Notify(Gold);
+        _bus.Notify(Gold);
 
         Assert.Equal(["first", "second", "first"], _calls);
     }
@@ -123,18 +130,18 @@ public sealed class DispatcherTests : GameStateTest
     {
         var late = new Owner("late");
         var added = false;
-        _bus.AddObserver(new Owner("first"), "UpdateGold", _ =>
+        _bus.AddObserver(new Owner("first"), Gold, () =>
         {
             _calls.Add("first");
             if (!added)
             {
                 added = true;
-                _bus.AddObserver(late, "UpdateGold", Record("late"));
+                _bus.AddObserver(late, Gold, Record("late"));
             }
         });
 
-        _bus.Notify("UpdateGold");
-        _bus.Notify("UpdateGold");
+        _bus.Notify(Gold);
+        _bus.Notify(Gold);
 
         Assert.Equal(["first", "first", "late"], _calls);
     }
@@ -143,37 +150,35 @@ public sealed class DispatcherTests : GameStateTest
     public void AfterRemoveAllObserverNothingIsDeliveredUntilOwnersRegisterAgain()
     {
         var page = new Owner("page");
-        _bus.AddObserver(page, "UpdateGold", Record("before"));
-        _bus.RemoveObserver(page, "UpdateGold");
+        _bus.AddObserver(page, Gold, Record("before"));
+        _bus.RemoveObserver(page, Gold);
 
         _bus.RemoveAllObserver();
-        _bus.Notify("UpdateGold");
-        _bus.AddObserver(page, "UpdateGold", Record("after"));
-        _bus.Notify("UpdateGold");
+        _bus.Notify(Gold);
+        _bus.AddObserver(page, Gold, Record("after"));
+        _bus.Notify(Gold);
 
         Assert.Equal(["after"], _calls);
     }
 
     [Fact]
-    public void PayloadsArriveAsSentAndAnEmptyPayloadArrivesEmpty()
+    public void PayloadsArriveAsSentAndAMissingOneIsRefusedBeforeAnyoneHears()
     {
-        var received = new List<BaseArgs?>();
-        _bus.AddObserver(new Owner("page"), "UI_RecoverStamina", received.Add);
+        var received = new List<Dispatcher.Param>();
+        _bus.AddObserver(new Owner("page"), Stamina, received.Add);
         var param = new Dispatcher.Param { intValue = 7 };
 
-        _bus.Notify("UI_RecoverStamina", param);
-        _bus.Notify("UI_RecoverStamina");
+        _bus.Notify(Stamina, param);
+        Assert.Throws<ArgumentNullException>(() => _bus.Notify(Stamina, null!));
 
-        Assert.Equal(2, received.Count);
-        Assert.Same(param, received[0]);
-        Assert.Null(received[1]);
+        Assert.Same(param, Assert.Single(received));
     }
 
     [Fact]
     public void AFailingCallbackStopsTheDeliveryAndReachesTheSender()
     {
         var calls = 0;
-        _bus.AddObserver(new Owner("a"), "UpdateGold", _ =>
+        _bus.AddObserver(new Owner("a"), Gold, () =>
         {
             calls++;
             if (calls == 1)
@@ -181,10 +186,10 @@ public sealed class DispatcherTests : GameStateTest
                 throw new InvalidOperationException("broken page");
             }
         });
-        _bus.AddObserver(new Owner("b"), "UpdateGold", Record("b"));
+        _bus.AddObserver(new Owner("b"), Gold, Record("b"));
 
-        var failure = Assert.Throws<InvalidOperationException>(() => _bus.Notify("UpdateGold"));
-        _bus.Notify("UpdateGold");
+        var failure = Assert.Throws<InvalidOperationException>(() => _bus.Notify(Gold));
+        _bus.Notify(Gold);
 
         Assert.Equal("broken page", failure.Message);
         Assert.Equal(["b"], _calls);
@@ -193,16 +198,16 @@ public sealed class DispatcherTests : GameStateTest
     [Fact]
     public void ACallbackMayNotifyAnotherEventDuringDelivery()
     {
-        _bus.AddObserver(new Owner("a"), "CalcIdleEarnings", _ =>
+        _bus.AddObserver(new Owner("a"), Calc, () =>
         {
             _calls.Add("calc");
-            _bus.Notify("UpdateGold");
+            _bus.Notify(Gold);
             _calls.Add("calc done");
         });
-        _bus.AddObserver(new Owner("b"), "UpdateGold", Record("gold"));
-        _bus.AddObserver(new Owner("c"), "CalcIdleEarnings", Record("calc 2"));
+        _bus.AddObserver(new Owner("b"), Gold, Record("gold"));
+        _bus.AddObserver(new Owner("c"), Calc, Record("calc 2"));
 
-        _bus.Notify("CalcIdleEarnings");
+        _bus.Notify(Calc);
 
         Assert.Equal(["calc", "gold", "calc done", "calc 2"], _calls);
     }
@@ -223,8 +228,8 @@ public sealed class DispatcherTests : GameStateTest
     private WeakReference RegisterAndWithdrawAPage()
     {
         var page = new Owner("page");
-        _bus.AddObserver(page, "UpdateGold", _ => _calls.Add(page.Name));
-        _bus.RemoveObserver(page, "UpdateGold");
+        _bus.AddObserver(page, Gold, () => _calls.Add(page.Name));
+        _bus.RemoveObserver(page, Gold);
         return new WeakReference(page);
     }
 }

@@ -13,21 +13,41 @@ namespace Brassline.Game.Tests.Frame;
 public sealed class EventCatalogueTests
 {
     [Fact]
-    public void EventNameHoldsExactlyTheSharedEventsEachSpelledAsItsName()
+    public void EveryEventHasOneKeyUnderItsStoredNameAndNoTwoShareAName()
     {
-        var constants = typeof(EventName).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(f => f.IsLiteral)
-            .ToDictionary(f => f.Name, f => (string)f.GetRawConstantValue()!);
+        // Each key's field is named after the text that the usage reports and the log write for it.
+        var keys = typeof(EventName).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => typeof(EventKeyBase).IsAssignableFrom(f.FieldType))
+            .ToDictionary(f => f.Name, f => (EventKeyBase)f.GetValue(null)!);
 
         Assert.Equal(
-            ["ActiveMask", "AppUpdate", "BuyLog", "CalcIdleEarnings", "DiamondLog", "GetGetGiftBox", "GetProp", "GunLevel",
-                "HideTopUI", "InitComplete", "LOGIN", "PlayLevel", "Report", "ReportNotNetNum", "SafeBoxLog", "SafeboxResetBox", "ShopLog",
-                "ShowAcceleratedTime", "ShowCoinsAni", "ShowInterstital", "ShowNewWeaponWindow", "StartAccelerated",
-                "StartTime", "UI_IPA_View", "UI_NetError", "UI_NotNet", "UI_RecoverStamina", "UI_ShopBuyWeapon", "UI_ShowOrHideWait",
-                "UI_UpdateDiamond", "UI_UpdateStamina", "UI_Update_SafeBox", "UI_Update_TaskRed",
-                "UpdateCoinsAni", "UpdateCurretnWeapon", "UpdateGold", "UpdateMaxWeapon", "UseProp", "VideoLog"],
-            constants.Keys.Order(StringComparer.Ordinal));
-        Assert.All(constants, c => Assert.Equal(c.Key, c.Value));
+            ["ActiveMask", "BuyLog", "DiamondLog", "EnemySpawnedToUpdateUI", "GameOverShowView", "GameStart",
+                "GetGetGiftBox", "GunLevel", "HPChange", "HideTopUI", "IAPViewCLOSE", "IAPViewOPEN", "InitComplete", "LOGIN",
+                "PermanentCantClick", "PlayLevel", "Reloading", "Report", "SafeBoxLog", "SafeboxResetBox", "ShopLog",
+                "ShowAcceleratedTime", "ShowCoinsAni", "ShowInterstital", "ShowNewWeaponWindow", "StaminaViewCLOSE",
+                "StaminaViewOPEN", "StartAccelerated", "UI_NetError", "UI_NotNet", "UI_RecoverStamina", "UI_ShopBuyWeapon",
+                "UI_ShowOrHideWait", "UI_UpdateDiamond", "UI_UpdateStamina", "UI_Update_SafeBox", "UI_Update_TaskRed",
+                "UpdateCurretnWeapon", "UpdateEnemyNum", "UpdateMaxWeapon", "VideoLog"],
+            keys.Keys.Order(StringComparer.Ordinal));
+        Assert.All(keys, k => Assert.Equal(k.Key, k.Value.Name));
+        Assert.Equal(keys.Values.OrderBy(k => k.Name, StringComparer.Ordinal), EventName.All.OrderBy(k => k.Name, StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("LOGIN", typeof(LoginArgs))]
+    [InlineData("VideoLog", typeof(VideoLogArgs))]
+    [InlineData("DiamondLog", typeof(DiamondLogArgs))]
+    [InlineData("BuyLog", typeof(BuyLogArgs))]
+    [InlineData("ShopLog", typeof(StoreArgs))]
+    [InlineData("SafeBoxLog", typeof(SafeBoxLogArgs))]
+    [InlineData("PlayLevel", typeof(LevelArgs))]
+    [InlineData("GunLevel", typeof(GunLevelArgs))]
+    [InlineData("ShowInterstital", typeof(ShowInterstitialArgs))]
+    [InlineData("Report", null)]
+    public void UsageReportsCarryTheirPayloads(string name, Type? payload)
+    {
+        var key = EventName.All.Single(k => k.Name == name);
+        Assert.Equal(payload is null ? typeof(EventKey) : typeof(EventKey<>).MakeGenericType(payload), key.GetType());
     }
 
     [Theory]
@@ -47,19 +67,15 @@ public sealed class EventCatalogueTests
     }
 
     [Theory]
-    [InlineData(typeof(ButtonArgs), "button:Int32")]
     [InlineData(typeof(DamageArgs), "isPlayer:Boolean HP:Int32 damageBeforeHP:Int32 damageLaterHP:Int32 isHeadShot:Boolean damageGo:SceneObject attackGo:SceneObject")]
     [InlineData(typeof(EnemySpawnArgs), "m_Enemy:Transform m_LocationComponent:Component")]
     [InlineData(typeof(GameStartArgs), "m_Camera:Camera m_Canvas:Canvas")]
-    [InlineData(typeof(GoldArgs), "GoldNum:Decimal")]
     [InlineData(typeof(GunLevelArgs), "weaponID:Int32 weaponLevel:Int32")]
     [InlineData(typeof(LevelArgs), "levelid:Int32 startTime:Int64 endTime:Int64 uesTime:Int32 levelType:Int32 high:String")]
     [InlineData(typeof(LoginArgs), "loginType:LoginType timer:Int32 str:String")]
     [InlineData(typeof(NewWeaponArgs), "m_From_WeaponID:Int32 m_From_WeaponSprite:Sprite m_To_WeaponID:Int32 m_To_WeaponSprite:Sprite closeAction:Action")]
     [InlineData(typeof(OverArgs), "isWin:Boolean levelID:Int32 isPassed:Boolean gold:Decimal isMax:Boolean diamond:Int32 diamondBefore:Int32 killNum:Int32 timer:Int32 headShot:String shenyuNum:Int32")]
     [InlineData(typeof(ShowInterstitialArgs), "showType:Int32 sceneId:Int32")]
-    [InlineData(typeof(TouchArgs), "pos:Vector3 deltaMove:Vector3")]
-    [InlineData(typeof(ValueArgs), "value:Int32")]
     [InlineData(typeof(VideoLogArgs), "showType:Int32 obj:Int32")]
     [InlineData(typeof(DiamondLogArgs), "type:Int32 sourceId:Int32 diamondNum:Int32")]
     [InlineData(typeof(BuyLogArgs), "type:Int32 sceneId:Int32 shopId:Int32")]

@@ -5,6 +5,7 @@ using Brassline.Game.Idle;
 using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
 using Brassline.Game.Session;
+using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Frame;
 
@@ -19,10 +20,10 @@ public sealed class GameManagerTests : HostedTest
         GameClock.Set(Noon);
         Host.LoadScene("BattleScene", () => _ = new SceneObject("battle"));
         SceneManager.Register("MainMenu", () => _ = new SceneObject("board"));
-        foreach (var name in new[] { EventName.Report, EventName.ShowInterstital })
+        foreach (var name in (EventKeyBase[])[EventName.Report, EventName.ShowInterstital])
         {
-            Dispatcher.Instance.AddObserver(this, name, p => _events.Add(
-                p is ShowInterstitialArgs s ? $"{name} {s.showType} {s.sceneId}" : name));
+            BusTap.Listen(this, name, p => _events.Add(
+                p is ShowInterstitialArgs s ? $"{name.Name} {s.showType} {s.sceneId}" : name.Name));
         }
     }
 
@@ -80,7 +81,7 @@ public sealed class GameManagerTests : HostedTest
 
         Driver.m_CanReport = true;
         Driver.Report();
-        Assert.Equal([EventName.Report], _events);
+        Assert.Equal([EventName.Report.Name], _events);
     }
 
     [Theory]
@@ -110,7 +111,7 @@ public sealed class GameManagerTests : HostedTest
         Host.Focus(true);
 
         Assert.Equal(lost.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture), PrefsStore.GetString("OFF_LINE_TIME"));
-        Assert.Equal([EventName.Report], _events);
+        Assert.Equal([EventName.Report.Name], _events);
     }
 
     [Fact]
@@ -122,23 +123,22 @@ public sealed class GameManagerTests : HostedTest
         Host.Quit();
 
         Assert.Equal(new DateTime(Noon.LocalDateTime.Ticks), PrefsStore.GetDateTime("OFF_LINE_TIME", default));
-        Assert.Equal([EventName.Report], _events);
+        Assert.Equal([EventName.Report.Name], _events);
     }
 
     [Fact]
-    public void EnteringALevelClearsTheLevelsCountersAndTrialAndReports()
+    public void EnteringALevelClearsTheTrialAndReports()
     {
         var d = Driver;
         d.m_CanReport = true;
-        (d.isTry, d.m_ShowCoinAni, d.allKillNum, d.killNum, d.headShot, d.time) = (true, true, 7, 5, 2, 300);
+        (d.isTry, d.m_ShowCoinAni) = (true, true);
         PlayerModel.Instance.Stamina = 3;
 
         d.LoadPlayScene();
 
         Assert.Equal([false, false, true], [d.isTry, d.m_ShowCoinAni, d.Calculating]);
-        Assert.Equal([0, 0, 0, 0], [d.allKillNum, d.killNum, d.headShot, d.time]);
         Assert.Equal(Noon.LocalDateTime, d.loadPlaySceneTime);
-        Assert.Equal([EventName.Report], _events);
+        Assert.Equal([EventName.Report.Name], _events);
     }
 
     [Theory]
@@ -155,7 +155,7 @@ public sealed class GameManagerTests : HostedTest
         player.Gold = 0m;
         player.AcceleratedTime = speedUpLeft;
         player.AcceleratedRewardNun = multiplier;
-        Driver.gold_second = decimal.Parse(perSecond, System.Globalization.CultureInfo.InvariantCulture);
+        Driver.Income.EarningsPerSecond = decimal.Parse(perSecond, System.Globalization.CultureInfo.InvariantCulture);
         Driver.LoadPlayScene();
         Driver.isTry = true;
 
@@ -178,7 +178,7 @@ public sealed class GameManagerTests : HostedTest
         var player = PlayerModel.Instance;
         player.Gold = 500m;
         player.AcceleratedTime = 30;
-        Driver.gold_second = 10m;
+        Driver.Income.EarningsPerSecond = 10m;
         if (entered)
         {
             Driver.LoadPlayScene();
@@ -201,7 +201,7 @@ public sealed class GameManagerTests : HostedTest
         var player = PlayerModel.Instance;
         player.Gold = 0m;
         player.AcceleratedTime = 0;
-        Driver.gold_second = 10m;
+        Driver.Income.EarningsPerSecond = 10m;
         Driver.LoadPlayScene();
         GameClock.Advance(TimeSpan.FromSeconds(60));
 
@@ -222,7 +222,7 @@ public sealed class GameManagerTests : HostedTest
         var player = PlayerModel.Instance;
         player.Gold = 0m;
         player.AcceleratedTime = 0;
-        Driver.gold_second = decimal.MaxValue / 2;
+        Driver.Income.EarningsPerSecond = decimal.MaxValue / 2;
         Driver.LoadPlayScene();
 
         GameClock.Advance(TimeSpan.FromSeconds(10));

@@ -65,7 +65,7 @@ public sealed class BattleReleaseTests
     {
         game.Play();
         Input.Source = new AimBot(AimBotSkill.Marksman, 3);
-        game.RunUntil(() => GameManager.Instance.killNum >= 2, 60d, "two kills");
+        game.RunUntil(() => BattleManager.GetInstance()!.Counters.killNum >= 2, 60d, "two kills");
         Input.Source = game.Host.Input;
         Assert.True(EffectPool.Count > 0 && PoolManager.Instance.poolDict[Game.Infrastructure.Pools.ShowDamage].ObjectList.Count > 0);
 

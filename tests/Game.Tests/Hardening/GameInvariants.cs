@@ -12,6 +12,8 @@ using Brassline.Game.Models;
 using Brassline.Game.Pages;
 using Brassline.Game.Tests.TestSupport;
 
+using Brassline.Game.TopBar;
+
 namespace Brassline.Game.Tests.Hardening;
 
 /// <summary>

@@ -16,6 +16,8 @@ using Brassline.Game.Tests.Battle;
 using Brassline.Game.Tests.Idle;
 using Brassline.Game.Tests.TestSupport;
 
+using Brassline.Game.TopBar;
+
 namespace Brassline.Game.Tests.Hardening;
 
 /// <summary>
@@ -72,7 +74,7 @@ internal sealed class SoakPlayer(TestGame game)
     public int Forced { get; private set; }
 
     /// <summary>Hears every verdict; call once, before play.</summary>
-    public void Listen() => Dispatcher.Instance.AddObserver(_verdicts, GameManager.GameOverShowView, p => _verdicts.Add((OverArgs)p!));
+    public void Listen() => Dispatcher.Instance.AddObserver(_verdicts, EventName.GameOverShowView, p => _verdicts.Add((OverArgs)p!));
 
     /// <summary>One simulated hour of the board: each minute one thing done at 60 frames a second, the rest of it idle.</summary>
     public void IdleHour()
@@ -130,9 +132,9 @@ internal sealed class SoakPlayer(TestGame game)
 
         Input.Source = game.Host.Input;
         var verdict = Assert.Single(_verdicts);
-        Assert.True(bot.Presses > 0 && GameManager.Instance.killNum > 0,
-            $"battle {index + 1} (level {level}, gun {gun}) had no fight: {bot.Presses} strokes, {GameManager.Instance.killNum} kills in {Time.unscaledTimeAsDouble - fightStart:0} s");
-        Kills += GameManager.Instance.killNum;
+        Assert.True(bot.Presses > 0 && director.Counters.killNum > 0,
+            $"battle {index + 1} (level {level}, gun {gun}) had no fight: {bot.Presses} strokes, {director.Counters.killNum} kills in {Time.unscaledTimeAsDouble - fightStart:0} s");
+        Kills += director.Counters.killNum;
         if (verdict.isWin)
         {
             Wins++;
@@ -189,7 +191,7 @@ internal sealed class SoakPlayer(TestGame game)
     private bool Buy()
     {
         var view = game.View();
-        if (view.btnBuyWeapon is not { } buy || !buy.interactable || view.GetNullPark().Count == 0 || PlayerModel.Instance.Gold < WeaponModel.Instance.BuyGold)
+        if (view.m_Buy.btnBuyWeapon is not { } buy || !buy.interactable || view.GetNullPark().Count == 0 || PlayerModel.Instance.Gold < WeaponModel.Instance.BuyGold)
         {
             return false;
         }

@@ -119,22 +119,20 @@ public sealed class AimingTests
     public void ATouchThatStartsOnTheReloadButtonIsTheButtonsAndAnyReleaseEndsATouch()
     {
         using var fight = HudFight.Start();
-        var heard = new List<string>();
-        foreach (var name in (string[])[ScreenTouch.TouchBegin, ScreenTouch.TouchMove, ScreenTouch.TouchEnd])
-        {
-            Dispatcher.Instance.AddObserver(heard, name, _ => heard.Add(name));
-        }
+        var reader = SceneObject.Find("ScreenTouch")!.GetComponent<ScreenTouch>()!;
+        var heard = new InputRecord();
+        reader.m_input = heard;
 
         var button = fight.Game.Control("btnReloading");
         fight.Game.Drag(button.screenCenter, HudFight.Open, 5);
-        Assert.Empty(heard);
+        Assert.Empty(heard.Moves);
 
-        // Begun in the open, let go over the button: the touch is over, and no touch-move follows.
+        // Begun in the open, let go over the button: the touch is over, and no touch-move follows. The first
+        // move comes in the frame of the press, without movement.
         fight.Game.Drag(HudFight.Open, button.screenCenter, 5);
         fight.Game.RunFrames(5);
-        Assert.Equal(ScreenTouch.TouchBegin, heard[0]);
-        Assert.Equal(ScreenTouch.TouchEnd, heard[^1]);
-        Assert.Equal(6, heard.Count(h => h == ScreenTouch.TouchMove));
+        Assert.Equal(Vector3.Zero, heard.Moves[0]);
+        Assert.Equal(6, heard.Moves.Count);
         Assert.False(SceneObject.Find("ScreenTouch")!.GetComponent<ScreenTouch>()!.m_haveTouch);
     }
 
@@ -152,5 +150,28 @@ public sealed class AimingTests
         Assert.Equal(8, fight.PlayerState.GetBulletNum());
         Assert.Null(GameManager.Instance.CurrentGameView);
         Assert.Null(GameManager.Instance.GetAimPoint());
+    }
+
+    private sealed class InputRecord : IPlayerInput
+    {
+        public List<Vector3> Moves { get; } = [];
+
+        public void TouchMove(Vector3 point, Vector3 delta) => Moves.Add(delta);
+
+        public void DirectionDown(MoveDir direction)
+        {
+        }
+
+        public void DirectionUp(MoveDir direction)
+        {
+        }
+
+        public void Jump()
+        {
+        }
+
+        public void ReloadGun()
+        {
+        }
     }
 }

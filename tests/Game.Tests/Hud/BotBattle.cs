@@ -19,7 +19,7 @@ internal static class BotBattle
     public static Outcome Play(int level, int? gun = null, AimBotSkill? skill = null, int seed = 1, double maxSeconds = 240)
     {
         var results = new List<OverArgs>();
-        using var game = BattleGame.Menu(() => Dispatcher.Instance.AddObserver("bot", GameManager.GameOverShowView, p => results.Add((OverArgs)p!)));
+        using var game = BattleGame.Menu(() => Dispatcher.Instance.AddObserver("bot", EventName.GameOverShowView, p => results.Add((OverArgs)p!)));
         var outcome = Play(game, results, level, gun, skill, seed, maxSeconds);
         return outcome;
     }
@@ -46,6 +46,6 @@ internal static class BotBattle
         }, maxSeconds);
         Input.Source = game.Host.Input;
         var result = Assert.Single(results);
-        return new Outcome(result.isWin, Time.timeAsDouble - start, Math.Max(0, hp), GameManager.Instance.killNum, GameManager.Instance.headShot, bot.Presses);
+        return new Outcome(result.isWin, Time.timeAsDouble - start, Math.Max(0, hp), BattleManager.GetInstance()!.Counters.killNum, BattleManager.GetInstance()!.Counters.headShot, bot.Presses);
     }
 }

@@ -52,7 +52,7 @@ public sealed class GameViewTests
     public void APlayerHitShowsHealthItsPictureAndBelow30TheGlow(int hp, int picture, bool glow)
     {
         using var fight = HudFight.Start();
-        GameManager.Instance.Damage(PlayerHit(fight, hp));
+        Dispatcher.Instance.Notify(EventName.HPChange, PlayerHit(fight, hp));
         var hud = fight.Hud;
         var shown = Math.Max(0, hp);
         Assert.Equal(shown.ToString(CultureInfo.InvariantCulture), hud.txtHP!.text);
@@ -77,7 +77,7 @@ public sealed class GameViewTests
         using var fight = HudFight.Start();
         var shooter = new SceneObject("Shooter");
         shooter.transform.position = new Vector3(x, 3f, z);
-        GameManager.Instance.Damage(PlayerHit(fight, 80, shooter));
+        Dispatcher.Instance.Notify(EventName.HPChange, PlayerHit(fight, 80, shooter));
         var q = fight.Hud.Damage!.transform.localRotation;
         var angle = 2f * MathF.Atan2(q.Z, q.W) * MathUtil.Rad2Deg;
         Assert.Equal(0f, Math.Abs(Math.IEEERemainder(angle - degrees, 360d)), 0.5f);
@@ -94,7 +94,7 @@ public sealed class GameViewTests
         var numbers = new List<int>();
         for (var i = 0; i < 12; i++)
         {
-            GameManager.Instance.Damage(EnemyHit(fight.Enemy, 100, 90, head));
+            Dispatcher.Instance.Notify(EventName.HPChange, EnemyHit(fight.Enemy, 100, 90, head));
             var text = fight.Hud.m_AimPoint!.GetComponentsInChildren<ShowDamageAni>().Last().txtShowDamage!;
             Assert.Equal(head ? GameView.HeadShotColor : GameView.BodyShotColor, text.color);
             numbers.Add(int.Parse(text.text, CultureInfo.InvariantCulture));
@@ -159,7 +159,7 @@ public sealed class GameViewTests
             fight.Game.RunSeconds(start + at[i] - Time.timeAsDouble);
             var before = fight.Game.Heard.Events.Count;
             var head = i < heads.Length;
-            GameManager.Instance.Damage(EnemyHit(new SceneObject("Enemy" + i), 10, 0, head));
+            Victim("Enemy" + i, 10).Hurt(head, 10, fight.Player);
             heard.Add(fight.Game.Heard.Events.Skip(before).Where(e => e.Kind == AudioEventKind.Play && Voices.Contains(e.ClipName)).Select(e => e.ClipName).SingleOrDefault() ?? "");
             badges.Add(fight.Hud.imgOnShot!.sprite!.name);
             Assert.True(fight.Hud.imgOnShot.gameObject.activeSelf);
@@ -174,7 +174,7 @@ public sealed class GameViewTests
             _ => i < heads.Length ? HudArt.BadgeHead : HudArt.BadgeKill,
         });
         Assert.Equal(expectedBadges, badges);
-        Assert.Equal((at.Length, heads.Length), (GameManager.Instance.killNum, GameManager.Instance.headShot));
+        Assert.Equal((at.Length, heads.Length), (Counters.killNum, Counters.headShot));
     }
 
     [Fact]
@@ -182,11 +182,11 @@ public sealed class GameViewTests
     {
         using var fight = HudFight.Start();
         ScriptedBattleKill(fight);
-        Assert.Equal((1, 1), (GameManager.Instance.killNum, GameManager.Instance.headShot));
+        Assert.Equal((1, 1), (Counters.killNum, Counters.headShot));
 
         // The result page's replay loads the battle again without passing the board.
         fight.Game.LoadScene(GameScene.SceneName);
-        Assert.Equal((0, 0), (GameManager.Instance.killNum, GameManager.Instance.headShot));
+        Assert.Equal((0, 0), (Counters.killNum, Counters.headShot));
     }
 
     [Fact]
@@ -249,13 +249,23 @@ public sealed class GameViewTests
     {
         using var fight = HudFight.Start();
         var logins = new List<LoginType>();
-        Dispatcher.Instance.AddObserver(logins, EventName.LOGIN, p => logins.Add(((LoginArgs)p!).loginType));
-        GameManager.Instance.Damage(EnemyHit(new SceneObject("A"), 10, left, false));
+        Dispatcher.Instance.AddObserver(logins, EventName.LOGIN, p => logins.Add(p.loginType));
+        Victim("A", 10).Hurt(false, 10 - left, fight.Player);
         Assert.Equal(reported ? 1 : 0, logins.Count);
 
         // The next kill is the first only if that hit was not one.
-        GameManager.Instance.Damage(EnemyHit(new SceneObject("B"), 10, 0, false));
+        Victim("B", 10).Hurt(false, 10, fight.Player);
         Assert.Equal([LoginType.FirstBlood], logins);
+    }
+
+    private static BattleCounters Counters => BattleManager.GetInstance()!.Counters;
+
+    /// <summary>A stand-in enemy of <paramref name="hp"/> hit points, to be hurt as a bullet hurts one.</summary>
+    private static HealthComponent Victim(string name, int hp)
+    {
+        var enemy = new SceneObject(name) { tag = BattleTags.Enemy };
+        enemy.AddComponent<EntityStateComponent>().InitData(hp, 0);
+        return enemy.AddComponent<HealthComponent>();
     }
 
     /// <summary>The enemy brought down by two head shots of gun 1.</summary>

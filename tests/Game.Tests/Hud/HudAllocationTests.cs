@@ -24,7 +24,7 @@ public sealed class HudAllocationTests
         }
 
         var hits = 0;
-        Dispatcher.Instance.AddObserver(game, GameManager.HPChangeEvent, p => hits += ((DamageArgs)p!).isPlayer ? 0 : 1);
+        Dispatcher.Instance.AddObserver(game, EventName.HPChange, p => hits += ((DamageArgs)p!).isPlayer ? 0 : 1);
         Engine.Audio.AudioSystem.backend = Engine.Audio.NullAudioBackend.Instance;
         SteadyState.LoadEverySound();
         Input.Source = new AimBot(AimBotSkill.Marksman);

@@ -24,7 +24,7 @@ internal sealed class HudFight : IDisposable
     {
         Battle = battle;
         // The shooters reuse one payload for all their hits, so each is kept as it was.
-        Dispatcher.Instance.AddObserver(this, GameManager.HPChangeEvent, p => Hits.Add(Copy((DamageArgs)p!)));
+        Dispatcher.Instance.AddObserver(this, EventName.HPChange, p => Hits.Add(Copy((DamageArgs)p!)));
         battle.Game.RunSeconds(0.5);
         Enemy = Assert.Single(battle.Enemies);
         Enemy.GetComponent<EnemyAIComponent>()!.enabled = false;

@@ -68,12 +68,22 @@ public sealed class ReloadTests
         fight.Game.RunSeconds(1.2);
         fight.Game.Tap("btnReloading");
         fight.Game.Host.PressKey(KeyCode.R);
+        // Every change of the magazine from here on is a fill: one reload fills it once.
         var fills = 0;
-        Dispatcher.Instance.AddObserver(fight, EntityStateComponent.PlayerBulletEvent, _ => fills++);
-        fight.Game.RunUntil(() => fight.PlayerState.IsBulletFull(), 5);
+        var last = fight.PlayerState.GetBulletNum();
+        bool Filled()
+        {
+            var now = fight.PlayerState.GetBulletNum();
+            fills += now != last ? 1 : 0;
+            last = now;
+            return fight.PlayerState.IsBulletFull();
+        }
+
+        fight.Game.RunUntil(Filled, 5);
 
         Assert.InRange(Time.timeAsDouble - started, 2.25, 2.35);
-        fight.Game.RunSeconds(3);
+        var until = Time.timeAsDouble + 3;
+        fight.Game.RunUntil(() => !Filled() || Time.timeAsDouble >= until, 4);
         Assert.Equal(1, fills);
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Game.Battle;
+using Brassline.Game.Events;
 using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Hud;
@@ -92,6 +93,31 @@ public sealed class ShootingTests
         fight.Hold(0.05);
         var hit = Assert.Single(fight.Hits);
         Assert.Equal((head, damage, false), (hit.isHeadShot, hit.damageBeforeHP - hit.damageLaterHP, hit.isPlayer));
+    }
+
+    /// <summary>
+    /// A hit is told once it has been dealt: whoever hears "HPChange" finds the victim already at the hit points
+    /// it announces, and the kill already counted for the result.
+    /// </summary>
+    [Fact]
+    public void TheHudHearsOfAHitOnlyOnceItHasBeenDealtAndCounted()
+    {
+        using var fight = HudFight.Start();
+        var state = fight.Enemy.GetComponent<EntityStateComponent>()!;
+        state.SetHp(30);
+        var seen = new List<(int Announced, int Held, int Kills)>();
+        Dispatcher.Instance.AddObserver(seen, EventName.HPChange, hit => seen.Add((hit.damageLaterHP, state.GetHp(), BattleManager.GetInstance()!.Counters.killNum)));
+
+        for (var i = 0; i < 2; i++)
+        {
+            fight.AimAt();
+            fight.Hold(0.02);
+            fight.AimAway();
+            fight.Game.RunSeconds(0.35);
+        }
+
+        Assert.Equal([(12, 12, 0), (-6, -6, 1)], seen);
+        Assert.True(fight.Enemy.GetComponent<HealthComponent>()!.IsDead());
     }
 
     /// <summary>

@@ -3,6 +3,8 @@ using Brassline.Game.Idle;
 using Brassline.Game.Models;
 using Brassline.Game.Tests.TestSupport;
 
+using Brassline.Game.TopBar;
+
 namespace Brassline.Game.Tests.Idle;
 
 /// <summary>The main menu over a board laid out by the test, guides done, so the board is the player's to play.</summary>
@@ -39,6 +41,8 @@ internal static class BoardGame
             store);
 
     public static IdleWeaponView View(this TestGame game) => game.Page<IdleWeaponView>()!;
+
+    public static PermanentView Bar(this TestGame game) => game.Page<PermanentView>()!;
 
     public static IdleWeapon Slot(this TestGame game, int i) => game.View().m_IdleWeapons[i];
 

@@ -22,7 +22,7 @@ public sealed class BuyTests
         Assert.Equal([1, 1, 1, 2, 1, 1], game.Levels()[..6]);
         Assert.Equal(1_000_000m - prices.Sum(), PlayerModel.Instance.Gold);
         Assert.True(prices[1] > prices[0] && prices[2] > prices[1], string.Join(", ", prices));
-        Assert.Equal(ExtendTool.GetFormatCoin(weapons.BuyGold, 1), game.View().txtBuyGoldCar!.text);
+        Assert.Equal(ExtendTool.GetFormatCoin(weapons.BuyGold, 1), game.View().m_Buy.txtBuyGoldCar!.text);
     }
 
     [Fact]
@@ -41,9 +41,9 @@ public sealed class BuyTests
     {
         using var game = BoardGame.Start([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12], () => PlayerModel.Instance.Gold = 1_000_000m);
 
-        Assert.False(game.View().btnBuyWeapon!.interactable);
+        Assert.False(game.View().m_Buy.btnBuyWeapon!.interactable);
         Assert.False(GameManager.Instance.CanBuyWeapon);
-        game.View().OnBtnBuyWeaponClick(game.View().btnBuyWeapon!.transform);
+        game.View().m_Buy.OnBtnBuyWeaponClick(game.View().m_Buy.btnBuyWeapon!.transform);
         Assert.Equal(1_000_000m, PlayerModel.Instance.Gold);
     }
 
@@ -57,7 +57,7 @@ public sealed class BuyTests
             PlayerModel.Instance.GuideHechengBtn = false;
             PlayerModel.Instance.Gold = 1000m;
         });
-        game.View().OnBtnBuyWeaponClick(game.View().btnBuyWeapon!.transform);
+        game.View().m_Buy.OnBtnBuyWeaponClick(game.View().m_Buy.btnBuyWeapon!.transform);
 
         Assert.Equal(1, game.Slot(slot).weapon_id);
     }
@@ -76,8 +76,8 @@ public sealed class BuyTests
 
         Assert.Equal([3, 3], game.Levels()[10..]);
         Assert.Equal(2, PlayerModel.Instance.GiftBoxNum);
-        Assert.Equal("X2", view.txtGiftBoxNum!.text);
-        Assert.True(view.isHairGifting);
+        Assert.Equal("X2", view.m_Buy.txtGiftBoxNum!.text);
+        Assert.True(view.m_Buy.isHairGifting);
 
         // A merge frees a slot: the next box waits for the effect to end, then drops within a second.
         game.Drag(game.Slot(10).rectTransform(), game.Slot(11).rectTransform(), 1);
@@ -101,8 +101,8 @@ public sealed class BuyTests
 
         Assert.Equal([1, 2, 0], game.Levels()[..3]);
         Assert.Equal(0, PlayerModel.Instance.GiftBoxNum);
-        Assert.Equal("FREE", game.View().txtGiftBoxNum!.text);
-        Assert.False(game.View().isHairGifting);
+        Assert.Equal("FREE", game.View().m_Buy.txtGiftBoxNum!.text);
+        Assert.False(game.View().m_Buy.isHairGifting);
     }
 
     [Fact]
@@ -117,6 +117,6 @@ public sealed class BuyTests
         game.Slot(1).Init(game.View());
         game.DragSlot(0, 1);
         Assert.False(PlayerModel.Instance.FreeBoxLocked);
-        Assert.Equal("FREE", game.View().txtGiftBoxNum!.text);
+        Assert.Equal("FREE", game.View().m_Buy.txtGiftBoxNum!.text);
     }
 }

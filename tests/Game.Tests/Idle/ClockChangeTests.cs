@@ -28,7 +28,7 @@ public sealed class ClockChangeTests
 
         // Three hours ahead: two hours of closed time are offered, as for any long absence.
         var first = Run(store, T0.AddHours(3), _ => { });
-        Assert.Equal(first.Income / 2m * IdleWeaponView.MaxOfflineSeconds, first.Paid);
+        Assert.Equal(first.Income / 2m * BoardIncome.MaxOfflineSeconds, first.Paid);
 
         // Back to the real time, a minute on: the clock is behind the last run, no time has passed.
         var back = Run(store, T0.AddMinutes(1), _ => { });
@@ -85,7 +85,7 @@ public sealed class ClockChangeTests
                 GameClock.Set(at);
                 Setup(ref before);
             }, store);
-        var income = game.View().m_Earnings;
+        var income = game.View().Income.EarningsPerSecond;
         Assert.True(income > 0m);
         TakeOffer(game);
         var paid = Player.Gold - before;

@@ -116,7 +116,7 @@ public sealed class IdleWindowTests
         Assert.False(GameManager.Instance.showOfflineWindow);
 
         var offered = window.goldNum;
-        Assert.Equal(game.View().m_Earnings * 3600m / 2m, offered);
+        Assert.Equal(game.View().Income.EarningsPerSecond * 3600m / 2m, offered);
         game.Host.Quit();
         Assert.Equal(gold + offered, PlayerModel.Instance.Gold, 0);
     }
@@ -179,12 +179,12 @@ public sealed class IdleWindowTests
         first.Close();
         game.RunFrames(1);
 
-        view.ShowReminderWindow();
+        view.m_Windows.ShowReminderWindow();
         game.RunFrames(2);
         Assert.Null(game.Page<ReminderWindow>());
 
         game.RunSeconds(181);
-        view.ShowReminderWindow();
+        view.m_Windows.ShowReminderWindow();
         game.RunFrames(2);
         Assert.Equal(1, game.Page<ReminderWindow>()!.showType);
     }

@@ -1,8 +1,10 @@
 using Brassline.Game.Events;
+using Brassline.Game.Idle;
 using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
 using Brassline.Game.Session;
 using Brassline.Game.Tables;
+using Brassline.Game.Tests.Meta;
 
 namespace Brassline.Game.Tests.Idle;
 
@@ -15,8 +17,31 @@ public sealed class IncomeTests
     {
         using var game = BoardGame.Start([5, 0, 3, 0, 5, 0, 0, 0, 0, 0, 0, 0]);
 
-        Assert.Equal(Out(5) + ((Out(5) + Out(3)) / 2m), game.View().m_Earnings);
-        Assert.Equal(game.View().m_Earnings, GameManager.Instance.gold_second);
+        Assert.Equal(Out(5) + ((Out(5) + Out(3)) / 2m), game.View().Income.EarningsPerSecond);
+        Assert.Equal(game.View().Income.EarningsPerSecond, GameManager.Instance.gold_second);
+    }
+
+    [Theory]
+    [InlineData(0, 1, "merge")]    // two level-4 guns into one level 5
+    [InlineData(2, -1, "sale")]    // the level-1 gun sold at the trash can
+    public void ABoardChangeCountsTheIncomeAgainAndTheBarShowsTheNewRate(int from, int to, string change)
+    {
+        using var game = BoardGame.Start([4, 4, 1, 2, 2, 3, 0, 0, 0, 0, 0, 0]);
+        if (to >= 0)
+        {
+            game.DragSlot(from, to);
+        }
+        else
+        {
+            game.Drag(game.Slot(from).rectTransform(), (Engine.UI.RectTransform)game.View().btnDelete!.transform);
+            game.RunSeconds(0.5);
+        }
+
+        var expected = change == "merge" ? Out(5) + ((Out(1) + Out(2) + Out(2) + Out(3)) / 2m) : Out(4) + ((Out(4) + Out(2) + Out(2) + Out(3)) / 2m);
+        Assert.Equal(expected, game.View().Income.EarningsPerSecond);
+        Assert.Equal(expected, GameManager.Instance.gold_second);
+        Assert.Equal(ExtendTool.GetFormatCoin(expected, 1) + "/s", game.Bar().txtAddGold!.text);
+        Assert.Equal(game.Bar().txtAddGold!.text, GameManager.Instance.Income.Out_Gold);
     }
 
     [Fact]
@@ -30,7 +55,7 @@ public sealed class IncomeTests
 
         Assert.Equal(before + (3 * income), PlayerModel.Instance.Gold);
         game.RunSeconds(0.5);
-        Assert.Equal(ExtendTool.GetFormatCoin(PlayerModel.Instance.Gold, 1), game.View().txtGold!.text);
+        Assert.Equal(ExtendTool.GetFormatCoin(PlayerModel.Instance.Gold, 1), game.Bar().txtGold!.text);
     }
 
     [Fact]
@@ -41,8 +66,8 @@ public sealed class IncomeTests
         Dispatcher.Instance.Notify(EventName.StartAccelerated);
 
         Assert.Equal((Const.Default_AcceleratedRewardNun, Const.Default_AcceleratedTime), (player.AcceleratedRewardNun, player.AcceleratedTime));
-        Assert.Equal(ExtendTool.GetFormatCoin(Out(6) * 3, 1) + "/s", game.View().txtAddGold!.text);
-        Assert.Equal("Speed x3 in " + UtilTools.ToSecond(150), game.View().txtAcceleratedTime!.text);
+        Assert.Equal(ExtendTool.GetFormatCoin(Out(6) * 3, 1) + "/s", game.Bar().txtAddGold!.text);
+        Assert.Equal("Speed x3 in " + UtilTools.ToSecond(150), game.View().m_SpeedUp.txtAcceleratedTime!.text);
 
         var before = player.Gold;
         game.RunSeconds(10.02);
@@ -55,8 +80,26 @@ public sealed class IncomeTests
 
         game.RunSeconds(291);
         Assert.Equal((1, 0), (player.AcceleratedRewardNun, player.AcceleratedTime));
-        Assert.False(game.View().txtAcceleratedTime!.gameObject.activeSelf);
-        Assert.Equal(ExtendTool.GetFormatCoin(Out(6), 1) + "/s", game.View().txtAddGold!.text);
+        Assert.False(game.View().m_SpeedUp.txtAcceleratedTime!.gameObject.activeSelf);
+        Assert.Equal(ExtendTool.GetFormatCoin(Out(6), 1) + "/s", game.Bar().txtAddGold!.text);
+    }
+
+    [Fact]
+    public void TheSpeedUpsWordsAreTheTablesMultiplierAndTime()
+    {
+        using var game = BoardGame.Start([6, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0]);
+        Const.Use(Const.Defaults with { AcceleratedRewardNun = 5, AcceleratedTime = 90 });
+        var player = PlayerModel.Instance;
+
+        Dispatcher.Instance.Notify(EventName.StartAccelerated);
+        Assert.Equal((5, 90), (player.AcceleratedRewardNun, player.AcceleratedTime));
+        Assert.Equal("Speed x5 in 01:30", game.View().m_SpeedUp.txtAcceleratedTime!.text);
+        Assert.Equal(ExtendTool.GetFormatCoin(Out(6) * 5, 1) + "/s", game.Bar().txtAddGold!.text);
+
+        var window = game.OpenPage<RewardAddSpeedWindows>("Window_AddSpeed");
+        Assert.Equal("Increase your <color=#04E9F5>revenue x5</color> for <color=yellow>90s</color>", window.txtDes!.text);
+        Assert.Equal("Speed x5 in <color=yellow>01:30</color>", window.txtAcceleratedTime!.text);
+        Assert.Contains("SPEED x5", window.GetComponentsInChildren<Engine.UI.Text>().Select(t => t.text));
     }
 
     [Theory]
@@ -71,7 +114,7 @@ public sealed class IncomeTests
             PlayerModel.Instance.AcceleratedRewardNun = speedLeft > 0 ? 3 : 1;
         });
         var player = PlayerModel.Instance;
-        var e = game.View().m_Earnings;
+        var e = game.View().Income.EarningsPerSecond;
 
         game.Host.Focus(false);
         var before = player.Gold;
@@ -87,7 +130,7 @@ public sealed class IncomeTests
     {
         using var game = BoardGame.Start([7, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0]);
         var player = PlayerModel.Instance;
-        var e = game.View().m_Earnings;
+        var e = game.View().Income.EarningsPerSecond;
         game.Host.Focus(false);
 
         // Sixty seconds unfocused while the loop runs and pays the income as usual, then the machine sleeps 100 s.
@@ -113,7 +156,7 @@ public sealed class IncomeTests
         using var game = BoardGame.Start([1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0]);
         PrefsStore.SetDateTime(GameManager.OFF_LINE_TIME, GameClock.Now.AddSeconds(-closedSeconds));
 
-        Assert.Equal(counted, Brassline.Game.Idle.IdleWeaponView.OfflineSeconds());
+        Assert.Equal(counted, Brassline.Game.Idle.BoardIncome.OfflineSeconds());
     }
 
     [Fact]
@@ -128,6 +171,6 @@ public sealed class IncomeTests
         });
 
         Assert.False(GameManager.Instance.showOfflineWindow);
-        Assert.Equal(gold + (game.View().m_Earnings * 200 / 2m), PlayerModel.Instance.Gold);
+        Assert.Equal(gold + (game.View().Income.EarningsPerSecond * 200 / 2m), PlayerModel.Instance.Gold);
     }
 }

@@ -108,7 +108,7 @@ public sealed class KilledGameTests
             Player.AcceleratedTime = 0;
             Player.AcceleratedRewardNun = 1;
         }, store);
-        var income = game.View().m_Earnings;
+        var income = game.View().Income.EarningsPerSecond;
         Assert.True(income > 0m);
         play(game);
         var gold = Player.Gold;

@@ -1,5 +1,6 @@
 using Brassline.Game.Events;
 using Brassline.Game.Models;
+using Brassline.Game.Tests.TestSupport;
 
 namespace Brassline.Game.Tests.Idle;
 
@@ -64,9 +65,9 @@ public sealed class MergeBoardTests
     {
         var events = new List<string>();
         using var game = BoardGame.Start([2, 2, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0]);
-        foreach (var name in new[] { EventName.UpdateMaxWeapon, EventName.ShowNewWeaponWindow, EventName.GunLevel, EventName.LOGIN })
+        foreach (var name in (EventKeyBase[])[EventName.UpdateMaxWeapon, EventName.ShowNewWeaponWindow, EventName.GunLevel, EventName.LOGIN])
         {
-            Dispatcher.Instance.AddObserver(events, name, p => events.Add(name + (p is NewWeaponArgs n ? $" {n.m_From_WeaponID}>{n.m_To_WeaponID}" : p is LoginArgs l ? " " + l.loginType : "")));
+            BusTap.Listen(events, name, p => events.Add(name.Name + (p is NewWeaponArgs n ? $" {n.m_From_WeaponID}>{n.m_To_WeaponID}" : p is LoginArgs l ? " " + l.loginType : "")));
         }
 
         game.DragSlot(0, 1);
@@ -98,7 +99,7 @@ public sealed class MergeBoardTests
         Assert.Equal(0, game.Slot(0).weapon_id);
 
         // The buy button and a shop purchase go elsewhere while the effect plays.
-        game.View().OnBtnBuyWeaponClick(game.View().btnBuyWeapon!.transform);
+        game.View().m_Buy.OnBtnBuyWeaponClick(game.View().m_Buy.btnBuyWeapon!.transform);
         Dispatcher.Instance.Notify(EventName.UI_ShopBuyWeapon, new Dispatcher.Param { intValue = 1 });
         Assert.Equal(0, game.Slot(0).weapon_id);
         game.RunSeconds(0.5);

@@ -1,4 +1,5 @@
 using Brassline.Engine.Core;
+using Brassline.Game.Battle;
 using Brassline.Game.Idle;
 using Brassline.Game.Infrastructure;
 using Brassline.Game.Meta;
@@ -68,12 +69,12 @@ internal static class DailyGame
         game.Tap("btnGame");
         game.RunUntil(() => game.SceneName == GameScene.SceneName, 20d, "the battle");
         game.RunFrames(2);
-        var gm = GameManager.Instance;
-        gm.allKillNum = kills;
-        gm.killNum = kills;
-        gm.headShot = headShots;
+        var counters = BattleManager.GetInstance()!.Counters;
+        counters.allKillNum = kills;
+        counters.killNum = kills;
+        counters.headShot = headShots;
         game.Tap(win ? "btnWin" : "btnDef");
-        gm.LoadMainScene();
+        GameManager.Instance.LoadMainScene();
         game.RunUntil(() => game.SceneName == GameManager.MainMenuScene && game.Page<IdleWeaponView>() is not null, 20d, "the main menu");
         game.RunFrames(3);
     }

@@ -175,8 +175,8 @@ public sealed class DiamondShopTests
     {
         using var game = ShopGame.Start(3);
         var heard = new List<string>();
-        Dispatcher.Instance.AddObserver(heard, Game.Idle.PermanentView.IAPViewOPEN, _ => heard.Add("open"));
-        Dispatcher.Instance.AddObserver(heard, Game.Idle.PermanentView.IAPViewCLOSE, _ => heard.Add("close"));
+        Dispatcher.Instance.AddObserver(heard, EventName.IAPViewOPEN, () => heard.Add("open"));
+        Dispatcher.Instance.AddObserver(heard, EventName.IAPViewCLOSE, () => heard.Add("close"));
         var shop = game.OpenPage<IAPView>("IAPView", 1);
         Assert.False(GameManager.Instance.idleShowRewardRed);
         game.PressButton(shop.btnClose);

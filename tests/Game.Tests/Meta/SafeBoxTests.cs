@@ -142,7 +142,7 @@ public sealed class SafeBoxTests
         Assert.Equal(5, page.showTyep);
         Assert.True(page.m_LastTime!.activeSelf);
         var resets = 0;
-        Dispatcher.Instance.AddObserver(this, EventName.SafeboxResetBox, _ => resets++);
+        Dispatcher.Instance.AddObserver(this, EventName.SafeboxResetBox, () => resets++);
         var diamonds = PlayerModel.Instance.Diamond;
 
         game.Press(button);
@@ -172,9 +172,9 @@ public sealed class SafeBoxTests
     {
         using var game = DailyGame.Start(() => Box(400, 3));
         var reports = new List<string>();
-        foreach (var name in new[] { EventName.DiamondLog, EventName.SafeBoxLog, EventName.ShopLog })
+        foreach (var name in (EventKeyBase[])[EventName.DiamondLog, EventName.SafeBoxLog, EventName.ShopLog])
         {
-            Dispatcher.Instance.AddObserver(this, name, p => reports.Add(name + " " + p switch
+            BusTap.Listen(this, name, p => reports.Add(name.Name + " " + p switch
             {
                 DiamondLogArgs d => $"{d.type},{d.sourceId},{d.diamondNum}",
                 SafeBoxLogArgs s => $"{s.type},{s.state},{s.diamondNum}",

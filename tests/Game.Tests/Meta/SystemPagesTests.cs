@@ -9,6 +9,8 @@ using Brassline.Game.Session;
 using Brassline.Game.Tests.Idle;
 using Brassline.Game.Tests.TestSupport;
 
+using Brassline.Game.TopBar;
+
 namespace Brassline.Game.Tests.Meta;
 
 public sealed class SystemPagesTests
@@ -103,7 +105,7 @@ public sealed class SystemPagesTests
     {
         using var game = ShopGame.Start(3);
         game.Back();
-        var bar = game.Page<Game.Idle.PermanentView>()!;
+        var bar = game.Page<Game.TopBar.PermanentView>()!;
 
         foreach (var button in new[] { bar.btnDiamond!, bar.btnStamina! })
         {
@@ -190,7 +192,7 @@ public sealed class SystemPagesTests
         game.RunFrames(3);
 
         Assert.Equal(Game.Session.BootScene.SceneName, game.SceneName);
-        Assert.DoesNotContain(game.Store.ReadUsage(), e => e.Name == EventName.DiamondLog);
+        Assert.DoesNotContain(game.Store.ReadUsage(), e => e.Name == EventName.DiamondLog.Name);
         Assert.False(UserModel.Instance.AgreedGDPR);
         Assert.True(SoundManager.Instance.Music);
         Assert.Contains(DataDeletion.Done, game.Toasts());
@@ -208,7 +210,7 @@ public sealed class SystemPagesTests
 
         // And the new player's own usage reports are kept again.
         Dispatcher.Instance.Notify(EventName.DiamondLog, new DiamondLogArgs { type = 1, sourceId = 2, diamondNum = 60 });
-        Assert.Contains(game.Store.ReadUsage(), e => e.Name == EventName.DiamondLog);
+        Assert.Contains(game.Store.ReadUsage(), e => e.Name == EventName.DiamondLog.Name);
         Assert.Empty(game.Errors());
     }
 

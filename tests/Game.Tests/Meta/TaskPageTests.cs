@@ -125,7 +125,7 @@ public sealed class TaskPageTests
         Assert.False(page.btnAllDone!.interactable);
 
         var raised = 0;
-        Dispatcher.Instance.AddObserver(this, EventName.UI_Update_TaskRed, _ => raised++);
+        Dispatcher.Instance.AddObserver(this, EventName.UI_Update_TaskRed, () => raised++);
         foreach (var item in page.items)
         {
             game.Press(item.btnGet!);

@@ -15,7 +15,7 @@ public sealed class WeaponViewTests
     {
         using var game = ShopGame.Start(10);
         var heard = 0;
-        Dispatcher.Instance.AddObserver(this, EventName.UpdateCurretnWeapon, _ => heard++);
+        Dispatcher.Instance.AddObserver(this, EventName.UpdateCurretnWeapon, () => heard++);
         var view = game.OpenPage<WeaponView>("WeaponView");
         Assert.Equal((10, true, false), (view.weaponID, view.imgUsing!.activeSelf, view.btnSelectWeapon!.gameObject.activeSelf));
 

@@ -10,6 +10,8 @@ using Brassline.Game.Tests.Idle;
 using Brassline.Game.Tests.Models;
 using Brassline.Game.Tests.TestSupport;
 
+using Brassline.Game.TopBar;
+
 namespace Brassline.Game.Tests.Meta;
 
 public sealed class WheelRulesTests

@@ -5,6 +5,8 @@ using Brassline.Game.Idle;
 using Brassline.Game.Models;
 using Brassline.Game.Tests.Idle;
 
+using Brassline.Game.TopBar;
+
 namespace Brassline.Game.Tests.Models;
 
 /// <summary>A save whose wallet holds less than nothing (damaged, or edited by hand) is mended as the game reads it.</summary>

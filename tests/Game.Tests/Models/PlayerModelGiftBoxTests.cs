@@ -30,7 +30,7 @@ public sealed class PlayerModelGiftBoxTests : ModelTest
     [InlineData(3, 30, new[] { 1, 1, 1, 2, 2, 2 })]
     public void EachGiftTypeQueuesItsGunsAfterTheOnesAlreadyWaiting(int giftType, int highest, int[] appended)
     {
-        Const.Default_GiftBoxNum = 6;
+        Const.Use(Const.Defaults with { GiftBoxNum = 6 });
         PrefsStore.SetInt("m_GiftBoxNum", 2);
         PrefsStore.SetString("m_GiftBoxWeaponIds", "7,8");
         WeaponModel.Instance.UnlockedCar(highest);
@@ -66,7 +66,7 @@ public sealed class PlayerModelGiftBoxTests : ModelTest
     [Fact]
     public void TheBoxCountOfASupplyBoxIsTheDefaultWhateverItIs()
     {
-        Const.Default_GiftBoxNum = 4;
+        Const.Use(Const.Defaults with { GiftBoxNum = 4 });
         var player = PlayerModel.Instance;
 
         player.GetGiftBox(1);

@@ -10,10 +10,7 @@ public sealed class PlayerModelTests : ModelTest
     [Fact]
     public void ANewPlayerStartsFromTheDefaultsAndAStaminaAboveTheCapDoesNotRecover()
     {
-        Const.Default_Gold = 1234;
-        Const.Default_Diamond = 56;
-        Const.Default_Stamina = 78;
-        Const.Default_RecoverTime = 300;
+        Const.Use(Const.Defaults with { Gold = 1234, Diamond = 56, Stamina = 78, RecoverTime = 300 });
 
         var player = PlayerModel.Instance;
 
@@ -37,7 +34,6 @@ public sealed class PlayerModelTests : ModelTest
         Assert.Equal(0, player.GiftBoxNum);
         Assert.Empty(player.GiftBoxWeaponIds);
         Assert.Equal(1, player.AcceleratedRewardNun);
-        Assert.Equal("", player.Out_Gold);
         Assert.True(player.m_FristUpHeCheng);
 
         // Building the model writes nothing: a new player's store stays empty until something changes.
@@ -58,8 +54,7 @@ public sealed class PlayerModelTests : ModelTest
     public void StaminaRecoversOnePointPerRecoverTimeUpToTheCapAtConstruction(
         int stamina, int secondsAgo, int staminaAfter, int compensation, bool startTimeMoved)
     {
-        Const.Default_RecoverTime = 10;
-        Const.Default_RevertStamina = 10;
+        Const.Use(Const.Defaults with { RecoverTime = 10, RevertStamina = 10 });
         var lastTime = Day1.AddSeconds(-secondsAgo);
         PrefsStore.SetInt("m_Stamina", stamina);
         PrefsStore.SetDateTime("m_LastTime", lastTime);
@@ -110,7 +105,7 @@ public sealed class PlayerModelTests : ModelTest
         PrefsStore.SetInt("m_Diamond", 30);
         var player = PlayerModel.Instance;
         var seen = new List<int>();
-        Dispatcher.Instance.AddObserver(this, EventName.UI_UpdateDiamond, _ => seen.Add(player.Diamond));
+        Dispatcher.Instance.AddObserver(this, EventName.UI_UpdateDiamond, () => seen.Add(player.Diamond));
 
         Assert.False(player.GetDiamond(31));
         Assert.Equal(30, player.Diamond);
@@ -121,11 +116,67 @@ public sealed class PlayerModelTests : ModelTest
         Assert.Equal([0], seen);
         Assert.Equal(0, Store.GetInt("m_Diamond", -1));
 
-        // Gaining diamonds or gold tells nobody: the pages that pay them refresh themselves.
+        // Gaining diamonds or gold raises nothing on the bus: the wallet's own notice tells whoever shows them.
         player.AddDiamond(5);
         player.AddGold(5m);
         Assert.Equal([0], seen);
     }
+
+    [Fact]
+    public void EveryChangeOfTheWalletIsToldOnceAndAfterItIsStored()
+    {
+        PrefsStore.SetDecimal("m_Gold", 100m);
+        PrefsStore.SetInt("m_Diamond", 30);
+        PrefsStore.SetInt("m_Stamina", 3);
+        var player = PlayerModel.Instance;
+        var told = new List<string>();
+        player.WalletChanged += c => told.Add(FormattableString.Invariant($"{c.Item} {c.Before}>{c.After} stored {Stored(c.Item)}"));
+
+        player.AddGold(5.5m);
+        Assert.True(player.GetGold(50m));
+        Assert.False(player.GetGold(1000m));
+        player.AddDiamond(7);
+        Assert.True(player.GetDiamond(12));
+        Assert.False(player.GetDiamond(999));
+        player.AddStamina(2);
+        Assert.True(player.GetStamina(4));
+        Assert.False(player.GetStamina(99));
+        player.Gold = player.Gold;
+        player.AddGold(0m);
+        (player.Gold, player.Diamond, player.Stamina) = (0m, 0, 0);
+
+        Assert.Equal(
+            [
+                "Gold 100>105.5 stored 105.5", "Gold 105.5>55.5 stored 55.5",
+                "Diamond 30>37 stored 37", "Diamond 37>25 stored 25",
+                "Stamina 3>5 stored 5", "Stamina 5>1 stored 1",
+                "Gold 55.5>0 stored 0", "Diamond 25>0 stored 0", "Stamina 1>0 stored 0",
+            ],
+            told);
+    }
+
+    [Fact]
+    public void StaminaRecoveredByTheClockIsToldToo()
+    {
+        Const.Use(Const.Defaults with { RecoverTime = 10 });
+        PrefsStore.SetInt("m_Stamina", 4);
+        PrefsStore.SetDateTime("m_LastTime", GameClock.Now.AddSeconds(-35));
+        var player = PlayerModel.Instance;
+        var told = new List<WalletChange>();
+        player.WalletChanged += told.Add;
+
+        player.StartTime = GameClock.Now.AddSeconds(-20);
+        player.SetRecoverTime();
+
+        Assert.Equal([new WalletChange(WalletItem.Stamina, 7m, 9m)], told);
+    }
+
+    private string Stored(WalletItem item) => item switch
+    {
+        WalletItem.Gold => Store.GetString("m_Gold"),
+        WalletItem.Diamond => Store.GetInt("m_Diamond", -1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        _ => Store.GetInt("m_Stamina", -1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
 
     [Fact]
     public void GainedDiamondsAreStoredAndCountTowardsTheDiamondTask()
@@ -213,7 +264,7 @@ public sealed class PlayerModelTests : ModelTest
     [InlineData(45, 4)]
     public void TheProductionMultiplierFollowsTheSpeedUpLeftAtConstruction(int acceleratedTime, int multiplier)
     {
-        Const.Default_AcceleratedRewardNun = 4;
+        Const.Use(Const.Defaults with { AcceleratedRewardNun = 4 });
         PrefsStore.SetInt("m_AcceleratedTime", acceleratedTime);
 
         Assert.Equal(multiplier, PlayerModel.Instance.AcceleratedRewardNun);

@@ -8,7 +8,7 @@ public sealed class SetModelTests : ModelTest
     [Fact]
     public void SettingsStartFromTheDefaultsAndAreStoredWhenChanged()
     {
-        Const.Default_Sensitivity = 22;
+        Const.Use(Const.Defaults with { Sensitivity = 22 });
         var set = SetModel.Instance;
         Assert.Equal((true, true, true, 10f, 22), (set.Shake, set.SoundMute, set.MusicMute, set.SlidingSpeed, set.Sensitivity));
 
@@ -28,7 +28,7 @@ public sealed class SetModelTests : ModelTest
     [Fact]
     public void RecoverSensitivityRestoresTheDefault()
     {
-        Const.Default_Sensitivity = 18;
+        Const.Use(Const.Defaults with { Sensitivity = 18 });
         var set = SetModel.Instance;
         set.Sensitivity = 3;
 

@@ -11,7 +11,7 @@ public sealed class TaskDayTests : ModelTest
     {
         var tasks = TaskModel.Instance;
         var raised = 0;
-        Dispatcher.Instance.AddObserver(this, TaskModel.UI_Update_TaskRed, _ => raised++);
+        Dispatcher.Instance.AddObserver(this, EventName.UI_Update_TaskRed, () => raised++);
         var yesterday = tasks.listTask.Single(task => task.ID == 2);
         tasks.Kill(30);
         Assert.False(tasks.RollDay());

@@ -179,7 +179,7 @@ public sealed class TaskModelTests : ModelTest
             case "HeChengOnce": tasks.HeChengOnce(); break;
             case "AddDiamond": tasks.AddDiamond(25); break;
             case "ZhuanPanOnce": tasks.ZhuanPanOnce(); break;
-            case "RewardedVideo": SDKMgr.RunWatchVideoHooks(); break;
+            case "RewardedVideo": SDKMgr.CountWatchedVideo(); break;
             default: throw new ArgumentOutOfRangeException(nameof(happened));
         }
 
@@ -191,7 +191,7 @@ public sealed class TaskModelTests : ModelTest
     {
         var tasks = TaskModel.Instance;
         var raised = 0;
-        Dispatcher.Instance.AddObserver(this, TaskModel.UI_Update_TaskRed, _ => raised++);
+        Dispatcher.Instance.AddObserver(this, EventName.UI_Update_TaskRed, () => raised++);
         tasks.ItemClaimedUpdate();
         Assert.Equal((0, false), (raised, tasks.hasCompleted));
 

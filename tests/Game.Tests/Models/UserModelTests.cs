@@ -160,7 +160,7 @@ public sealed class UserModelTests : ModelTest
         host.StepSeconds(0.5);
         Assert.True(user.ShowInterstitial_homepage_Ad());
 
-        SDKMgr.RunWatchVideoHooks();
+        SDKMgr.CountWatchedVideo();
         Assert.Equal((31f, 1), (user.LastVideoAdTime, user.VideoNum));
         Assert.Equal(1, Store.GetInt("m_VideoNum", -1));
         host.StepSeconds(20);
@@ -170,17 +170,13 @@ public sealed class UserModelTests : ModelTest
     }
 
     [Fact]
-    public void ARewardedVideoRunsTheVideoBookkeepingBeforeTheTaskCount()
+    public void AVideoEarnedBeforeTheModelsWereFirstReadStillCounts()
     {
-        var order = new List<string>();
-        _ = UserModel.Instance;
-        _ = TaskModel.Instance;
-        SDKMgr.WatchVideoClose += () => order.Add("close:" + UserModel.Instance.VideoNum);
-        SDKMgr.WatchVideoSuccess += () => order.Add("suss");
+        // Nothing has read the user model yet this run: the ads layer tells it all the same.
+        SDKMgr.CountWatchedVideo();
 
-        SDKMgr.RunWatchVideoHooks();
-
-        Assert.Equal(["close:1", "suss"], order);
+        Assert.Equal(1, UserModel.Instance.VideoNum);
+        Assert.Equal(1, Store.GetInt("m_VideoNum", -1));
     }
 
     [Fact]

@@ -19,6 +19,16 @@ public sealed class ConstTests : GameStateTest
     }
 
     [Fact]
+    public void NoDefaultCanBeWrittenFromOutsideTheBootStep()
+    {
+        var writable = typeof(Const).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => !f.IsLiteral && !f.IsInitOnly)
+            .Select(f => f.Name)
+            .Concat(typeof(Const).GetProperties(BindingFlags.Public | BindingFlags.Static).Where(p => p.SetMethod?.IsPublic == true).Select(p => p.Name));
+        Assert.Empty(writable);
+        Assert.All(typeof(EconomyDefaults).GetProperties(), p => Assert.True(p.SetMethod is null || p.SetMethod.ReturnParameter.GetRequiredCustomModifiers().Contains(typeof(System.Runtime.CompilerServices.IsExternalInit)), p.Name + " is settable"));
+    }
+
+    [Fact]
     public void AdPlacementAndRewardNamesAreSpelledAsTheirConstantsAndOnlyTheGunTrailPlacementEndsInABlank()
     {
         var names = typeof(Const).GetFields(BindingFlags.Public | BindingFlags.Static)

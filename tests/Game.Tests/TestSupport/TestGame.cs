@@ -24,13 +24,13 @@ public sealed class TestGame : IDisposable
     /// <summary>Where the settable clock starts: a Monday morning.</summary>
     public static readonly DateTimeOffset StartTime = new(2026, 3, 2, 9, 0, 0, TimeSpan.Zero);
 
-    private TestGame(MemoryKeyValueStore? store)
+    private TestGame(IKeyValueStore? store)
     {
         GameStateReset.All();
         Host = new HeadlessHost();
         Ui = new UiTestDriver(Host);
-        Store = store ?? new MemoryKeyValueStore();
-        PrefsStore.Use(Store);
+        Saved = store ?? new MemoryKeyValueStore();
+        PrefsStore.Use(Saved);
         GameClock.Set(StartTime);
         AudioSystem.backend = Heard;
         Log = new LogCapture();
@@ -42,14 +42,19 @@ public sealed class TestGame : IDisposable
 
     public UiTestDriver Ui { get; }
 
-    public MemoryKeyValueStore Store { get; }
+    /// <summary>The store the game plays on (a fresh one in memory unless the test gave another).</summary>
+    public IKeyValueStore Saved { get; }
+
+    /// <summary>The store in memory the game plays on; a test that gave a store of another kind reads <see cref="Saved"/>.</summary>
+    public MemoryKeyValueStore Store => Saved as MemoryKeyValueStore
+        ?? throw new InvalidOperationException($"this game plays on a {Saved.GetType().Name}: read Saved");
 
     public RecordingAudioBackend Heard { get; } = new();
 
     public LogCapture Log { get; }
 
     /// <summary>The boot scene after its first frames, before any tap.</summary>
-    public static TestGame Boot(Action? setup = null, MemoryKeyValueStore? store = null)
+    public static TestGame Boot(Action? setup = null, IKeyValueStore? store = null)
     {
         var game = new TestGame(store);
         setup?.Invoke();
@@ -58,7 +63,7 @@ public sealed class TestGame : IDisposable
     }
 
     /// <summary>Boot, then a tap on the title: the main menu running.</summary>
-    public static TestGame StartMainMenu(Action? setup = null, MemoryKeyValueStore? store = null)
+    public static TestGame StartMainMenu(Action? setup = null, IKeyValueStore? store = null)
     {
         var game = Boot(setup, store);
         game.Tap("btnTap");

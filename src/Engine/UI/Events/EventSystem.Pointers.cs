@@ -11,50 +11,10 @@ public sealed partial class EventSystem
         var touches = Input.touches;
         for (var i = 0; i < touches.Count; i++)
         {
-            var t = touches[i];
-            if (!_pointers.TryGetValue(t.fingerId, out var data))
-            {
-                if (t.phase != TouchPhase.Began)
-                {
-                    // A finger already down when this system came to life: it never pressed anything here.
-                    continue;
-                }
-
-                data = new PointerEventData(this) { pointerId = t.fingerId };
-                _pointers.Add(t.fingerId, data);
-            }
-
-            if (t.phase == TouchPhase.Began)
-            {
-                if (data._down)
-                {
-                    Release(data, allowClick: false);
-                }
-
-                data.position = t.position;
-                data.delta = default;
-                data._down = true;
-                data._seenFrame = frame;
-                Cast(data);
-                Press(data);
-                continue;
-            }
-
-            if (!data._down)
-            {
-                continue;
-            }
-
-            data._seenFrame = frame;
-            data.delta = t.position - data.position;
-            data.position = t.position;
-            Cast(data);
-            Drag(data);
-            if (t.phase is TouchPhase.Ended or TouchPhase.Canceled)
-            {
-                Release(data, allowClick: t.phase == TouchPhase.Ended);
-            }
+            ProcessTouch(touches[i], frame);
         }
+
+        ProcessKeyTouch(frame);
 
         // Fingers that vanished without an end (input reset, the source swapped) release without clicking.
         _stale.Clear();
@@ -69,6 +29,52 @@ public sealed partial class EventSystem
         foreach (var id in _stale)
         {
             Release(_pointers[id], allowClick: false);
+        }
+    }
+
+    private void ProcessTouch(Touch t, int frame)
+    {
+        if (!_pointers.TryGetValue(t.fingerId, out var data))
+        {
+            if (t.phase != TouchPhase.Began)
+            {
+                // A finger already down when this system came to life: it never pressed anything here.
+                return;
+            }
+
+            data = new PointerEventData(this) { pointerId = t.fingerId };
+            _pointers.Add(t.fingerId, data);
+        }
+
+        if (t.phase == TouchPhase.Began)
+        {
+            if (data._down)
+            {
+                Release(data, allowClick: false);
+            }
+
+            data.position = t.position;
+            data.delta = default;
+            data._down = true;
+            data._seenFrame = frame;
+            Cast(data);
+            Press(data);
+            return;
+        }
+
+        if (!data._down)
+        {
+            return;
+        }
+
+        data._seenFrame = frame;
+        data.delta = t.position - data.position;
+        data.position = t.position;
+        Cast(data);
+        Drag(data);
+        if (t.phase is TouchPhase.Ended or TouchPhase.Canceled)
+        {
+            Release(data, allowClick: t.phase == TouchPhase.Ended);
         }
     }
 

@@ -121,6 +121,7 @@ public sealed partial class EventSystem : Component
         }
 
         UiState.RefreshRootCanvases();
+        ProcessNavigation();
         ProcessTouches();
         ProcessScroll();
     }

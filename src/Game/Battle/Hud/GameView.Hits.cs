@@ -37,13 +37,8 @@ public sealed partial class GameView
     /// <summary>The health picture for <paramref name="hp"/> hit points: 0 at 90 or more, 1 at 60 or more, else 2.</summary>
     public static int HealthPicture(int hp) => hp >= 90 ? 0 : hp >= 60 ? 1 : 2;
 
-    private void OnHPChange(BaseArgs? param)
+    private void OnHPChange(DamageArgs da)
     {
-        if (param is not DamageArgs da)
-        {
-            return;
-        }
-
         if (da.isPlayer)
         {
             OnPlayerHit(da);
@@ -74,17 +69,10 @@ public sealed partial class GameView
             return;
         }
 
-        var gm = GameManager.Instance;
-        gm.killNum++;
         if (m_GuideObj.IsAlive())
         {
             SceneObject.Destroy(m_GuideObj);
             m_GuideObj = null;
-        }
-
-        if (da.isHeadShot)
-        {
-            gm.headShot++;
         }
 
         var now = Time.time;

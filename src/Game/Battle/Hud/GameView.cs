@@ -23,8 +23,6 @@ namespace Brassline.Game.Battle.Hud;
 /// </summary>
 public sealed partial class GameView : UIBase
 {
-    public const string TouchController = "TouchController";
-    public const string GameOverShowContinue = "GameOverShowContinue";
     public const string SettingsPage = "GameSetView";
     public const string SnowMap = "002";
 
@@ -62,7 +60,6 @@ public sealed partial class GameView : UIBase
     public SceneObject? m_GuideObj;
     public float timer;
     public bool calcTime;
-    public bool send;
     public float m_LastKillTime = float.NegativeInfinity;
     public int m_KillNum;
     public Camera? m_CameraActiveOver;
@@ -98,7 +95,7 @@ public sealed partial class GameView : UIBase
 
     public override void OnPhoneClickBack()
     {
-        Logw.Log("OnPhoneClickBack");
+        Logw.LogDebug("OnPhoneClickBack");
 
         // On a desktop the back key is Escape: it pauses the battle under its settings.
         OpenSettings();
@@ -120,12 +117,10 @@ public sealed partial class GameView : UIBase
         }
 
         var bus = Dispatcher.Instance;
-        bus.AddObserver(this, GameManager.HPChangeEvent, OnHPChange);
-        bus.AddObserver(this, GameManager.UpdateEnemyNumEvent, OnUpdateEnemyNum);
-        bus.AddObserver(this, LocationComponent.EnemySpawnedToUpdateUI, OnEnemySpawned);
-        bus.AddObserver(this, GameManager.GameOverShowView, OnGameOver);
-        bus.AddObserver(this, GameManager.ReloadingEvent, _ => { });
-        bus.AddObserver(this, GameOverShowContinue, _ => { });
+        bus.AddObserver(this, EventName.HPChange, OnHPChange);
+        bus.AddObserver(this, EventName.UpdateEnemyNum, OnUpdateEnemyNum);
+        bus.AddObserver(this, EventName.EnemySpawnedToUpdateUI, OnEnemySpawned);
+        bus.AddObserver(this, EventName.GameOverShowView, OnGameOver);
         GameManager.Instance.SetGameView(this);
     }
 
@@ -198,13 +193,6 @@ public sealed partial class GameView : UIBase
         if (calcTime)
         {
             timer += Time.deltaTime;
-            GameManager.Instance.playOnceTimer = timer;
-        }
-
-        if (!send && Input.GetMouseButtonDown(0))
-        {
-            send = true;
-            Dispatcher.Instance.Notify(TouchController);
         }
     }
 
@@ -215,7 +203,7 @@ public sealed partial class GameView : UIBase
         {
             if (txtCurrentBullet?.text != HudNumbers.Of(Magazine))
             {
-                Dispatcher.Instance.Notify(ScreenTouch.PlayerReloadGun);
+                BattleManager.GetInstance()?.GetPlayer()?.GetComponent<PlayerControllerComponent>()?.ReloadGun();
             }
         });
     }
@@ -237,17 +225,17 @@ public sealed partial class GameView : UIBase
         _settings = OpenUI(SettingsPage);
     }
 
-    private void OnUpdateEnemyNum(BaseArgs? param)
+    private void OnUpdateEnemyNum(Dispatcher.Param p)
     {
-        if (param is Dispatcher.Param p && txtEnemiesAlive is not null)
+        if (txtEnemiesAlive is not null)
         {
             txtEnemiesAlive.text = HudNumbers.Of(p.intValue);
         }
     }
 
-    private void OnEnemySpawned(BaseArgs? param)
+    private void OnEnemySpawned(EnemySpawnArgs args)
     {
-        if (param is not EnemySpawnArgs { m_LocationComponent: LocationComponent location } args || locationIndicator is null || arrowContainer is null)
+        if (args.m_LocationComponent is not LocationComponent location || locationIndicator is null || arrowContainer is null)
         {
             return;
         }
@@ -265,11 +253,11 @@ public sealed partial class GameView : UIBase
         location.m_LocationIndicator = indicator;
     }
 
-    private void OnGameOver(BaseArgs? param)
+    private void OnGameOver(OverArgs args)
     {
         calcTime = false;
         Close();
-        if (param is OverArgs { isWin: false })
+        if (!args.isWin)
         {
             gameObject.SetActive(false);
             var camera = m_CameraActiveOver.IsAlive() ? m_CameraActiveOver : BattleManager.GetInstance()?.GetMainCamera();

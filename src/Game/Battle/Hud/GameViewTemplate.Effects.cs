@@ -105,9 +105,9 @@ public static partial class GameViewTemplate
         var rounds = UiKit.Rect("Rounds", show, UiKit.Center, Vector2.Zero, Vector2.Zero);
         display.rounds = rounds.gameObject;
         var mouth = new Vector2(-250f, 30f);
-        for (var i = 0; i < ReloadingAni.Rounds; i++)
+        for (var i = 0; i < ReloadDisplay.Rounds; i++)
         {
-            var a = MathF.PI * (0.9f - (0.8f * i / (ReloadingAni.Rounds - 1)));
+            var a = MathF.PI * (0.9f - (0.8f * i / (ReloadDisplay.Rounds - 1)));
             var at = mouth + new Vector2(110f * MathF.Cos(a), 40f + (100f * MathF.Sin(a)));
             var round = UiKit.Image("Round" + i, rounds, HudArt.Bullet, UiKit.Center, at, new Vector2(60f, 60f), new Color(1f, 1f, 1f, 0.45f));
             round.raycastTarget = false;

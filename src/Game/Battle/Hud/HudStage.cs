@@ -46,7 +46,7 @@ internal sealed class HudStage : Component
                 break;
             case Moment.Reload:
                 player.GetComponent<EntityStateComponent>()!.SetBulletNum(2);
-                Dispatcher.Instance.Notify(ScreenTouch.PlayerReloadGun);
+                player.GetComponent<PlayerControllerComponent>()!.ReloadGun();
                 break;
             case Moment.Low:
                 HitPlayer(player, enemies[0], 20);
@@ -75,37 +75,14 @@ internal sealed class HudStage : Component
         return list;
     }
 
-    /// <summary>A player's bullet into <paramref name="enemy"/>, reported and dealt as the gun deals it.</summary>
-    private static void Shot(SceneObject player, SceneObject enemy, bool head, int damage)
-    {
-        var state = enemy.GetComponent<EntityStateComponent>()!;
-        GameManager.Instance.Damage(new DamageArgs
-        {
-            isPlayer = false,
-            HP = state.GetTotalHp(),
-            damageBeforeHP = state.GetHp(),
-            damageLaterHP = state.GetHp() - damage,
-            isHeadShot = head,
-            damageGo = enemy,
-            attackGo = player,
-        });
-        enemy.GetComponent<HealthComponent>()!.Hurt(head, damage);
-    }
+    /// <summary>A player's bullet into <paramref name="enemy"/>, dealt as the gun deals it.</summary>
+    private static void Shot(SceneObject player, SceneObject enemy, bool head, int damage) =>
+        enemy.GetComponent<HealthComponent>()!.Hurt(head, damage, player);
 
     /// <summary>An enemy's bullet that leaves the player with <paramref name="left"/> hit points.</summary>
     private static void HitPlayer(SceneObject player, SceneObject enemy, int left)
     {
         var state = player.GetComponent<EntityStateComponent>()!;
-        GameManager.Instance.Damage(new DamageArgs
-        {
-            isPlayer = true,
-            HP = state.GetTotalHp(),
-            damageBeforeHP = state.GetHp(),
-            damageLaterHP = left,
-            isHeadShot = false,
-            damageGo = player,
-            attackGo = enemy,
-        });
-        player.GetComponent<HealthComponent>()!.Hurt(false, state.GetHp() - left);
+        player.GetComponent<HealthComponent>()!.Hurt(false, state.GetHp() - left, enemy);
     }
 }

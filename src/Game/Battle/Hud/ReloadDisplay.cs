@@ -13,6 +13,9 @@ namespace Brassline.Game.Battle.Hud;
 /// </summary>
 internal sealed class ReloadDisplay : Component
 {
+    /// <summary>The rounds pressed into the magazine, one after another.</summary>
+    public const int Rounds = 6;
+
     private const float Fly = 0.2f;
     private const float Sink = 36f;
 
@@ -20,9 +23,9 @@ internal sealed class ReloadDisplay : Component
     public SceneObject? label;
     public SceneObject? rounds;
     public RectTransform? magazine;
-    public Image?[] items = new Image?[ReloadingAni.Rounds];
+    public Image?[] items = new Image?[Rounds];
 
-    private readonly Vector2[] _fan = new Vector2[ReloadingAni.Rounds];
+    private readonly Vector2[] _fan = new Vector2[Rounds];
     private Vector2 _mouth;
     private ShootComponent? _gun;
     private float _elapsed;
@@ -36,7 +39,7 @@ internal sealed class ReloadDisplay : Component
         }
 
         _mouth = magazine?.anchoredPosition ?? Vector2.Zero;
-        Dispatcher.Instance.AddObserver(this, GameManager.ReloadingEvent, _ => Begin());
+        Dispatcher.Instance.AddObserver(this, EventName.Reloading, Begin);
         Show(false);
     }
 

@@ -45,9 +45,6 @@ public sealed partial class OverView
             Leaving = true;
             var gm = GameManager.Instance;
             gm.StartCalcStaminaTime();
-
-            // The next battle counts its own kills: the last one's were already counted for the tasks.
-            gm.ResetBattleCounters();
             SceneManager.LoadScene(SceneManager.ActiveScene.name);
         });
     }
@@ -82,7 +79,7 @@ public sealed partial class OverView
             AdsManager.instance.InterstitialShowAd();
             if (logClick)
             {
-                Logw.Log("Button Clicked");
+                Logw.LogDebug("Button Clicked");
             }
 
             SDKMgr.ShowInterstitial(Interstitial_gameover, success =>
@@ -148,7 +145,6 @@ public sealed partial class OverView
             // The offer's cool-down runs from the moment it was taken, so it cannot come straight back.
             var gm = GameManager.Instance;
             gm.lastTryWeaponTime = Time.time;
-            gm.ResetBattleCounters();
         });
     }
 

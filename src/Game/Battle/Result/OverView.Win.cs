@@ -89,7 +89,7 @@ public sealed partial class OverView
         yield return null;
         var args = m_OverArgs!;
         var ad = args.levelID % 2 == 0;
-        Logw.Log("ShowWin level = " + Number(args.levelID));
+        Logw.LogDebug("ShowWin level = " + Number(args.levelID));
         AskForRating(args.levelID);
         if (ad)
         {
@@ -153,7 +153,7 @@ public sealed partial class OverView
             return;
         }
 
-        Logw.Log("ShowOKNext level = " + Number(args.levelID));
+        Logw.LogDebug("ShowOKNext level = " + Number(args.levelID));
         if (args.levelID % 2 != 0)
         {
             btnWinBack_HasBox?.gameObject.SetActive(true);

@@ -32,18 +32,18 @@ public static partial class IdleWeaponViewTemplate
         page.btnDelete = trash;
 
         var buy = UiKit.Button("btnBuyWeapon", bar, GameArt.ButtonGreen, "", UiKit.Center, new Vector2(-120f, 0f), new Vector2(320f, 190f));
-        page.btnBuyWeapon = buy;
-        page.imgBuyIcon = UiKit.Image("imgBuyIcon", buy.transform, null, UiKit.Center, new Vector2(0f, 30f), new Vector2(200f, 80f));
-        page.imgBuyIcon.raycastTarget = false;
-        page.imgBuyIcon.preserveAspect = true;
+        page.m_Buy.btnBuyWeapon = buy;
+        page.m_Buy.imgBuyIcon = UiKit.Image("imgBuyIcon", buy.transform, null, UiKit.Center, new Vector2(0f, 30f), new Vector2(200f, 80f));
+        page.m_Buy.imgBuyIcon.raycastTarget = false;
+        page.m_Buy.imgBuyIcon.preserveAspect = true;
         var badge = UiKit.Image("Badge", buy.transform, IdleArt.Badge, UiKit.TopLeft, new Vector2(40f, -34f), new Vector2(64f, 50f));
         badge.raycastTarget = false;
-        page.txtWeaponID = UiKit.Label("txtWeaponID", badge.transform, "1", 34, GameArt.Ink, UiKit.Center, Vector2.Zero, new Vector2(64f, 50f));
+        page.m_Buy.txtWeaponID = UiKit.Label("txtWeaponID", badge.transform, "1", 34, GameArt.Ink, UiKit.Center, Vector2.Zero, new Vector2(64f, 50f));
         UiKit.Image("imgCoin", buy.transform, GameArt.Icon("coin"), UiKit.Center, new Vector2(-95f, -48f), new Vector2(54f, 54f)).raycastTarget = false;
-        page.txtBuyGoldCar = UiKit.Label("txtBuyGoldCar", buy.transform, "100", 46, Color.white, UiKit.Center, new Vector2(22f, -46f), new Vector2(210f, 56f));
+        page.m_Buy.txtBuyGoldCar = UiKit.Label("txtBuyGoldCar", buy.transform, "100", 46, Color.white, UiKit.Center, new Vector2(22f, -46f), new Vector2(210f, 56f));
 
         var supply = UiKit.Button("btnSupply", bar, GameArt.ButtonYellow, "", UiKit.Center, new Vector2(170f, 0f), new Vector2(220f, 190f));
-        page.btnSupply = supply;
+        page.m_Buy.btnSupply = supply;
         BuildSupplyStates(page, supply.transform);
 
         var speed = UiKit.Button("btnAddSpeed", bar, GameArt.ButtonBlue, "", UiKit.Center, new Vector2(400f, 0f), new Vector2(220f, 190f));
@@ -55,9 +55,9 @@ public static partial class IdleWeaponViewTemplate
         noAni.raycastTarget = false;
         noAni.gameObject.AddComponent<Spin>().degreesPerSecond = 0f;
         noAni.gameObject.SetActive(false);
-        UiKit.Label("txtSpeed", speed.transform, "SPEED x3", 34, Color.white, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(200f, 44f));
-        page.m_AddSpeedAni = ani.gameObject;
-        page.m_AddSpeedNoAni = noAni.gameObject;
+        UiKit.Label("txtSpeed", speed.transform, SpeedUpTexts.Title, 34, Color.white, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(200f, 44f));
+        page.m_SpeedUp.m_AddSpeedAni = ani.gameObject;
+        page.m_SpeedUp.m_AddSpeedNoAni = noAni.gameObject;
         page.imgAcceleratedNumReward = UiKit.Image("imgAcceleratedNumReward", speed.transform, GameArt.Round, UiKit.TopRight, new Vector2(-12f, -12f), new Vector2(46f, 46f), GameArt.Red);
         page.imgAcceleratedNumReward.raycastTarget = false;
         page.imgAcceleratedNumReward.gameObject.SetActive(false);
@@ -84,7 +84,7 @@ public static partial class IdleWeaponViewTemplate
 
         var count = UiKit.Image("BoxCount", supply, GameArt.Pill, UiKit.Bottom, new Vector2(0f, 42f), new Vector2(150f, 56f));
         count.raycastTarget = false;
-        page.txtGiftBoxNum = UiKit.Label("txtGiftBoxNum", count.transform, "FREE", 34, GameArt.Brown, UiKit.Center, Vector2.Zero, new Vector2(140f, 50f));
+        page.m_Buy.txtGiftBoxNum = UiKit.Label("txtGiftBoxNum", count.transform, "FREE", 34, GameArt.Brown, UiKit.Center, Vector2.Zero, new Vector2(140f, 50f));
         page.btnSupply_Effect_star = star.gameObject;
     }
 

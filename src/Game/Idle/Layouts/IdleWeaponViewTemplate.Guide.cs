@@ -14,17 +14,17 @@ public static partial class IdleWeaponViewTemplate
         // The guide layer holds the guided button copies and hands; it takes no taps of its own.
         var guide = UiKit.Fill("GuideHeCheng", ui).gameObject;
         guide.SetActive(false);
-        page.GuideHeCheng = guide;
+        page.m_Guide.GuideHeCheng = guide;
 
-        page.hand = Hand("hand", bob: true);
-        page.handObj_btn_gameObj = Hand("handObj_btn", bob: true);
+        page.m_Guide.hand = Hand("hand", bob: true);
+        page.m_Guide.handObj_btn_gameObj = Hand("handObj_btn", bob: true);
         var swipe = SceneObject.CreateUI("HeChengObj");
         swipe.rectTransform!.sizeDelta = new Vector2(10f, 10f);
         var finger = Hand("handObj", bob: false);
         finger.transform.SetParent(swipe.transform, false);
         finger.SetActive(true);
         swipe.SetActive(false);
-        page.HeChengObj = swipe;
+        page.m_Guide.HeChengObj = swipe;
 
         var gift = SceneObject.CreateUI("FreeGun");
         gift.rectTransform!.sizeDelta = new Vector2(700f, 160f);
@@ -42,16 +42,16 @@ public static partial class IdleWeaponViewTemplate
     /// <summary>What the guide dims and lights: 3, 4 and 5 are the first three slots, 15 the buy button.</summary>
     private static void ListGuideRenderers(IdleWeaponView page, RectTransform ui)
     {
-        var list = page.m_Array_SpriteRenderers;
+        var list = page.m_Guide.m_Array_SpriteRenderers;
         list.Add(ui.Find("BoardPanel")!.gameObject);
         list.Add(page.btnDelete!.gameObject);
-        list.Add(page.btnSupply!.gameObject);
+        list.Add(page.m_Buy.btnSupply!.gameObject);
         foreach (var slot in page.m_IdleWeapons)
         {
             list.Add(slot.gameObject);
         }
 
-        list.Add(page.btnBuyWeapon!.gameObject);
+        list.Add(page.m_Buy.btnBuyWeapon!.gameObject);
         list.Add(page.btnAddSpeed!.gameObject);
         list.Add(page.btnGame!.gameObject);
     }

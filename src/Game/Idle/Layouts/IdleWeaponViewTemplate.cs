@@ -25,6 +25,14 @@ public static partial class IdleWeaponViewTemplate
     {
         var (root, ui) = UiKit.PageRoot<IdleWeaponView>("IdleWeaponView");
         var page = root.GetComponent<IdleWeaponView>()!;
+        page.m_Buy = root.AddComponent<BuyButtons>();
+        page.m_Buy.m_Board = page;
+        page.m_Guide = root.AddComponent<BoardGuide>();
+        page.m_Guide.m_Board = page;
+        page.m_SpeedUp = root.AddComponent<SpeedUpLook>();
+        page.m_SpeedUp.m_Board = page;
+        page.m_Windows = root.AddComponent<BoardWindows>();
+        page.m_Windows.m_Board = page;
         BuildInfoRow(page, ui);
         BuildBoard(page, ui);
         BuildBottom(page, ui);
@@ -32,7 +40,7 @@ public static partial class IdleWeaponViewTemplate
         BuildEffects(page, ui);
         BuildGuide(page, ui);
         ListGuideRenderers(page, ui);
-        page.BottomContainer = ui.Find("BottomContainer")!.gameObject;
+        page.m_Guide.BottomContainer = ui.Find("BottomContainer")!.gameObject;
 
         // Above everything that can be dropped on: the mask catches the first hit of a drop test, so the thing
         // under the finger is the second; the drag picture itself takes no hits.
@@ -53,8 +61,8 @@ public static partial class IdleWeaponViewTemplate
         page.txtCurrentWeaponID = UiKit.Label("txtCurrentWeaponID", row.transform, "LV.1", 40, GameArt.Yellow, UiKit.Center, new Vector2(-300f, -16f), new Vector2(180f, 50f));
         page.GunPos = UiKit.Rect("GunPos", row.transform, UiKit.Center, new Vector2(-60f, 0f), new Vector2(220f, 88f)).gameObject;
         UiKit.Label("txtTop", row.transform, "TOP", 26, GameArt.Grey, UiKit.Center, new Vector2(250f, 22f), new Vector2(200f, 30f));
-        page.txtMaxWeapon = UiKit.Label("txtMaxWeapon", row.transform, "LV.1", 44, Color.white, UiKit.Center, new Vector2(250f, -14f), new Vector2(200f, 54f));
-        page.txtAcceleratedTime = UiKit.Label("txtAcceleratedTime", ui, "", 46, GameArt.Ink, UiKit.Top, new Vector2(0f, -330f), new Vector2(700f, 60f));
+        page.m_Buy.txtMaxWeapon = UiKit.Label("txtMaxWeapon", row.transform, "LV.1", 44, Color.white, UiKit.Center, new Vector2(250f, -14f), new Vector2(200f, 54f));
+        page.m_SpeedUp.txtAcceleratedTime = UiKit.Label("txtAcceleratedTime", ui, "", 46, GameArt.Ink, UiKit.Top, new Vector2(0f, -330f), new Vector2(700f, 60f));
     }
 
     private static void BuildBoard(IdleWeaponView page, RectTransform ui)
@@ -126,17 +134,17 @@ public static partial class IdleWeaponViewTemplate
         var pulse = glow.AddComponent<Pulse>();
         pulse.amount = 0.01f;
         pulse.period = 0.5f;
-        page.m_Dianliu = glow;
+        page.m_SpeedUp.m_Dianliu = glow;
 
         var added = SceneObject.CreateUI("AddTime");
         added.rectTransform!.sizeDelta = new Vector2(500f, 140f);
         var label = added.AddComponent<Text>();
-        label.text = "+150s  x3";
+        label.text = SpeedUpTexts.Added;
         label.fontSize = 96;
         label.color = GameArt.Yellow;
         label.alignment = TextAnchor.MiddleCenter;
         label.raycastTarget = false;
         added.AddComponent<Pulse>().amount = 0.15f;
-        page.m_AddTime = added;
+        page.m_SpeedUp.m_AddTime = added;
     }
 }

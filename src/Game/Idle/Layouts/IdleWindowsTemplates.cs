@@ -42,7 +42,7 @@ public static partial class IdleWindowsTemplates
     {
         var (root, ui) = UiKit.PageRoot<RewardAddSpeedWindows>("Window_AddSpeed");
         var w = root.GetComponent<RewardAddSpeedWindows>()!;
-        var panel = UiKit.Window(ui, "SPEED x3", new Vector2(940f, 1080f));
+        var panel = UiKit.Window(ui, SpeedUpTexts.Title, new Vector2(940f, 1080f));
         var bolt = UiKit.Image("imgBolt", panel, GameArt.Icon("bolt"), UiKit.Center, new Vector2(0f, 250f), new Vector2(240f, 240f));
         bolt.raycastTarget = false;
         bolt.gameObject.AddComponent<Pulse>().amount = 0.06f;

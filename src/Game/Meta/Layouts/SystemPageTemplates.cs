@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brassline.Engine.Core;
+using Brassline.Engine.Platform;
 using Brassline.Engine.Resources;
 using Brassline.Engine.UI;
 using Brassline.Game.Art;
@@ -28,7 +29,7 @@ public static class SystemPageTemplates
         plate.raycastTarget = false;
         UiKit.Label("txtName", plate.transform, "BRASSLINE", 96, GameArt.Ink, UiKit.Center, new Vector2(0f, 8f), new Vector2(700f, 130f));
         UiKit.Label("txtVersionTitle", panel, "VERSION", 36, GameArt.Brown, UiKit.Center, new Vector2(0f, 110f), new Vector2(600f, 50f));
-        page.txtVersion = UiKit.Label("txtVersion", panel, "1.0.0", 56, GameArt.Ink, UiKit.Center, new Vector2(0f, 50f), new Vector2(700f, 70f));
+        page.txtVersion = UiKit.Label("txtVersion", panel, Application.version, 56, GameArt.Ink, UiKit.Center, new Vector2(0f, 50f), new Vector2(700f, 70f));
         UiKit.Label("txtBlurb", panel, "Merge your guns, then take them into battle.", 40, GameArt.Ink, UiKit.Center, new Vector2(0f, -50f), new Vector2(800f, 110f));
         page.btnRate = SettingsTemplates.IconButton("btnRate", panel, GameArt.ButtonYellow, GameArt.Icon("star"), "RATE US", new Vector2(-195f, -300f), new Vector2(360f, 150f));
         page.btnPrivacy = SettingsTemplates.IconButton("btnPrivacy", panel, GameArt.ButtonBlue, ShopArt.Icon("shield"), "PRIVACY", new Vector2(195f, -300f), new Vector2(360f, 150f));
