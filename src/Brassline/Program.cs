@@ -501,6 +501,7 @@ internal static class Program
         var clock = Stopwatch.StartNew();
         var run = new Simulation.BalanceSimulation(pattern, hours / 24d, seed, AimBotSkill.Parse(skill).Skill!) { SkillName = skill };
         run.Run();
+        run.TryLevels();
         run.Report(Console.Out);
         var c = System.Globalization.CultureInfo.InvariantCulture;
         Simulation.BalancePlot.Write(
