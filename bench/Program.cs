@@ -46,6 +46,22 @@ internal static class Program
             return;
         }
 
+        // The main menu over a full board for a stretch of game time at 60 Hz, for a profiler: --profile-menu SECONDS.
+        if (Array.IndexOf(args, "--profile-menu") is var menuAt and >= 0)
+        {
+            var board = new BoardBenchmarks();
+            board.Setup();
+            board.OneHourWithSpeedUp();
+            var seconds = double.Parse(args[menuAt + 1], System.Globalization.CultureInfo.InvariantCulture);
+            for (var i = 0; i < seconds * 60; i++)
+            {
+                board.MainMenuFrame();
+            }
+
+            board.Cleanup();
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

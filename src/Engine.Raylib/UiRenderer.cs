@@ -120,7 +120,7 @@ public sealed class UiRenderer(ArtTextures textures, RaylibFont font) : IDrawLay
             var at = new Vector2(run.position.X, c.Height - run.position.Y);
             if (run.rotation == 0f)
             {
-                font.Draw(run.text, at, run.fontSize, color);
+                font.Draw(run.chars.Span, at, run.fontSize, color);
                 continue;
             }
 
@@ -129,7 +129,7 @@ public sealed class UiRenderer(ArtTextures textures, RaylibFont font) : IDrawLay
 
             // Counter-clockwise with y up is clockwise once y points down.
             Rlgl.Rotatef(-run.rotation, 0f, 0f, 1f);
-            font.Draw(run.text, Vector2.Zero, run.fontSize, color);
+            font.Draw(run.chars.Span, Vector2.Zero, run.fontSize, color);
             Rlgl.PopMatrix();
         }
     }

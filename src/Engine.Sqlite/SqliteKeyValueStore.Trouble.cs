@@ -127,10 +127,60 @@ public sealed partial class SqliteKeyValueStore
     /// <summary>Why a copy whose lock was taken writes no more, in the player's words.</summary>
     public const string TakenOver = "another copy of the game has taken over the data folder";
 
+    /// <summary>
+    /// The free space the game wants on the disk of its data folder: room for the progress file, its log kept
+    /// small on a small disk, the usage reports and a file written afresh from memory when one is lost.
+    /// </summary>
+    public const long NeededFreeBytes = 2 * 1024 * 1024;
+
+    /// <summary>How often a write looks at the free space (a look is one file-system call).</summary>
+    internal const int SpaceCheckMilliseconds = 10_000;
+
+    private long _lastSpaceCheck = -SpaceCheckMilliseconds;
+    private bool _lowOnSpace;
+
+    /// <summary>
+    /// Raised with the free bytes when the disk of the data folder has less than <see cref="NeededFreeBytes"/>
+    /// (looked at on writes, every ten seconds at most), once until there is room again.
+    /// </summary>
+    public event Action<long>? LowOnSpace;
+
+    /// <summary>Looks at the free space now (the store does so by itself on writes); raises <see cref="LowOnSpace"/> when it is short.</summary>
+    public void CheckSpace()
+    {
+        _lastSpaceCheck = Environment.TickCount64;
+        long free;
+        try
+        {
+            free = new DriveInfo(System.IO.Path.GetDirectoryName(Path)!).AvailableFreeSpace;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return;
+        }
+
+        var low = free < NeededFreeBytes;
+        if (low && !_lowOnSpace)
+        {
+            Log.Warning($"The disk of {Path} has {free / 1024} KB free; the game needs {NeededFreeBytes / (1024 * 1024)} MB to be sure of saving.");
+            _lowOnSpace = true;
+            LowOnSpace?.Invoke(free);
+        }
+        else if (!low)
+        {
+            _lowOnSpace = false;
+        }
+    }
+
     /// <summary>The open file, after mending a lost or damaged one first.</summary>
     private StoreConnection Live()
     {
         CheckWriter();
+        if (Environment.TickCount64 - _lastSpaceCheck >= SpaceCheckMilliseconds)
+        {
+            CheckSpace();
+        }
+
         if (_live is { } live && _rebuild == Rebuild.None && !FileGone(force: false) && !DamagedSinceCheckpointFailed(live))
         {
             return live;

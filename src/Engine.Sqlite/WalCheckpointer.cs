@@ -32,7 +32,19 @@ internal sealed class WalCheckpointer : IDisposable
     /// <summary>How small the rest of the log must be before the writer is held back for it.</summary>
     internal const long CatchUpPages = 256;
 
+    /// <summary>
+    /// Free space on the disk below which the log is started over as soon as it holds this many pages: on a
+    /// small disk a log left to grow to <see cref="RestartPages"/> would fill it, and a full disk could then take
+    /// no write at all, not even the one that starts the log over. Started over from its beginning, the log
+    /// takes each write into the room it already has.
+    /// </summary>
+    internal const long LowSpaceRestartPages = 16;
+
+    /// <summary>See <see cref="LowSpaceRestartPages"/>: 64 MB, the most a log grows to.</summary>
+    internal const long LowSpaceBytes = MaxLogPages * 4096;
+
     private readonly string _connectionString;
+    private readonly string _folder;
     private readonly TimeSpan _interval;
     private readonly object _writeGate;
     private readonly string _restartSql;
@@ -52,6 +64,7 @@ internal sealed class WalCheckpointer : IDisposable
     public WalCheckpointer(string connectionString, TimeSpan interval, object writeGate, string restartSql)
     {
         _connectionString = connectionString;
+        _folder = Path.GetDirectoryName(new SqliteConnectionStringBuilder(connectionString).DataSource) ?? ".";
         _interval = interval;
         _writeGate = writeGate;
         _restartSql = restartSql;
@@ -143,14 +156,15 @@ internal sealed class WalCheckpointer : IDisposable
     private void Cycle(SqliteConnection connection)
     {
         var (log, written, writes) = Pass(connection);
-        if (log < RestartPages)
+        var restartAt = FreeSpace() < LowSpaceBytes ? LowSpaceRestartPages : RestartPages;
+        if (log < restartAt)
         {
             return;
         }
 
         if (written > 0)
         {
-            if (log < MaxLogPages)
+            if (log < 4 * restartAt)
             {
                 // Restarting now would first copy those writes with the writer held back; a pause will come.
                 return;
@@ -190,6 +204,19 @@ internal sealed class WalCheckpointer : IDisposable
             Repin();
             var held = Stopwatch.GetElapsedTime(start);
             LongestGateHold = held > LongestGateHold ? held : LongestGateHold;
+        }
+    }
+
+    /// <summary>Bytes free on the disk of the store (the most a long when it cannot be told).</summary>
+    private long FreeSpace()
+    {
+        try
+        {
+            return new DriveInfo(_folder).AvailableFreeSpace;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return long.MaxValue;
         }
     }
 

@@ -7,7 +7,17 @@ public sealed partial class Text
     // The engine runs on one thread: one list of line breaks serves every layout.
     private static readonly List<(int Start, int End, float Width)> Breaks = [];
 
-    private RichText.Parsed Source() => _supportRichText ? RichText.Parse(_text) : new RichText.Parsed(_text, null, []);
+    /// <summary>The characters to lay out, with their colours: the buffer as it is, or the string with its tags read.</summary>
+    private (ReadOnlyMemory<char> Chars, RichText.Parsed? Tags) Source()
+    {
+        if (_inPlace)
+        {
+            return (_buffer!.Chars, null);
+        }
+
+        var parsed = _supportRichText ? RichText.Parse(_text) : new RichText.Parsed(_text, null, []);
+        return (parsed.Text.AsMemory(), parsed);
+    }
 
     /// <summary>Lays the text out into <paramref name="into"/> (its lines reused), or a new layout.</summary>
     private TextLayout BuildLayout(System.Numerics.Vector2 size, TextLayout? into)
@@ -22,7 +32,7 @@ public sealed partial class Text
 
         var breaks = Breaks;
         breaks.Clear();
-        Break(source.Text, size0, wrap ? size.X : float.PositiveInfinity, breaks);
+        Break(source.Chars.Span, size0, wrap ? size.X : float.PositiveInfinity, breaks);
         var lineHeight = _metrics.GetLineHeight(size0) * _lineSpacing;
         var shown = breaks.Count;
         if (_verticalOverflow == VerticalWrapMode.Truncate && lineHeight > 0f)
@@ -75,7 +85,7 @@ public sealed partial class Text
     {
         var source = Source();
         var breaks = new List<(int Start, int End, float Width)>();
-        Break(source.Text, _fontSize, wrap ? maxWidth : float.PositiveInfinity, breaks);
+        Break(source.Chars.Span, _fontSize, wrap ? maxWidth : float.PositiveInfinity, breaks);
         var width = 0f;
         foreach (var b in breaks)
         {
@@ -85,7 +95,7 @@ public sealed partial class Text
         return (width, breaks.Count * _metrics.GetLineHeight(_fontSize) * _lineSpacing);
     }
 
-    private int BestFit(RichText.Parsed source, System.Numerics.Vector2 size, bool wrap)
+    private int BestFit((ReadOnlyMemory<char> Chars, RichText.Parsed? Tags) source, System.Numerics.Vector2 size, bool wrap)
     {
         var lo = Math.Min(_resizeTextMinSize, _resizeTextMaxSize);
         var hi = Math.Max(_resizeTextMinSize, _resizeTextMaxSize);
@@ -95,7 +105,7 @@ public sealed partial class Text
         {
             var mid = (lo + hi) / 2;
             breaks.Clear();
-            Break(source.Text, mid, wrap ? size.X : float.PositiveInfinity, breaks);
+            Break(source.Chars.Span, mid, wrap ? size.X : float.PositiveInfinity, breaks);
             var fits = breaks.Count * _metrics.GetLineHeight(mid) * _lineSpacing <= size.Y + Slack;
             foreach (var b in breaks)
             {
@@ -120,7 +130,7 @@ public sealed partial class Text
     /// Breaks at '\n' and, when the width is finite, before the word that would cross it (inside a word only when
     /// the word alone is too long). The space where a line wraps is dropped; widths leave out trailing spaces.
     /// </summary>
-    private static void Break(string s, int fontSize, float maxWidth, List<(int Start, int End, float Width)> lines)
+    private static void Break(ReadOnlySpan<char> s, int fontSize, float maxWidth, List<(int Start, int End, float Width)> lines)
     {
         var start = 0;
         var width = 0f;
@@ -168,7 +178,7 @@ public sealed partial class Text
         }
     }
 
-    private static float Advance(string s, int start, int end, int fontSize)
+    private static float Advance(ReadOnlySpan<char> s, int start, int end, int fontSize)
     {
         var w = 0f;
         for (var i = start; i < end; i++)
@@ -179,7 +189,7 @@ public sealed partial class Text
         return w;
     }
 
-    private static float Measure(string s, int start, int end, int fontSize)
+    private static float Measure(ReadOnlySpan<char> s, int start, int end, int fontSize)
     {
         while (end > start && (s[end - 1] == ' ' || s[end - 1] == '\r'))
         {
@@ -189,25 +199,25 @@ public sealed partial class Text
         return Advance(s, start, end, fontSize);
     }
 
-    private static void Runs(RichText.Parsed source, int start, int end, float lineX, int fontSize, List<TextRun> runs)
+    private static void Runs((ReadOnlyMemory<char> Chars, RichText.Parsed? Tags) source, int start, int end, float lineX, int fontSize, List<TextRun> runs)
     {
         runs.Clear();
-        var s = source.Text;
+        var s = source.Chars.Span;
         var x = lineX;
         var i = start;
         while (i < end)
         {
-            var id = source.IdAt(i);
+            var id = source.Tags?.IdAt(i) ?? -1;
             var j = i;
             var w = 0f;
-            while (j < end && source.IdAt(j) == id)
+            while (j < end && (source.Tags?.IdAt(j) ?? -1) == id)
             {
                 w += _metrics.GetAdvance(s[j], fontSize);
                 j++;
             }
 
-            // A run of the whole text is the text itself; only a part is copied out.
-            runs.Add(new TextRun(i == 0 && j == s.Length ? s : s[i..j], x, w, source.ColorAt(i)));
+            // A slice of the text's own characters: no string is made.
+            runs.Add(new TextRun(source.Chars[i..j], x, w, source.Tags?.ColorAt(i)));
             x += w;
             i = j;
         }

@@ -20,6 +20,11 @@ public sealed partial class Text : Graphic
     private static int _metricsVersion;
 
     private string _text = string.Empty;
+
+    // Characters set in place (SetChars): shown instead of _text while _inPlace is on, so a number
+    // that changes every frame is laid out with no string made for it.
+    private TextBuffer? _buffer;
+    private bool _inPlace;
     private int _fontSize = 14;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
     private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
@@ -70,10 +75,74 @@ public sealed partial class Text : Graphic
         }
     }
 
+    /// <summary>
+    /// The text, with its colour tags. Reading it after <see cref="SetChars(ReadOnlySpan{char})"/> makes a string of
+    /// the characters (once per change): the drawing never reads it.
+    /// </summary>
     public string text
     {
-        get => _text;
-        set => Change(ref _text, value ?? string.Empty);
+        get
+        {
+            if (_inPlace)
+            {
+                _text = _buffer!.Chars.ToString();
+                _inPlace = false;
+            }
+
+            return _text;
+        }
+
+        set
+        {
+            value ??= string.Empty;
+            if (_inPlace)
+            {
+                _inPlace = false;
+                _text = value;
+                _stale = true;
+                return;
+            }
+
+            Change(ref _text, value);
+        }
+    }
+
+    /// <summary>The characters as set (colour tags included), read without making a string.</summary>
+    public ReadOnlyMemory<char> chars => _inPlace ? _buffer!.Chars : _text.AsMemory();
+
+    /// <summary>
+    /// Shows <paramref name="chars"/>, copied into the text's own buffer and laid out from there, as written
+    /// (colour tags are not read): the way to show a number or a formatted value every frame without making a
+    /// string. The same characters again change nothing.
+    /// </summary>
+    public void SetChars(ReadOnlySpan<char> chars)
+    {
+        if (_inPlace ? chars.SequenceEqual(_buffer!.Chars.Span) : chars.SequenceEqual(_text))
+        {
+            return;
+        }
+
+        (_buffer ??= new TextBuffer()).Set(chars);
+        _inPlace = true;
+        _stale = true;
+    }
+
+    /// <summary>Shows a whole number, in the invariant culture, without making a string.</summary>
+    public void SetNumber(long value) => SetFormatted(value);
+
+    /// <summary>Shows <paramref name="value"/> formatted (invariant culture unless told), without making a string.</summary>
+    public void SetFormatted<T>(T value, ReadOnlySpan<char> format = default, IFormatProvider? provider = null)
+        where T : ISpanFormattable
+    {
+        Span<char> chars = stackalloc char[64];
+        if (value.TryFormat(chars, out var written, format, provider ?? System.Globalization.CultureInfo.InvariantCulture))
+        {
+            SetChars(chars[..written]);
+        }
+        else
+        {
+            text = value.ToString(format.ToString(), provider ?? System.Globalization.CultureInfo.InvariantCulture);
+        }
     }
 
     public int fontSize
@@ -202,7 +271,7 @@ public sealed partial class Text : Graphic
                 var alpha = (run.color?.a ?? 1f) * fade;
                 c = new Color(c.r * tint.r, c.g * tint.g, c.b * tint.b, alpha);
                 var at = rt.LocalToScreen(new Vector2(r.xMin + run.x, r.yMax - line.y));
-                list.AddTextRun(new UiTextRun(run.text, at, layout.fontSize * scale, c, rotation));
+                list.AddTextRun(new UiTextRun(run.chars, at, layout.fontSize * scale, c, rotation));
             }
         }
 

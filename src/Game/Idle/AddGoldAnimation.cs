@@ -28,7 +28,9 @@ public sealed class AddGoldAnimation : Component
         transform.localScale = Vector3.One;
         if (txt is not null)
         {
-            txt.text = "$" + ExtendTool.GetFormatCoin(num, 1);
+            Span<char> chars = stackalloc char[ExtendTool.FormattedLength + 1];
+            chars[0] = '$';
+            txt.SetChars(chars[..(1 + ExtendTool.FormatCoin(chars[1..], num, 1))]);
             txt.color = txt.color.WithAlpha(1f);
         }
 

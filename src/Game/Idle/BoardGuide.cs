@@ -52,7 +52,7 @@ public sealed class BoardGuide : Component
     public bool GuideDecision()
     {
         var player = PlayerModel.Instance;
-        var occupied = Board.m_IdleWeapons.Length - Board.GetNullPark().Count;
+        var occupied = Board.m_IdleWeapons.Length - Board.FreeSlotCount();
         var top = Board.GetIdleMaxIDWeapon();
         var oneSmallGun = top == 2 && occupied == 1;
         if (!player.GuideHechengBtn)

@@ -25,6 +25,18 @@ public sealed partial class IdleWeaponView
         return free;
     }
 
+    /// <summary>How many slots are free, counted without a list.</summary>
+    public int FreeSlotCount()
+    {
+        var free = 0;
+        foreach (var slot in m_IdleWeapons)
+        {
+            free += slot.IsFree ? 1 : 0;
+        }
+
+        return free;
+    }
+
     /// <summary>The other slots holding a gun of <paramref name="p"/>'s level.</summary>
     public IdleWeapon[] FindSameParkWeapon(IdleWeapon p) =>
         [.. m_IdleWeapons.Where(s => !ReferenceEquals(s, p) && s.isParkWeapon && s.weapon_id == p.weapon_id)];

@@ -60,7 +60,7 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
     /// <summary>The top bar handed over in <see cref="Show"/>.</summary>
     public PermanentView? m_PermanentView { get; private set; }
 
-    public bool CanBuyWeapon => GetNullPark().Count > 0;
+    public bool CanBuyWeapon => FreeSlotCount() > 0;
 
     public void SetWeaponSprites(IReadOnlyList<Sprite> weaponSprites, SceneObject? txtParent)
     {

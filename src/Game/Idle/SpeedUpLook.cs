@@ -121,7 +121,9 @@ public sealed class SpeedUpLook : Component
         }
 
         txtAcceleratedTime.gameObject.SetActive(true);
-        txtAcceleratedTime.text = SpeedUpTexts.Countdown(seconds);
+        // Once a second while a speed-up runs: written in place, no string made.
+        Span<char> chars = stackalloc char[64];
+        txtAcceleratedTime.SetChars(chars[..SpeedUpTexts.WriteCountdown(chars, seconds)]);
     }
 
     private void MakeDianliu()

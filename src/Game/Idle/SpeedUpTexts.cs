@@ -36,4 +36,13 @@ public static class SpeedUpTexts
 
     /// <summary>"Speed x3: 02:30 left".</summary>
     public static string Countdown(int secondsLeft) => CountdownLead + UtilTools.ToSecond(secondsLeft) + CountdownTail;
+
+    /// <summary><see cref="Countdown"/> written into <paramref name="into"/> (64 characters are enough); how many were written.</summary>
+    public static int WriteCountdown(Span<char> into, int secondsLeft)
+    {
+        var minutes = secondsLeft / 60;
+        return into.TryWrite(CultureInfo.InvariantCulture, $"Speed x{Const.Default_AcceleratedRewardNun}: {minutes:D2}:{secondsLeft - (minutes * 60):D2}{CountdownTail}", out var written)
+            ? written
+            : throw new ArgumentException("64 characters hold any countdown.", nameof(into));
+    }
 }

@@ -28,11 +28,20 @@ public static class ExtendTool
     /// </summary>
     public static string GetFormatCoin(decimal coin, int fixNum) => Format(coin, fixNum, upper: false);
 
+    /// <summary>
+    /// <see cref="GetFormatCoin"/> written into <paramref name="into"/> (<see cref="FormattedLength"/> characters hold any amount); how many
+    /// were written. For a text that changes often: it makes no string.
+    /// </summary>
+    public static int FormatCoin(Span<char> into, decimal coin, int fixNum) => Format(into, coin, fixNum, upper: false);
+
     /// <summary>As <see cref="GetFormatCoin"/> with one decimal and upper-case units.</summary>
     public static string GetFormatCoinDaXie(decimal coin) => Format(coin, 1, upper: true);
 
     /// <summary>The unit at the end of a short form ("ab" before "b"), or the empty text.</summary>
-    public static string GetUnit(string value)
+    public static string GetUnit(string value) => GetUnit(value.AsSpan());
+
+    /// <summary>The unit at the end of a short form, read from its characters.</summary>
+    public static string GetUnit(ReadOnlySpan<char> value)
     {
         foreach (var unit in TwoLetterUnits)
         {
@@ -55,7 +64,11 @@ public static class ExtendTool
 
     /// <summary>The number part of a short form.</summary>
     /// <exception cref="FormatException">What is left after the unit is not a number.</exception>
-    public static float FormatUnitToFloat(string value)
+    public static float FormatUnitToFloat(string value) => FormatUnitToFloat(value.AsSpan());
+
+    /// <summary>The number part of a short form, read from its characters.</summary>
+    /// <exception cref="FormatException">What is left after the unit is not a number.</exception>
+    public static float FormatUnitToFloat(ReadOnlySpan<char> value)
     {
         var number = value[..^GetUnit(value).Length];
         return float.Parse(number, NumberStyles.Float, CultureInfo.InvariantCulture);
@@ -67,17 +80,37 @@ public static class ExtendTool
 
     private static string Format(decimal coin, int fixNum, bool upper)
     {
+        Span<char> chars = stackalloc char[FormattedLength];
+        return new string(chars[..Format(chars, coin, fixNum, upper)]);
+    }
+
+    // Enough for the longest short form: at most three digits before the point with a unit (30 with a sign
+    // without one), the point, 28 decimals and a two-letter unit.
+    public const int FormattedLength = 48;
+
+    private static readonly string[] FixedFormats = [.. Enumerable.Range(0, 29).Select(d => "F" + d.ToString(CultureInfo.InvariantCulture))];
+
+    private static int Format(Span<char> into, decimal coin, int fixNum, bool upper)
+    {
         var decimals = Math.Clamp(fixNum, 0, 28);
         foreach (var (step, unit, upperUnit) in Units)
         {
             if (coin >= step)
             {
                 var shown = Math.Round(coin / step, decimals, MidpointRounding.AwayFromZero);
-                return shown.ToString("F" + decimals.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture) +
-                    (upper ? upperUnit : unit);
+                var suffix = upper ? upperUnit : unit;
+                if (!shown.TryFormat(into, out var written, FixedFormats[decimals], CultureInfo.InvariantCulture) ||
+                    !suffix.AsSpan().TryCopyTo(into[written..]))
+                {
+                    throw new ArgumentException($"{FormattedLength} characters hold any amount; {into.Length} were given.", nameof(into));
+                }
+
+                return written + suffix.Length;
             }
         }
 
-        return Math.Round(coin, 0, MidpointRounding.AwayFromZero).ToString("F0", CultureInfo.InvariantCulture);
+        return Math.Round(coin, 0, MidpointRounding.AwayFromZero).TryFormat(into, out var whole, "F0", CultureInfo.InvariantCulture)
+            ? whole
+            : throw new ArgumentException($"{FormattedLength} characters hold any amount; {into.Length} were given.", nameof(into));
     }
 }

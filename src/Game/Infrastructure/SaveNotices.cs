@@ -27,6 +27,9 @@ public static class SaveNotices
     /// <summary>{0}: the name the stray log file is kept under.</summary>
     public const string LogKeptAsideText = "A log file beside your saved progress did not belong to it and has been kept aside, unread, as {0}. Your progress is as it was last saved.";
 
+    /// <summary>{0}: the free space, as "300 KB"; {1}: what the game needs, as "2 MB".</summary>
+    public const string LowSpaceText = "The disk of your saved progress is nearly full ({0} free; the game needs {1}). Free some space so that saving keeps working.";
+
     /// <summary>{0}: the keys, as "a, b and c".</summary>
     public const string EntriesText = "Some saved values could not be read and have been kept aside: {0}. They start again from their defaults.";
 
@@ -95,6 +98,13 @@ public static class SaveNotices
             whileRunning ? string.Format(CultureInfo.InvariantCulture, DamagedWhileRunningText, keptAs)
             : damage.Foreign ? string.Format(CultureInfo.InvariantCulture, ForeignText, Path.GetFileName(damage.Path), keptAs)
             : string.Format(CultureInfo.InvariantCulture, DamagedText, keptAs));
+    }
+
+    /// <summary>The disk of the data folder has less free space than the game needs.</summary>
+    public static void LowOnSpace(long freeBytes, long neededBytes)
+    {
+        s_notices.Enqueue(string.Format(
+            CultureInfo.InvariantCulture, LowSpaceText, $"{freeBytes / 1024} KB", $"{neededBytes / (1024 * 1024)} MB"));
     }
 
     /// <summary>A log file that was not the progress file's own was moved aside before the store opened.</summary>

@@ -158,7 +158,10 @@ public sealed class PermanentView : UIBase
             _goldElapsed += Time.deltaTime;
             var t = Math.Clamp(_goldElapsed / GoldRollSeconds, 0f, 1f);
             _shownGold = RollGold(_goldFrom, _goldTo, t);
-            txtGold.SetText(ExtendTool.GetFormatCoin(_shownGold, 1));
+
+            // Every frame of a roll: written into the text's own characters, no string made.
+            Span<char> chars = stackalloc char[ExtendTool.FormattedLength];
+            txtGold?.SetChars(chars[..ExtendTool.FormatCoin(chars, _shownGold, 1)]);
             if (_goldElapsed > GoldRollSeconds)
             {
                 _goldElapsed = -1f;
@@ -170,7 +173,7 @@ public sealed class PermanentView : UIBase
             _diamondElapsed += Time.deltaTime;
             var t = Math.Clamp(_diamondElapsed / DiamondRollSeconds, 0f, 1f);
             _shownDiamond = (int)(_diamondFrom + ((_diamondTo - _diamondFrom) * t));
-            txtDiamond.SetText(_shownDiamond.ToString(CultureInfo.InvariantCulture));
+            txtDiamond?.SetNumber(_shownDiamond);
             if (_diamondElapsed > DiamondRollSeconds)
             {
                 _diamondElapsed = -1f;
@@ -226,17 +229,20 @@ public sealed class PermanentView : UIBase
             return;
         }
 
-        var text = ExtendTool.GetFormatCoin(to, 1);
-        if (text == txtGold.text && _goldElapsed < 0f)
+        // Compared as characters: the counter's own are read, no string is made.
+        Span<char> text = stackalloc char[ExtendTool.FormattedLength];
+        text = text[..ExtendTool.FormatCoin(text, to, 1)];
+        var same = text.SequenceEqual(txtGold.chars.Span);
+        if (same && _goldElapsed < 0f)
         {
             // Nothing the player would see changes: no roll and no pulse.
             _shownGold = to;
             return;
         }
 
-        if (text != txtGold.text)
+        if (!same)
         {
-            Pulse(txtGold.transform, GoldRollSeconds);
+            Pulse(txtGold.transform, GoldRollSeconds, ref _goldPulse);
         }
 
         // From what is on screen now, a roll still running included.
@@ -255,17 +261,27 @@ public sealed class PermanentView : UIBase
             return;
         }
 
-        Pulse(txtDiamond.transform, 0.3f);
+        Pulse(txtDiamond.transform, 0.3f, ref _diamondPulse);
         _diamondFrom = _shownDiamond;
         _diamondTo = to;
         _diamondElapsed = 0f;
     }
 
-    private static void Pulse(Transform t, float half)
+    // Each counter's pulse is made once and played again at each change, so a change costs no garbage.
+    private Sequence? _goldPulse;
+    private Sequence? _diamondPulse;
+
+    private static void Pulse(Transform t, float half, ref Sequence? kept)
     {
-        t.DOKill();
         t.localScale = Vector3.One;
-        t.DOScale(1.2f, half).OnComplete(() => t.DOScale(1f, half));
+        if (kept is { IsActive: true })
+        {
+            kept.Restart();
+            return;
+        }
+
+        t.DOKill();
+        kept = Tween.Sequence().Append(t.DOScale(1.2f, half)).Append(t.DOScale(1f, half)).SetAutoKill(false).SetTarget(t);
     }
 
     /// <summary>The stamina count, or the recovery clock in its place when there is none.</summary>

@@ -50,4 +50,55 @@ public class UiAllocationTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void ANumberShownInPlaceEveryFrameIsLaidOutAndDrawnWithoutAString()
+    {
+        using var ui = new UiScene();
+        var label = UiScene.Element("Gold", ui.Box("View", 0, 0, 1080, 1920).transform, 0, 0, 600, 100).gameObject.AddComponent<Text>();
+        var list = new UiDrawList();
+        label.SetNumber(1);
+        list.Build();
+        label.SetFormatted(2.5m, "F1");
+        list.Build();
+
+        Span<char> chars = stackalloc char[8];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            label.SetNumber(1_000_000L + i);
+            label.SetFormatted(i / 4f, "0.0");
+            chars[0] = '$';
+            i.TryFormat(chars[1..], out var written, default, System.Globalization.CultureInfo.InvariantCulture);
+            label.SetChars(chars[..(written + 1)]);
+            list.Build();
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+
+        // What was drawn is what was set, and reads back as a string; a copy shows the same.
+        Assert.Equal("$199", string.Concat(list.GetTextRuns(list.commands.Single(c => ReferenceEquals(c.graphic, label))).ToArray().Select(r => r.text)));
+        Assert.Equal("$199", label.text);
+        var copy = Brassline.Engine.Core.SceneObject.Instantiate(label.gameObject).GetComponent<Text>()!;
+        label.SetChars("$7");
+        Assert.Equal(("$199", "$7"), (copy.text, label.text));
+    }
+
+    [Theory]
+    [InlineData("plain", "plain")]
+    [InlineData("<color=red>tags</color> read from a string", "tags read from a string")]
+    public void ATextSetAsAStringAfterCharactersShowsTheStringAgain(string set, string shown)
+    {
+        using var ui = new UiScene();
+        var label = UiScene.Element("Label", ui.Box("View", 0, 0, 1080, 1920).transform, 0, 0, 1000, 100).gameObject.AddComponent<Text>();
+        label.SetChars("<color=red>not read</color>");
+        Assert.Equal("<color=red>not read</color>", label.GetLayout().text);
+
+        label.text = set;
+
+        Assert.Equal(shown, label.GetLayout().text);
+        label.SetChars(set);
+        Assert.Equal(set, label.text);
+    }
 }

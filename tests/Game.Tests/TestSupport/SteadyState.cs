@@ -12,14 +12,15 @@ internal static class SteadyState
     /// run; the runtime's own bookkeeping while its compiler promotes methods (a few kilobytes now and then, for
     /// longer on a busy machine) stops once the code has settled.
     /// </summary>
-    public static List<long> WindowsUntilQuiet(Action window, int most = 12)
+    /// <remarks>With <paramref name="saves"/>, the bytes the window's saves to the store cost (see SaveCountingStore) are not counted.</remarks>
+    public static List<long> WindowsUntilQuiet(Action window, int most = 12, Func<long>? saves = null)
     {
         var windows = new List<long>();
         while (windows.Count < most && (windows.Count == 0 || windows[^1] != 0))
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             window();
-            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before - (saves?.Invoke() ?? 0));
         }
 
         return windows;
