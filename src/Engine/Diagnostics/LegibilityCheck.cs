@@ -19,6 +19,10 @@ public static class LegibilityCheck
     // Fewer glyph pixels than this and the text is not really on show (covered, faded out or empty).
     private const int VisiblePixels = 6;
 
+    // A text drawn at less than this opacity is on its way in or out (a damage number fading as it flies): it
+    // is judged while it is there to be read, not in the last moments of its fade.
+    private const float FadingOpacity = 0.5f;
+
     public static LegibilityReport Run(
         UiDrawList list, ReadOnlySpan<byte> withText, ReadOnlySpan<byte> withoutText, int width, int height, LegibilityRules rules)
     {
@@ -51,19 +55,21 @@ public static class LegibilityCheck
             }
 
             var size = 0f;
+            var opacity = 0f;
             foreach (var run in runs)
             {
                 size = MathF.Max(size, run.fontSize * scale);
+                opacity = MathF.Max(opacity, run.color.a);
             }
 
-            texts.Add(new Probe(i, text, Clamp(b, width, height), size));
+            texts.Add(new Probe(i, text, Clamp(b, width, height), size, opacity));
         }
 
         var findings = new List<TextFinding>(texts.Count);
         foreach (var probe in texts)
         {
             var (contrast, glyphs) = Contrast(probe.Box, withText, withoutText, width);
-            if (glyphs < VisiblePixels || UnderVeil(list, probe.Command, probe.Box, width, height) || OnShaded(probe.Text))
+            if (glyphs < VisiblePixels || probe.Opacity < FadingOpacity || UnderVeil(list, probe.Command, probe.Box, width, height) || OnShaded(probe.Text))
             {
                 continue;
             }
@@ -315,8 +321,10 @@ public static class LegibilityCheck
 
     private readonly record struct Box(int X0, int Y0, int X1, int Y1);
 
-    private sealed class Probe(int command, Text text, Box box, float size)
+    private sealed class Probe(int command, Text text, Box box, float size, float opacity)
     {
+        public float Opacity { get; } = opacity;
+
         public int Command { get; } = command;
 
         public Text Text { get; } = text;

@@ -57,7 +57,7 @@ public sealed partial class Text : Graphic
 
     /// <summary>
     /// The colour of a ring drawn around every glyph (clear: none), which sets light text off from a bright button
-    /// or a busy picture. It follows the text's fades.
+    /// or a busy picture. It follows the text's fades, a little more slowly.
     /// </summary>
     public Color outlineColor { get; set; } = Color.clear;
 
@@ -287,7 +287,8 @@ public sealed partial class Text : Graphic
         var radius = outlineWidth * scale;
         var c = outlineColor;
         var tint = rendererColor;
-        var ink = new Color(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * fade);
+        // The ring fades more slowly than the glyphs, so a text on its way out stays set off to the end.
+        var ink = new Color(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * MathF.Sqrt(fade));
         var first = list.BeginTextRuns();
         var lines = layout.lines;
         for (var li = 0; li < lines.Count; li++)
@@ -298,10 +299,10 @@ public sealed partial class Text : Graphic
             {
                 var run = runs[ri];
                 var at = rt.LocalToScreen(new Vector2(r.xMin + run.x, r.yMax - line.y));
-                list.AddTextRun(new UiTextRun(run.text, at, layout.fontSize * scale, ink, rotation));
+                list.AddTextRun(new UiTextRun(run.chars, at, layout.fontSize * scale, ink, rotation));
                 for (var k = 0; k < OutlineRing.Length; k++)
                 {
-                    list.AddTextRun(new UiTextRun(run.text, at + (OutlineRing[k] * radius), layout.fontSize * scale, ink, rotation));
+                    list.AddTextRun(new UiTextRun(run.chars, at + (OutlineRing[k] * radius), layout.fontSize * scale, ink, rotation));
                 }
             }
         }

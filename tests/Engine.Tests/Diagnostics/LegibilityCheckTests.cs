@@ -89,7 +89,7 @@ public sealed class LegibilityCheckTests
     }
 
     [Fact]
-    public void TextsUnderAVeilAndTextsCutByTheirBoxAreToldApart()
+    public void TextsUnderAVeilOnAShadedPictureOrFadingAreLeftAndTextsCutByTheirBoxAreFlagged()
     {
         using var scene = new UiScene(W, H);
         Panel(scene, "Back", 0, 0, 1080, 1920, Color.white);
@@ -105,11 +105,13 @@ public sealed class LegibilityCheckTests
         var cut = Label(scene, "Cut", 100, 400, 300, 60, "A LONG CAPTION THAT WRAPS", 48, Color.white);
         cut.horizontalOverflow = HorizontalWrapMode.Wrap;
         cut.verticalOverflow = VerticalWrapMode.Truncate;
+        Label(scene, "Fading", 100, 800, 800, 120, "FADING", 48, new Color(0.1f, 0.1f, 0.1f, 0.3f));
 
         var report = Check(out _);
 
         Assert.DoesNotContain(report.Texts, t => t.Text == "DIMMED");
         Assert.DoesNotContain(report.Texts, t => t.Text == "SELL");
+        Assert.DoesNotContain(report.Texts, t => t.Text == "FADING");
         Assert.Contains("its box cuts lines off", report.Texts.Single(t => t.Element.EndsWith("Cut", StringComparison.Ordinal)).Problems);
     }
 

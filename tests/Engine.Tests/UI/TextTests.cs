@@ -158,7 +158,8 @@ public class TextTests
         var text = list.GetTextRuns(mine[1])[0];
         var ring = list.GetTextRuns(mine[0]).ToArray();
         Assert.Equal(9, ring.Length);
-        Assert.All(ring, r => Assert.Equal(new Color(0.2f, 0.1f, 0f, 0.5f), r.color));
+        // At half the text's opacity the ring is still at 0.71: it fades more slowly than the glyphs.
+        Assert.All(ring, r => Assert.Equal(new Color(0.2f, 0.1f, 0f, MathF.Sqrt(0.5f)), r.color));
 
         // Half-size screen: 4 canvas units reach 2 pixels out, every way round.
         Assert.Equal(text.position, ring[0].position);

@@ -97,7 +97,7 @@ public static class SettingsTemplates
         page.txtSensitivity = UiKit.Label("txtSensitivity", value.transform, "15", 54, Color.white, UiKit.Center, new Vector2(0f, 2f), new Vector2(146f, 90f));
         page.btnAdd = Round(row, "btnAdd", "+", new Vector2(-10f, -20f), GameArt.Blue);
         page.btnRecover = UiKit.Button("btnRecover", row, GameArt.ButtonYellow, "RESET", UiKit.Center, new Vector2(260f, -20f), new Vector2(240f, 104f), 44);
-        page.txtSensitivityRate = UiKit.Label("txtSensitivityRate", row, "", 34, GameArt.Brown, UiKit.Bottom, new Vector2(0f, 28f), new Vector2(820f, 48f));
+        page.txtSensitivityRate = UiKit.Label("txtSensitivityRate", row, "", 34, GameArt.Caption, UiKit.Bottom, new Vector2(0f, 28f), new Vector2(820f, 48f));
 
         var aim = Row(rows, "AimRow", 150f);
         UiKit.Label("txtLabel", aim, "AIM", 46, GameArt.Ink, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(140f, 70f), TextAnchor.MiddleLeft);
