@@ -26,6 +26,7 @@ public static partial class IdleWeaponViewTemplate
         lid.rectTransform.pivot = new Vector2(0.1f, 0.5f);
         lid.rectTransform.anchoredPosition = new Vector2(-47f, 62f);
         UiKit.Label("txtSell", trash.transform, "SELL", 30, GameArt.Brown, UiKit.Bottom, new Vector2(0f, 24f), new Vector2(160f, 34f));
+        trash.gameObject.AddComponent<BoardKey>();
         var animator = trash.gameObject.AddComponent<Animator>();
         animator.runtimeAnimatorController = s_trash ??= TrashController();
         page.m_Lajitong = animator;
