@@ -49,6 +49,24 @@ internal static class Program
             return 0;
         }
 
+        if (options.WriteIcons is { } iconFolder)
+        {
+            try
+            {
+                foreach (var file in IconFiles.Write(iconFolder))
+                {
+                    Console.WriteLine(file);
+                }
+
+                return 0;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Brassline: cannot write the icons into {iconFolder}: {ex.Message}");
+                return 1;
+            }
+        }
+
         Log.ConsoleLevel = ConsoleLevel(options);
 
         // The scene names are known before any window opens, so a wrong name fails fast, even without a display.
@@ -513,6 +531,7 @@ internal static class Program
         var clock = Stopwatch.StartNew();
         var run = new Simulation.BalanceSimulation(pattern, hours / 24d, seed, AimBotSkill.Parse(skill).Skill!) { SkillName = skill };
         run.Run();
+        run.TryLevels();
         run.Report(Console.Out);
         var c = System.Globalization.CultureInfo.InvariantCulture;
         Simulation.BalancePlot.Write(

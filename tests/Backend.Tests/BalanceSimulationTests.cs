@@ -133,11 +133,13 @@ public sealed class BalanceSimulationTests : IDisposable
 
     public static TheoryData<string, double[], int, double> Growths => new()
     {
-        // Minutes played at each gun: the gap that grew most against the one before, and by how much.
-        { "even", [0, 2, 4, 6, 8], 3, 1 },
-        { "a sudden wait", [0, 3, 6, 9, 19], 5, 10 / 3d },
-        // A burst of guns as a session opens is judged against two minutes, not against its seconds.
-        { "after a burst", [0, 3, 3.1, 7.1], 4, 2 },
+        // Minutes played at each gun: the gap that grew most against the pace of the three gaps before it, and by how much.
+        { "even", [0, 20, 40, 60, 80], 3, 1 },
+        { "a sudden wait", [0, 30, 60, 90, 190], 5, 10 / 3d },
+        // The pace is the mean of the three gaps before: one short gap among them does not make the next a wall.
+        { "after a short gap", [0, 40, 80, 85, 165], 5, 80 / (85 / 3d) },
+        // The first session's guns come a minute or two apart: the pace is at least a quarter hour.
+        { "after the first session", [0, 1, 2, 3, 33], 5, 2 },
     };
 
     [Theory]

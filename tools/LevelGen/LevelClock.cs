@@ -10,12 +10,16 @@ namespace Brassline.LevelGen;
 /// How long a level takes a player who holds the recommended gun, and how much health it costs: each enemy is
 /// shot once it comes out into the lane, one after another, each taking the gun's time to kill it plus a moment
 /// to aim, and until then it shoots back; a step ends when the last of its dead is removed and the player has
-/// arrived.
+/// arrived. A steady marksman aims in <see cref="AimSeconds"/> and hits with every bullet; a casual player
+/// (<see cref="Casual"/>) takes longer to aim and misses as often as it hits.
 /// </summary>
-internal sealed class LevelClock(GunData guns, ActorData actors)
+internal sealed class LevelClock(GunData guns, ActorData actors, float aimSeconds = LevelClock.AimSeconds, float missFactor = 1f)
 {
-    /// <summary>Seconds to bring the crosshair onto the next enemy.</summary>
+    /// <summary>Seconds the steady marksman takes to bring the crosshair onto the next enemy.</summary>
     public const float AimSeconds = 0.8f;
+
+    /// <summary>A casual player's clock: over a second and a half to aim, and twice the bullets for a kill.</summary>
+    public static LevelClock Casual(GunData guns, ActorData actors) => new(guns, actors, 1.6f, 2f);
 
     /// <summary>What the battle spends before the first step and between steps, in frames at 60 a second.</summary>
     public const float StartSeconds = 0.2f;
@@ -25,11 +29,11 @@ internal sealed class LevelClock(GunData guns, ActorData actors)
     public float KillSeconds(int hp, int gunId)
     {
         var key = gunId.ToString(CultureInfo.InvariantCulture);
-        var bullets = (int)MathF.Ceiling(hp / (float)guns.GetDamage(key));
+        var bullets = (int)MathF.Ceiling(hp * missFactor / guns.GetDamage(key));
         var combo = guns.GetCombo(key);
         var pulls = (bullets + combo - 1) / combo;
         var reloads = (bullets - 1) / guns.GetMagazine(key);
-        return AimSeconds + ((pulls - 1) * guns.GetShootTime(key)) + (MathF.Min(bullets, combo) / guns.GetFireRate(key)) +
+        return aimSeconds + ((pulls - 1) * guns.GetShootTime(key)) + (MathF.Min(bullets, combo) / guns.GetFireRate(key)) +
                (reloads * ShootComponent.PlayerReloadTime);
     }
 

@@ -6,18 +6,22 @@ namespace Brassline.LevelGen;
 
 /// <summary>
 /// Plans every level of the level table onto its map: more stands, steps and enemies as the levels climb, the
-/// boss of a boss level in its last step, and steps added until the level takes its target time, which runs
-/// from 40 s for the first level to 70 s for the last (a boss level 8 s more); never under 30 s or over 90 s.
-/// Steps hold fewer enemies wherever so many at once would cost a steady player more than
-/// <see cref="HealthBudget"/> of health over the level.
+/// boss of a boss level in its last step, and steps added until the level takes its target time for a steady
+/// marksman, which runs from 42 s for the first level to 62 s for the last (a boss level 4 s more); never under
+/// <see cref="Shortest"/> or over <see cref="Longest"/>. Steps hold fewer enemies wherever so many at once would
+/// cost a casual player (slower to aim, missing as often as hitting) more than <see cref="HealthBudget"/> of
+/// health over the level.
 /// </summary>
 internal sealed class LevelPlanner
 {
-    public const float Shortest = 30f;
-    public const float Longest = 90f;
+    public const float Shortest = 36f;
+    public const float Longest = 71f;
 
-    /// <summary>Health a steady player with the recommended gun may lose over a level.</summary>
+    /// <summary>Health a casual player with the recommended gun may lose over a level.</summary>
     public const float HealthBudget = 55f;
+
+    /// <summary>Most enemies in one step (a boss step has its boss besides).</summary>
+    public const int MostPerStep = 3;
 
     /// <summary>The actor table's boss: the machine gunner.</summary>
     public const string Boss = "5";
@@ -26,11 +30,13 @@ internal sealed class LevelPlanner
 
     private readonly LevelConfigData _levels;
     private readonly LevelClock _clock;
+    private readonly LevelClock _casual;
 
     public LevelPlanner(LevelConfigData levels, GunData guns, ActorData actors)
     {
         _levels = levels;
         _clock = new LevelClock(guns, actors);
+        _casual = LevelClock.Casual(guns, actors);
     }
 
     public IEnumerable<LevelPlan> PlanAll()
@@ -50,9 +56,9 @@ internal sealed class LevelPlanner
         var gun = _levels.GetRecommend(levelId);
         var boss = _levels.GetIsBoss(levelId) == 1;
         var progress = count <= 1 ? 0f : n / (float)(count - 1);
-        var target = 40f + (30f * progress) + (boss ? 8f : 0f);
+        var target = 42f + (20f * progress) + (boss ? 4f : 0f);
         var standCount = n < 3 ? 1 : n < 14 ? 2 : 3;
-        var perStep = Math.Min(2 + (n / 12), 5);
+        var perStep = Math.Min(2 + (n / 30), MostPerStep);
         string[] pool = n switch
         {
             < 4 => ["1"],
@@ -116,7 +122,8 @@ internal sealed class LevelPlanner
                 }
 
                 steps.Add(enemies);
-                var (stepSeconds, stepDamage) = _clock.Step(layout, enemies, o == 0 ? stage.PlayerRoute : null, playerPlaced: s > 0, hp, gun);
+                var (stepSeconds, _) = _clock.Step(layout, enemies, o == 0 ? stage.PlayerRoute : null, playerPlaced: s > 0, hp, gun);
+                var (_, stepDamage) = _casual.Step(layout, enemies, o == 0 ? stage.PlayerRoute : null, playerPlaced: s > 0, hp, gun);
                 seconds += stepSeconds;
                 damage += stepDamage;
             }

@@ -4,9 +4,9 @@ using Brassline.Game.Tables;
 namespace Brassline.LevelGen;
 
 /// <summary>
-/// Writes "CSLevelData.txt", the level script, from the level table and the maps' routes:
-/// <c>dotnet run --project tools/LevelGen [-- --check]</c>. With --check it only says whether the shipped
-/// file is what it would write (exit code 1 when not).
+/// Writes "LevelConfigData.txt", the level table (see <see cref="LevelTable"/>), and "CSLevelData.txt", the level
+/// script, from that table and the maps' routes: <c>dotnet run --project tools/LevelGen [-- --check]</c>. With
+/// --check it only says whether the shipped files are what it would write (exit code 1 when not).
 /// </summary>
 internal static class Program
 {
@@ -14,6 +14,16 @@ internal static class Program
     {
         var datas = Path.Combine(FindRepository(), "src", "Game", "Datas");
         BaseData.DataFolder = datas;
+        var check = args.Contains("--check");
+        var tableText = LevelTable.Write(LevelTable.Build(new GunData(), new WeaponData().GetDataNum()));
+        var tableFile = Path.Combine(datas, LevelConfigData.DefaultFileName);
+        var tableSame = File.Exists(tableFile) && File.ReadAllText(tableFile) == tableText;
+        if (!check)
+        {
+            File.WriteAllText(tableFile, tableText);
+            Console.WriteLine("wrote " + tableFile);
+        }
+
         var planner = new LevelPlanner(new LevelConfigData(), new GunData(), new ActorData());
         var plans = planner.PlanAll().ToList();
         var text = ScriptWriter.Write(plans);
@@ -25,11 +35,12 @@ internal static class Program
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{plan.LevelId} map {plan.MapId}: {plan.Stands.Count} stands, {steps} steps, {enemies} enemies, about {plan.Seconds:0} s and {plan.Damage:0} health"));
         }
 
-        if (args.Contains("--check"))
+        if (check)
         {
             var same = File.Exists(file) && File.ReadAllText(file) == text;
+            Console.WriteLine(tableSame ? tableFile + " is up to date." : tableFile + " differs from what the generator writes.");
             Console.WriteLine(same ? file + " is up to date." : file + " differs from what the generator writes.");
-            return same ? 0 : 1;
+            return same && tableSame ? 0 : 1;
         }
 
         File.WriteAllText(file, text);

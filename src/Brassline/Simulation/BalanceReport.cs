@@ -18,11 +18,11 @@ internal static class BalanceReport
         output.WriteLine(string.Create(C,
             $"Simulated {run.Days:0.##} days, {run.Pattern.Name} ({run.PlayedHours:0.##} h played), the {run.SkillName} aiming bot (seed {SeedOf(run)})."));
         output.WriteLine();
-        output.WriteLine("  day  best gun   level            gold       income/s  guns new  minutes played between them           won  lost  lost in a row  offers taken");
+        output.WriteLine("  day  best gun   level            gold       income/s  quick buys  quick-buy price  guns new  minutes played between them           won  lost  lost in a row  offers taken");
         foreach (var d in run.DayRecords)
         {
             output.WriteLine(string.Create(C,
-                $"{d.Day,5}  {d.BestGun,8}  {d.Level,6}  {Gold(d.Gold),14}  {Gold(d.Income),13}  {Range(d.Guns),8}  {Gaps(run, d.Guns),-36}  {d.Won,4}  {d.Lost,4}  {d.LostInARow,13}  {Offers(d.Offers)}"));
+                $"{d.Day,5}  {d.BestGun,8}  {d.Level,6}  {Gold(d.Gold),14}  {Gold(d.Income),13}  {d.Buys,10}  {Gold(d.QuickBuyPrice),15}  {Range(d.Guns),8}  {Gaps(run, d.Guns),-36}  {d.Won,4}  {d.Lost,4}  {d.LostInARow,13}  {Offers(d.Offers)}"));
         }
 
         output.WriteLine();
@@ -36,15 +36,30 @@ internal static class BalanceReport
         }
 
         output.WriteLine();
-        output.WriteLine("level   tries with the player's gun   won   gun (lowest-highest)   trial-gun tries   first win paid   seconds of income");
+        output.WriteLine("level   tries with the player's gun   won   gun (lowest-highest)   trial-gun tries   first win paid   seconds of income   won alone (gun)");
+        var lastTable = Game.Models.LevelModel.FirstLevelID + new Game.Tables.LevelConfigData().GetDataNum() - 1;
         foreach (var level in run.Battles.GroupBy(b => b.Level).OrderBy(g => g.Key))
         {
+            // Past the table, the replays tried alone stand for the rest.
+            if (level.Key > lastTable && !run.Trials.ContainsKey(level.Key))
+            {
+                continue;
+            }
+
             var own = level.Where(b => b.OwnGun).ToList();
             var first = level.FirstOrDefault(b => b.FirstWin);
             var guns = own.Count == 0 ? "-" : string.Create(C, $"{own.Min(b => b.Gun)}-{own.Max(b => b.Gun)}");
             var seconds = first is { Income: > 0 } f ? (f.Gold / f.Income).ToString("0", C) : "-";
+            var alone = run.Trials.TryGetValue(level.Key, out var t) ? string.Create(C, $"{t.Won} of {t.Tries} ({t.Gun})") : "-";
             output.WriteLine(string.Create(C,
-                $"{level.Key}  {own.Count,27}  {own.Count(b => b.Won),4}  {guns,21}  {level.Count(b => !b.OwnGun),16}  {(first is null ? "-" : Gold(first.Gold)),15}  {seconds,17}"));
+                $"{level.Key}  {own.Count,27}  {own.Count(b => b.Won),4}  {guns,21}  {level.Count(b => !b.OwnGun),16}  {(first is null ? "-" : Gold(first.Gold)),15}  {seconds,17}  {alone,16}"));
+        }
+
+        var replays = run.Battles.Where(b => b.Level > lastTable).ToList();
+        if (replays.Count > 0)
+        {
+            output.WriteLine(string.Create(C,
+                $"replays past level {lastTable}: {replays.Select(b => b.Level).Distinct().Count()} levels, {replays.Count(b => b.Won)} of {replays.Count} battles won (every tenth shown above)"));
         }
 
         output.WriteLine();

@@ -47,6 +47,7 @@ internal sealed class BalanceSimulation
     private readonly List<BattleRecord> _battles = [];
     private readonly List<DayRecord> _dayRecords = [];
     private readonly Dictionary<string, int> _offersAtDayStart = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<int, LevelTrial> _trials = [];
     private double _played;
     private double _lastAction;
     private int _errors;
@@ -102,6 +103,9 @@ internal sealed class BalanceSimulation
     public IReadOnlyList<DayRecord> DayRecords => _dayRecords;
 
     public PlayerBotCounts Counts { get; } = new();
+
+    /// <summary>The levels faced, each tried again on its own with the gun the player first faced it with (see <see cref="TryLevels"/>).</summary>
+    public IReadOnlyDictionary<int, LevelTrial> Trials => _trials;
 
     /// <summary>Errors the game logged during the run; a sound run has none.</summary>
     public int Errors => _errors;
@@ -159,6 +163,36 @@ internal sealed class BalanceSimulation
         }
 
         Covered = (fine, idle);
+    }
+
+    /// <summary>
+    /// Plays each level the player faced <paramref name="tries"/> times more, each in a game of its own, with the
+    /// gun the player first faced it with and the run's aiming skill: the run tried it once or twice, this says
+    /// how likely that was to go either way. Every table level faced is tried, and every tenth replay past them.
+    /// </summary>
+    public void TryLevels(int tries = 5)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(tries, 1);
+        var wroteToConsole = Log.WriteToConsole;
+        try
+        {
+            var table = new Game.Tables.LevelConfigData().GetDataNum();
+            var last = LevelModel.FirstLevelID + table - 1;
+            foreach (var first in _battles.Where(b => b.OwnGun).GroupBy(b => b.Level).Select(g => g.First()))
+            {
+                if (first.Level > last && (first.Level - last) % 10 != 1)
+                {
+                    continue;
+                }
+
+                _trials[first.Level] = new LevelTrial(first.Level, first.Gun, LevelTrials.Won(first.Level, first.Gun, Skill, tries, _seed), tries);
+            }
+        }
+        finally
+        {
+            Log.WriteToConsole = wroteToConsole;
+            Input.Source = null;
+        }
     }
 
     private (double Fine, double Idle) PlaySession(IKeyValueStore store, DateTimeOffset start, double seconds, DateTimeOffset origin, double sampleEvery)
@@ -342,6 +376,8 @@ internal sealed class BalanceSimulation
         row.Gold = last.Gold;
         row.Income = last.Income;
         row.PlayedHours = last.PlayedHours;
+        row.Buys = last.Buys;
+        row.QuickBuyPrice = last.QuickBuyPrice;
         row.Offers = Counts.OffersByKind
             .Select(p => (p.Key, N: p.Value - _offersAtDayStart.GetValueOrDefault(p.Key)))
             .Where(p => p.N > 0)
@@ -416,6 +452,9 @@ internal sealed class BalanceSimulation
     }
 }
 
+/// <summary>A level tried again on its own: the gun it was first faced with, and how many of the tries it won.</summary>
+internal sealed record LevelTrial(int Level, int Gun, int Won, int Tries);
+
 /// <summary>When a gun level was first on the board: clock hours from the first session's start, hours played, and the day.</summary>
 internal sealed record GunArrival(double Hours, double PlayedHours, int Day);
 
@@ -441,6 +480,11 @@ internal sealed class DayRecord(int day)
     public decimal Income { get; set; }
 
     public double PlayedHours { get; set; }
+
+    /// <summary>Quick buys made by the day's end, since the start.</summary>
+    public int Buys { get; set; }
+
+    public decimal QuickBuyPrice { get; set; }
 
     public int Won { get; set; }
 

@@ -7,7 +7,9 @@ namespace Brassline.Simulation;
 /// longer than the one before, gun 40 in its window of days), the levels the player faces (won often enough with
 /// the player's own gun, never lost many times in a row), what a won level pays against the board's income, and a
 /// run without errors. Gaps between guns are counted in minutes played: the hours the game lies closed between
-/// sessions are not a wait the player sits through.
+/// sessions are not a wait the player sits through. A gap is judged against the pace before it, the mean of the
+/// three gaps before (at least a quarter hour): in session play a gun comes when a session's gold or boxes make
+/// it, so single gaps come in whole sessions and one short gap says nothing of the pace.
 /// </summary>
 internal static class BalanceTargets
 {
@@ -19,10 +21,14 @@ internal static class BalanceTargets
     public const double MostGapGrowth = 2.5d;
 
     /// <summary>
-    /// Gaps shorter than this (minutes played) are the bursts of guns a session opens with, when the closed
-    /// time's gold is spent at once; the gap after such a burst is judged against this instead.
+    /// The pace before a gap is at least this (minutes played: the shortest session, a quarter hour): a first
+    /// session's guns come every minute or two, and the bursts of guns a session opens with, when the closed
+    /// time's gold is spent at once, come seconds apart.
     /// </summary>
-    public const double ShortestGapMinutes = 2d;
+    public const double ShortestGapMinutes = 15d;
+
+    /// <summary>How many gaps before a gap make the pace it is judged against.</summary>
+    public const int PaceGaps = 3;
 
     /// <summary>The days gun 40 comes between.</summary>
     public const int LastGun = 40;
@@ -58,11 +64,11 @@ internal static class BalanceTargets
 
         var (worstGun, worstRatio, gap, before) = WorstGapGrowth(run.Guns);
         targets.Add(new Target(
-            "no gap between guns over 2.5x the gap before",
+            "no gap between guns over 2.5x the pace before",
             worstRatio <= MostGapGrowth,
             worstGun == 0
                 ? "too few guns to judge"
-                : string.Create(c, $"worst: gun {worstGun}, {gap:0.0} min played after {before:0.0} min ({worstRatio:0.00}x)")));
+                : string.Create(c, $"worst: gun {worstGun}, {gap:0.0} min played after gaps of {before:0.0} min on average ({worstRatio:0.00}x)")));
 
         if (whole)
         {
@@ -74,13 +80,26 @@ internal static class BalanceTargets
         }
 
         var own = run.Battles.Where(b => b.OwnGun).ToList();
-        var shares = own.GroupBy(b => b.Level).Select(g => (Level: g.Key, Won: g.Count(b => b.Won), Tries: g.Count())).ToList();
-        var worst = shares.OrderBy(s => s.Won / (double)s.Tries).ThenBy(s => s.Level).FirstOrDefault();
         var lostInARow = BalanceSimulation.LongestLosingRun(own);
-        targets.Add(new Target(
-            "each level faced won in 60% of tries or more",
-            shares.Count > 0 && shares.All(s => s.Won >= LeastWinShare * s.Tries),
-            shares.Count == 0 ? "no battles" : string.Create(c, $"worst: level {worst.Level}, {worst.Won} of {worst.Tries}; {own.Count(b => b.Won)} of {own.Count} in all")));
+        if (run.Trials.Count > 0)
+        {
+            // Each level faced, tried again on its own with the gun the player faced it with.
+            var worstTrial = run.Trials.Values.OrderBy(t => t.Won / (double)t.Tries).ThenBy(t => t.Level).First();
+            targets.Add(new Target(
+                "each level faced won in 60% of tries or more",
+                run.Trials.Values.All(t => t.Won >= LeastWinShare * t.Tries),
+                string.Create(c, $"worst: level {worstTrial.Level} with gun {worstTrial.Gun}, {worstTrial.Won} of {worstTrial.Tries}; {run.Trials.Values.Sum(t => t.Won)} of {run.Trials.Values.Sum(t => t.Tries)} tries of {run.Trials.Count} levels")));
+        }
+        else
+        {
+            var shares = own.GroupBy(b => b.Level).Select(g => (Level: g.Key, Won: g.Count(b => b.Won), Tries: g.Count())).ToList();
+            var worst = shares.OrderBy(s => s.Won / (double)s.Tries).ThenBy(s => s.Level).FirstOrDefault();
+            targets.Add(new Target(
+                "each level faced won in 60% of tries or more",
+                shares.Count > 0 && shares.All(s => s.Won >= LeastWinShare * s.Tries),
+                shares.Count == 0 ? "no battles" : string.Create(c, $"worst: level {worst.Level}, {worst.Won} of {worst.Tries}; {own.Count(b => b.Won)} of {own.Count} in all")));
+        }
+
         targets.Add(new Target(
             "never lost more than 4 in a row",
             lostInARow <= MostLostInARow,
@@ -98,8 +117,9 @@ internal static class BalanceTargets
     }
 
     /// <summary>
-    /// The gun whose gap (minutes played since the gun before) grew most against the gap before it, the growth,
-    /// and both gaps; a gap before shorter than <see cref="ShortestGapMinutes"/> counts as that long.
+    /// The gun whose gap (minutes played since the gun before) grew most against the pace before it (the mean of
+    /// up to <see cref="PaceGaps"/> gaps before), the growth, the gap and that pace; a pace under
+    /// <see cref="ShortestGapMinutes"/> counts as that long.
     /// </summary>
     internal static (int Gun, double Ratio, double Gap, double Before) WorstGapGrowth(IReadOnlyDictionary<int, GunArrival> guns)
     {
@@ -108,7 +128,8 @@ internal static class BalanceTargets
         for (var i = 2; i < times.Count; i++)
         {
             var gap = times[i].Minutes - times[i - 1].Minutes;
-            var before = times[i - 1].Minutes - times[i - 2].Minutes;
+            var from = Math.Max(1, i - PaceGaps);
+            var before = (times[i - 1].Minutes - times[from - 1].Minutes) / (i - from);
             var ratio = gap / Math.Max(before, ShortestGapMinutes);
             if (ratio > worst.Ratio)
             {

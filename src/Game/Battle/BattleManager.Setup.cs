@@ -39,6 +39,29 @@ public sealed partial class BattleManager
         return enemy;
     }
 
+    /// <summary>
+    /// The hit points of a replay's enemies: the table's <paramref name="hp"/> times the replay's
+    /// <paramref name="strength"/>, but never more than the player's best gun brings down in the time the
+    /// recommended gun takes over the table's (damage a second of the one against the other); a table level's
+    /// enemies (strength 1) keep the table's.
+    /// </summary>
+    internal static int ReplayHp(int hp, float strength, int recommended, GunData guns)
+    {
+        if (strength <= 1f)
+        {
+            return hp;
+        }
+
+        var best = Models.WeaponModel.Instance.GetUnlockedMaxWeapon();
+        var key = recommended.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var bestKey = best.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var reach = guns.HasKey(key) && guns.HasKey(bestKey) ? Math.Max(1f, DamagePerSecond(guns, bestKey) / DamagePerSecond(guns, key)) : 1f;
+        return (int)(hp * Math.Min(strength, reach));
+    }
+
+    /// <summary>A gun's damage a second while the trigger is held: a pull's bullets every fire cooldown.</summary>
+    private static float DamagePerSecond(GunData guns, string key) => guns.GetDamage(key) * guns.GetCombo(key) / guns.GetShootTime(key);
+
     /// <summary>Puts the gun in use into the player's hands, placed by its kind and model, and arms the player with it.</summary>
     private void ArmPlayer(GunData guns)
     {

@@ -76,12 +76,15 @@ public sealed partial class BattleManager : Component
 
         // Every battle counts afresh, a replay (which reloads this scene without passing the board) as well.
         Counters = new BattleCounters((int)Time.time);
-        m_curLevelId = GameManager.Instance.GetCurrentLevelID().ToString(CultureInfo.InvariantCulture);
+
+        // A replay past the table's last level plays a table level's map and script, its enemies made stronger.
+        var level = Models.LevelModel.Instance.CurrentLevel;
+        m_curLevelId = level.ScriptLevelID.ToString(CultureInfo.InvariantCulture);
         m_levelConfigData = new LevelConfigData();
         m_actorData = new ActorData();
         m_gunData = new GunData();
         m_recommendGunLevel = m_levelConfigData.GetRecommend(m_curLevelId);
-        m_curLevelEnemyHp = m_levelConfigData.GetEnemyHP(m_curLevelId);
+        m_curLevelEnemyHp = ReplayHp(m_levelConfigData.GetEnemyHP(m_curLevelId), level.EnemyStrength, m_recommendGunLevel, m_gunData);
         ArmPlayer(m_gunData);
         EnemyAILearn();
         BuildMap(m_levelConfigData.GetMapID(m_curLevelId));

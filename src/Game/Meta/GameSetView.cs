@@ -109,7 +109,7 @@ public sealed class GameSetView : SettingsPage
     /// <summary>The music the current level plays: its boss theme or the battle theme.</summary>
     private static string LevelMusic()
     {
-        var id = GameManager.Instance.GetCurrentLevelID().ToString(CultureInfo.InvariantCulture);
+        var id = Models.LevelModel.Instance.CurrentLevel.ScriptLevelID.ToString(CultureInfo.InvariantCulture);
         var levels = new LevelConfigData();
         return levels.HasKey(id) && levels.GetIsBoss(id) == 1 ? "BGM_BOSS" : "BGM_02";
     }

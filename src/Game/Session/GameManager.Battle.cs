@@ -93,8 +93,10 @@ public sealed partial class GameManager
             return;
         }
 
+        // A tenth of the quick-buy price, and on top the board's income for the level's seconds (its
+        // "WinIncome"): early on the tenth alone is worth less than a second of the board.
         args.diamond = 150;
-        args.gold = WeaponModel.Instance.BuyGold / 10m;
+        args.gold = (WeaponModel.Instance.BuyGold / 10m) + (Instance.gold_second * level.WinIncome);
         var box = PlayerModel.Instance.Safebox;
         if (level.ID == SafeBoxLevel)
         {

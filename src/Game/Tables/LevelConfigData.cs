@@ -23,11 +23,19 @@ public sealed class LevelConfigData : BaseData
 
     public int GetIsBoss(string key) => ReadInt(key, "IsBoss");
 
-    /// <summary>A level's enemies can be killed, and the gun it lends is none (0) or a gun id.</summary>
+    /// <summary>
+    /// Seconds of the board's income (without a speed-up) that a first win of the level pays on top of its
+    /// gold, which is a tenth of the quick-buy price: early on that tenth is worth less than a second of the
+    /// board, so the win would pay next to nothing.
+    /// </summary>
+    public int GetWinIncome(string key) => ReadInt(key, "WinIncome");
+
+    /// <summary>A level's enemies can be killed, the gun it lends is none (0) or a gun id, and its win pays no negative income.</summary>
     protected override void CheckSection(string key)
     {
         ReadIntAtLeast(key, "EnemyHP", 1);
         ReadIntAtLeast(key, "Recommend", 0);
         ReadIntAtLeast(key, "TryGun", 0);
+        ReadIntAtLeast(key, "WinIncome", 0);
     }
 }

@@ -12,7 +12,7 @@ namespace Brassline.Game.Tests.Battle;
 /// <summary>
 /// Levels played through in the real battle scene by a steady marksman with the recommended gun, who shoots
 /// the enemies as they come into sight, one at a time, taking the gun's time to bring each down: each level
-/// takes between 30 and 90 seconds, and the marksman lives to see it won.
+/// takes between 36 and 71 seconds, and the marksman lives to see it won.
 /// </summary>
 public sealed class LevelPlaythroughTests(ITestOutputHelper output)
 {
@@ -30,7 +30,7 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void ALevelTakesHalfAMinuteToAMinuteAndAHalf(int level)
+    public void ALevelTakesThirtySixToSeventyOneSeconds(int level)
     {
         var key = level.ToString(CultureInfo.InvariantCulture);
         var levels = new LevelConfigData();
@@ -63,7 +63,7 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output)
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level}: {seconds:0.0} s, {left} health left"));
         var result = Assert.Single(results);
         Assert.True(result.isWin, $"level {level}: the marksman fell after {seconds:0} s");
-        Assert.InRange(seconds, 30, 90);
+        Assert.InRange(seconds, LevelPlanner.Shortest, LevelPlanner.Longest);
     }
 
     private static bool Alive(SceneObject? enemy) =>

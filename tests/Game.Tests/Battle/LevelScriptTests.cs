@@ -39,6 +39,20 @@ public sealed class LevelScriptTests : GameStateTest
         Assert.True(written == shipped, "CSLevelData.txt is not what tools/LevelGen writes: run dotnet run --project tools/LevelGen");
     }
 
+    [Fact]
+    public void TheShippedLevelTableIsWhatTheGeneratorWritesAndFollowsTheGuns()
+    {
+        var rows = LevelTable.Build(new GunData(), new WeaponData().GetDataNum());
+        var shipped = File.ReadAllText(BaseData.GetDataFilePath(LevelConfigData.DefaultFileName));
+        Assert.True(LevelTable.Write(rows) == shipped, "LevelConfigData.txt is not what tools/LevelGen writes: run dotnet run --project tools/LevelGen");
+
+        // Past the hand-set first levels, an enemy takes the recommended gun longer to bring down as the levels climb.
+        var guns = new GunData();
+        var seconds = rows.Skip(LevelTable.FirstHp.Length).Where(r => !r.IsBoss).Select(r => r.EnemyHp / LevelTable.DamagePerSecond(guns, r.Recommend)).ToList();
+        Assert.True(seconds[^1] > seconds[0], $"{seconds[0]:0.00} s to {seconds[^1]:0.00} s");
+        Assert.All(seconds, s => Assert.InRange(s, LevelTable.FirstKillSeconds - 0.1f, LevelTable.LastKillSeconds + 0.1f));
+    }
+
     /// <summary>Each level's rows form one block in round and step order, without gaps, opening with the player's first route.</summary>
     [Fact]
     public void EveryLevelHasOneOrderedBlockOfRowsThatNameActorsAndGunsThatExist()

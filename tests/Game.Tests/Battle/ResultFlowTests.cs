@@ -21,6 +21,10 @@ public sealed class ResultFlowTests
 
     private static Level LevelOf(int id) => LevelModel.Instance.LevelList.First(l => l.ID == id);
 
+    /// <summary>What a first win pays on top of its tenth of the quick-buy price: the board's income for the level's seconds.</summary>
+    private static decimal IncomeBonus(int level) =>
+        GameManager.Instance.gold_second * new LevelConfigData().GetWinIncome(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     [Fact]
     public void AFirstWinOfLevelFivePaysItsGoldOpensLevelSixAndGoesHomeWithTheLevelsIncomeOnce()
     {
@@ -36,20 +40,55 @@ public sealed class ResultFlowTests
         game.Finish(win: true, kills: 6, headShots: 2, enemies: 6, seconds: 90);
 
         // The books are closed before the page shows anything.
-        Assert.Equal(gold + 250m, Player.Gold);
+        var paid = 250m + IncomeBonus(10005);
+        Assert.True(paid >= 60m * perSecond, "a won level pays at least a minute of the board");
+        Assert.Equal(gold + paid, Player.Gold);
         Assert.Equal((10006, false, true), (LevelModel.Instance.CurrentLevel.ID, LevelOf(10006).Locked, LevelOf(10005).Complete));
         Assert.Equal((true, 150, 0), (Player.Safebox.Locked, Player.Safebox.Diamond, Player.Safebox.SafeBoxTYPE));
         Assert.Equal([1, 6], [ResultGame.TaskCount(WinTask), ResultGame.TaskCount(KillTask)]);
 
         game.RunFrames(2);
         Assert.Equal(["NoBox", "btnWinBack_NoBox"], game.Showing("HasBox", "NoBox", "btnRewardDiamond_NoBox", "btnNoThank_NoBox", "btnWinBack_NoBox"));
-        Assert.Equal(["LEVEL 5", "You got", "250", "6", "33.3%", "Time:", "01:30"],
+        Assert.Equal(["LEVEL 5", "You got", Game.Infrastructure.ExtendTool.GetFormatCoin(paid, 1), "6", "33.3%", "Time:", "01:30"],
             [game.Text("txtLevel"), game.Text("txtWinRewardGold_Title"), game.Text("txtWinRewardGold_Des"), game.Text("txtKillsValue"), game.Text("txtHeadValue"), game.Text("txtTimeTitle"), game.Text("txtTimeValue")]);
 
         game.Tap("btnWinBack_NoBox");
         game.UntilBoard();
-        Assert.Equal(gold + 250m + (90 * perSecond), Player.Gold);
+        Assert.Equal(gold + paid + (90 * perSecond), Player.Gold);
         Assert.Equal(1, game.IncomePayments());
+        Assert.Empty(game.Errors());
+    }
+
+    /// <summary>
+    /// The game never runs out of levels: a win of the table's last level leads to a replay of one of its last ten,
+    /// played on that level's map with its script, its enemies stronger, and paid as a first win; the one after
+    /// replays the next of the ten.
+    /// </summary>
+    [Fact]
+    public void AfterTheLastLevelTheGameGoesOnWithReplaysOfTheLastTenWithStrongerEnemies()
+    {
+        var table = new LevelConfigData();
+        var last = LevelModel.FirstLevelID + table.GetDataNum() - 1;
+        using var game = ResultGame.Start(last, gun: 40, box: 200);
+        game.Play();
+        game.Finish(win: true);
+        game.TapWhenShown("btnNoThank_HasBox");
+        game.UntilBoard();
+
+        var replay = LevelModel.Instance.CurrentLevel;
+        var first = last - 9;
+        Assert.Equal((last + 1, first, true), (replay.ID, replay.ScriptLevelID, replay.IsReplay));
+        game.Play();
+        var director = Game.Battle.BattleManager.GetInstance()!;
+        var key = first.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(key, director.m_curLevelId);
+        Assert.Equal((int)(table.GetEnemyHP(key) * (1f + LevelModel.StrengthPerRound)), director.GetCurrentLevelEnemyHp());
+        Assert.Equal(table.GetMapID(key), replay.MapName);
+
+        var gold = Player.Gold;
+        var over = game.Finish(win: true);
+        Assert.True(over.m_OverArgs!.gold > 0m && Player.Gold > gold, "a replay's first win pays");
+        Assert.Equal((last + 2, first + 1), (LevelModel.Instance.CurrentLevel.ID, LevelModel.Instance.CurrentLevel.ScriptLevelID));
         Assert.Empty(game.Errors());
     }
 
@@ -90,12 +129,12 @@ public sealed class ResultFlowTests
 
         game.Tap("btnNoThank_HasBox");
         game.UntilBoard();
-        Assert.Equal(gold + (WeaponModel.Instance.BuyGold / 10m), Player.Gold);
+        Assert.Equal(gold + (WeaponModel.Instance.BuyGold / 10m) + IncomeBonus(10008), Player.Gold);
         Assert.Equal((10009, 150, diamonds), (LevelModel.Instance.CurrentLevel.ID, Player.Safebox.Diamond, Player.Diamond));
     }
 
     [Fact]
-    public void TheLastLevelWonTwicePaysItsGoldAndItsDiamondsOnlyTheFirstTime()
+    public void ALevelWonTwicePaysItsGoldAndItsDiamondsOnlyTheFirstTime()
     {
         using var game = ResultGame.Start(10050, gun: 10, box: 300, setup: () => WeaponModel.Instance.BuyGold = 1000m);
         var diamonds = Player.Diamond;
@@ -103,11 +142,12 @@ public sealed class ResultFlowTests
         var gold = Player.Gold;
 
         game.Finish(win: true, kills: 4, enemies: 4);
-        Assert.Equal((gold + 100m, 325, 10050, true), (Player.Gold, Player.Safebox.Diamond, LevelModel.Instance.CurrentLevel.ID, LevelOf(10050).Complete));
+        Assert.Equal((gold + 100m + IncomeBonus(10050), 325, 10051, true), (Player.Gold, Player.Safebox.Diamond, LevelModel.Instance.CurrentLevel.ID, LevelOf(10050).Complete));
         Assert.Equal("+25", game.Text("txtWinRewardDiamond"));
         game.TapWhenShown("btnNoThank_HasBox");
         game.UntilBoard();
 
+        LevelModel.Instance.SetLevelByID(10050);
         game.Play();
         gold = Player.Gold;
         game.Finish(win: true, kills: 4, enemies: 4);
@@ -141,14 +181,14 @@ public sealed class ResultFlowTests
 
         game.AdvanceClock(TimeSpan.FromSeconds(30));
         game.Finish(win: true, kills: 5, enemies: 5);
-        Assert.Equal(gold + 80m, Player.Gold);
+        Assert.Equal(gold + 80m + IncomeBonus(10007), Player.Gold);
         Assert.Equal([1, 7], [ResultGame.TaskCount(WinTask), ResultGame.TaskCount(KillTask)]);
         Assert.Equal("5", game.Text("txtKillsValue"));
         Assert.Equal(0, LevelModel.Instance.loseNum);
 
         game.TapWhenShown("btnWinBack_NoBox");
         game.UntilBoard();
-        Assert.Equal(gold + 80m + (90 * perSecond), Player.Gold);
+        Assert.Equal(gold + 80m + IncomeBonus(10007) + (90 * perSecond), Player.Gold);
         Assert.Equal((1, 10008), (game.IncomePayments(), LevelModel.Instance.CurrentLevel.ID));
     }
 
@@ -193,7 +233,7 @@ public sealed class ResultFlowTests
 
         game.Tap("btnRewardDiamond_NoBox");
         game.UntilBoard();
-        Assert.Equal((gold + 120m + (45 * perSecond), diamonds + 5), (Player.Gold, Player.Diamond));
+        Assert.Equal((gold + 120m + IncomeBonus(10006) + (45 * perSecond), diamonds + 5), (Player.Gold, Player.Diamond));
         Assert.Equal(1, game.IncomePayments());
         Assert.Equal(["video 1 5", "video 2 5", "diamond 1 1 5"], logs);
     }
@@ -213,7 +253,7 @@ public sealed class ResultFlowTests
             game.RunSeconds(1);
 
             game.Host.Quit();
-            Assert.Equal(gold + 300m + (60 * perSecond), Player.Gold);
+            Assert.Equal(gold + 300m + IncomeBonus(10012) + (60 * perSecond), Player.Gold);
             gold = Player.Gold;
         }
 

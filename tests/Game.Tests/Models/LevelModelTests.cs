@@ -21,7 +21,7 @@ public sealed class LevelModelTests : ModelTest
     }
 
     [Fact]
-    public void AWinMovesOnToTheNextLevelUntilTheLastOneWhichStaysCurrent()
+    public void AWinMovesOnToTheNextLevelAndPastTheLastIntoItsReplays()
     {
         var levels = LevelModel.Instance;
 
@@ -30,9 +30,56 @@ public sealed class LevelModelTests : ModelTest
         Assert.Equal("false", Store.GetString("LEVEL_m_Locked10002"));
 
         levels.GotoNextLevel();
-        levels.GotoNextLevel();
-        Assert.Equal((10003, 2), (levels.CurrentLevel.ID, levels.GetCurrentIndex()));
+        Assert.Equal((10003, 2, false), (levels.CurrentLevel.ID, levels.GetCurrentIndex(), levels.CurrentLevel.IsReplay));
         Assert.All(levels.LevelList, level => Assert.False(level.Locked));
+
+        // Past the table's last level the game never runs out: the next level is a replay, stored like any level.
+        levels.CurrentLevel.Complete = true;
+        levels.GotoNextLevel();
+        var replay = levels.CurrentLevel;
+        Assert.Equal((10004, 3, true, 10001), (replay.ID, levels.GetCurrentIndex(), replay.IsReplay, replay.ScriptLevelID));
+        Assert.Equal(("001", 4, 60), (replay.MapName, replay.TryUseWeaponID, replay.WinIncome));
+        Assert.Equal("false", Store.GetString("LEVEL_m_Locked10004"));
+        Assert.Equal(4, levels.LevelCount);
+    }
+
+    /// <summary>
+    /// The replays go round the table's last ten levels (here all three), their enemies 10 % stronger each time
+    /// round, up to three times the table's.
+    /// </summary>
+    [Theory]
+    [InlineData(10004, 10001, 1.1f)]
+    [InlineData(10006, 10003, 1.1f)]
+    [InlineData(10007, 10001, 1.2f)]
+    [InlineData(10012, 10003, 1.3f)]
+    [InlineData(10063, 10003, 3f)]
+    [InlineData(20000, 10001, 3f)]
+    public void AReplayGoesRoundTheLastLevelsStrongerEachTime(int id, int script, float strength)
+    {
+        var replay = LevelModel.Instance.Replay(id);
+        Assert.Equal((id, script), (replay.ID, replay.ScriptLevelID));
+        Assert.Equal(strength, replay.EnemyStrength, 3);
+    }
+
+    [Fact]
+    public void ReplaysReachedInAnEarlierRunComeBackAfterARestart()
+    {
+        var levels = LevelModel.Instance;
+        foreach (var level in levels.LevelList)
+        {
+            level.Locked = false;
+            level.Complete = true;
+        }
+
+        levels.SetLevelByID(10003);
+        levels.GotoNextLevel();
+        levels.CurrentLevel.Complete = true;
+        levels.GotoNextLevel();
+        Assert.Equal(10005, levels.CurrentLevel.ID);
+
+        Restart();
+        Assert.Equal([10001, 10002, 10003, 10004, 10005], LevelModel.Instance.LevelList.Select(l => l.ID));
+        Assert.Equal((10005, 10002), (LevelModel.Instance.CurrentLevel.ID, LevelModel.Instance.CurrentLevel.ScriptLevelID));
     }
 
     [Fact]

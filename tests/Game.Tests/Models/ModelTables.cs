@@ -102,6 +102,7 @@ internal static class ModelTables
         Recommend=1
         TryGun=4
         IsBoss=0
+        WinIncome=60
 
         [10002]
         LevelID="10002"
@@ -110,6 +111,7 @@ internal static class ModelTables
         Recommend=2
         TryGun=0
         IsBoss=0
+        WinIncome=70
 
         [10003]
         LevelID="10003"
@@ -118,6 +120,7 @@ internal static class ModelTables
         Recommend=3
         TryGun=6
         IsBoss=1
+        WinIncome=80
 
         """.Replace("\r", "", StringComparison.Ordinal);
 

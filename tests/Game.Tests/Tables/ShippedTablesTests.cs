@@ -157,7 +157,7 @@ public sealed class ShippedTablesTests : GameStateTest
         var levels = new LevelConfigData();
         var weapons = new WeaponData();
 
-        Assert.True(levels.GetDataNum() >= 40);
+        Assert.True(levels.GetDataNum() >= 100);
         AssertConsecutive(levels, 10001);
         var lastRecommend = 0;
         foreach (var key in Keys(10001, levels.GetDataNum()))
@@ -177,9 +177,12 @@ public sealed class ShippedTablesTests : GameStateTest
             Assert.True(tryGun > recommend || tryGun == weapons.GetDataNum(), $"level {key} lends a gun no better than recommended");
 
             Assert.Equal(id % 5 == 0 ? 1 : 0, levels.GetIsBoss(key));
+            Assert.InRange(levels.GetWinIncome(key), 60, 600);
         }
 
-        Assert.Equal(weapons.GetDataNum(), lastRecommend);
+        // The levels follow the guns a player holds when they come up; the replays past the last take the rest.
+        Assert.InRange(lastRecommend, 15, weapons.GetDataNum());
+        Assert.Equal(Maps.Length, Enumerable.Range(10001, levels.GetDataNum()).Select(i => levels.GetMapID(i.ToString(CultureInfo.InvariantCulture))).Distinct().Count());
     }
 
     [Fact]

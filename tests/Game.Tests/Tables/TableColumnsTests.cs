@@ -30,7 +30,7 @@ public sealed class TableColumnsTests : GameStateTest
         [typeof(ZhuanPanConfig)] = ("ZhuanPanConfig.txt",
             "ID:i ZhaunPanRewardType:i ZhuanPanRewardNum:i ZhuanPanGaiLu:i"),
         [typeof(LevelConfigData)] = ("LevelConfigData.txt",
-            "LevelID:s MapID:s EnemyHP:i Recommend:i TryGun:i IsBoss:i"),
+            "LevelID:s MapID:s EnemyHP:i Recommend:i TryGun:i IsBoss:i WinIncome:i"),
         [typeof(ActorData)] = ("ActorData.txt", "ActorID:s ActorModel:i GunID:s Bomb:i"),
         [typeof(GunData)] = ("GunData.txt",
             "GunID:s WeaponName:s WeaponLevel:i GunModel:s Type:i ShootTime:f Combo:i Damage:i Magazine:i FireRate:f Stability:f"),
