@@ -70,6 +70,8 @@ public static class CommandLine
           --seed N              the seed of --simulate's bot and of the game's draws (default 1)
           --list-scenes         print the scenes that --scene accepts and exit
           --list-pages          print every scene and page that --scene and --page accept and exit
+          --write-icons DIR     write the game's icon into DIR as PNG pictures of several sizes and a
+                                macOS .icns file, and exit (the release archives are made with them)
           --version             print the game's version and exit
           -h, --help            print this help and exit
         """;
@@ -136,6 +138,7 @@ public static class CommandLine
                     "--play-minutes" => o with { PlayMinutes = PositiveInt(arg, Value()) },
                     "-h" or "--help" => o with { Help = true },
                     "--version" => o with { Version = true },
+                    "--write-icons" => o with { WriteIcons = NonEmpty(arg, Value()) },
                     _ => throw new FormatException($"Unknown argument '{arg}'."),
                 };
             }

@@ -83,6 +83,9 @@ public sealed record LaunchOptions
     /// <summary>Print the game's version and exit.</summary>
     public bool Version { get; init; }
 
+    /// <summary>Write the icon files into this folder and exit.</summary>
+    public string? WriteIcons { get; init; }
+
     /// <summary>Hours of headless play by the player bot; the run prints its table and plot and exits.</summary>
     public double? SimulateHours { get; init; }
 

@@ -49,6 +49,24 @@ internal static class Program
             return 0;
         }
 
+        if (options.WriteIcons is { } iconFolder)
+        {
+            try
+            {
+                foreach (var file in IconFiles.Write(iconFolder))
+                {
+                    Console.WriteLine(file);
+                }
+
+                return 0;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Brassline: cannot write the icons into {iconFolder}: {ex.Message}");
+                return 1;
+            }
+        }
+
         Log.ConsoleLevel = ConsoleLevel(options);
 
         // The scene names are known before any window opens, so a wrong name fails fast, even without a display.

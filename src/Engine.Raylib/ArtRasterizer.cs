@@ -25,12 +25,15 @@ public static class ArtRasterizer
     }
 
     /// <summary>Writes a recipe's picture as a PNG, for looking at art without running the game.</summary>
-    public static void SavePng(ArtRecipe recipe, string path)
+    public static void SavePng(ArtRecipe recipe, string path) => File.WriteAllBytes(path, EncodePng(recipe));
+
+    /// <summary>A recipe's picture as the bytes of a PNG file.</summary>
+    public static byte[] EncodePng(ArtRecipe recipe)
     {
         var pixels = Render(recipe);
         var info = new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var image = SKImage.FromPixelCopy(info, pixels);
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(path, data.ToArray());
+        return data.ToArray();
     }
 }

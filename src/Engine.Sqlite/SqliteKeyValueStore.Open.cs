@@ -64,6 +64,14 @@ public sealed partial class SqliteKeyValueStore
 
         entries.Clear();
         unreadable.Clear();
+        if (!damage.Value.Foreign && damage.Value.Reason.StartsWith(IntegrityPrefix, StringComparison.Ordinal)
+            && Salvage(path, connectionString, entries, unreadable, damage.Value.Reason) is { } salvaged)
+        {
+            return salvaged;
+        }
+
+        entries.Clear();
+        unreadable.Clear();
         var aside = DamagedFile.MoveAside(path);
         found = new StoreDamage(path, aside, damage.Value.Reason, damage.Value.Foreign);
         Log.Error($"The saved progress in {path} could not be read ({damage.Value.Reason}). It was kept as {aside}; the game starts with fresh progress.");
@@ -192,8 +200,120 @@ public sealed partial class SqliteKeyValueStore
             problems.Add(reader.GetString(0));
         }
 
-        return problems is ["ok"] ? null : "integrity check: " + string.Join("; ", problems);
+        return problems is ["ok"] ? null : IntegrityPrefix + string.Join("; ", problems).ReplaceLineEndings(" ");
     }
+
+    private const string IntegrityPrefix = "integrity check: ";
+
+    /// <summary>
+    /// A file whose damage lies outside the entries, mostly in the usage reports (which, in a file played for
+    /// long, are most of it): the progress is all there and must not go with them. The entries, and whatever
+    /// usage reports and version rows can still be read, are written into a fresh file, and the damaged one is
+    /// kept aside as any other. Null, with nothing moved, when the entries themselves are damaged.
+    /// </summary>
+    private static SqliteConnection? Salvage(
+        string path, string connectionString, Dictionary<string, StoredEntry> entries, List<UnreadableRow> unreadable, string reason)
+    {
+        var foundLog = new FileInfo(path + "-wal") is { Exists: true, Length: > 0 };
+        var events = new List<UsageEvent>();
+        var about = new List<(string Name, string Value)>();
+        using (var damaged = new SqliteConnection(connectionString))
+        {
+            try
+            {
+                damaged.Open();
+                Execute(damaged, "PRAGMA busy_timeout = 5000");
+                if (Scalar(damaged, "PRAGMA quick_check(entries)") as string != "ok")
+                {
+                    KeepAsFound(damaged, foundLog);
+                    return null;
+                }
+
+                Load(damaged, entries, unreadable);
+                ReadWhatCan(damaged, "SELECT time, name, payload FROM events ORDER BY id", r => events.Add(new UsageEvent(r.GetInt64(0), r.GetString(1), r.GetString(2))));
+                ReadWhatCan(damaged, "SELECT name, value FROM about", r => about.Add((r.GetString(0), r.GetString(1))));
+                KeepAsFound(damaged, foundLog);
+            }
+            catch (SqliteException)
+            {
+                KeepAsFound(damaged, foundLog);
+                return null;
+            }
+        }
+
+        var aside = DamagedFile.MoveAside(path);
+        var kept = new Dictionary<string, StoredEntry>(entries, StringComparer.Ordinal);
+        if (TryOpen(path, connectionString, [], [], out var fresh, out _) is { } problem)
+        {
+            throw new InvalidOperationException($"A fresh store at {path} could not be created: {problem.Reason}");
+        }
+
+        using (var transaction = fresh!.BeginTransaction())
+        {
+            foreach (var (key, entry) in kept)
+            {
+                Execute(
+                    fresh,
+                    "INSERT INTO entries (key, kind, value) VALUES (CAST($a AS TEXT), $b, CASE WHEN typeof($c) = 'blob' THEN CAST($c AS TEXT) ELSE $c END)",
+                    transaction,
+                    StoredText.Parameter(key),
+                    (long)entry.Kind,
+                    entry.Text is { } text ? StoredText.Parameter(text) : (long)entry.Bits);
+            }
+
+            foreach (var usage in events)
+            {
+                Execute(fresh, "INSERT INTO events (time, name, payload) VALUES ($a, $b, $c)", transaction, usage.Time, usage.Name, usage.Payload);
+            }
+
+            foreach (var (name, value) in about)
+            {
+                Execute(fresh, "INSERT INTO about (name, value) VALUES ($a, $b) ON CONFLICT (name) DO UPDATE SET value = excluded.value", transaction, name, value);
+            }
+
+            transaction.Commit();
+        }
+
+        Log.Warning($"The saved progress in {path} was damaged outside its entries ({reason}); all {kept.Count} entries and {events.Count} usage reports that could be read were written into a fresh file, and the damaged one was kept as {aside}.");
+        return fresh;
+    }
+
+    /// <summary>Reads rows until the first that damage keeps from being read.</summary>
+    private static void ReadWhatCan(SqliteConnection connection, string sql, Action<SqliteDataReader> read)
+    {
+        try
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                read(reader);
+            }
+        }
+        catch (SqliteException e)
+        {
+            Log.Warning($"Some rows of a damaged store could not be read ({e.Message}).");
+        }
+    }
+
+    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction transaction, object a, object b, object? c)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        command.Parameters.AddWithValue("$a", a);
+        command.Parameters.AddWithValue("$b", b);
+        if (c is not null)
+        {
+            command.Parameters.AddWithValue("$c", c);
+        }
+
+        command.ExecuteNonQuery();
+    }
+
+    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction transaction, object a, object b) =>
+        Execute(connection, sql, transaction, a, b, null);
 
     /// <summary>Null for a store of this game (made now if the file is new), with its layout; else what it is,
     /// and whether it is another program's database rather than this game's store gone wrong.</summary>

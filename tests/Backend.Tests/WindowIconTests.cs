@@ -55,4 +55,46 @@ public class WindowIconTests
     [Fact]
     public void ASizeTooSmallToShowAnythingIsRefused() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => WindowIcon.Recipe(8));
+
+    [Fact]
+    public void TheIconFilesAreAPngOfEachSizeAndAnIcnsHoldingThem()
+    {
+        var folder = Directory.CreateTempSubdirectory("brassline-icons-").FullName;
+        try
+        {
+            var files = IconFiles.Write(folder);
+
+            Assert.Equal(IconFiles.PngSizes.Length + 1, files.Count);
+            foreach (var size in IconFiles.PngSizes)
+            {
+                var png = File.ReadAllBytes(Path.Combine(folder, $"brassline-{size}.png"));
+                Assert.Equal((size, size), PngSize(png));
+            }
+
+            // "icns", the file's length, then each entry: its kind, its length (with these eight bytes) and a PNG.
+            var icns = File.ReadAllBytes(Path.Combine(folder, "brassline.icns"));
+            Assert.Equal("icns"u8.ToArray(), icns[..4]);
+            Assert.Equal(icns.Length, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(4)));
+            var kinds = new List<(string, int)>();
+            for (var at = 8; at < icns.Length;)
+            {
+                var length = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(at + 4));
+                kinds.Add((System.Text.Encoding.ASCII.GetString(icns, at, 4), PngSize(icns[(at + 8)..(at + length)]).Width));
+                at += length;
+            }
+
+            Assert.Equal([("icp4", 16), ("icp5", 32), ("icp6", 64), ("ic07", 128), ("ic08", 256), ("ic09", 512), ("ic10", 1024)], kinds);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>A PNG's width and height from its header, after checking its signature.</summary>
+    private static (int Width, int Height) PngSize(byte[] png)
+    {
+        Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, png[..8]);
+        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+    }
 }

@@ -76,6 +76,52 @@ public class SqliteStoreRecoveryTests : IDisposable
         Assert.Equal(1, reopened.GetInt("fresh"));
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(30)]
+    public void DamageInTheUsageReportsAloneKeepsEveryEntryInAFreshFile(int pageFromTheEnd)
+    {
+        using (var store = new SqliteKeyValueStore(DbPath))
+        {
+            for (var i = 0; i < 50; i++)
+            {
+                store.SetString($"key{i}", $"value {i}");
+            }
+
+            store.SetInt("m_Gold", 77);
+            for (var i = 0; i < 3000; i++)
+            {
+                store.AppendEvent(1_700_000_000 + i, "Report", $"{{\"n\":{i},\"pad\":\"{new string('p', 150)}\"}}");
+            }
+        }
+
+        // One bad sector among the usage reports, which fill the end of the file.
+        var original = File.ReadAllBytes(DbPath);
+        using (var file = new FileStream(DbPath, FileMode.Open))
+        {
+            file.Position = file.Length - (pageFromTheEnd * 4096L) + 50;
+            file.Write(Enumerable.Repeat((byte)0xA5, 3000).ToArray());
+        }
+
+        var damaged = File.ReadAllBytes(DbPath);
+        using (var store = new SqliteKeyValueStore(DbPath))
+        {
+            Assert.Null(store.DamageFound);
+            Assert.Equal(77, store.GetInt("m_Gold"));
+            Assert.Equal(51, store.Count);
+            Assert.Equal("value 49", store.GetString("key49"));
+            // The reports are read in order up to the damaged page.
+            Assert.InRange(store.ReadUsage().Count, 1000, 3000);
+        }
+
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "progress.db.damaged-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.NotEqual(original, damaged);
+        using var reopened = new SqliteKeyValueStore(DbPath);
+        Assert.Equal(77, reopened.GetInt("m_Gold"));
+        Assert.Null(reopened.DamageFound);
+    }
+
     public enum StrayLog
     {
         OwnLogOfAKilledGame,

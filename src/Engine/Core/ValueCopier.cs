@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Brassline.Engine.Scheduling;
@@ -23,8 +24,6 @@ internal static class ValueCopier
 
     private static readonly ConcurrentDictionary<Type, CopyKind> Kinds = new();
     private static readonly ConcurrentDictionary<Type, Func<object, CopyContext, object?>> Copiers = new();
-    private static readonly MethodInfo CopyListMethod =
-        typeof(ValueCopier).GetMethod(nameof(CopyList), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     internal static CopyKind KindOf(FieldInfo field) =>
         field.IsDefined(typeof(NonSerializedAttribute), false) ? CopyKind.Skip : KindOf(field.FieldType);
@@ -134,7 +133,8 @@ internal static class ValueCopier
 
         if (IsCopiedCollection(type))
         {
-            return CopyListMethod.MakeGenericMethod(ElementType(type)).CreateDelegate<Func<object, CopyContext, object?>>();
+            var kind = KindOf(ElementType(type));
+            return (v, c) => CopyList((IList)v, kind, c);
         }
 
         if (IsPlainData(type))
@@ -180,21 +180,17 @@ internal static class ValueCopier
         return copy;
     }
 
-    private static object CopyList<T>(object value, CopyContext context)
+    // Through the list's own type rather than a generic method made for its element type: code made at run
+    // time is not to be had where the game is compiled ahead of time (the attribute keeps the constructor
+    // there for the list types the game uses).
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor, typeof(List<>))]
+    private static object CopyList(IList source, CopyKind kind, CopyContext context)
     {
-        var source = (List<T>)value;
-        var kind = KindOf(typeof(T));
-        var copy = new List<T>(source.Count);
+        var copy = (IList)Activator.CreateInstance(source.GetType())!;
         context.Map[source] = copy;
-        if (kind == CopyKind.Direct)
-        {
-            copy.AddRange(source);
-            return copy;
-        }
-
         foreach (var item in source)
         {
-            copy.Add((T)CopyElement(item, kind, context)!);
+            copy.Add(kind == CopyKind.Direct ? item : CopyElement(item, kind, context));
         }
 
         return copy;
@@ -234,9 +230,32 @@ internal static class ValueCopier
         return false;
     }
 
-    private static bool ContainsReferences(Type type) =>
-        (bool)typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!
-            .MakeGenericMethod(type).Invoke(null, null)!;
+    /// <summary>
+    /// What <see cref="RuntimeHelpers.IsReferenceOrContainsReferences{T}"/> says, worked out from the fields, so
+    /// that no generic method has to be made for the type at run time.
+    /// </summary>
+    internal static bool ContainsReferences(Type type)
+    {
+        if (!type.IsValueType)
+        {
+            return !type.IsPointer && !type.IsFunctionPointer;
+        }
+
+        if (type.IsPrimitive || type.IsEnum)
+        {
+            return false;
+        }
+
+        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (ContainsReferences(field.FieldType))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Listeners, running routines and tweens: they belong to the original's run, not to its data.</summary>
     private static bool IsRuntimeOnly(Type type) =>

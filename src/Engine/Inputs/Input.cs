@@ -5,7 +5,7 @@ namespace Brassline.Engine.Inputs;
 /// <summary>
 /// Mouse, touch and keys as the game sees them during one frame. The frame loop samples the source once
 /// at the start of each frame and works out what went down or up since the last one. The mouse's left button
-/// is also reported as the first touch when the device has no real touches.
+/// is also reported as the first touch when the device has no real touches, unless the pointer is captured.
 /// </summary>
 public static partial class Input
 {
@@ -131,7 +131,8 @@ public static partial class Input
                 Touches.Add(new Touch(MouseFinger, previous, Vector2.Zero, TouchPhase.Ended));
             }
 
-            if (MouseHeldNow[0] || MouseDown[0])
+            // A captured pointer has no place on the screen: its button is the game's (a trigger), not a touch.
+            if ((MouseHeldNow[0] || MouseDown[0]) && !Raw.PointerCaptured)
             {
                 AddFinger(MouseFinger, mousePosition);
             }

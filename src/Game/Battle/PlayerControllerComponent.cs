@@ -6,9 +6,9 @@ using Animation = Brassline.Engine.Animation.Animation;
 namespace Brassline.Game.Battle;
 
 /// <summary>
-/// The player's hands: a drag turns the body (sideways) and tilts the view (up and down) by the sensitivity,
-/// the gun fires by itself while the aim rests on a live enemy, each shot kicks the view up and spreads the
-/// crosshair, and both settle back. Reload requests start the gun's reload. The battle's input reader and the
+/// The player's hands: a drag, the mouse (its pointer captured) or the right stick turns the body (sideways) and
+/// tilts the view (up and down) by the sensitivity, the gun fires by itself while the aim rests on a live enemy
+/// and whenever the trigger is held, each shot kicks the view up and spreads the crosshair, and both settle back. Reload requests start the gun's reload. The battle's input reader and the
 /// HUD's reload button call it directly.
 /// </summary>
 public sealed partial class PlayerControllerComponent : Component, IPlayerInput
@@ -35,6 +35,15 @@ public sealed partial class PlayerControllerComponent : Component, IPlayerInput
 
     /// <summary>Degrees of turn per pixel of drag at sensitivity <paramref name="s"/> (−5 to +5).</summary>
     public static float DegreesPerPixel(float s) => 0.5f / (5.2f - s);
+
+    /// <summary>
+    /// Degrees of turn per count of mouse motion at sensitivity <paramref name="s"/> (−5 to +5): 6° per 100 counts
+    /// at the default setting (15), doubling every 20 steps of the setting, from 3.6° at 0 to 114° at 100.
+    /// </summary>
+    public static float DegreesPerCount(float s) => 0.06f * MathF.Pow(2f, (s + 3.5f) / 2f);
+
+    /// <summary>Degrees a second of turn with the right stick pushed all the way, at the same sensitivity: 120°/s by default.</summary>
+    public static float StickDegreesPerSecond(float s) => 2000f * DegreesPerCount(s);
 
     /// <summary>Whether the gun is set to fire while the aim rests on a live enemy.</summary>
     public bool AutoFireArmed => _autoFire;
@@ -83,6 +92,14 @@ public sealed partial class PlayerControllerComponent : Component, IPlayerInput
         m_shootComponent?.Shoot();
         _autoFire = true;
     }
+
+    public void Look(float yaw, float pitch)
+    {
+        Aim(yaw, pitch, 1f);
+        _autoFire = true;
+    }
+
+    public void PullTrigger() => m_shootComponent?.Shoot();
 
     /// <summary>Tilts the view by the vertical part (within the limit) and turns the body by the horizontal part while standing.</summary>
     private void Aim(float dx, float dy, float k)

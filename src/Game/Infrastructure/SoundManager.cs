@@ -5,7 +5,8 @@ using Brassline.Game.Models;
 namespace Brassline.Game.Infrastructure;
 
 /// <summary>
-/// Music and sound effects by name from the resource folder "Audio/", and the two switches that silence them.
+/// Music and sound effects by name from the resource folder "Audio/", the two switches that silence them and
+/// the two volumes (0 to 100 %) under the switches: a switch off is silence whatever its volume.
 /// Effects overlap: each one takes an idle effect source, and a new source is added when all are busy, up to
 /// <see cref="MaxEffectSources"/>; beyond that the effect that started longest ago gives way.
 /// </summary>
@@ -57,6 +58,31 @@ public sealed class SoundManager : SingletonMono<SoundManager>
             {
                 StopBGM();
             }
+        }
+    }
+
+    /// <summary>The music's loudness at full volume: it sits under the effects.</summary>
+    public const float MusicLevel = 0.75f;
+
+    /// <summary>The effects' volume, 0 to 100 %, kept in the settings and heard at once, also by effects already sounding.</summary>
+    public int SoundVolume
+    {
+        get => SetModel.Instance.SoundVolume;
+        set
+        {
+            SetModel.Instance.SoundVolume = value;
+            ApplyVolumes();
+        }
+    }
+
+    /// <summary>The music's volume, 0 to 100 %, kept in the settings and heard at once.</summary>
+    public int MusicVolume
+    {
+        get => SetModel.Instance.MusicVolume;
+        set
+        {
+            SetModel.Instance.MusicVolume = value;
+            ApplyVolumes();
         }
     }
 
@@ -136,11 +162,21 @@ public sealed class SoundManager : SingletonMono<SoundManager>
 
         musicAudioCSource = gameObject.AddComponent<AudioSource>();
         musicAudioCSource.loop = true;
-        musicAudioCSource.volume = 0.75f;
 
         effectAudioSource = gameObject.AddComponent<AudioSource>();
         effectAudioSource.loop = false;
-        effectAudioSource.volume = 1f;
+        ApplyVolumes();
+    }
+
+    private void ApplyVolumes()
+    {
+        var effects = SetModel.Instance.SoundVolume / 100f;
+        musicAudioCSource.volume = MusicLevel * SetModel.Instance.MusicVolume / 100f;
+        effectAudioSource.volume = effects;
+        foreach (var source in soundAudioSourcePool)
+        {
+            source.volume = effects;
+        }
     }
 
     /// <summary>"Audio/" + <paramref name="name"/>, made once per name: a fight plays many sounds a second.</summary>
@@ -172,6 +208,7 @@ public sealed class SoundManager : SingletonMono<SoundManager>
         var go = new SceneObject("Sound_");
         go.transform.SetParent(transform, worldPositionStays: false);
         var source = go.AddComponent<AudioSource>();
+        source.volume = SetModel.Instance.SoundVolume / 100f;
         soundAudioSourcePool.Add(source);
         _startedAt.Add(0);
         return source;

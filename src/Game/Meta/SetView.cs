@@ -24,10 +24,6 @@ public sealed class SetView : SettingsPage
     /// <summary>What the chosen mode does, in a sentence.</summary>
     public Text? txtAdsMode;
 
-    /// <summary>The pictures of the chosen mode's button and of the others.</summary>
-    public Sprite? modeOn;
-    public Sprite? modeOff;
-
     protected override string? MusicName => MenuMusic;
 
     /// <summary>One sentence on what a mode means for the player.</summary>

@@ -10,9 +10,10 @@ using Brassline.Game.Pages;
 namespace Brassline.Game.Meta;
 
 /// <summary>
-/// What the main menu's settings page and the battle's share: the sound, music and vibration switches and
-/// the aiming sensitivity with its add, subtract and reset buttons. The sensitivity is stored as the player
-/// sets it, without bounds; the battle maps it into its own range.
+/// What the main menu's settings page and the battle's share: the sound, music and vibration switches, the
+/// volumes of sound and music (a switch off is silence whatever its volume), the aiming sensitivity with its
+/// add, subtract and reset buttons and what it means for the mouse, the way the mouse aims, and the controls.
+/// The sensitivity is stored as the player sets it, without bounds; the battle maps it into its own range.
 /// </summary>
 public abstract class SettingsPage : UIBase
 {
@@ -24,6 +25,26 @@ public abstract class SettingsPage : UIBase
     public Button? btnAdd;
     public Button? btnSub;
     public Text? txtSensitivity;
+
+    /// <summary>What the sensitivity means for the mouse: degrees per 100 counts.</summary>
+    public Text? txtSensitivityRate;
+
+    /// <summary>The volumes, 0 to 100 %, and their percentages.</summary>
+    public Slider? sldSound;
+    public Slider? sldMusic;
+    public Text? txtSoundVolume;
+    public Text? txtMusicVolume;
+
+    /// <summary>How the mouse aims: mouse look or drag.</summary>
+    public Button? btnAimMouse;
+    public Button? btnAimDrag;
+
+    /// <summary>Opens the list of keys, mouse and gamepad buttons.</summary>
+    public Button? btnControls;
+
+    /// <summary>The pictures of a chosen choice's button and of the others.</summary>
+    public Sprite? modeOn;
+    public Sprite? modeOff;
 
     /// <summary>The switch pictures: on and off.</summary>
     public Sprite? on;
@@ -51,6 +72,50 @@ public abstract class SettingsPage : UIBase
         ShowSwitch(btnSound, set.SoundMute);
         ShowSwitch(btnMusic, set.MusicMute);
         ShowSwitch(btnShake, set.Shake);
+        ShowVolume(sldSound, txtSoundVolume, set.SoundVolume);
+        ShowVolume(sldMusic, txtMusicVolume, set.MusicVolume);
+        ShowChoice(btnAimMouse, set.AimMode == AimMode.MouseLook);
+        ShowChoice(btnAimDrag, set.AimMode == AimMode.Drag);
+        if (txtSensitivityRate is not null)
+        {
+            txtSensitivityRate.text = RateText(set.Sensitivity);
+        }
+    }
+
+    /// <summary>The mouse's turn at sensitivity setting <paramref name="setting"/>, in degrees per 100 counts of the mouse.</summary>
+    public static string RateText(int setting)
+    {
+        var s = setting / 10f;
+        s = s < 0f ? -5f : MathF.Min(s, 10f) - 5f;
+        var degrees = 100f * Battle.PlayerControllerComponent.DegreesPerCount(s);
+        return "Mouse: " + degrees.ToString(degrees < 10f ? "0.0" : "0", CultureInfo.InvariantCulture) + "° per 100 counts";
+    }
+
+    /// <summary>Sets how the mouse aims; a running battle takes it at once.</summary>
+    public void OnbtnAimClick(Transform t, int mode)
+    {
+        ClickAudio();
+        SetModel.Instance.AimMode = (AimMode)mode;
+        UpdateView();
+    }
+
+    public void OnbtnControlsClick(Transform t)
+    {
+        ClickAudio();
+        ClickScaleAni(t, () => OpenUI(ControlsView.PageName));
+    }
+
+    /// <summary>A volume slider moved: kept and heard at once.</summary>
+    public void OnSoundVolumeChanged(float value)
+    {
+        SoundManager.Instance.SoundVolume = (int)MathF.Round(value);
+        ShowVolume(null, txtSoundVolume, SetModel.Instance.SoundVolume);
+    }
+
+    public void OnMusicVolumeChanged(float value)
+    {
+        SoundManager.Instance.MusicVolume = (int)MathF.Round(value);
+        ShowVolume(null, txtMusicVolume, SetModel.Instance.MusicVolume);
     }
 
     public void ClickAudio() => PlayBtnClickSound("ui_button");
@@ -104,6 +169,11 @@ public abstract class SettingsPage : UIBase
         RegBtnClick(btnAdd, OnbtnAddClick);
         RegBtnClick(btnSub, OnbtnSubClick);
         RegBtnClick(btnClose, OnbtnCloseClick);
+        RegBtnClick(btnAimMouse, OnbtnAimClick, (int)AimMode.MouseLook);
+        RegBtnClick(btnAimDrag, OnbtnAimClick, (int)AimMode.Drag);
+        RegBtnClick(btnControls, OnbtnControlsClick);
+        sldSound?.onValueChanged.AddListener(OnSoundVolumeChanged);
+        sldMusic?.onValueChanged.AddListener(OnMusicVolumeChanged);
 
         // A machine without a vibration motor has nothing to switch.
         if (!Application.supportsVibration && btnShake is not null)
@@ -132,6 +202,28 @@ public abstract class SettingsPage : UIBase
         UpdateView();
         ClickAudio();
     });
+
+    private static void ShowVolume(Slider? slider, Text? percent, int volume)
+    {
+        slider?.SetValueWithoutNotify(volume);
+        if (percent is not null)
+        {
+            percent.text = volume.ToString(CultureInfo.InvariantCulture) + "%";
+        }
+    }
+
+    private void ShowChoice(Button? button, bool chosen)
+    {
+        if (button?.targetGraphic is Image face)
+        {
+            face.sprite = chosen ? modeOn : modeOff;
+        }
+
+        if (button?.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } caption)
+        {
+            caption.color = chosen ? Color.white : new Color(0.23f, 0.16f, 0.08f, 1f);
+        }
+    }
 
     private void ShowSwitch(Button? button, bool isOn)
     {

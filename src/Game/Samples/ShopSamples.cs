@@ -68,8 +68,8 @@ public static class ShopSamples
                     });
                 }
             });
-        Add("SetView", "the settings on the desktop: no vibration switch, music off, instant ad breaks",
-            () => { Player(6, 48_250m, 120); SoundManager.Instance.Music = false; }, () => Open("SetView"));
+        Add("SetView", "the settings on the desktop: no vibration switch, music off, effects at 70 %, instant ad breaks",
+            () => { Player(6, 48_250m, 120); SoundManager.Instance.Music = false; SoundManager.Instance.SoundVolume = 70; }, () => Open("SetView"));
         Add("SetViewVibration", "the settings on a machine that can vibrate, sensitivity 23, demo ad breaks",
             () =>
             {
@@ -81,6 +81,8 @@ public static class ShopSamples
             () => Open("SetView"));
         Add(DeleteDataView.PageName, "the last word before every bit of the player's data is deleted",
             () => Player(6, 48_250m, 120), () => Open(DeleteDataView.PageName));
+        Add(ControlsView.PageName, "the controls: the keys, the mouse and the gamepad's buttons",
+            () => Player(6, 48_250m, 120), () => Open(ControlsView.PageName));
         Add("AboutUsView", "the about page with the game's version", () => Player(6, 48_250m, 120), () => Open("AboutUsView"));
         Add(RateView.PageName, "the rating page before a star is chosen", () => Player(6, 48_250m, 120), () => Open(RateView.PageName));
         Add(RateView.PageName + "Stars", "the rating page with four stars chosen and its submit lit",

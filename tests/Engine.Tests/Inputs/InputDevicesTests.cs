@@ -31,6 +31,23 @@ public sealed class InputDevicesTests
         Assert.False(Input.pointerCaptured);
     }
 
+    [Fact]
+    public void ACapturedPointersButtonIsNoTouchButStaysAButton()
+    {
+        using var host = new HeadlessHost();
+        Input.pointerCaptureWanted = true;
+        host.Input.Press(new Vector2(100, 100));
+        host.Step();
+        Assert.True(Input.GetMouseButtonDown(0) && Input.GetMouseButton(0));
+        Assert.Equal(0, Input.touchCount);
+
+        // Let go of the capture with the button still held: the pointer is a finger again, pressed from here.
+        Input.pointerCaptureWanted = false;
+        host.Step();
+        host.Step();
+        Assert.Equal(TouchPhase.Stationary, Assert.Single(Input.touches).phase);
+    }
+
     [Theory]
     [InlineData(GamepadAxis.RightX, 0.2f, 0f)]        // inside the dead zone
     [InlineData(GamepadAxis.RightX, 1f, 1f)]

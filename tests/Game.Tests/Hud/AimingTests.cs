@@ -158,6 +158,14 @@ public sealed class AimingTests
 
         public void TouchMove(Vector3 point, Vector3 delta) => Moves.Add(delta);
 
+        public void Look(float yaw, float pitch)
+        {
+        }
+
+        public void PullTrigger()
+        {
+        }
+
         public void DirectionDown(MoveDir direction)
         {
         }

@@ -96,6 +96,66 @@ public sealed class SettingsTests
         Assert.Same(view.off, ((Engine.UI.Image)view.btnShake!.targetGraphic!).sprite);
     }
 
+    /// <summary>A volume set on the page is kept and heard at once, by the music playing and the effects already sounding; a switch off stays silence.</summary>
+    [Theory]
+    [InlineData("SetView")]
+    [InlineData("GameSetView")]
+    public void TheVolumeSlidersAreKeptAndHeardAtOnceUnderTheirSwitches(string page)
+    {
+        using var game = Open(page, out var view);
+        var sounds = SoundManager.Instance;
+
+        // Dragged along the bar from its right end to a quarter of the way.
+        var bar = view.sldMusic!.rectTransform;
+        var r = bar.worldRect;
+        game.Drag(new System.Numerics.Vector2(r.xMax - 2f, r.center.Y), new System.Numerics.Vector2(r.xMin + (r.width * 0.25f), r.center.Y), 6);
+        game.RunFrames(2);
+        Assert.InRange(SetModel.Instance.MusicVolume, 20, 30);
+        Assert.Equal(SetModel.Instance.MusicVolume.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%", view.txtMusicVolume!.text);
+        Assert.Equal(SoundManager.MusicLevel * SetModel.Instance.MusicVolume / 100f, sounds.musicAudioCSource.volume, 0.001f);
+
+        sounds.PlayAudio("ui_button");
+        view.sldSound!.value = 40f;
+        Assert.Equal(40, SetModel.Instance.SoundVolume);
+        Assert.Contains(game.Heard.Events, e => e.Kind == Engine.Audio.AudioEventKind.Volume && MathF.Abs(e.Volume - 0.4f) < 0.001f);
+
+        // Off is silent whatever the slider says, and on again plays at the slider's volume.
+        game.Tap(view.btnSound!);
+        game.Heard.Clear();
+        sounds.PlayAudio("ui_button");
+        Assert.Empty(game.Heard.Played);
+        game.Tap(view.btnSound!);
+        sounds.PlayAudio("ui_button");
+        Assert.Contains(game.Heard.Events, e => e.Kind == Engine.Audio.AudioEventKind.Play && MathF.Abs(e.Volume - 0.4f) < 0.001f);
+
+        GameStateReset.Restart();
+        Assert.Equal(40, SetModel.Instance.SoundVolume);
+        Assert.InRange(SetModel.Instance.MusicVolume, 20, 30);
+    }
+
+    [Theory]
+    [InlineData("SetView")]
+    [InlineData("GameSetView")]
+    public void TheAimIsChosenOnThePageAndTheSensitivityReadsInDegreesPerHundredCounts(string page)
+    {
+        using var game = Open(page, out var view, () => SetModel.Instance.Sensitivity = 15);
+        Assert.Equal("Mouse: 6.0\u00b0 per 100 counts", view.txtSensitivityRate!.text);
+        game.Tap(view.btnAimMouse!);
+        Assert.Equal(AimMode.MouseLook, SetModel.Instance.AimMode);
+        Assert.Same(view.modeOn, ((Engine.UI.Image)view.btnAimMouse!.targetGraphic!).sprite);
+        Assert.Same(view.modeOff, ((Engine.UI.Image)view.btnAimDrag!.targetGraphic!).sprite);
+        game.Tap(view.btnAimDrag!);
+        Assert.Equal(("drag", AimMode.Drag), (game.Store.GetString(SetModel.AimModeKey), SetModel.Instance.AimMode));
+
+        game.PressButton(view.btnSub);
+        Assert.Equal("Mouse: 5.8\u00b0 per 100 counts", view.txtSensitivityRate.text);
+        game.PressButton(view.btnControls);
+        Assert.Equal(ControlsView.PageName, game.Stack[^1]);
+        game.Back();
+        game.RunSeconds(0.3);
+        Assert.Equal(page, game.Stack[^1]);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

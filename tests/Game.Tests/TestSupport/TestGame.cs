@@ -9,6 +9,7 @@ using Brassline.Engine.Storage;
 using Brassline.Engine.UI;
 using Brassline.Engine.UI.Testing;
 using Brassline.Game.Infrastructure;
+using Brassline.Game.Models;
 using Brassline.Game.Pages;
 using Brassline.Game.Session;
 
@@ -16,7 +17,7 @@ namespace Brassline.Game.Tests.TestSupport;
 
 /// <summary>
 /// The real game, headless: a fresh store, a clock that stands still unless moved, the shipped tables and
-/// content, and the developer buttons on. Tests find pages and controls by name and press them through the
+/// content, the developer buttons on, and battles aimed by drags. Tests find pages and controls by name and press them through the
 /// event system with scripted pointer input, as a player's finger would.
 /// </summary>
 public sealed class TestGame : IDisposable
@@ -31,6 +32,13 @@ public sealed class TestGame : IDisposable
         Ui = new UiTestDriver(Host);
         Saved = store ?? new MemoryKeyValueStore();
         PrefsStore.Use(Saved);
+
+        // The tests' battles are aimed by drags and their HUD buttons tapped, through the pointer's path, unless
+        // a test asks for mouse look (which holds the pointer, as the window does).
+        if (!Saved.HasKey(SetModel.AimModeKey))
+        {
+            Saved.SetString(SetModel.AimModeKey, "drag");
+        }
         GameClock.Set(StartTime);
         AudioSystem.backend = Heard;
         Log = new LogCapture();

@@ -136,6 +136,10 @@ public sealed partial class GameView : UIBase
         {
             m_GuideObj = SceneObject.Instantiate(GuideJunei, transform);
             m_GuideObj.transform.SetAsFirstSibling();
+            if (m_GuideObj.transform.Find("Card/txtGuide")?.GetComponent<Text>() is { } guide)
+            {
+                guide.text = GuideText();
+            }
         }
 
         m_CameraActiveOver = BattleManager.GetInstance()?.GetMainCamera();
@@ -194,7 +198,27 @@ public sealed partial class GameView : UIBase
         {
             timer += Time.deltaTime;
         }
+
+        // Start pauses the fight and, with the battle's settings on top, carries on.
+        if (Input.GetButtonDown(GamepadButton.Start))
+        {
+            var stack = UIMgr.Instance.m_UIStack;
+            if (_settings.IsAlive() && stack.Count > 0 && ReferenceEquals(stack[^1], _settings))
+            {
+                _settings.OnPhoneClickBack();
+            }
+            else
+            {
+                OpenSettings();
+            }
+        }
     }
+
+    /// <summary>The aiming guide's words for the way this player aims.</summary>
+    public static string GuideText() =>
+        Input.gamepadConnected ? "RIGHT STICK TO AIM"
+        : SetModel.Instance.AimMode == AimMode.MouseLook ? "MOVE MOUSE TO AIM"
+        : "DRAG TO AIM";
 
     public void OnbtnReloadingClick(Transform t)
     {

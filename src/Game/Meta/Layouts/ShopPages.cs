@@ -13,5 +13,6 @@ public static class ShopPages
         IAPViewTemplate.Register();
         SettingsTemplates.Register();
         SystemPageTemplates.Register();
+        ControlsTemplate.Register();
     }
 }
