@@ -70,6 +70,9 @@ public partial class RecyclingList : ScrollRect
         }
     }
 
+    /// <summary>The wheel moves the list a row and its gap a notch.</summary>
+    protected override float WheelRow() => _rowSize + _spacing;
+
     /// <summary>The gap between two rows.</summary>
     public float spacing
     {

@@ -53,8 +53,15 @@ public partial class ScrollRect : Component, IInitializePotentialDragHandler, IB
         set => _decelerationRate = Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Canvas units moved per step of the mouse wheel.</summary>
+    /// <summary>Canvas units moved per step of the mouse wheel when the list does not go by rows (<see cref="wheelByRow"/>).</summary>
     public float scrollSensitivity { get; set; } = 40f;
+
+    /// <summary>
+    /// A notch of the wheel moves the list by one row, as desktop lists do: the row pitch of a recycling list,
+    /// else the size of the content's first row; off (or with no row to measure) a notch moves
+    /// <see cref="scrollSensitivity"/> canvas units.
+    /// </summary>
+    public bool wheelByRow { get; set; } = true;
 
     /// <summary>Raised with the normalized position whenever the content or the view moved.</summary>
     public UIEvent<Vector2> onValueChanged
@@ -178,13 +185,34 @@ public partial class ScrollRect : Component, IInitializePotentialDragHandler, IB
             delta.Y = 0f;
         }
 
-        var position = _content.anchoredPosition + (delta * scrollSensitivity);
+        var step = wheelByRow && WheelRow() is > 0f and var row ? row : scrollSensitivity;
+        var position = _content.anchoredPosition + (delta * step);
         if (movementType == ScrollMovementType.Clamped)
         {
             position += CalculateOffset(position - _content.anchoredPosition);
         }
 
         SetContentAnchoredPosition(position);
+    }
+
+    /// <summary>One row along the scrolling axis in canvas units, for the wheel: the content's first shown child's size; 0 when there is none.</summary>
+    protected virtual float WheelRow()
+    {
+        if (_content is null)
+        {
+            return 0f;
+        }
+
+        for (var i = 0; i < _content.childCount; i++)
+        {
+            if (_content.GetChild(i) is RectTransform row && row.gameObject.activeSelf)
+            {
+                var size = row.rect.size;
+                return vertical && !horizontal ? size.Y : horizontal && !vertical ? size.X : MathF.Max(size.X, size.Y);
+            }
+        }
+
+        return 0f;
     }
 
     /// <summary>Called after the content moved (by a drag, the wheel, a glide or a position write).</summary>

@@ -99,8 +99,14 @@ public sealed partial class IdleWeaponView
 
     public void OnbtnSafeBoxClick(Transform _scale) => ClickScaleAni(_scale, () => OpenUI("SafeBoxView")?.Show(PlayerModel.Instance.Safebox.SafeBoxTYPE));
 
-    /// <summary>The back key on the board asks whether to quit.</summary>
-    public override void OnPhoneClickBack() => QuitUIPage.Open();
+    /// <summary>The back key on the board puts back a gun picked up with the keys, else asks whether to quit.</summary>
+    public override void OnPhoneClickBack()
+    {
+        if (!m_KeyHand.Drop())
+        {
+            QuitUIPage.Open();
+        }
+    }
 
     /// <summary>Whether another page lies over the board now.</summary>
     public bool IsCovered { get; private set; }

@@ -48,8 +48,13 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
 
     public SceneObject? Light_Canvas { get; set; }
 
+    /// <summary>The board's keyboard and gamepad hand: a gun picked up with the focus and put down elsewhere.</summary>
+    public KeyHand m_KeyHand => _keyHand ??= new KeyHand(this);
+
     public SceneObject? m_TextParent;
     public SceneObject? m_Text;
+
+    private KeyHand? _keyHand;
 
     // Merges whose effect still plays; the page is "merging" while any does.
     private int _mergesRunning;

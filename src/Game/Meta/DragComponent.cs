@@ -7,9 +7,10 @@ namespace Brassline.Game.Meta;
 
 /// <summary>
 /// The gun catalogue's carousel: a horizontal list that, once let go, glides to one gun and settles on it. A
-/// fling jumps up to four guns by its speed; a slow drag settles on the nearest gun; the arrow buttons step one.
+/// fling jumps up to four guns by its speed; a slow drag settles on the nearest gun; the arrow buttons and each
+/// notch of the mouse wheel step one.
 /// </summary>
-public sealed class DragComponent : Component, IBeginDragHandler, IEndDragHandler
+public sealed class DragComponent : Component, IBeginDragHandler, IEndDragHandler, IScrollHandler
 {
     /// <summary>Below this pointer travel (canvas units) a drag leaves the carousel on its gun.</summary>
     public const float DeadZone = 2f;
@@ -94,6 +95,22 @@ public sealed class DragComponent : Component, IBeginDragHandler, IEndDragHandle
         beginDragPos = Local(eventData.position);
         downTime = Time.unscaledTime;
         m_SelectedOK = false;
+    }
+
+    /// <summary>A notch of the wheel away from the player (up) goes back a gun, towards (down) on to the next.</summary>
+    public void OnScroll(PointerEventData eventData)
+    {
+        var notch = eventData.scrollDelta.Y != 0f ? eventData.scrollDelta.Y : -eventData.scrollDelta.X;
+        var steps = (int)MathF.Round(-notch);
+        if (steps == 0 && notch != 0f)
+        {
+            steps = notch > 0f ? -1 : 1;
+        }
+
+        if (steps != 0)
+        {
+            Step(steps);
+        }
     }
 
     public void OnEndDrag(PointerEventData eventData)

@@ -74,12 +74,19 @@ public static class UiKit
         return label;
     }
 
-    /// <summary>A chunky button: a sliced button picture, a <see cref="Button"/>, and its caption as child "Text".</summary>
+    /// <summary>A chunky button: a sliced button picture, a <see cref="Button"/>, and its caption as child "Text"; a green one is its page's main action.</summary>
     public static Button Button(string name, Transform parent, string art, string caption, Vector2 anchor, Vector2 pos, Vector2 size, int fontSize = 64)
     {
         var image = Image(name, parent, art, anchor, pos, size);
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
+
+        // Green confirms or claims: a window's main action, which the keys find first and Enter presses.
+        if (art == GameArt.ButtonGreen)
+        {
+            button.focusPriority = 1;
+        }
+
         if (caption.Length > 0)
         {
             // The caption sits a little above the centre, on the button's face rather than its lip.

@@ -88,5 +88,10 @@ public class BoardSceneTests
         Assert.Equal(0f, content.anchoredPosition.Y, 3);
         ui.Finger.Scroll(new Vector2(800, 800), 5f);
         Assert.Equal(0f, content.anchoredPosition.Y, 3);
+
+        // With rows in it, a notch is a row's height.
+        UiScene.Element("Row", content.transform, 0, 0, 500, 125);
+        ui.Finger.Scroll(new Vector2(250, 250), 1f);
+        Assert.Equal(-125f, content.anchoredPosition.Y, 3);
     }
 }

@@ -53,6 +53,23 @@ public class RecyclingListTests
         Assert.Equal(new Rect(0, 300, 500, 100), shop.List.GetRow(1)!.worldRect);
     }
 
+    /// <summary>Notches of the wheel (down is negative), the gap between rows, and the rows the list moves on: one row and its gap a notch.</summary>
+    [Theory]
+    [InlineData(-1f, 0f, 100f)]
+    [InlineData(-3f, 20f, 360f)]
+    [InlineData(-0.5f, 0f, 50f)]
+    public void ANotchOfTheWheelMovesTheListByOneRow(float notches, float spacing, float moved)
+    {
+        using var ui = new UiScene();
+        var shop = new Shop(ui, 100);
+        shop.List.spacing = spacing;
+        var before = shop.List.content!.anchoredPosition.Y;
+
+        ui.Finger.Scroll(new Vector2(250, 250), notches);
+
+        Assert.Equal(moved, shop.List.content.anchoredPosition.Y - before, 2);
+    }
+
     [Fact]
     public void ScrollingReusesTheRowsThatLeftTheView()
     {

@@ -38,6 +38,31 @@ public sealed class WeaponViewTests
         Assert.Equal(WeaponModel.Instance.GetWeaponById(8).m_Magazine, GameManager.Instance.GetCurrentWeaponMagazine());
     }
 
+    /// <summary>The wheel steps the catalogue a gun a notch (down for the next), and the shop's list a row a notch.</summary>
+    [Fact]
+    public void ANotchOfTheWheelIsOneGunInTheCatalogueAndOneRowInTheShop()
+    {
+        using var game = ShopGame.Start(10);
+        var view = game.OpenPage<WeaponView>("WeaponView");
+        var carousel = view.m_ScrollView!.rectTransform.screenCenter;
+        game.Ui.Scroll(carousel, 1f);
+        game.Ui.Scroll(carousel, 1f);
+        game.Ui.Scroll(carousel, 1f);
+        Settle(game, view);
+        Assert.Equal(7, view.weaponID);
+        game.Ui.Scroll(carousel, -1f);
+        Settle(game, view);
+        Assert.Equal(8, view.weaponID);
+        view.Close();
+        game.RunFrames(2);
+
+        var shop = game.OpenPage<ShopView>("ShopView");
+        var list = shop.m_ScrollView!;
+        var before = list.content!.anchoredPosition.Y;
+        game.Ui.Scroll(list.rectTransform.screenCenter, -2f);
+        Assert.Equal(2f * (list.rowSize + list.spacing), list.content.anchoredPosition.Y - before, 1);
+    }
+
     [Fact]
     public void SelectDoesNothingWhileTheCarouselIsStillMoving()
     {

@@ -26,6 +26,7 @@ public static partial class IdleWeaponViewTemplate
         lid.rectTransform.pivot = new Vector2(0.1f, 0.5f);
         lid.rectTransform.anchoredPosition = new Vector2(-47f, 62f);
         UiKit.Label("txtSell", trash.transform, "SELL", 30, GameArt.Brown, UiKit.Bottom, new Vector2(0f, 24f), new Vector2(160f, 34f));
+        trash.gameObject.AddComponent<BoardKey>();
         var animator = trash.gameObject.AddComponent<Animator>();
         animator.runtimeAnimatorController = s_trash ??= TrashController();
         page.m_Lajitong = animator;
@@ -63,6 +64,9 @@ public static partial class IdleWeaponViewTemplate
         page.imgAcceleratedNumReward.gameObject.SetActive(false);
 
         var play = UiKit.Button("btnGame", bottom, GameArt.ButtonGreen, "PLAY", UiKit.Bottom, new Vector2(0f, 180f), new Vector2(560f, 180f), 84);
+
+        // The board's main action is the battle, over the buy button's green.
+        play.focusPriority = 2;
         ((RectTransform)play.transform.Find("Text")!).anchoredPosition = new Vector2(0f, 24f);
         UiKit.Image("imgBolt", play.transform, GameArt.Icon("bolt"), UiKit.Center, new Vector2(-40f, -44f), new Vector2(52f, 52f)).raycastTarget = false;
         page.txtGameCost = UiKit.Label("txtGameCost", play.transform, "5", 40, Color.white, UiKit.Center, new Vector2(20f, -42f), new Vector2(120f, 50f));

@@ -88,6 +88,7 @@ public static partial class IdleWeaponViewTemplate
         var tile = UiKit.Image("IdleWeapon" + parkid.ToString(System.Globalization.CultureInfo.InvariantCulture), board, GameArt.Tile, UiKit.Center, pos, new Vector2(TileWidth, TileHeight));
         var slot = tile.gameObject.AddComponent<IdleWeapon>();
         slot.parkid = parkid;
+        tile.gameObject.AddComponent<BoardKey>().m_Slot = slot;
         var hint = UiKit.Image("imgHint", tile.transform, IdleArt.Hint, UiKit.Center, Vector2.Zero, new Vector2(TileWidth + 14f, TileHeight + 14f));
         hint.raycastTarget = false;
         hint.gameObject.SetActive(false);

@@ -33,8 +33,11 @@ public static class WeaponViewTemplate
         list.paddingStart = (CarouselWidth - ItemWidth) / 2f;
         list.paddingEnd = (CarouselWidth - ItemWidth) / 2f;
 
-        // The carousel settles by itself: the list's own glide would fight it.
+        // The carousel settles by itself: the list's own glide would fight it, and the wheel steps it a gun a
+        // notch (the carousel's own), not a stretch of the list.
         list.inertia = false;
+        list.wheelByRow = false;
+        list.scrollSensitivity = 0f;
         var item = BuildItem(list.transform);
         item.SetActive(false);
         list.rowTemplate = item;
