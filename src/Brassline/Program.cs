@@ -204,16 +204,17 @@ internal static class Program
 
     private static int Run(LaunchOptions options, string scene, Stopwatch started, DataFolderLock folderLock)
     {
-        // Neither the sounds nor the store need the window, so they get ready on worker threads while it opens.
-        if (scene == BackendSmoke.Name)
+        // Neither the sounds nor the store need the window, so they get ready on worker threads while it opens;
+        // a muted game renders no sound at all.
+        if (scene == BackendSmoke.Name && !options.Mute)
         {
             _ = Task.Run(() => SmokeSounds.Shared.RenderAllInBackground());
         }
 
         // So are the title screen's pictures and its music: the first frame then only uploads and plays them.
+        var titleMusic = scene == BootScene.SceneName && !options.Mute ? Task.Run(() => GameSounds.Bank.Clip(SoundNames.Login)?.Prepare()) : null;
         if (scene == BootScene.SceneName)
         {
-            _ = Task.Run(() => GameSounds.Bank.Clip(SoundNames.Login));
             GameArt.Register();
             BootScene.RegisterArt();
             ArtPrerender.Start(BootScene.ArtNames.Select(ArtLibrary.Book.Get).OfType<ArtRecipe>());
@@ -245,6 +246,12 @@ internal static class Program
 
         // Opening the host set the engine back to its defaults, the log's among them.
         Log.ConsoleLevel = ConsoleLevel(options);
+
+        // No sound device after all: the title's music rendered for it is let go.
+        if (!host.Audio.IsAvailable)
+        {
+            titleMusic?.ContinueWith(_ => GameSounds.Bank.Clip(SoundNames.Login)?.ReleaseSamples(), TaskScheduler.Default);
+        }
 
         // A kill from outside, or the terminal it was started from closing, closes as the window's close button
         // does, so the game can still save.
@@ -317,8 +324,13 @@ internal static class Program
         host.RunOneFrame(1d / 60d);
 
         // The sounds are made on workers once the first frame is up: while the window opens they would only
-        // compete with it (and with the display server) for the cores. A clip asked for sooner is made at once.
-        _ = GameSounds.RenderAllInBackground();
+        // compete with it (and with the display server) for the cores. A clip asked for sooner is made at once;
+        // a game without sound makes none.
+        if (host.Audio.IsAvailable)
+        {
+            _ = GameSounds.RenderAllInBackground();
+        }
+
         var firstFrame = started.Elapsed.TotalSeconds;
         var sinceProcessStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         var loop = Stopwatch.StartNew();

@@ -25,7 +25,7 @@ internal static class LevelTable
     /// </summary>
     public static readonly (int Level, int Gun)[] RecommendedAt =
     [
-        (1, 1), (12, 12), (14, 13), (20, 13), (35, 14), (50, 15), (60, 16), (80, 17), (100, 18),
+        (1, 1), (12, 12), (24, 12), (35, 13), (45, 14), (60, 15), (80, 16), (100, 17),
     ];
 
     /// <summary>
