@@ -24,6 +24,7 @@ public sealed partial class RaylibHost : IDisposable
     private readonly List<IDrawLayer> _layers = [];
     private readonly ShutdownSequence _shutdown = new();
     private readonly RaylibInputSource _input = new();
+    private readonly Backdrop _backdrop = new();
     private readonly Stopwatch _clock = new();
     private readonly DrawContext _context;
     private bool _closeRequested;
@@ -275,20 +276,28 @@ public sealed partial class RaylibHost : IDisposable
             StartTrace.Mark("frame: layers and canvas");
         }
 
-        RL.BeginDrawing();
         var box = Letterbox;
 
         // Bars only show where the canvas does not fill the window; a canvas shown pixel for pixel needs no
         // filtering (the software driver's bilinear fetch costs four reads a pixel).
         var whole = box.X <= 0f && box.Y <= 0f && box.Width >= box.WindowWidth && box.Height >= box.WindowHeight;
-        if (!whole)
-        {
-            RL.ClearBackground(BarColor);
-        }
-
         Canvas.UseFilter(box.Width == Canvas.Width && box.Height == Canvas.Height && box.X == MathF.Floor(box.X) && box.Y == MathF.Floor(box.Y)
             ? TextureFilter.Point
             : TextureFilter.Bilinear);
+        if (!whole && Options.Backdrop)
+        {
+            _backdrop.Update(Canvas);
+        }
+
+        RL.BeginDrawing();
+        if (!whole)
+        {
+            RL.ClearBackground(BarColor);
+            if (Options.Backdrop)
+            {
+                _backdrop.Draw(box);
+            }
+        }
 
         // Render textures are upside down; a negative source height flips them back.
         var src = new Rectangle(0, 0, Canvas.Width, -Canvas.Height);
@@ -323,6 +332,7 @@ public sealed partial class RaylibHost : IDisposable
         Audio.Dispose();
         Text.metrics = ApproximateFontMetrics.Instance;
         World.Dispose();
+        _backdrop.Dispose();
         Textures.Dispose();
         Font.Dispose();
         Canvas.Dispose();

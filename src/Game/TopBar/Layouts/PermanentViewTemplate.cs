@@ -53,6 +53,9 @@ public static class PermanentViewTemplate
     {
         var b = UiKit.Button(name, pill, GameArt.ButtonGreen, "", new Vector2(1f, 0.5f), new Vector2(-32f, 2f), new Vector2(76f, 76f));
         UiKit.Label("Text", b.transform, "+", 60, Color.white, UiKit.Center, new Vector2(0f, 6f), new Vector2(76f, 76f));
+
+        // Green as a way to more, but no page's main action.
+        b.focusPriority = 0;
         return b;
     }
 
