@@ -427,6 +427,7 @@ public sealed class BoardGuide : Component
             }
 
             image.color = color;
+            image.shaded = color != Color.white;
         }
     }
 }
