@@ -110,6 +110,7 @@ public sealed partial class RaylibHost : IDisposable
         Input.Source = _input;
         Screen.SetResolution(Options.CanvasWidth, Options.CanvasHeight);
         Application.quitRequested += RequestClose;
+        Clipboard.writer = RL.SetClipboardText;
         UpdateLetterbox();
     }
 
@@ -328,6 +329,7 @@ public sealed partial class RaylibHost : IDisposable
         _shutdown.Run();
 
         Input.Source = null;
+        Clipboard.writer = null;
         AudioSystem.backend = NullAudioBackend.Instance;
         Audio.Dispose();
         Text.metrics = ApproximateFontMetrics.Instance;

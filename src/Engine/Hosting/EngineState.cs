@@ -41,6 +41,7 @@ public static class EngineState
         Audio.AudioSystem.Reset();
         Platform.Screen.Reset();
         Platform.Application.Reset();
+        Platform.Clipboard.Reset();
         Physics.Physics.Reset();
         Rendering.RenderWorld.Reset();
         Log.Reset();

@@ -43,14 +43,15 @@ public sealed partial class SDKMgr
     /// Asks the store to sell product <paramref name="productId"/>. On the desktop a dialog names the product and
     /// its price, says that nothing is charged, and lets the player confirm or cancel; the back key does nothing
     /// while it is open. <paramref name="payCallBack"/> always hears the answer, once, on the main thread: true with
-    /// the product id as its text, or false.
+    /// the product id as its text, or false. The dialog names what is bought by <paramref name="shownAs"/> (the
+    /// store's own name of the product, <paramref name="productName"/>, says nothing to a player).
     /// </summary>
-    public static void Purchase(int productId, string productName, float amount, Action<bool, string> payCallBack)
+    public static void Purchase(int productId, string productName, float amount, Action<bool, string> payCallBack, string? shownAs = null)
     {
         ArgumentNullException.ThrowIfNull(payCallBack);
         var id = productId.ToString(CultureInfo.InvariantCulture);
         var price = "$ " + amount.ToString(CultureInfo.InvariantCulture);
-        var dialog = DeviceOverlay.Instance.OpenPurchase(productName, price, confirmed => payCallBack(confirmed, confirmed ? id : string.Empty));
+        var dialog = DeviceOverlay.Instance.OpenPurchase(shownAs ?? productName, price, confirmed => payCallBack(confirmed, confirmed ? id : string.Empty));
         if (dialog is null)
         {
             ShowToast(PurchaseBusy);

@@ -46,6 +46,23 @@ public sealed partial class IdleWeaponView
         }
     }
 
+    /// <summary>Puts the "$" texts still rising back into their pool: a page opening over the board hides them.</summary>
+    public void HideFlyingGold()
+    {
+        if (m_Text is null)
+        {
+            return;
+        }
+
+        foreach (var ani in m_Text.GetComponentsInChildren<AddGoldAnimation>())
+        {
+            if (ani.gameObject.activeSelf)
+            {
+                PoolManager.Instance.HideObject(ani.gameObject);
+            }
+        }
+    }
+
     protected override void OnApplicationFocus(bool hasFocus)
     {
         if (!hasFocus)

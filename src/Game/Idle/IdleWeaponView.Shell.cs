@@ -114,6 +114,9 @@ public sealed partial class IdleWeaponView
     public override void ViewOut()
     {
         IsCovered = true;
+
+        // The rising "$" texts are drawn in a layer above the pages: they would float over the page now opening.
+        HideFlyingGold();
         m_Effect?.SetActive(false);
         m_WeaponObj?.SetActive(false);
         m_SpeedUp.ShowFrame(false);

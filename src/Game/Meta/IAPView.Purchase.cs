@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brassline.Engine.Core;
 using Brassline.Engine.Platform;
 using Brassline.Game.Ads;
@@ -38,7 +39,21 @@ public sealed partial class IAPView
         }
 
         Dispatcher.Instance.Notify(EventName.BuyLog, new BuyLogArgs { type = 2, sceneId = sceneId, shopId = pro.m_ID });
-        SDKMgr.Purchase(pro.m_ID, proName, amount, PayCallBack);
+        SDKMgr.Purchase(pro.m_ID, proName, amount, PayCallBack, Title(pro));
+    }
+
+    /// <summary>What the player is buying, in words: "60 Diamonds", or the no-ads pack and all it holds.</summary>
+    public static string Title(Product pro)
+    {
+        var diamonds = pro.m_Diamond_ReceiveNum.ToString(CultureInfo.InvariantCulture);
+        if (pro.m_ReceiveType != ReceiveType.Synthesize)
+        {
+            return diamonds + " Diamonds";
+        }
+
+        var stamina = pro.m_Stamina_ReceiveNum.ToString(CultureInfo.InvariantCulture);
+        var gold = ExtendTool.GetFormatCoin(pro.m_Gold_ReceiveNum, 1);
+        return "No-ads pack: " + diamonds + " diamonds, " + stamina + " energy and " + gold + " gold";
     }
 
     /// <summary>
@@ -100,6 +115,7 @@ public sealed partial class IAPView
                     m_AssetTypes = AssetTypes.Gift,
                     diamond = product.m_Diamond_ReceiveNum,
                     stamina = product.m_Stamina_ReceiveNum,
+                    showNum = product.m_Gold_ReceiveNum > 0 ? ExtendTool.GetFormatCoin(product.m_Gold_ReceiveNum, 1) : null,
                 };
                 ui.LoadUIByName(WindowsView.PageName, ui.m_UIActive?.transform, false)?.Show(payload);
                 break;

@@ -1,4 +1,5 @@
 using Brassline.Engine.Core;
+using Brassline.Engine.Platform;
 using Brassline.Engine.UI;
 using Brassline.Game.Ads;
 using Brassline.Game.Art;
@@ -42,11 +43,26 @@ public sealed class SetView : SettingsPage
         ClickScaleAni(t, () => OpenUI("AboutUsView"));
     }
 
-    /// <summary>The social button has nowhere to go on the desktop: it bounces and that is all.</summary>
+    /// <summary>What the share button copies: a line about the game a player can paste to a friend.</summary>
+    public static string ShareLine => "Brassline: merge guns, win battles, and earn gold while you are away. (v" + Application.version + ")";
+
+    /// <summary>What the share button says once the line is on the clipboard.</summary>
+    public const string Copied = "Copied: paste it to a friend!";
+
+    /// <summary>What it says where there is no clipboard to put it on (a run without a window).</summary>
+    public const string NoClipboard = "There is no clipboard to copy to here.";
+
+    /// <summary>
+    /// Sharing on the desktop: there is no social app to hand a post to, so the button copies a line about the
+    /// game to the clipboard and says so.
+    /// </summary>
     public void OnbtnFaceBookClick(Transform t)
     {
         ClickAudio();
-        ClickScaleAni(t, null);
+        ClickScaleAni(t, () =>
+        {
+            SDKMgr.ShowToast(Clipboard.SetText(ShareLine) ? Copied : NoClipboard);
+        });
     }
 
     public void OnbtnDeleteDataClick(Transform t)

@@ -169,6 +169,14 @@ public sealed class WindowsView : UIBase
         imgRewardGift.SetActive(true);
         SetChildText(imgRewardGift, "Reward_Diamond/txtDiamond", "X " + Num(args.diamond));
         SetChildText(imgRewardGift, "Reward_Stemina/txtStemina", "X " + Num(args.stamina));
+
+        // The gold a pack pays, already in its short form; a pack without gold shows none.
+        var gold = imgRewardGift.transform.Find("Reward_Gold");
+        gold?.gameObject.SetActive(args.showNum is { Length: > 0 });
+        if (args.showNum is { Length: > 0 } shown)
+        {
+            SetChildText(imgRewardGift, "Reward_Gold/txtGold", "X " + shown);
+        }
     }
 
     private void ShowOnly(Image? icon, string num)

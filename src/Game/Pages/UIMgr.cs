@@ -109,6 +109,10 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
         if (TopPage is { } top)
         {
             top.ViewOut();
+            if (page is not null && IsWindow(page) && IsWindow(top))
+            {
+                HideUnder(top, true);
+            }
         }
 
         if (page is not null)
@@ -191,6 +195,7 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
         var top = m_UIStack[^1];
         if (wasTop)
         {
+            HideUnder(top, false);
             RegisterPhoneClickBack(top);
             top.ViewGoBack();
         }
@@ -198,6 +203,24 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
         {
             RegisterPhoneClickBack(top);
         }
+    }
+
+    // A window is a page with its own veil over what lies beneath it.
+    private static bool IsWindow(UIBase page) => page.UI is { } ui && ui.transform.Find("Dim") is not null;
+
+    // A window opened over another one hides it while it covers it: the smaller window would otherwise show the
+    // ribbon and the close cross of the one beneath round its edges. Hidden, not closed: it keeps its state and
+    // its routines, and comes back as it was.
+    private static void HideUnder(UIBase page, bool hidden)
+    {
+        if (!page.IsAlive() || (!hidden && page.gameObject.GetComponent<CanvasGroup>() is null))
+        {
+            return;
+        }
+
+        var group = page.gameObject.GetComponent<CanvasGroup>() ?? page.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = hidden ? 0f : 1f;
+        group.blocksRaycasts = !hidden;
     }
 
     /// <summary>Puts <paramref name="action"/> into the back-key slot.</summary>

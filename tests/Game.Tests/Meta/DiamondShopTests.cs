@@ -53,9 +53,16 @@ public sealed class DiamondShopTests
         Assert.True(shop.btnShop!.gameObject.activeInHierarchy);
 
         game.PressButton(shop.btnShop);
+
+        // The dialog says what is bought, not the store's name of it; the reward window shows all the pack paid.
+        Assert.Equal("No-ads pack: 300 diamonds, 50 energy and 50.0k gold", DeviceOverlay.Instance.CurrentPurchase!.txtProduct!.text);
         Confirm(game);
 
         Assert.Equal((100m + 50000m, 10 + 300, 20 + 50), (PlayerModel.Instance.Gold, PlayerModel.Instance.Diamond, PlayerModel.Instance.Stamina));
+        var paid = game.Page<WindowsView>()!.imgRewardGift!.transform;
+        Assert.Equal(["X 300", "X 50", "X 50.0k"], new[] { "Reward_Diamond/txtDiamond", "Reward_Stemina/txtStemina", "Reward_Gold/txtGold" }
+            .Select(p => paid.Find(p)!.GetComponent<Engine.UI.Text>()!.text));
+        Assert.True(paid.Find("Reward_Gold")!.gameObject.activeInHierarchy);
         Assert.True(user.RemoveAds);
         Assert.False(shop.btnShop.gameObject.activeInHierarchy);
         Assert.True(shop.imgBought!.activeInHierarchy);
@@ -110,7 +117,7 @@ public sealed class DiamondShopTests
 
         Assert.NotNull(game.Page<IAPView>());
         Assert.Same(dialog, DeviceOverlay.Instance.CurrentPurchase);
-        Assert.Equal("brassline.diamonds.60", dialog!.txtProduct!.text);
+        Assert.Equal("60 Diamonds", dialog!.txtProduct!.text);
         Assert.DoesNotContain(SDKMgr.PurchaseBusy, game.Toasts());
     }
 

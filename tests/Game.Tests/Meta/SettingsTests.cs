@@ -68,6 +68,30 @@ public sealed class SettingsTests
         }
     }
 
+    [Theory]
+    [InlineData(true, SetView.Copied)]
+    [InlineData(false, SetView.NoClipboard)]
+    public void TheShareButtonCopiesALineAboutTheGameAndSaysSo(bool desktop, string said)
+    {
+        using var game = Open("SetView", out var view);
+        var copied = new List<string>();
+        Clipboard.writer = desktop ? copied.Add : null;
+        try
+        {
+            game.PressButton(((SetView)view).btnFaceBook);
+            game.RunSeconds(0.3);
+
+            Assert.Equal([said], game.Toasts());
+            Assert.Equal(SetView.ShareLine, Clipboard.lastText);
+            Assert.Equal(desktop ? [SetView.ShareLine] : [], copied);
+            Assert.Contains(Application.version, SetView.ShareLine, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Clipboard.writer = null;
+        }
+    }
+
     // The battle's aiming range for a setting: a tenth of it, from −5 up to +5.
     private static float Aim(int setting) => setting < 0 ? -5f : MathF.Min(setting / 10f, 10f) - 5f;
 
@@ -197,13 +221,12 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void TheSocialButtonOnlyBouncesAndAboutOpensTheAboutPage()
+    public void TheShareButtonStaysOnThePageAndAboutOpensTheAboutPage()
     {
         using var game = Open("SetView", out var view);
         var set = (SetView)view;
         game.PressButton(set.btnFaceBook);
         Assert.Equal("SetView", game.Stack[^1]);
-        Assert.Empty(game.Toasts());
 
         game.PressButton(set.btnAboutUs);
         Assert.Equal("AboutUsView", game.Stack[^1]);

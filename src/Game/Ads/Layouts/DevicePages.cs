@@ -91,7 +91,12 @@ public static class DevicePages
         UiKit.OnFace(UiKit.Label("txtTitle", ribbon.transform, "PURCHASE", 60, Color.white, UiKit.Center, new Vector2(0f, 14f), new Vector2(560f, 100f)), GameArt.Ribbon);
 
         UiKit.Image("imgIcon", panel, GameArt.Icon("diamond"), UiKit.Center, new Vector2(0f, 250f), new Vector2(200f, 200f)).raycastTarget = false;
-        dialog.txtProduct = UiKit.Label("txtProduct", panel, "Product", 60, GameArt.Ink, UiKit.Center, new Vector2(0f, 100f), new Vector2(840f, 90f));
+        dialog.txtProduct = UiKit.Label("txtProduct", panel, "Product", 60, GameArt.Ink, UiKit.Center, new Vector2(0f, 96f), new Vector2(840f, 130f));
+
+        // A pack's whole content may take two lines, a little smaller.
+        dialog.txtProduct.resizeTextForBestFit = true;
+        dialog.txtProduct.resizeTextMinSize = 40;
+        dialog.txtProduct.resizeTextMaxSize = 60;
         dialog.txtPrice = UiKit.Label("txtPrice", panel, "$ 0.99", 72, GameArt.Caption, UiKit.Center, new Vector2(0f, 10f), new Vector2(600f, 90f));
 
         var note = UiKit.Image("Note", panel, GameArt.Tile, UiKit.Center, new Vector2(0f, -140f), new Vector2(820f, 190f));

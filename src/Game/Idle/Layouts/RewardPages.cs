@@ -73,15 +73,20 @@ public static class RewardPages
     private static SceneObject GiftPack(Transform panel)
     {
         var gift = UiKit.Rect("imgRewardGift", panel, UiKit.Center, Hero + new Vector2(0f, -40f), new Vector2(760f, 420f));
-        Part(gift, "Reward_Diamond", "txtDiamond", "diamond", -190f);
-        Part(gift, "Reward_Stemina", "txtStemina", "bolt", 190f);
+        // Everything the no-ads pack pays: its diamonds, its energy and its gold.
+        Part(gift, "Reward_Diamond", "txtDiamond", "diamond", -260f);
+        Part(gift, "Reward_Stemina", "txtStemina", "bolt", 0f);
+        Part(gift, "Reward_Gold", "txtGold", "coin", 260f);
         return gift.gameObject;
     }
 
     private static void Part(RectTransform gift, string name, string textName, string kind, float x)
     {
-        var icon = UiKit.Image(name, gift, GameArt.Icon(kind), UiKit.Center, new Vector2(x, 70f), new Vector2(250f, 250f));
+        var icon = UiKit.Image(name, gift, GameArt.Icon(kind), UiKit.Center, new Vector2(x, 70f), new Vector2(200f, 200f));
         icon.raycastTarget = false;
-        UiKit.Label(textName, icon.transform, "X 0", 84, GameArt.Ink, UiKit.Center, new Vector2(0f, -190f), new Vector2(340f, 110f));
+        var label = UiKit.Label(textName, icon.transform, "X 0", 72, GameArt.Ink, UiKit.Center, new Vector2(0f, -165f), new Vector2(250f, 100f));
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 40;
+        label.resizeTextMaxSize = 72;
     }
 }
