@@ -109,7 +109,9 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
         if (TopPage is { } top)
         {
             top.ViewOut();
-            if (page is not null && IsWindow(page) && IsWindow(top))
+            // (A page opened inside the one on top, as the result page's offers are, leaves it shown: hiding it
+            // would hide the new page too.)
+            if (page is not null && IsWindow(page) && IsWindow(top) && !page.transform.IsChildOf(top.transform))
             {
                 HideUnder(top, true);
             }
