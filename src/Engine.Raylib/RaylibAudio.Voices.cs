@@ -14,6 +14,9 @@ public sealed unsafe partial class RaylibAudio
         {
             voices = [Upload(clip)];
             _effects[clip] = voices;
+
+            // The device holds its own copy now; the clip makes its samples again should anything ask.
+            clip.ReleaseSamples();
         }
 
         foreach (var v in voices)
@@ -52,13 +55,22 @@ public sealed unsafe partial class RaylibAudio
 
     private Music FreeStream(AudioClip clip)
     {
-        if (!_streams.TryGetValue(clip, out var streams))
+        if (!_streams.TryGetValue(clip, out var set))
         {
-            streams = [];
-            _streams[clip] = streams;
+            // The stream decodes the WAV bytes as it plays, so they live in native memory until unloaded; every
+            // stream of the clip reads the same bytes, and the clip's own samples are let go.
+            using var wav = new MemoryStream();
+            WavFile.Write(wav, clip);
+            var bytes = wav.GetBuffer();
+            var length = (int)wav.Length;
+            var data = (IntPtr)NativeMemory.Alloc((nuint)length);
+            Marshal.Copy(bytes, 0, data, length);
+            clip.ReleaseSamples();
+            set = new StreamSet(data, length);
+            _streams[clip] = set;
         }
 
-        foreach (var s in streams)
+        foreach (var s in set.Streams)
         {
             if (!s.InUse)
             {
@@ -68,15 +80,9 @@ public sealed unsafe partial class RaylibAudio
             }
         }
 
-        // The stream decodes the WAV bytes as it plays, so they live in native memory until unloaded.
-        using var wav = new MemoryStream();
-        WavFile.Write(wav, clip);
-        var bytes = wav.ToArray();
-        var data = (IntPtr)NativeMemory.Alloc((nuint)bytes.Length);
-        Marshal.Copy(bytes, 0, data, bytes.Length);
-        var music = RL.LoadMusicStreamFromMemory(WavType, (byte*)data, bytes.Length);
+        var music = RL.LoadMusicStreamFromMemory(WavType, (byte*)set.Data, set.Length);
         music.Looping = true;
-        streams.Add(new Stream(music, data) { InUse = true });
+        set.Streams.Add(new Stream(music) { InUse = true });
         return music;
     }
 
@@ -90,9 +96,9 @@ public sealed unsafe partial class RaylibAudio
             }
         }
 
-        foreach (var streams in _streams.Values)
+        foreach (var set in _streams.Values)
         {
-            foreach (var s in streams)
+            foreach (var s in set.Streams)
             {
                 if (s.Music.CtxData == music.CtxData)
                 {

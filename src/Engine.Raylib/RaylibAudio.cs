@@ -8,7 +8,7 @@ namespace Brassline.Engine.Raylib;
 
 /// <summary>
 /// Plays the engine's clips through the default sound device. A clip is uploaded the first time it plays and
-/// kept; effects overlap (each clip grows a few voices of its own), loops stream without a seam. With no sound
+/// kept (the clip's managed samples are then let go); effects overlap (each clip grows a few voices of its own), loops stream without a seam. With no sound
 /// device, or muted, every call does nothing: a machine without a sound card runs the game silent, logged once.
 /// </summary>
 public sealed unsafe partial class RaylibAudio : IAudioBackend, IDisposable
@@ -16,7 +16,7 @@ public sealed unsafe partial class RaylibAudio : IAudioBackend, IDisposable
     private const int MaxVoicesPerClip = 8;
     private static readonly sbyte* WavType = (sbyte*)Marshal.StringToCoTaskMemUTF8(".wav");
     private readonly Dictionary<AudioClip, List<Sound>> _effects = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<AudioClip, List<Stream>> _streams = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, StreamSet> _streams = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Playing> _playing = [];
     private readonly List<Music> _feeding = [];
     private readonly HashSet<nint> _claimed = [];
@@ -136,13 +136,14 @@ public sealed unsafe partial class RaylibAudio : IAudioBackend, IDisposable
             RL.UnloadSound(voices[0]);
         }
 
-        foreach (var streams in _streams.Values)
+        foreach (var set in _streams.Values)
         {
-            foreach (var s in streams)
+            foreach (var s in set.Streams)
             {
                 RL.UnloadMusicStream(s.Music);
-                NativeMemory.Free((void*)s.Data);
             }
+
+            NativeMemory.Free((void*)set.Data);
         }
 
         _effects.Clear();
@@ -152,8 +153,14 @@ public sealed unsafe partial class RaylibAudio : IAudioBackend, IDisposable
 
     private readonly record struct Playing(Sound Sound, Music Music, bool IsMusic);
 
-    private sealed record Stream(Music Music, IntPtr Data)
+    private sealed record Stream(Music Music)
     {
         public bool InUse { get; set; }
+    }
+
+    /// <summary>A looping clip's WAV bytes in native memory and the streams that play them.</summary>
+    private sealed record StreamSet(IntPtr Data, int Length)
+    {
+        public List<Stream> Streams { get; } = [];
     }
 }

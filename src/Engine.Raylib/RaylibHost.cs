@@ -3,6 +3,7 @@ using System.Numerics;
 using Brassline.Engine.Art;
 using Brassline.Engine.Audio;
 using Brassline.Engine.Core;
+using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Hosting;
 using Brassline.Engine.Inputs;
 using Brassline.Engine.Platform;
@@ -23,23 +24,39 @@ public sealed partial class RaylibHost : IDisposable
     private readonly List<IDrawLayer> _layers = [];
     private readonly ShutdownSequence _shutdown = new();
     private readonly RaylibInputSource _input = new();
+    private readonly Backdrop _backdrop = new();
     private readonly Stopwatch _clock = new();
     private readonly DrawContext _context;
     private bool _closeRequested;
     private bool _disposed;
     private bool _focused = true;
     private bool _minimised;
+    private ArtRecipe? _icon;
+    private Task<(byte[]? Pixels, string? Problem)>? _iconPixels;
 
     public RaylibHost(RaylibHostOptions? options = null)
     {
         var opening = Stopwatch.StartNew();
         Options = options ?? new RaylibHostOptions();
-        EngineState.ResetAll();
-        Time.maximumDeltaTime = Options.MaximumDeltaTime;
-        SceneManager.CollectGarbageOnSceneChange = true;
+        StartTrace.Mark("host: begin");
+
+        // Before the workers below: the allocator's settings hold for the threads that start after them.
         MallocTuning.Apply(Options.TuneMalloc);
+
+        // The display is tried, the font's atlas drawn and the window's picture drawn on workers while the
+        // engine's state is reset; the picture is set once the first frame is up.
+        var displayCheck = Task.Run(() => (Problem: DisplayCheck.Problem(out var held), Held: held));
         var fontPath = ResolvePath(Options.FontPath);
         var font = RaylibFont.Prepare(fontPath, Options.FontAtlasSize);
+        if (Options.Icon is { } icon)
+        {
+            StartIcon(icon);
+        }
+
+        EngineState.ResetAll();
+        StartTrace.Mark("host: engine reset");
+        Time.maximumDeltaTime = Options.MaximumDeltaTime;
+        SceneManager.CollectGarbageOnSceneChange = true;
 
         // Hidden until it is sized and moved onto a monitor, so it never shows anywhere else first.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
@@ -48,11 +65,13 @@ public sealed partial class RaylibHost : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
 
-        if (DisplayCheck.Problem(out var display) is { } problem)
+        var (problem, display) = displayCheck.GetAwaiter().GetResult();
+        if (problem is not null)
         {
             throw new InvalidOperationException(problem);
         }
 
+        StartTrace.Mark("host: display checked");
         RaylibTraceLog.Install();
         RL.SetConfigFlags(flags);
         RL.InitWindow(Options.WindowWidth, Options.WindowHeight, Options.Title);
@@ -63,19 +82,17 @@ public sealed partial class RaylibHost : IDisposable
         }
 
         WindowSeconds = opening.Elapsed.TotalSeconds;
+        StartTrace.Mark("host: window open");
 
         // Escape is the game's back key, not a way out of the program.
         RL.SetExitKey(KeyboardKey.Null);
-        if (Options.Icon is { } icon)
-        {
-            SetIcon(icon);
-        }
-
         PlaceWindow();
 
+        StartTrace.Mark("host: placement");
         Canvas = new CanvasTarget(Options.CanvasWidth, Options.CanvasHeight);
         Font = RaylibFont.Finish(font, fontPath);
         FontSeconds = opening.Elapsed.TotalSeconds - WindowSeconds;
+        StartTrace.Mark("host: canvas and font atlas");
         _context = new DrawContext(Options.CanvasWidth, Options.CanvasHeight, Font);
         Textures = new ArtTextures(() => ArtLibrary.Book);
         Ui = new UiRenderer(Textures, Font);
@@ -93,6 +110,7 @@ public sealed partial class RaylibHost : IDisposable
             _shutdown.Run();
             return ExitCodeWhenTakenDown?.Invoke() ?? 0;
         });
+        StartTrace.Mark("host: renderers and audio");
         Input.Source = _input;
         Screen.SetResolution(Options.CanvasWidth, Options.CanvasHeight);
         Application.quitRequested += RequestClose;
@@ -181,8 +199,14 @@ public sealed partial class RaylibHost : IDisposable
         FrameLoop.RunFrame(seconds, seconds);
         HandleWindowKeys();
         Audio.Update();
+        if (FramesRun == 0)
+        {
+            StartTrace.Mark("frame: logic");
+        }
+
         Draw();
         FramesRun++;
+        SetIcon();
     }
 
     /// <summary>
@@ -200,6 +224,7 @@ public sealed partial class RaylibHost : IDisposable
         Audio.Update();
         RL.PollInputEvents();
         FramesRun++;
+        SetIcon();
     }
 
     private void TrackWindowState()
@@ -233,28 +258,50 @@ public sealed partial class RaylibHost : IDisposable
         RL.BeginTextureMode(Canvas.Target);
         RL.ClearBackground(ClearColor);
         World.Draw(_context);
+        if (FramesRun == 0)
+        {
+            StartTrace.Mark("frame: world");
+        }
+
         Ui.Draw(_context);
+        if (FramesRun == 0)
+        {
+            StartTrace.Mark("frame: ui");
+        }
+
         for (var i = 0; i < _layers.Count; i++)
         {
             _layers[i].Draw(_context);
         }
 
         RL.EndTextureMode();
+        if (FramesRun == 0)
+        {
+            StartTrace.Mark("frame: layers and canvas");
+        }
 
-        RL.BeginDrawing();
         var box = Letterbox;
 
         // Bars only show where the canvas does not fill the window; a canvas shown pixel for pixel needs no
         // filtering (the software driver's bilinear fetch costs four reads a pixel).
         var whole = box.X <= 0f && box.Y <= 0f && box.Width >= box.WindowWidth && box.Height >= box.WindowHeight;
-        if (!whole)
-        {
-            RL.ClearBackground(BarColor);
-        }
-
         Canvas.UseFilter(box.Width == Canvas.Width && box.Height == Canvas.Height && box.X == MathF.Floor(box.X) && box.Y == MathF.Floor(box.Y)
             ? TextureFilter.Point
             : TextureFilter.Bilinear);
+        if (!whole && Options.Backdrop)
+        {
+            _backdrop.Update(Canvas);
+        }
+
+        RL.BeginDrawing();
+        if (!whole)
+        {
+            RL.ClearBackground(BarColor);
+            if (Options.Backdrop)
+            {
+                _backdrop.Draw(box);
+            }
+        }
 
         // Render textures are upside down; a negative source height flips them back.
         var src = new Rectangle(0, 0, Canvas.Width, -Canvas.Height);
@@ -289,6 +336,7 @@ public sealed partial class RaylibHost : IDisposable
         Audio.Dispose();
         Text.metrics = ApproximateFontMetrics.Instance;
         World.Dispose();
+        _backdrop.Dispose();
         Textures.Dispose();
         Font.Dispose();
         Canvas.Dispose();

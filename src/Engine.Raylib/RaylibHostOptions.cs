@@ -32,6 +32,9 @@ public sealed record RaylibHostOptions
 
     public bool VSync { get; init; } = true;
 
+    /// <summary>Whether the bars beside the canvas show a soft blur of the scene (else plain <see cref="RaylibHost.BarColor"/>).</summary>
+    public bool Backdrop { get; init; } = true;
+
     /// <summary>Open no sound device at all.</summary>
     public bool Mute { get; init; }
 

@@ -21,7 +21,7 @@ public sealed class UiRenderer(ArtTextures textures, RaylibFont font) : IDrawLay
 
     /// <summary>
     /// Whether texts are drawn; off only to picture what lies behind them (the legibility check), when the dark
-    /// copies behind texts still are, being part of that background.
+    /// copies behind texts and their outlines still are, being part of that background.
     /// </summary>
     public bool DrawsText { get; set; } = true;
 
@@ -66,7 +66,7 @@ public sealed class UiRenderer(ArtTextures textures, RaylibFont font) : IDrawLay
             {
                 DrawMesh(context, cmd, _list.GetVertices(cmd));
             }
-            else if (DrawsText || cmd.graphic is Text { backdropFor: not null })
+            else if (DrawsText || cmd.kind == UiDrawKind.TextOutline || cmd.graphic is Text { backdropFor: not null })
             {
                 DrawText(context, _list.GetTextRuns(cmd));
             }

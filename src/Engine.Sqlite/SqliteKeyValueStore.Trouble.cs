@@ -1,6 +1,9 @@
 using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Storage;
 using Microsoft.Data.Sqlite;
+using static Brassline.Engine.Sqlite.StoreLayout;
+using static Brassline.Engine.Sqlite.StoreOpening;
+using static Brassline.Engine.Sqlite.StoreSql;
 
 namespace Brassline.Engine.Sqlite;
 

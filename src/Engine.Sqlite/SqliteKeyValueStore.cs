@@ -1,5 +1,8 @@
 using Brassline.Engine.Storage;
 using Microsoft.Data.Sqlite;
+using static Brassline.Engine.Sqlite.StoreLayout;
+using static Brassline.Engine.Sqlite.StoreOpening;
+using static Brassline.Engine.Sqlite.StoreSql;
 
 namespace Brassline.Engine.Sqlite;
 

@@ -93,11 +93,11 @@ internal static class StoreFiles
         // The header's copy is the one of the last checkpoint. A later build that was killed may have left a
         // newer version in the log only; the open itself catches that one.
         if (read == header.Length && header.AsSpan(0, HeaderMagic.Length).SequenceEqual(HeaderMagic)
-            && BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(68)) == SqliteKeyValueStore.ApplicationId
-            && BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(60)) is var version and > SqliteKeyValueStore.SchemaVersion)
+            && BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(68)) == StoreOpening.ApplicationId
+            && BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(60)) is var version and > StoreLayout.SchemaVersion)
         {
             throw new StoreTooNewException(
-                path, version, SqliteKeyValueStore.SchemaVersion, SqliteKeyValueStore.ReadLastVersionUntouched(path), Platform.BuildVersion.Text);
+                path, version, StoreLayout.SchemaVersion, StoreLayout.ReadLastVersionUntouched(path), Platform.BuildVersion.Text);
         }
     }
 
@@ -200,7 +200,7 @@ internal static class StoreFiles
             ? "not a database"
             : BinaryPrimitives.ReadInt32BigEndian(firstPage[68..]) switch
             {
-                SqliteKeyValueStore.ApplicationId => "this game's store",
+                StoreOpening.ApplicationId => "this game's store",
                 0 => "a database without an application id",
                 var id => $"application id {id.ToString(CultureInfo.InvariantCulture)}",
             };

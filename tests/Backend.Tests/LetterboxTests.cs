@@ -19,6 +19,20 @@ public class LetterboxTests
         Assert.Equal((x, y, w, h), (box.X, box.Y, (double)box.Width, (double)box.Height));
     }
 
+    /// <summary>The backdrop covers the whole window in the canvas's shape, cropped on the long side and centred.</summary>
+    [Theory]
+    [InlineData(1920, 1080, 0, -1166.667, 1920, 3413.333)]   // landscape: the middle band of the scene
+    [InlineData(540, 1200, -67.5, 0, 675, 1200)]             // taller: cropped at the sides
+    [InlineData(540, 960, 0, 0, 540, 960)]                   // the canvas's own shape: exactly under it
+    public void TheBackdropCoversTheWholeWindow(float ww, float wh, float x, float y, float w, float h)
+    {
+        var cover = Backdrop.Cover(new Letterbox(ww, wh, 540, 960));
+        Assert.Equal(x, cover.X, 2);
+        Assert.Equal(y, cover.Y, 2);
+        Assert.Equal(w, cover.Width, 2);
+        Assert.Equal(h, cover.Height, 2);
+    }
+
     [Theory]
     [InlineData(0, 0, 0, 960)]          // top-left of the canvas is the screen's top-left: y is the full height
     [InlineData(540, 960, 540, 0)]      // bottom-right corner

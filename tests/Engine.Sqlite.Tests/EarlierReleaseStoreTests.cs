@@ -122,7 +122,7 @@ public sealed class EarlierReleaseStoreTests : IDisposable
             Rows(store.Upgraded!.BackupPath).Entries);
     }
 
-    private static long Layout(string version) => version == SqliteKeyValueStore.LayoutOneVersion ? 1 : 2;
+    private static long Layout(string version) => version == StoreLayout.LayoutOneVersion ? 1 : 2;
 
     /// <summary>A store as the game's 0.1.0 made it: its two tables, its marks, and the rows given.</summary>
     private static void MakeLayoutOne(string path, params (string Key, long Kind, object Value)[] entries)

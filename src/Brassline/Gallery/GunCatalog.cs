@@ -71,7 +71,7 @@ public static class GunCatalog
             Badge(tile, level, new Vector2(44f, -42f), 76f, 44);
             var (name, type) = names.TryGetValue(level, out var n) ? n : ("(not in the table)", 0);
             UiKit.Label("txtName", tile, name, 40, GameArt.Ink, UiKit.Bottom, new Vector2(0f, 74f), new Vector2(490f, 56f));
-            UiKit.Label("txtType", tile, TypeName(type) + " · " + GunDesigns.ModelName(level), 30, GameArt.Brown, UiKit.Bottom, new Vector2(0f, 32f), new Vector2(490f, 44f));
+            UiKit.Label("txtType", tile, TypeName(type) + " · " + GunDesigns.ModelName(level), 30, GameArt.Caption, UiKit.Bottom, new Vector2(0f, 32f), new Vector2(490f, 44f));
         }
     }
 
@@ -79,7 +79,7 @@ public static class GunCatalog
     {
         var band = UiKit.Image("Header", root, GameArt.Panel, UiKit.Top, new Vector2(0f, -80f), new Vector2(1040f, 140f)).rectTransform;
         UiKit.Label("txtTitle", band, title, 60, GameArt.Ink, UiKit.Center, new Vector2(-180f, 0f), new Vector2(600f, 90f), TextAnchor.MiddleLeft);
-        UiKit.Label("txtLevels", band, subtitle, 44, GameArt.Brown, UiKit.Center, new Vector2(250f, 0f), new Vector2(460f, 80f), TextAnchor.MiddleRight);
+        UiKit.Label("txtLevels", band, subtitle, 44, GameArt.Caption, UiKit.Center, new Vector2(250f, 0f), new Vector2(460f, 80f), TextAnchor.MiddleRight);
     }
 
     private static void Picture(RectTransform tile, int level, Vector2 pos, Vector2 size)
@@ -95,7 +95,7 @@ public static class GunCatalog
     {
         var badge = UiKit.Image("imgLevel", tile, GameArt.Round, UiKit.TopLeft, pos, new Vector2(size, size), GameArt.Blue);
         badge.raycastTarget = false;
-        UiKit.Label("txtLevel", badge.transform, level.ToString(CultureInfo.InvariantCulture), fontSize, Color.white, UiKit.Center, new Vector2(0f, 2f), new Vector2(size, size));
+        UiKit.OnFace(UiKit.Label("txtLevel", badge.transform, level.ToString(CultureInfo.InvariantCulture), fontSize, Color.white, UiKit.Center, new Vector2(0f, 2f), new Vector2(size, size)), GameArt.ButtonBlue);
     }
 
     /// <summary>Names and types from the shipped gun table, by level; a table that will not load leaves the pictures unnamed.</summary>

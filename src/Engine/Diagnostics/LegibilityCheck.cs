@@ -19,6 +19,10 @@ public static class LegibilityCheck
     // Fewer glyph pixels than this and the text is not really on show (covered, faded out or empty).
     private const int VisiblePixels = 6;
 
+    // A text drawn at less than this opacity is on its way in or out (a damage number fading as it flies): it
+    // is judged while it is there to be read, not in the last moments of its fade.
+    private const float FadingOpacity = 0.5f;
+
     public static LegibilityReport Run(
         UiDrawList list, ReadOnlySpan<byte> withText, ReadOnlySpan<byte> withoutText, int width, int height, LegibilityRules rules)
     {
@@ -51,19 +55,21 @@ public static class LegibilityCheck
             }
 
             var size = 0f;
+            var opacity = 0f;
             foreach (var run in runs)
             {
                 size = MathF.Max(size, run.fontSize * scale);
+                opacity = MathF.Max(opacity, run.color.a);
             }
 
-            texts.Add(new Probe(i, text, Clamp(b, width, height), size));
+            texts.Add(new Probe(i, text, Clamp(b, width, height), size, opacity));
         }
 
         var findings = new List<TextFinding>(texts.Count);
         foreach (var probe in texts)
         {
             var (contrast, glyphs) = Contrast(probe.Box, withText, withoutText, width);
-            if (glyphs < VisiblePixels || UnderVeil(list, probe.Command, probe.Box, width, height))
+            if (glyphs < VisiblePixels || probe.Opacity < FadingOpacity || UnderVeil(list, probe.Command, probe.Box, width, height) || OnShaded(probe.Text))
             {
                 continue;
             }
@@ -122,8 +128,10 @@ public static class LegibilityCheck
     private static Color At(ReadOnlySpan<byte> rgba, int index) =>
         new(rgba[index] / 255f, rgba[index + 1] / 255f, rgba[index + 2] / 255f, 1f);
 
-    // The contrast of a text is read where its glyphs are strongest (the anti-aliased rims are half background
-    // by nature): the median over the strongest half of its glyph pixels, each against the same pixel without it.
+    // The contrast of a text is read where its glyphs are strongest, each pixel against the same pixel without
+    // it: the anti-aliased rims are part background by nature, and in small text they outnumber the pixels that
+    // carry the ink's own colour (a 14 px stroke is two or three pixels wide), so the median is taken over the
+    // strongest tenth of the glyph pixels.
     private static (double Contrast, int Glyphs) Contrast(Box box, ReadOnlySpan<byte> withText, ReadOnlySpan<byte> withoutText, int width)
     {
         var pixels = new List<(int Difference, double Ratio)>();
@@ -146,7 +154,7 @@ public static class LegibilityCheck
         }
 
         pixels.Sort((a, b) => b.Difference.CompareTo(a.Difference));
-        var strong = pixels.Take(Math.Max(1, pixels.Count / 2)).Select(p => p.Ratio).Order().ToList();
+        var strong = pixels.Take(Math.Max(1, pixels.Count / 10)).Select(p => p.Ratio).Order().ToList();
         return (strong[strong.Count / 2], pixels.Count);
     }
 
@@ -209,6 +217,20 @@ public static class LegibilityCheck
 
             var area = (float)(b.X1 - b.X0) * (b.Y1 - b.Y0);
             if (area >= 0.4f * width * height && b.X0 <= box.X0 && b.X1 >= box.X1 && b.Y0 <= box.Y0 && b.Y1 >= box.Y1)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // What a guide shades to set off the one thing it points at is dimmed on purpose, as a veil dims a page.
+    private static bool OnShaded(Text text)
+    {
+        for (var t = text.transform.parent; t is not null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<Graphic>() is { shaded: true })
             {
                 return true;
             }
@@ -299,8 +321,10 @@ public static class LegibilityCheck
 
     private readonly record struct Box(int X0, int Y0, int X1, int Y1);
 
-    private sealed class Probe(int command, Text text, Box box, float size)
+    private sealed class Probe(int command, Text text, Box box, float size, float opacity)
     {
+        public float Opacity { get; } = opacity;
+
         public int Command { get; } = command;
 
         public Text Text { get; } = text;

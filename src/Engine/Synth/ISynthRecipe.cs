@@ -7,4 +7,7 @@ public interface ISynthRecipe
 
     /// <summary>Renders the samples. The same recipe always gives the same samples.</summary>
     SynthResult Render(int sampleRate);
+
+    /// <summary>How many samples <see cref="Render"/> gives at <paramref name="sampleRate"/>, without rendering.</summary>
+    int SampleCount(int sampleRate);
 }

@@ -21,42 +21,12 @@ public sealed record MusicLoop(string Name, float Tempo, IReadOnlyList<MusicTrac
 
     public float SecondsPerStep => 60f / Tempo / StepsPerBeat;
 
+    public int SampleCount(int sampleRate) => Parse().LoopSteps * StepSamples(sampleRate);
+
     public SynthResult Render(int sampleRate)
     {
-        if (!(Tempo > 0f) || StepsPerBeat <= 0)
-        {
-            throw new ArgumentException($"Music '{Name}' needs a positive tempo and steps per beat.");
-        }
-
-        if (Tracks.Count == 0)
-        {
-            throw new ArgumentException($"Music '{Name}' has no tracks.");
-        }
-
-        var parsed = new (List<PatternStep> Notes, int Steps)[Tracks.Count];
-        var loopSteps = 0;
-        for (var i = 0; i < Tracks.Count; i++)
-        {
-            try
-            {
-                parsed[i] = Pattern.Parse(Tracks[i].Pattern, Tracks[i].Transpose);
-            }
-            catch (FormatException ex)
-            {
-                throw new FormatException($"Music '{Name}', track {i + 1}: {ex.Message}", ex);
-            }
-
-            Tracks[i].Instrument.Validate($"Music '{Name}', track {i + 1}");
-            loopSteps = Math.Max(loopSteps, parsed[i].Steps);
-        }
-
-        if (loopSteps == 0)
-        {
-            throw new ArgumentException($"Music '{Name}' has only empty patterns.");
-        }
-
-        // Whole samples per step, so every repeat of a pattern lands on the same sample grid.
-        var stepSamples = (int)Math.Round(SecondsPerStep * sampleRate);
+        var (parsed, loopSteps) = Parse();
+        var stepSamples = StepSamples(sampleRate);
         var buffer = new float[loopSteps * stepSamples];
         var seed = Seed ?? NoiseGenerator.Hash(Name);
         for (var i = 0; i < Tracks.Count; i++)
@@ -94,5 +64,46 @@ public sealed record MusicLoop(string Name, float Tempo, IReadOnlyList<MusicTrac
 
         Mixer.Limit(buffer);
         return new SynthResult(Name, buffer, sampleRate, loops: true);
+    }
+
+    // Whole samples per step, so every repeat of a pattern lands on the same sample grid.
+    private int StepSamples(int sampleRate) => (int)Math.Round(SecondsPerStep * sampleRate);
+
+    /// <summary>Every track's notes and steps, and the loop's length in steps; a broken recipe throws.</summary>
+    private ((List<PatternStep> Notes, int Steps)[] Parsed, int LoopSteps) Parse()
+    {
+        if (!(Tempo > 0f) || StepsPerBeat <= 0)
+        {
+            throw new ArgumentException($"Music '{Name}' needs a positive tempo and steps per beat.");
+        }
+
+        if (Tracks.Count == 0)
+        {
+            throw new ArgumentException($"Music '{Name}' has no tracks.");
+        }
+
+        var parsed = new (List<PatternStep> Notes, int Steps)[Tracks.Count];
+        var loopSteps = 0;
+        for (var i = 0; i < Tracks.Count; i++)
+        {
+            try
+            {
+                parsed[i] = Pattern.Parse(Tracks[i].Pattern, Tracks[i].Transpose);
+            }
+            catch (FormatException ex)
+            {
+                throw new FormatException($"Music '{Name}', track {i + 1}: {ex.Message}", ex);
+            }
+
+            Tracks[i].Instrument.Validate($"Music '{Name}', track {i + 1}");
+            loopSteps = Math.Max(loopSteps, parsed[i].Steps);
+        }
+
+        if (loopSteps == 0)
+        {
+            throw new ArgumentException($"Music '{Name}' has only empty patterns.");
+        }
+
+        return (parsed, loopSteps);
     }
 }

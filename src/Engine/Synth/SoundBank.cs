@@ -5,14 +5,16 @@ using Brassline.Engine.Diagnostics;
 namespace Brassline.Engine.Synth;
 
 /// <summary>
-/// The game's sounds by name. Recipes are added at start; each is rendered the first time it is asked for
-/// (or all at once, in parallel, with <see cref="RenderAll"/>) and kept.
+/// The game's sounds by name. Recipes are added at start. <see cref="Clip"/> gives what the game plays: a clip that
+/// knows its length at once and renders its samples only when a sound device first needs them (or all at once, in
+/// parallel, with <see cref="RenderAll"/>), so a silent game renders nothing. <see cref="Get"/> renders a sound for
+/// a look at its samples and keeps that.
 /// </summary>
 public sealed class SoundBank
 {
     private readonly Dictionary<string, ISynthRecipe> _recipes = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Lazy<SynthResult>> _rendered = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
 
     public SoundBank(int sampleRate = 44100)
     {
@@ -56,7 +58,10 @@ public sealed class SoundBank
         return _rendered.GetOrAdd(name, _ => new Lazy<SynthResult>(() => recipe.Render(SampleRate))).Value;
     }
 
-    /// <summary>The sound as a clip for audio sources (made once and kept), or null (logged) when there is none.</summary>
+    /// <summary>
+    /// The sound as a clip for audio sources (made once and kept; its samples are rendered when first asked for),
+    /// or null (logged) when no recipe has that name.
+    /// </summary>
     public AudioClip? Clip(string name)
     {
         if (_clips.TryGetValue(name, out var clip))
@@ -64,22 +69,22 @@ public sealed class SoundBank
             return clip;
         }
 
-        if (Get(name) is not { } sound)
+        if (!_recipes.TryGetValue(name, out var recipe))
         {
+            Log.Warning($"No sound named '{name}'.");
             return null;
         }
 
-        clip = sound.ToClip();
-        _clips[name] = clip;
-        return clip;
+        var rate = SampleRate;
+        return _clips.GetOrAdd(name, _ => new AudioClip(name, recipe.SampleCount(rate), 1, rate, () => recipe.Render(rate).Samples));
     }
 
-    /// <summary>Renders every recipe not rendered yet, using all cores.</summary>
-    public void RenderAll() => Parallel.ForEach(_recipes.Keys.ToList(), name => Get(name));
+    /// <summary>Renders every clip's samples not rendered yet, using all cores.</summary>
+    public void RenderAll() => Parallel.ForEach(_recipes.Keys.ToList(), name => Clip(name)!.Prepare());
 
     /// <summary>
-    /// Starts <see cref="RenderAll"/> on worker threads and returns at once, so sounds render while the
-    /// window opens; asking for a sound before it is done waits for that sound only. Add no recipes after this.
+    /// Starts <see cref="RenderAll"/> on worker threads and returns at once; asking for a clip's samples before it
+    /// is done waits for that sound only. Add no recipes after this.
     /// </summary>
     public Task RenderAllInBackground() => Task.Run(RenderAll);
 }

@@ -31,6 +31,8 @@ public sealed record SoundRecipe(string Name, IReadOnlyList<Tone> Tones) : ISynt
         }
     }
 
+    public int SampleCount(int sampleRate) => (int)Math.Ceiling(Length * sampleRate);
+
     public SynthResult Render(int sampleRate)
     {
         if (Tones.Count == 0)
@@ -43,7 +45,7 @@ public sealed record SoundRecipe(string Name, IReadOnlyList<Tone> Tones) : ISynt
             t.Validate($"Sound '{Name}'");
         }
 
-        var buffer = new float[(int)Math.Ceiling(Length * sampleRate)];
+        var buffer = new float[SampleCount(sampleRate)];
         var seed = Seed ?? NoiseGenerator.Hash(Name);
         for (var i = 0; i < Tones.Count; i++)
         {

@@ -18,6 +18,12 @@ public abstract class Graphic : Component
         set => _color = value;
     }
 
+    /// <summary>
+    /// Dimmed on purpose, to set off something else (a guide step lights one button and shades the rest): it and
+    /// what is drawn on it are not what the player is asked to read now, as with a page under a window's veil.
+    /// </summary>
+    public bool shaded { get; set; }
+
     /// <summary>Whether the UI ray caster can hit this element. Off for decoration over buttons.</summary>
     public bool raycastTarget { get; set; } = true;
 

@@ -10,6 +10,12 @@ namespace Brassline.Engine.UI;
 /// </summary>
 public sealed partial class Text : Graphic
 {
+    private static readonly Vector2[] OutlineRing =
+    [
+        new(1f, 0f), new(0.7071f, 0.7071f), new(0f, 1f), new(-0.7071f, 0.7071f),
+        new(-1f, 0f), new(-0.7071f, -0.7071f), new(0f, -1f), new(0.7071f, -0.7071f),
+    ];
+
     private static IFontMetrics _metrics = ApproximateFontMetrics.Instance;
     private static int _metricsVersion;
 
@@ -48,6 +54,15 @@ public sealed partial class Text : Graphic
     /// two are read as one, the copy being part of the background of the other.
     /// </summary>
     public Text? backdropFor { get; set; }
+
+    /// <summary>
+    /// The colour of a ring drawn around every glyph (clear: none), which sets light text off from a bright button
+    /// or a busy picture. It follows the text's fades, a little more slowly.
+    /// </summary>
+    public Color outlineColor { get; set; } = Color.clear;
+
+    /// <summary>How far the outline reaches out from the glyphs, in the same units as the font size.</summary>
+    public float outlineWidth { get; set; }
 
     /// <summary>The font measurements used for layout; the backend installs its font's.</summary>
     public static IFontMetrics metrics
@@ -238,6 +253,11 @@ public sealed partial class Text : Graphic
         var m = rt.localToWorldMatrix;
         var scale = new Vector2(m.M21, m.M22).Length();
         var rotation = MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
+        if (outlineColor.a > 0f && outlineWidth > 0f)
+        {
+            EmitOutline(list, context, layout, scale, rotation, fade);
+        }
+
         var first = list.BeginTextRuns();
         var lines = layout.lines;
         for (var li = 0; li < lines.Count; li++)
@@ -256,6 +276,38 @@ public sealed partial class Text : Graphic
         }
 
         list.EndTextRuns(this, first, context);
+    }
+
+    // Every run again in the outline's colour: once in place (so the glyphs sit wholly on it) and once at each
+    // of eight points around a ring of the outline's width.
+    private void EmitOutline(UiDrawList list, in UiDrawContext context, TextLayout layout, float scale, float rotation, float fade)
+    {
+        var rt = rectTransform;
+        var r = rt.rect;
+        var radius = outlineWidth * scale;
+        var c = outlineColor;
+        var tint = rendererColor;
+        // The ring fades more slowly than the glyphs, so a text on its way out stays set off to the end.
+        var ink = new Color(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * MathF.Sqrt(fade));
+        var first = list.BeginTextRuns();
+        var lines = layout.lines;
+        for (var li = 0; li < lines.Count; li++)
+        {
+            var line = lines[li];
+            var runs = line.runs;
+            for (var ri = 0; ri < runs.Count; ri++)
+            {
+                var run = runs[ri];
+                var at = rt.LocalToScreen(new Vector2(r.xMin + run.x, r.yMax - line.y));
+                list.AddTextRun(new UiTextRun(run.chars, at, layout.fontSize * scale, ink, rotation));
+                for (var k = 0; k < OutlineRing.Length; k++)
+                {
+                    list.AddTextRun(new UiTextRun(run.chars, at + (OutlineRing[k] * radius), layout.fontSize * scale, ink, rotation));
+                }
+            }
+        }
+
+        list.EndTextRuns(this, first, context, UiDrawKind.TextOutline);
     }
 
     private void Change<T>(ref T field, T value)

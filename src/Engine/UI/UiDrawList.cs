@@ -28,7 +28,7 @@ public sealed class UiDrawList
         command.kind == UiDrawKind.Mesh ? CollectionsMarshal.AsSpan(_vertices).Slice(command.first, command.count) : default;
 
     public ReadOnlySpan<UiTextRun> GetTextRuns(in UiDrawCommand command) =>
-        command.kind == UiDrawKind.Text ? CollectionsMarshal.AsSpan(_runs).Slice(command.first, command.count) : default;
+        command.kind is UiDrawKind.Text or UiDrawKind.TextOutline ? CollectionsMarshal.AsSpan(_runs).Slice(command.first, command.count) : default;
 
     public void Build()
     {
@@ -197,11 +197,11 @@ public sealed class UiDrawList
 
     internal void AddTextRun(UiTextRun run) => _runs.Add(run);
 
-    internal void EndTextRuns(Graphic graphic, int first, in UiDrawContext context)
+    internal void EndTextRuns(Graphic graphic, int first, in UiDrawContext context, UiDrawKind kind = UiDrawKind.Text)
     {
         if (_runs.Count > first)
         {
-            _commands.Add(new UiDrawCommand(graphic, UiDrawKind.Text, null, graphic.color, first, _runs.Count - first, context.clipped, context.clip, context.sortingOrder));
+            _commands.Add(new UiDrawCommand(graphic, kind, null, graphic.color, first, _runs.Count - first, context.clipped, context.clip, context.sortingOrder));
         }
     }
 }

@@ -42,6 +42,13 @@ public static class GameArt
     public static readonly Color SkyBottom = ArtColors.Hex("#E3F6FF");
     public static readonly Color Gold = ArtColors.Hex("#FFC928");
     public static readonly Color Diamond = ArtColors.Hex("#33D6FF");
+    // Text colours: darker than the art colours of the same names, so that small text on cream or on the dark
+    // panels reads at once.
+    public static readonly Color Caption = ArtColors.Hex("#4A2F0C");
+    public static readonly Color RedText = ArtColors.Hex("#B02118");
+    public static readonly Color GreenText = ArtColors.Hex("#1C7430");
+    public static readonly Color Muted = ArtColors.Hex("#D8E2F0");
+    public static readonly Color GoldText = ArtColors.Hex("#FFD75A");
     public static readonly Color Dim = new(0.05f, 0.08f, 0.16f, 0.62f);
 
     private static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
@@ -72,6 +79,20 @@ public static class GameArt
             Add(IconArt.Recipe(Icon(kind), kind));
         }
     }
+
+    /// <summary>
+    /// The dark shade of a bright button's or the ribbon's colour, that light text on it is ringed with; null for
+    /// pictures light text does not sit on.
+    /// </summary>
+    public static Color? FaceShade(string art) => art switch
+    {
+        ButtonGreen => ArtColors.Darken(Green, 0.68f),
+        ButtonYellow => ArtColors.Darken(ArtColors.Hex("#D9781A"), 0.62f),
+        ButtonBlue or Ribbon => ArtColors.Darken(Blue, 0.68f),
+        ButtonRed => ArtColors.Darken(Red, 0.65f),
+        ButtonGrey => ArtColors.Darken(Grey, 0.72f),
+        _ => null,
+    };
 
     /// <summary>The art name of icon <paramref name="kind"/> ("coin", "diamond", "bolt", …).</summary>
     public static string Icon(string kind) => "icon_" + kind;

@@ -67,7 +67,7 @@ public sealed partial class AimBot
         enemy.IsAlive() && enemy.activeInHierarchy && enemy.GetComponent<EntityStateComponent>() is { } s && s.GetHp() > 0;
 
     /// <summary>On the screen and not behind a wall: a straight line from the eye reaches its chest.</summary>
-    private static bool InSight(Camera camera, SceneObject enemy)
+    internal static bool InSight(Camera camera, SceneObject enemy)
     {
         var at = AimPoint(enemy, head: false);
         var s = camera.WorldToScreenPoint(at);
@@ -83,7 +83,7 @@ public sealed partial class AimBot
     }
 
     /// <summary>The middle of the body's chest or head, where the eye finds it.</summary>
-    private static Vector3 AimPoint(SceneObject enemy, bool head)
+    internal static Vector3 AimPoint(SceneObject enemy, bool head)
     {
         var part = FindPart(enemy.transform, head ? "Head" : "Torso");
         if (part?.GetComponent<Collider>() is { } collider)

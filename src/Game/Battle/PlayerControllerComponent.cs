@@ -38,9 +38,9 @@ public sealed partial class PlayerControllerComponent : Component, IPlayerInput
 
     /// <summary>
     /// Degrees of turn per count of mouse motion at sensitivity <paramref name="s"/> (−5 to +5): 6° per 100 counts
-    /// at the default setting (15), doubling every 20 steps of the setting, from 3.6° at 0 to 114° at 100.
+    /// at the shipped default setting (50), doubling every 20 steps of the setting, from 1.1° at 0 to 34° at 100.
     /// </summary>
-    public static float DegreesPerCount(float s) => 0.06f * MathF.Pow(2f, (s + 3.5f) / 2f);
+    public static float DegreesPerCount(float s) => 0.06f * MathF.Pow(2f, s / 2f);
 
     /// <summary>Degrees a second of turn with the right stick pushed all the way, at the same sensitivity: 120°/s by default.</summary>
     public static float StickDegreesPerSecond(float s) => 2000f * DegreesPerCount(s);

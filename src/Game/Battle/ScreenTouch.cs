@@ -36,8 +36,12 @@ public sealed class ScreenTouch : Component
 
     public Animation? m_weaponAnimation;
 
-    /// <summary>How fast the arrow keys turn the view, as a share of the stick's full push.</summary>
+    /// <summary>How fast the arrow keys turn the view at full speed, as a share of the stick's full push.</summary>
     public const float KeyRate = 0.6f;
+
+    /// <summary>The share of <see cref="KeyRate"/> an arrow starts at, and the seconds it takes to reach all of it.</summary>
+    public const float KeyStart = 0.2f;
+    public const float KeyRamp = 0.5f;
 
     /// <summary>Who takes the input: the player's controller, looked up when it is first needed; a test may set its own.</summary>
     public IPlayerInput? m_input;
@@ -48,6 +52,7 @@ public sealed class ScreenTouch : Component
     // The left button fires under mouse look only when it went down while the pointer was held: the click that
     // closed the settings page, still held as the battle resumes, is not a shot.
     private bool _triggerHeld;
+    private float _keysHeldFor;
 
     /// <summary>Whether the battle wants the pointer now: mouse look is set and the battle runs in a focused window with nothing over it.</summary>
     public bool WantsPointer => SetModel.Instance.AimMode == AimMode.MouseLook && Live() && Application.isFocused && !SomethingCovers();
@@ -166,7 +171,11 @@ public sealed class ScreenTouch : Component
         var stick = new Vector2(Input.GetAxis(GamepadAxis.RightX), Input.GetAxis(GamepadAxis.RightY)) * Curve();
         var keys = new Vector2(
             (Input.GetKey(KeyCode.RightArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.LeftArrow) ? 1f : 0f),
-            (Input.GetKey(KeyCode.UpArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.DownArrow) ? 1f : 0f)) * KeyRate;
+            (Input.GetKey(KeyCode.UpArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.DownArrow) ? 1f : 0f));
+
+        // A tap of an arrow nudges the aim finely; held, it gathers speed over half a second to its full rate.
+        _keysHeldFor = keys == Vector2.Zero ? 0f : _keysHeldFor + Time.deltaTime;
+        keys *= KeyRate * Math.Min(1f, KeyStart + ((1f - KeyStart) * _keysHeldFor / KeyRamp));
         var turn = stick + keys;
         if (turn != Vector2.Zero || Input.gamepadConnected)
         {

@@ -15,6 +15,9 @@ namespace Brassline.Game.Idle;
 /// </summary>
 public sealed class BoardGuide : Component
 {
+    /// <summary>How strongly the guided button asks for the focus: over any page's main action.</summary>
+    public const int GuidedFocus = 10;
+
     private static readonly Color Dimmed = new(0.32f, 0.32f, 0.32f, 0.75f);
 
     // The hand on a guided buy button points at the gun from its right, clear of the price beneath.
@@ -321,8 +324,13 @@ public sealed class BoardGuide : Component
         copy.transform.position = button.transform.position;
         copy.SetActive(true);
 
-        // The copy is the lit thing of the step, however the original was dimmed.
+        // The copy is the lit thing of the step, however the original was dimmed, and the keys go to it first.
         Tint(copy, Color.white);
+        if (copy.GetComponent<Button>() is { } guided)
+        {
+            guided.focusPriority = GuidedFocus;
+        }
+
         _guideCopy = copy;
         if (hand is not null)
         {
@@ -419,6 +427,7 @@ public sealed class BoardGuide : Component
             }
 
             image.color = color;
+            image.shaded = color != Color.white;
         }
     }
 }

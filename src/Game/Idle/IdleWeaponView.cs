@@ -83,6 +83,7 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
         }
 
         RegBtnClick(m_Buy.btnBuyWeapon, m_Buy.OnBtnBuyWeaponClick);
+        RegDisabledReason(m_Buy.btnBuyWeapon, () => CanBuyWeapon ? null : Meta.ShopView.NoMorePosition);
         RegBtnClick(m_Buy.btnSupply, m_Buy.OnBtnSupplyClick);
         WireShellButtons();
     }

@@ -139,9 +139,13 @@ public sealed class NewWeaponWindow : UIBase
         });
     }
 
-    /// <summary>The back key does nothing while the new gun shows.</summary>
+    /// <summary>Escape closes the window as GREAT! does, once the new gun's figures show; not during the merge.</summary>
     public override void OnPhoneClickBack()
     {
+        if (View is { activeInHierarchy: true } && btnBack is not null)
+        {
+            OnbtnBackClick(btnBack.transform);
+        }
     }
 
     public override void ViewOut() => btnRewardAd?.gameObject.SetActive(false);

@@ -39,7 +39,7 @@ public sealed class RewardAddSpeedWindows : RewardWindows
             imgRewarded?.gameObject.SetActive(player.AcceleratedNumReward);
             imgNoReward?.gameObject.SetActive(false);
             txtOK.SetText("");
-            txtDes.SetText("Come back tormorrow");
+            txtDes.SetText("Come back tomorrow");
             imgDesBg?.gameObject.SetActive(true);
             btnReward?.gameObject.SetActive(false);
             btnDiamond?.gameObject.SetActive(false);
@@ -61,7 +61,7 @@ public sealed class RewardAddSpeedWindows : RewardWindows
                 btnDiamond.interactable = true;
             }
 
-            txtDes.SetText("Increase your <color=#04E9F5>revenue " + SpeedUpTexts.Multiplier + "</color> for <color=yellow>" + SpeedUpTexts.Duration + "</color>");
+            txtDes.SetText("Increase your <color=" + SpeedUpTexts.RevenueInk + ">revenue " + SpeedUpTexts.Multiplier + "</color> for <color=" + SpeedUpTexts.TimeInk + ">" + SpeedUpTexts.Duration + "</color>");
         }
 
         txtAcceleratedTime?.gameObject.SetActive(player.AcceleratedTime > 0);
@@ -180,7 +180,7 @@ public sealed class RewardAddSpeedWindows : RewardWindows
         if (left > 0)
         {
             txtAcceleratedTime?.gameObject.SetActive(true);
-            txtAcceleratedTime.SetText(SpeedUpTexts.CountdownLead + "<color=yellow>" + UtilTools.ToSecond(left) + "</color>");
+            txtAcceleratedTime.SetText(SpeedUpTexts.CountdownLead + "<color=" + SpeedUpTexts.TimeInk + ">" + UtilTools.ToSecond(left) + "</color>" + SpeedUpTexts.CountdownTail);
         }
         else
         {

@@ -95,9 +95,20 @@ public sealed class RewardHeChengUpWindows : RewardWindows
         });
     }
 
-    /// <summary>The back key does nothing here: the offer is answered with its buttons.</summary>
+    /// <summary>
+    /// Escape turns the offer down as its close button does, once that shows; with the upgrade earned it takes it,
+    /// as closing would throw it away.
+    /// </summary>
     public override void OnPhoneClickBack()
     {
+        if (_earned)
+        {
+            OnBtnOkClick(btnOK?.transform ?? transform);
+        }
+        else if (btnClose is { } close && close.gameObject.activeInHierarchy)
+        {
+            OnbtnCloseClick(close.transform);
+        }
     }
 
     protected override void RequestAd() => SDKMgr.ShowRewardedVideo(placementName, OnReward);

@@ -37,12 +37,12 @@ public sealed class Reward_Offline_Windows : RewardWindows
         VideoLog(1, 1);
         if (txtNum is not null)
         {
-            txtNum.text = ExtendTool.GetFormatCoinDaXie(goldNum);
+            txtNum.text = ExtendTool.GetFormatCoin(goldNum, 1);
         }
 
         if (txtRewardNum is not null)
         {
-            txtRewardNum.text = ExtendTool.GetFormatCoinDaXie(goldRewardNum);
+            txtRewardNum.text = ExtendTool.GetFormatCoin(goldRewardNum, 1);
         }
     }
 

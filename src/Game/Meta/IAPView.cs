@@ -128,6 +128,7 @@ public sealed partial class IAPView : UIBase
 
         RegisterPhoneClickBack();
         RegBtnClick(btnADClick, OnbtnADClick);
+        RegDisabledReason(btnADClick, () => PlayerModel.Instance.FreeVideoNum >= FreeVideosADay ? "come back tomorrow" : null);
 
         m_Shop = ProductModel.Instance.GetListByID(GiftPackId);
         m_Amount = m_Shop?.Amount ?? 0f;

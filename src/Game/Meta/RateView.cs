@@ -88,6 +88,7 @@ public sealed class RateView : UIBase
     {
         RegBtnClick(btnClose, OnbtnCloseClick);
         RegBtnClick(btnSubmit, OnbtnSubmitClick);
+        RegDisabledReason(btnSubmit, () => "Pick your stars first!");
         for (var k = 0; k < btnStars.Count; k++)
         {
             RegBtnClick(btnStars[k], OnbtnStarClick, k);

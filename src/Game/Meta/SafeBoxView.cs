@@ -172,10 +172,8 @@ public sealed partial class SafeBoxView : UIBase, IHasCloseAction
 
     public void ClickAudio() => SoundManager.Instance.PlayAudio("ui_button");
 
-    /// <summary>The back key is the page's while it is open, and does nothing.</summary>
-    public override void OnPhoneClickBack()
-    {
-    }
+    /// <summary>Escape closes the page as its close button does (not while a purchase is being paid).</summary>
+    public override void OnPhoneClickBack() => OnbtnDontShopOKClick(btnClose?.transform ?? transform);
 
     protected override void OnAwake()
     {

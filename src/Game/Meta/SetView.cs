@@ -1,7 +1,9 @@
 using Brassline.Engine.Core;
 using Brassline.Engine.UI;
 using Brassline.Game.Ads;
+using Brassline.Game.Art;
 using Brassline.Game.Models;
+using Brassline.Game.Pages;
 
 namespace Brassline.Game.Meta;
 
@@ -99,6 +101,10 @@ public sealed class SetView : SettingsPage
             if (btnAdsModes[i].transform.Find("Text")?.gameObject.GetComponent<Text>() is { } caption)
             {
                 caption.color = selected ? Color.white : new Color(0.23f, 0.16f, 0.08f, 1f);
+
+                // White on the chosen (blue) face is ringed dark; the dark caption on a tile needs no ring.
+                caption.outlineColor = selected ? GameArt.FaceShade(GameArt.ButtonBlue) ?? Color.clear : Color.clear;
+                caption.outlineWidth = UiKit.OutlineWidth;
             }
         }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Brassline.Engine.Core;
 using Brassline.Engine.Platform;
 using Brassline.Engine.UI;
+using Brassline.Game.Art;
 using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
 using Brassline.Game.Pages;
@@ -222,6 +223,10 @@ public abstract class SettingsPage : UIBase
         if (button?.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } caption)
         {
             caption.color = chosen ? Color.white : new Color(0.23f, 0.16f, 0.08f, 1f);
+
+            // White on the chosen (blue) face is ringed dark; the dark caption on a tile needs no ring.
+            caption.outlineColor = chosen ? GameArt.FaceShade(GameArt.ButtonBlue) ?? Color.clear : Color.clear;
+            caption.outlineWidth = UiKit.OutlineWidth;
         }
     }
 

@@ -10,6 +10,9 @@ namespace Brassline.Game.Meta;
 /// <summary>One row of the gun shop: the gun's picture, level and name, and its price on the buy button.</summary>
 public sealed class ShopItem : Component
 {
+    /// <summary>What a locked row's greyed buy button says when pressed.</summary>
+    public const string NotForSaleYet = "Not for sale yet: merge higher guns first!";
+
     /// <summary>The name shown for a gun the player has not come near yet.</summary>
     public const string UnknownName = "???";
 
@@ -70,6 +73,7 @@ public sealed class ShopItem : Component
     {
         myTransform = transform;
         btnBuy?.onClick.AddListener(OnBtnClick);
+        UIBase.RegDisabledReason(btnBuy, () => NotForSaleYet);
         imgWeapon?.gameObject.SetActive(false);
     }
 

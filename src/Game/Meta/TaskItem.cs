@@ -136,7 +136,11 @@ public sealed class TaskItem : Component
         WindowsView.Open(args);
     }
 
-    protected override void Awake() => btnGet?.onClick.AddListener(OnbtnGetClick);
+    protected override void Awake()
+    {
+        btnGet?.onClick.AddListener(OnbtnGetClick);
+        UIBase.RegDisabledReason(btnGet, () => "Finish the task to claim it!");
+    }
 
     private static AssetChangeArgs Pay(Task task)
     {

@@ -136,6 +136,7 @@ public sealed class TaskView : UIBase
     {
         RegBtnClick(btnBack, OnbtnBackClick);
         RegBtnClick(btnAllDone, OnbtnAllDoneClick);
+        RegDisabledReason(btnAllDone, () => "Claim all of today's tasks first!");
     }
 
     protected override void OnStart()

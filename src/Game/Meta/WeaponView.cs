@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brassline.Engine.Core;
 using Brassline.Engine.UI;
+using Brassline.Engine.UI.Events;
 using Brassline.Game.Events;
 using Brassline.Game.Models;
 using Brassline.Game.Pages;
@@ -11,9 +12,10 @@ namespace Brassline.Game.Meta;
 /// <summary>
 /// The gun catalogue: every gun in a carousel of pictures, the one in the middle described below it with its
 /// type and statistics. Here the player picks the gun carried into battle; guns not yet merged show as dark
-/// silhouettes with their statistics hidden.
+/// silhouettes with their statistics hidden. Left and right (the arrow keys, the d-pad, the stick) step the
+/// carousel a gun, wherever the focus is on the page.
 /// </summary>
-public sealed class WeaponView : UIBase
+public sealed class WeaponView : UIBase, IMoveHandler
 {
     public const string LockedName = "? ? ?";
     public const string LockedValue = "? ?";
@@ -114,6 +116,7 @@ public sealed class WeaponView : UIBase
             imgLocked?.SetActive(true);
             txtWeaponName.SetText(LockedName);
             Stats(LockedValue, LockedValue, LockedValue, LockedValue, 0f, 0f, 0f, 0f);
+            FocusTheKeys();
             return;
         }
 
@@ -130,6 +133,21 @@ public sealed class WeaponView : UIBase
         btnSelectWeapon?.gameObject.SetActive(!inUse);
         imgUsing?.SetActive(inUse);
         imgLocked?.SetActive(false);
+        FocusTheKeys();
+    }
+
+    /// <summary>
+    /// The keys' focus follows the gun in the middle: on its select button when it can be chosen (Enter chooses
+    /// it), else on the carousel's arrow; a focus the player can see on the top bar above the page stays there.
+    /// </summary>
+    private void FocusTheKeys()
+    {
+        if (EventSystem.current is not { } events || (events.focusVisible && events.focused is { } f && !f.transform.IsChildOf(transform)))
+        {
+            return;
+        }
+
+        events.SetFocus(btnSelectWeapon is { } select && select.gameObject.activeSelf ? select : btnNext);
     }
 
     /// <summary>Makes the gun in the middle the battle gun, once the carousel has come to rest on it.</summary>
@@ -159,6 +177,26 @@ public sealed class WeaponView : UIBase
     {
         PlayBtnClickSound("ui_button");
         ClickScaleAni(_scale, Close);
+    }
+
+    public bool OnMove(System.Numerics.Vector2 direction)
+    {
+        if (direction.X == 0f || m_DragComponent is null)
+        {
+            return false;
+        }
+
+        PlayBtnClickSound("ui_button");
+        if (direction.X < 0f)
+        {
+            m_DragComponent.Last();
+        }
+        else
+        {
+            m_DragComponent.Next();
+        }
+
+        return true;
     }
 
     public void OnbtnLastClick(Transform _scale)
@@ -198,6 +236,7 @@ public sealed class WeaponView : UIBase
         ShowWeaponInfo(current);
         RegBtnClick(btnSelectWeapon, OnbtnSelectWeaponClick);
         RegBtnClick(btnBack, OnBtnBackClick);
+
         RegBtnClick(btnLast, OnbtnLastClick);
         RegBtnClick(btnNext, OnbtnNextClick);
         transform.SetAsLastSibling();

@@ -118,10 +118,11 @@ public sealed class WindowsView : UIBase
         Close();
     }
 
-    /// <summary>The back key is the window's, and does nothing: only the claim button closes it.</summary>
-    public override void OnPhoneClickBack()
-    {
-    }
+    /// <summary>
+    /// Escape closes the window as its claim button does (the reward it confirms is the player's either way), so a
+    /// desktop player is never left with a window the key cannot shut.
+    /// </summary>
+    public override void OnPhoneClickBack() => OnbtnClaimClick(btnClaim?.transform ?? transform);
 
     protected override void OnAwake() => RegBtnClick(btnClaim, OnbtnClaimClick);
 

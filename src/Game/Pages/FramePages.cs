@@ -39,7 +39,7 @@ public static class FramePages
         var marker = UiKit.Image("rotateObj", fill.transform, GameArt.Icon("gear"), UiKit.Center, new Vector2(-392f, 0f), new Vector2(96f, 96f));
         page.rotateObj = marker.transform;
         page.loadingText = UiKit.Label("loadingText", card.transform, "0%", 56, GameArt.Ink, UiKit.Bottom, new Vector2(0f, 60f), new Vector2(400f, 80f));
-        UiKit.Label("txtLoading", ui, "LOADING", 80, Color.white, UiKit.Bottom, new Vector2(0f, 560f), new Vector2(800f, 110f)).gameObject.AddComponent<Pulse>();
+        UiKit.OnFace(UiKit.Label("txtLoading", ui, "LOADING", 80, Color.white, UiKit.Bottom, new Vector2(0f, 560f), new Vector2(800f, 110f)), GameArt.ButtonBlue).gameObject.AddComponent<Pulse>();
         return root;
     }
 

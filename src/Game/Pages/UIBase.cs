@@ -1,5 +1,6 @@
 using Brassline.Engine.Core;
 using Brassline.Engine.UI;
+using Brassline.Game.Ads;
 using Brassline.Game.Events;
 using Brassline.Game.Infrastructure;
 
@@ -57,6 +58,21 @@ public class UIBase : Component
 
         var t = btn.transform;
         btn.onClick.AddListener(() => bc(t));
+    }
+
+    /// <summary>
+    /// Says why in a toast when <paramref name="btn"/> is pressed while greyed out: <paramref name="why"/>'s text
+    /// at that moment (nothing when it gives none).
+    /// </summary>
+    public static void RegDisabledReason(Button? btn, Func<string?> why)
+    {
+        btn?.onClickWhileDisabled.AddListener(() =>
+        {
+            if (why() is { Length: > 0 } reason)
+            {
+                SDKMgr.ShowToast(reason);
+            }
+        });
     }
 
     /// <summary>Calls <paramref name="bc"/> with the button's transform and <paramref name="i"/>.</summary>

@@ -74,6 +74,9 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>How far the dark ring around light text on a bright button or ribbon reaches, in canvas units.</summary>
+    public const float OutlineWidth = 6f;
+
     /// <summary>A chunky button: a sliced button picture, a <see cref="Button"/>, and its caption as child "Text"; a green one is its page's main action.</summary>
     public static Button Button(string name, Transform parent, string art, string caption, Vector2 anchor, Vector2 pos, Vector2 size, int fontSize = 64)
     {
@@ -90,10 +93,25 @@ public static class UiKit
         if (caption.Length > 0)
         {
             // The caption sits a little above the centre, on the button's face rather than its lip.
-            Label("Text", image.transform, caption, fontSize, Color.white, Center, new Vector2(0f, 6f), size - new Vector2(24f, 24f));
+            OnFace(Label("Text", image.transform, caption, fontSize, Color.white, Center, new Vector2(0f, 6f), size - new Vector2(24f, 24f)), art);
         }
 
         return button;
+    }
+
+    /// <summary>
+    /// Rings a light text on a bright button or ribbon with the dark shade of that button's colour, so that white
+    /// on green, yellow or blue reads as clearly as dark text on cream.
+    /// </summary>
+    public static Text OnFace(Text label, string art)
+    {
+        if (GameArt.FaceShade(art) is { } shade)
+        {
+            label.outlineColor = shade;
+            label.outlineWidth = OutlineWidth;
+        }
+
+        return label;
     }
 
     /// <summary>A round close cross, as every window has at its panel's top-right corner.</summary>
@@ -132,7 +150,7 @@ public static class UiKit
         if (title.Length > 0)
         {
             var ribbon = Image("Ribbon", panel, GameArt.Ribbon, Top, new Vector2(0f, 10f), new Vector2(Math.Min(size.X - 80f, 720f), 150f));
-            Label("txtTitle", ribbon.transform, title, 60, Color.white, Center, new Vector2(0f, 14f), new Vector2(ribbon.rectTransform.sizeDelta.X - 160f, 100f));
+            OnFace(Label("txtTitle", ribbon.transform, title, 60, Color.white, Center, new Vector2(0f, 14f), new Vector2(ribbon.rectTransform.sizeDelta.X - 160f, 100f)), GameArt.Ribbon);
         }
 
         return panel;
@@ -144,7 +162,7 @@ public static class UiKit
         var button = Button(name, parent, GameArt.ButtonYellow, "", anchor, pos, size);
         var mark = Image("ad", button.transform, GameArt.Icon("play"), Center, new Vector2((-size.X / 2f) + 58f, 6f), new Vector2(68f, 68f));
         mark.raycastTarget = false;
-        Label("Text", button.transform, caption, fontSize, Color.white, Center, new Vector2(34f, 6f), size - new Vector2(110f, 24f));
+        OnFace(Label("Text", button.transform, caption, fontSize, Color.white, Center, new Vector2(34f, 6f), size - new Vector2(110f, 24f)), GameArt.ButtonYellow);
         return button;
     }
 
@@ -153,7 +171,7 @@ public static class UiKit
     {
         var button = Button(name, parent, GameArt.ButtonBlue, "", anchor, pos, size);
         Image("Icon", button.transform, GameArt.Icon(icon), Center, new Vector2((-size.X / 2f) + 58f, 6f), new Vector2(70f, 70f)).raycastTarget = false;
-        Label("Text", button.transform, amount, fontSize, Color.white, Center, new Vector2(34f, 6f), size - new Vector2(110f, 24f));
+        OnFace(Label("Text", button.transform, amount, fontSize, Color.white, Center, new Vector2(34f, 6f), size - new Vector2(110f, 24f)), GameArt.ButtonBlue);
         return button;
     }
 }

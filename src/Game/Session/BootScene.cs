@@ -64,7 +64,7 @@ public static class BootScene
         UiKit.Label("txtTitle", plate.transform, "BRASSLINE", 150, GameArt.Ink, UiKit.Center, new Vector2(0f, 12f), new Vector2(900f, 200f));
         var strap = UiKit.Image("Strap", bg, GameArt.Pill, UiKit.Center, new Vector2(0f, 390f), new Vector2(700f, 90f));
         strap.raycastTarget = false;
-        UiKit.Label("txtStrap", strap.transform, "MERGE  ·  SHOOT  ·  WIN", 44, GameArt.Brown, UiKit.Center, Vector2.Zero, new Vector2(680f, 80f));
+        UiKit.Label("txtStrap", strap.transform, "MERGE  ·  SHOOT  ·  WIN", 44, GameArt.Caption, UiKit.Center, Vector2.Zero, new Vector2(680f, 80f));
 
         var gun = UiKit.Image("imgGun", bg, TitleGun, UiKit.Center, new Vector2(0f, 60f), new Vector2(1000f, 400f));
         gun.raycastTarget = false;
@@ -76,7 +76,7 @@ public static class BootScene
 
         var tips = UiKit.Image("tapTips", bg, GameArt.Pill, UiKit.Center, new Vector2(0f, -520f), new Vector2(640f, 130f));
         tips.raycastTarget = false;
-        UiKit.Label("Text", tips.transform, "TAP TO START", 64, GameArt.Brown, UiKit.Center, new Vector2(0f, 2f), new Vector2(600f, 110f));
+        UiKit.Label("Text", tips.transform, "TAP TO START", 64, GameArt.Caption, UiKit.Center, new Vector2(0f, 2f), new Vector2(600f, 110f));
         tips.gameObject.AddComponent<Pulse>();
         tips.gameObject.SetActive(false);
 

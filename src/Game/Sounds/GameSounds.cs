@@ -9,8 +9,9 @@ namespace Brassline.Game.Sounds;
 /// <summary>
 /// Every sound the game plays (see <see cref="SoundNames"/>), as clips under "Audio/" + name. The effects and the
 /// music are synthesised; the announcer's lines are recorded files. Registering costs nothing: a clip is made
-/// the first time it is loaded, and <see cref="RenderAllInBackground"/> makes them all on worker threads while
-/// the game starts, so that the first play of a sound finds it ready.
+/// the first time it is loaded, knowing its length, and renders its samples only when a sound device first needs
+/// them; with a device, <see cref="RenderAllInBackground"/> renders them all on worker threads once the game is
+/// up, so that the first play of a sound finds it ready. A silent game renders none.
 /// </summary>
 public static class GameSounds
 {
@@ -24,9 +25,9 @@ public static class GameSounds
     public static void Register() => Register(Bank);
 
     /// <summary>
-    /// Starts rendering every sound on worker threads and returns at once; calling it again returns the same
-    /// work. A sound loaded before its turn is rendered there and then (or waited for, if a worker has it), so
-    /// playing early is only ever slower, never wrong.
+    /// Starts rendering every sound's samples on worker threads and returns at once; calling it again returns the
+    /// same work. A sound played before its turn is rendered there and then (or waited for, if a worker has it),
+    /// so playing early is only ever slower, never wrong. Only for a game that makes sound.
     /// </summary>
     public static Task RenderAllInBackground()
     {
@@ -79,7 +80,7 @@ public static class GameSounds
         {
             if (bank.Contains(name))
             {
-                bank.Get(name);
+                bank.Clip(name)!.Prepare();
             }
             else
             {

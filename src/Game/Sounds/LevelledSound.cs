@@ -15,6 +15,8 @@ internal sealed class LevelledSound(ISynthRecipe recipe, float peakDb) : ISynthR
 
     public ISynthRecipe Recipe => recipe;
 
+    public int SampleCount(int sampleRate) => recipe.SampleCount(sampleRate);
+
     public SynthResult Render(int sampleRate)
     {
         var raw = recipe.Render(sampleRate);

@@ -35,6 +35,41 @@ public sealed class LegibilityCheckTests
         Assert.Equal(problem, string.Join(",", text.Problems.Select(Kind)));
     }
 
+    // White on a bright yellow button reads poorly on its own; a dark ring around the glyphs is what they are
+    // then read against.
+    [Theory]
+    [InlineData(0f, "contrast")]
+    [InlineData(5f, "")]
+    public void AnOutlineIsPartOfWhatATextIsReadAgainst(float outline, string problem)
+    {
+        using var scene = new UiScene(W, H);
+        Panel(scene, "Button", 0, 0, 1080, 1920, new Color(1f, 0.8f, 0.2f, 1f));
+        var label = Label(scene, "Caption", 100, 1000, 800, 120, "FREE SPIN", 56, Color.white);
+        label.outlineColor = new Color(0.45f, 0.25f, 0.05f, 1f);
+        label.outlineWidth = outline;
+
+        var report = Check(out var list);
+
+        Assert.Equal(outline > 0f ? 2 : 1, list.commands.Count(c => c.kind != UiDrawKind.Mesh));
+        Assert.Equal(problem, string.Join(",", Assert.Single(report.Texts).Problems.Select(Kind)));
+    }
+
+    // Small text is mostly rim: the pixels that carry the ink's own colour are a few in a stroke, the rest are
+    // part background. The ink's colour is what the reader sees as the text's.
+    [Theory]
+    [InlineData(0.23f, "")]          // dark brown-grey on white (about 10:1), drawn soft: still fine
+    [InlineData(0.55f, "contrast")]  // mid grey (about 3.4:1): soft or not, too faint
+    public void SoftEdgesOfSmallTextDoNotLowerItsContrast(float grey, string problem)
+    {
+        using var scene = new UiScene(W, H);
+        Panel(scene, "Back", 0, 0, 1080, 1920, Color.white);
+        Label(scene, "Caption", 100, 1000, 800, 120, "LEVEL 12", 34, new Color(grey, grey, grey, 1f));
+
+        var report = Check(out _, rim: 8);
+
+        Assert.Equal(problem, string.Join(",", Assert.Single(report.Texts).Problems.Select(Kind)));
+    }
+
     [Fact]
     public void TwoTextsOverOneAnotherAreFlaggedUnlessAPanelLiesBetweenThem()
     {
@@ -54,19 +89,29 @@ public sealed class LegibilityCheckTests
     }
 
     [Fact]
-    public void TextsUnderAVeilAndTextsCutByTheirBoxAreToldApart()
+    public void TextsUnderAVeilOnAShadedPictureOrFadingAreLeftAndTextsCutByTheirBoxAreFlagged()
     {
         using var scene = new UiScene(W, H);
         Panel(scene, "Back", 0, 0, 1080, 1920, Color.white);
         Label(scene, "Dimmed", 100, 1000, 800, 120, "DIMMED", 48, new Color(0.7f, 0.7f, 0.7f, 1f));
         Panel(scene, "Veil", 0, 0, 1080, 1920, new Color(0f, 0f, 0f, 0.6f));
+        var shaded = scene.Box("Shaded", 600, 600, 400, 200);
+        shaded.color = new Color(0.2f, 0.2f, 0.2f, 0.75f);
+        shaded.shaded = true;
+        var onShaded = UiScene.Element("OnShaded", shaded.transform, 0, 0, 400, 200).gameObject.AddComponent<Text>();
+        onShaded.text = "SELL";
+        onShaded.fontSize = 48;
+        onShaded.color = new Color(0.3f, 0.2f, 0.1f, 1f);
         var cut = Label(scene, "Cut", 100, 400, 300, 60, "A LONG CAPTION THAT WRAPS", 48, Color.white);
         cut.horizontalOverflow = HorizontalWrapMode.Wrap;
         cut.verticalOverflow = VerticalWrapMode.Truncate;
+        Label(scene, "Fading", 100, 800, 800, 120, "FADING", 48, new Color(0.1f, 0.1f, 0.1f, 0.3f));
 
         var report = Check(out _);
 
         Assert.DoesNotContain(report.Texts, t => t.Text == "DIMMED");
+        Assert.DoesNotContain(report.Texts, t => t.Text == "SELL");
+        Assert.DoesNotContain(report.Texts, t => t.Text == "FADING");
         Assert.Contains("its box cuts lines off", report.Texts.Single(t => t.Element.EndsWith("Cut", StringComparison.Ordinal)).Problems);
     }
 
@@ -98,17 +143,19 @@ public sealed class LegibilityCheckTests
     }
 
     // Paints the frame twice as the backend would: panels blended in order, then (for the first picture) text
-    // runs as blocks on top of whatever was painted before them.
-    private static LegibilityReport Check(out UiDrawList list)
+    // runs as blocks on top of whatever was painted before them; outlines go into both, being background.
+    private static LegibilityReport Check(out UiDrawList list, int rim = 0)
     {
         list = new UiDrawList();
         list.Build();
-        var whole = Paint(list, withText: true);
-        var bare = Paint(list, withText: false);
+        var whole = Paint(list, withText: true, rim);
+        var bare = Paint(list, withText: false, rim);
         return LegibilityCheck.Run(list, whole, bare, W, H, new LegibilityRules());
     }
 
-    private static byte[] Paint(UiDrawList list, bool withText)
+    // A rim paints each text block soft: its outer band of that many pixels at a third of the ink, as
+    // anti-aliasing leaves the edges of small glyphs.
+    private static byte[] Paint(UiDrawList list, bool withText, int rim = 0)
     {
         var px = new float[W * H * 3];
         foreach (var cmd in list.commands)
@@ -120,13 +167,27 @@ public sealed class LegibilityCheckTests
                 var (y0, y1) = (v.ToArray().Min(p => p.position.Y), v.ToArray().Max(p => p.position.Y));
                 Fill(px, (int)x0, H - (int)y1, (int)x1, H - (int)y0, cmd.color);
             }
-            else if (withText)
+            else if (withText || cmd.kind == UiDrawKind.TextOutline)
             {
                 foreach (var run in list.GetTextRuns(cmd))
                 {
                     var w = run.text.Sum(c => Text.metrics.GetAdvance(c, run.fontSize));
                     var top = H - (int)run.position.Y;
-                    Fill(px, (int)run.position.X, top, (int)(run.position.X + w), top + (int)Text.metrics.GetLineHeight(run.fontSize), run.color);
+                    var (x0, y0, x1, y1) = ((int)run.position.X, top, (int)(run.position.X + w), top + (int)Text.metrics.GetLineHeight(run.fontSize));
+                    if (rim > 0)
+                    {
+                        // Soft edges: the band alone at a third of the ink, the core at full ink.
+                        var soft = run.color.WithAlpha(run.color.a / 3f);
+                        Fill(px, x0, y0, x1, y0 + rim, soft);
+                        Fill(px, x0, y1 - rim, x1, y1, soft);
+                        Fill(px, x0, y0 + rim, x0 + rim, y1 - rim, soft);
+                        Fill(px, x1 - rim, y0 + rim, x1, y1 - rim, soft);
+                        Fill(px, x0 + rim, y0 + rim, x1 - rim, y1 - rim, run.color);
+                    }
+                    else
+                    {
+                        Fill(px, x0, y0, x1, y1, run.color);
+                    }
                 }
             }
         }

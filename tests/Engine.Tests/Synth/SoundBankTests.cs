@@ -1,3 +1,4 @@
+using Brassline.Engine.Audio;
 using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Hosting;
 using Brassline.Engine.Synth;
@@ -38,15 +39,52 @@ public class SoundBankTests
     }
 
     [Fact]
-    public async Task ASoundAskedForDuringTheBackgroundRenderIsTheOneTheBackgroundMakes()
+    public async Task AClipAskedForDuringTheBackgroundRenderIsTheOneTheBackgroundMakes()
     {
         var bank = Bank();
         var background = bank.RenderAllInBackground();
-        var early = bank.Get("login");
+        var early = bank.Clip("login")!.data.ToArray();
         await background;
 
-        Assert.Same(early, bank.Get("login"));
-        Assert.Equal(Bank().Get("login")!.Samples, early!.Samples);
+        Assert.Equal(early, bank.Clip("login")!.data.ToArray());
+        Assert.Equal(Bank().Get("login")!.Samples, early);
+        Assert.All(bank.Names, name => Assert.True(bank.Clip(name)!.HasSamples, name));
+    }
+
+    [Theory]
+    [InlineData("ui_button")]
+    [InlineData("shot")]
+    [InlineData("login")]
+    public void AClipKnowsItsLengthBeforeItsSamplesAreRenderedAndRendersTheSameOnesAgainAfterLettingThemGo(string name)
+    {
+        using var host = new HeadlessHost();
+        var bank = Bank();
+        var clip = bank.Clip(name)!;
+        var rendered = Bank().Get(name)!;
+
+        Assert.False(clip.HasSamples);
+        Assert.Equal(rendered.Samples.Length, clip.samples);
+        Assert.Equal(rendered.Seconds, clip.lengthAsDouble, 9);
+        Assert.Equal(rendered.Samples, clip.data.ToArray());
+        Assert.True(clip.HasSamples);
+
+        clip.ReleaseSamples();
+        Assert.False(clip.HasSamples);
+        Assert.Equal(rendered.Samples, clip.data.ToArray());
+    }
+
+    [Fact]
+    public void AClipWhoseSamplesDoNotMatchItsLengthSaysSoAndARecordedClipKeepsItsSamples()
+    {
+        using var host = new HeadlessHost();
+        var wrong = new AudioClip("hum", 100, 1, 8000, () => new float[99]);
+        var ex = Assert.Throws<InvalidOperationException>(() => wrong.Prepare());
+        Assert.Equal("Clip 'hum' was to have 100 samples, but 99 were made.", ex.Message);
+
+        var recorded = new AudioClip("line", new float[] { 0.5f, -0.5f }, 1, 8000);
+        recorded.ReleaseSamples();
+        Assert.True(recorded.HasSamples);
+        Assert.Equal([0.5f, -0.5f], recorded.data.ToArray());
     }
 
     [Fact]

@@ -192,6 +192,39 @@ public sealed class FocusNavigationTests
         Assert.InRange(r.y, 1200f - 0.5f, 1500f - r.height + 0.5f);
     }
 
+    [Fact]
+    public void WhatAControlLiesInMayTakeTheMovesItWantsAndLeaveTheOthersToTheFocus()
+    {
+        using var page = new Page();
+        var taken = new List<Vector2>();
+        page.Scene.Root.gameObject.AddComponent<SideSteps>().Taken = taken;
+        page.Events.SetFocus(page.Buttons["B"]);
+        page.Tap(KeyCode.RightArrow);   // shows the focus
+        page.Tap(KeyCode.RightArrow);
+        page.Tap(KeyCode.LeftArrow);
+        page.Tap(KeyCode.DownArrow);
+
+        Assert.Equal([new Vector2(1f, 0f), new Vector2(-1f, 0f)], taken);
+        Assert.Equal("E", page.Events.focused!.name);
+    }
+
+    /// <summary>Takes left and right, as a carousel does, and leaves up and down.</summary>
+    private sealed class SideSteps : Component, IMoveHandler
+    {
+        public List<Vector2> Taken { get; set; } = [];
+
+        public bool OnMove(Vector2 direction)
+        {
+            if (direction.X == 0f)
+            {
+                return false;
+            }
+
+            Taken.Add(direction);
+            return true;
+        }
+    }
+
     private sealed class Page : IDisposable
     {
         public Page()

@@ -142,6 +142,31 @@ public class TextTests
         Assert.Equal(0.5f * 128f / 255f, runs[1].color.a, 4);
     }
 
+    [Fact]
+    public void AnOutlineIsDrawnFirstAsTheRunsAgainInPlaceAndAroundARing()
+    {
+        using var ui = new UiScene(540, 960);
+        var label = Label(ui, "ab", w: 600, h: 120);
+        label.color = new Color(1f, 1f, 1f, 0.5f);
+        label.outlineColor = new Color(0.2f, 0.1f, 0f, 1f);
+        label.outlineWidth = 4f;
+        var list = new UiDrawList();
+        list.Build();
+
+        var mine = list.commands.Where(c => ReferenceEquals(c.graphic, label)).ToArray();
+        Assert.Equal([UiDrawKind.TextOutline, UiDrawKind.Text], mine.Select(c => c.kind));
+        var text = list.GetTextRuns(mine[1])[0];
+        var ring = list.GetTextRuns(mine[0]).ToArray();
+        Assert.Equal(9, ring.Length);
+        // At half the text's opacity the ring is still at 0.71: it fades more slowly than the glyphs.
+        Assert.All(ring, r => Assert.Equal(new Color(0.2f, 0.1f, 0f, MathF.Sqrt(0.5f)), r.color));
+
+        // Half-size screen: 4 canvas units reach 2 pixels out, every way round.
+        Assert.Equal(text.position, ring[0].position);
+        Assert.All(ring[1..], r => Assert.Equal(2f, Vector2.Distance(r.position, text.position), 3));
+        Assert.True(ring[1..].Aggregate(Vector2.Zero, (sum, r) => sum + (r.position - text.position)).Length() < 0.001f, "the ring leans one way");
+    }
+
     private sealed class WideMetrics : IFontMetrics
     {
         public float GetAdvance(char c, float fontSize) => fontSize;

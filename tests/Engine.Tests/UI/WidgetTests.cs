@@ -14,14 +14,16 @@ public class WidgetTests
     [InlineData("not interactable", 0, "disabled")]
     [InlineData("locked by a group", 0, "disabled")]
     [InlineData("group unlocked again", 1, "white")]
-    public void AButtonClicksOnlyWhileItCanBeUsedAndShowsItsState(string state, int clicks, string tint)
+    public void AButtonClicksOnlyWhileItCanBeUsedAndOtherwiseSaysItWasPressedGreyedOut(string state, int clicks, string tint)
     {
         using var ui = new UiScene();
         var panel = ui.Element("Panel", 0, 0, 500, 500);
         var image = UiScene.Box("Buy", panel, 100, 100, 200, 100);
         var button = image.gameObject.AddComponent<Button>();
         var count = 0;
+        var refused = 0;
         button.onClick.AddListener(() => count++);
+        button.onClickWhileDisabled.AddListener(() => refused++);
         switch (state)
         {
             case "not interactable":
@@ -39,7 +41,7 @@ public class WidgetTests
 
         ui.Finger.Tap(image.rectTransform.screenCenter);
 
-        Assert.Equal(clicks, count);
+        Assert.Equal((clicks, 1 - clicks), (count, refused));
         Assert.Equal(tint == "white" ? Color.white : Disabled, image.rendererColor);
     }
 

@@ -29,8 +29,8 @@ public sealed class ResultPageTests
     }
 
     [Theory]
-    [InlineData(false, 1, 1, 3, "Total Kills: ", "1", "33.3%", "Enemiens Left:", "2")]
-    [InlineData(false, 0, 0, 0, "Total Kills: ", "0", "0%", "Enemiens Left:", "0")]
+    [InlineData(false, 1, 1, 3, "Total Kills: ", "1", "33.3%", "Enemies Left:", "2")]
+    [InlineData(false, 0, 0, 0, "Total Kills: ", "0", "0%", "Enemies Left:", "0")]
     [InlineData(true, 2, 1, 2, "Total Kills:", "2", "50%", "Time:", "00:00")]
     [InlineData(true, 7, 2, 7, "Total Kills:", "7", "28.5%", "Time:", "00:00")]
     [InlineData(true, 3, 2, 3, "Total Kills:", "3", "66.6%", "Time:", "00:00")]

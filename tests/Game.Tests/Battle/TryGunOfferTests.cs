@@ -55,7 +55,7 @@ public sealed class TryGunOfferTests
         Assert.Equal(["ui_broken0", "ui_broken1"], game.Showing("ui_broken0", "ui_broken1", "go_Lose"));
         game.RunSeconds(2);
         Assert.Equal(["go_Lose"], game.Showing("go_Lose", "go_Win"));
-        Assert.Equal(["Total Kills: ", "1", "Headshot%: ", "33.3%", "Enemiens Left:", "2"],
+        Assert.Equal(["Total Kills: ", "1", "Headshot%: ", "33.3%", "Enemies Left:", "2"],
             [game.Text("txtKillsTitle"), game.Text("txtKillsValue"), game.Text("txtHeadTitle"), game.Text("txtHeadValue"), game.Text("txtTimeTitle"), game.Text("txtTimeValue")]);
         Assert.Equal(2, game.Heard.Played.Count(c => c == "ui_broken"));
     }

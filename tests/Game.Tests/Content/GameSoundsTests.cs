@@ -176,7 +176,30 @@ public sealed class GameSoundsTests : HostedTest
         Assert.Same(first, GameSounds.RenderAllInBackground());
         await first;
 
-        Assert.All(SoundNames.All, name => Assert.True(ClipOf(name).samples > 0, name));
+        Assert.All(SoundNames.All, name => Assert.True(ClipOf(name).HasSamples, name));
+    }
+
+    [Fact]
+    public void AGameThatMakesNoSoundPlaysEverySoundForItsLengthAndRendersNone()
+    {
+        var bank = GameSounds.CreateBank();
+        GameSounds.Register(bank);
+
+        SoundManager.Instance.PlayBGM("BGM_01");
+        SoundManager.Instance.PlayAudio("glock18");
+        var shot = SoundManager.Instance.soundAudioSourcePool.Single();
+        Assert.True(shot.isPlaying);
+        Host.StepSeconds(shot.clip!.lengthAsDouble * 0.5);
+        Assert.True(shot.isPlaying);
+        Assert.All(bank.Names, name => Assert.False(bank.Clip(name)!.HasSamples, name));
+
+        // Its length was right without the samples: it ends when they would.
+        var rendered = bank.Get("glock18")!;
+        Assert.Equal(rendered.Samples.Length, shot.clip.samples);
+        Host.StepSeconds(shot.clip.lengthAsDouble * 0.6);
+        Assert.False(shot.isPlaying);
+        Assert.True(SoundManager.Instance.musicAudioCSource.isPlaying);
+        Assert.Equal(bank.Get("BGM_01")!.Samples.Length, SoundManager.Instance.musicAudioCSource.clip!.samples);
     }
 
     [Fact]

@@ -46,10 +46,6 @@ public sealed class RewardWindowTests
             Assert.Equal("Gun_07", view.imgRewardQiang[0].sprite?.name);
         }
 
-        game.Back();
-        game.RunSeconds(0.3);
-        Assert.True(view.IsAlive());
-
         // A second press in the same frame (a double tap) runs nothing more.
         view.btnClaim!.onClick.Invoke();
         game.Tap("btnClaim");

@@ -18,7 +18,7 @@ public sealed class DeskAimingTests
 
     private static float Pitch(Vector3 forward) => MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * MathUtil.Rad2Deg;
 
-    private static HudFight MouseLook(int sensitivity = 15)
+    private static HudFight MouseLook(int sensitivity = 50)
     {
         var fight = HudFight.Start(tables: _ => PrefsStore.SetString(SetModel.AimModeKey, "mouse"));
         fight.Battle.Director.SetSensitive(sensitivity);
@@ -37,13 +37,13 @@ public sealed class DeskAimingTests
     // The player's bullets that meet no enemy leave no trace and cost nothing; a pull shows as the gun's cooldown.
     private static bool Pulled(HudFight fight) => fight.Gun.m_curFireCd > 0f;
 
-    /// <summary>Sensitivity setting, counts of mouse motion, and the turn they make: 6° per 100 counts at 15, doubling every 20 steps.</summary>
+    /// <summary>Sensitivity setting, counts of mouse motion, and the turn they make: 6° per 100 counts at 50, doubling every 20 steps.</summary>
     [Theory]
-    [InlineData(15, 100f, 0f, 6f, 0f)]
-    [InlineData(35, 100f, 0f, 12f, 0f)]
-    [InlineData(0, -200f, 0f, -7.135f, 0f)]
-    [InlineData(15, 0f, 150f, 0f, 9f)]
-    [InlineData(15, 50f, -100f, 3f, -6f)]
+    [InlineData(50, 100f, 0f, 6f, 0f)]
+    [InlineData(70, 100f, 0f, 12f, 0f)]
+    [InlineData(0, -200f, 0f, -2.121f, 0f)]
+    [InlineData(50, 0f, 150f, 0f, 9f)]
+    [InlineData(50, 50f, -100f, 3f, -6f)]
     public void MouseMotionTurnsAndTiltsByDegreesPerHundredCounts(int setting, float x, float y, float yaw, float pitch)
     {
         using var fight = MouseLook(setting);
@@ -163,7 +163,7 @@ public sealed class DeskAimingTests
     public void TheRightStickTurnsAtTheSensitivitysRateTheTriggerFiresXReloadsAndStartPauses()
     {
         using var fight = HudFight.Start();
-        fight.Battle.Director.SetSensitive(15);
+        fight.Battle.Director.SetSensitive(50);
         var pad = fight.Game.Host.Input;
         LookAwayAndSettle(fight);
         var before = Yaw(fight.Player.transform.forward);
@@ -204,7 +204,7 @@ public sealed class DeskAimingTests
     public void TheArrowKeysAimAndFFiresWithoutMovingTheHudsFocus()
     {
         using var fight = HudFight.Start();
-        fight.Battle.Director.SetSensitive(15);
+        fight.Battle.Director.SetSensitive(50);
         LookAwayAndSettle(fight);
         var before = Pitch(fight.View.forward);
         // Down for fifteen frames (the press is a frame of its own), then up.
@@ -212,8 +212,14 @@ public sealed class DeskAimingTests
         fight.Game.RunFrames(14);
         fight.Game.Host.KeyUp(KeyCode.DownArrow);
 
-        // 60 % of the stick's 120°/s for a quarter of a second.
-        Assert.Equal(-18f, Pitch(fight.View.forward) - before, 0.5f);
+        // 60 % of the stick's 120°/s, starting at a fifth of that and gathering to all of it over half a second.
+        var expected = 0f;
+        for (var f = 1; f <= 15; f++)
+        {
+            expected -= 72f / 60f * MathF.Min(1f, 0.2f + (0.8f * (f / 60f) / 0.5f));
+        }
+
+        Assert.Equal(expected, Pitch(fight.View.forward) - before, 0.3f);
         Assert.False(Engine.UI.Events.EventSystem.current!.focusVisible);
 
         fight.Game.Host.KeyDown(KeyCode.F);

@@ -37,14 +37,21 @@ public sealed class BuyTests
     }
 
     [Fact]
-    public void AFullBoardCannotBuy()
+    public void AFullBoardCannotBuyAndTheGreyedButtonSaysWhyWhenPressed()
     {
         using var game = BoardGame.Start([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12], () => PlayerModel.Instance.Gold = 1_000_000m);
+        var buy = game.View().m_Buy.btnBuyWeapon!;
 
-        Assert.False(game.View().m_Buy.btnBuyWeapon!.interactable);
+        Assert.False(buy.interactable);
         Assert.False(GameManager.Instance.CanBuyWeapon);
-        game.View().m_Buy.OnBtnBuyWeaponClick(game.View().m_Buy.btnBuyWeapon!.transform);
+
+        // Pressed as a finger presses it, twice, 120 ms apart: the reason each time, and nothing bought.
+        game.Tap(buy);
+        game.RunSeconds(0.12);
+        game.Tap(buy);
+        Assert.Equal(["No more position!", "No more position!"], game.Toasts());
         Assert.Equal(1_000_000m, PlayerModel.Instance.Gold);
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12], game.Levels());
     }
 
     [Theory]

@@ -86,7 +86,8 @@ public sealed class IdleWindowTests
         var after = 0;
         var window = Open<Reward_Offline_Windows>(game, "Window_Offline", 1000m);
         window.m_CloseAction = () => after++;
-        Assert.Equal(("1.0K", "3.0K"), (window.txtNum!.text, window.txtRewardNum!.text));
+        // Written as the top bar writes gold, with the small "k".
+        Assert.Equal(("1.0k", "3.0k"), (window.txtNum!.text, window.txtRewardNum!.text));
 
         game.Tap(button);
         game.RunSeconds(1);

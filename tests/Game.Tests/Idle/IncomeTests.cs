@@ -67,7 +67,7 @@ public sealed class IncomeTests
 
         Assert.Equal((Const.Default_AcceleratedRewardNun, Const.Default_AcceleratedTime), (player.AcceleratedRewardNun, player.AcceleratedTime));
         Assert.Equal(ExtendTool.GetFormatCoin(Out(6) * 3, 1) + "/s", game.Bar().txtAddGold!.text);
-        Assert.Equal("Speed x3 in " + UtilTools.ToSecond(150), game.View().m_SpeedUp.txtAcceleratedTime!.text);
+        Assert.Equal("Speed x3: " + UtilTools.ToSecond(150) + " left", game.View().m_SpeedUp.txtAcceleratedTime!.text);
 
         var before = player.Gold;
         game.RunSeconds(10.02);
@@ -93,12 +93,12 @@ public sealed class IncomeTests
 
         Dispatcher.Instance.Notify(EventName.StartAccelerated);
         Assert.Equal((5, 90), (player.AcceleratedRewardNun, player.AcceleratedTime));
-        Assert.Equal("Speed x5 in 01:30", game.View().m_SpeedUp.txtAcceleratedTime!.text);
+        Assert.Equal("Speed x5: 01:30 left", game.View().m_SpeedUp.txtAcceleratedTime!.text);
         Assert.Equal(ExtendTool.GetFormatCoin(Out(6) * 5, 1) + "/s", game.Bar().txtAddGold!.text);
 
         var window = game.OpenPage<RewardAddSpeedWindows>("Window_AddSpeed");
-        Assert.Equal("Increase your <color=#04E9F5>revenue x5</color> for <color=yellow>90s</color>", window.txtDes!.text);
-        Assert.Equal("Speed x5 in <color=yellow>01:30</color>", window.txtAcceleratedTime!.text);
+        Assert.Equal("Increase your <color=#05606B>revenue x5</color> for <color=#8A3E00>90s</color>", window.txtDes!.text);
+        Assert.Equal("Speed x5: <color=#8A3E00>01:30</color> left", window.txtAcceleratedTime!.text);
         Assert.Contains("SPEED x5", window.GetComponentsInChildren<Engine.UI.Text>().Select(t => t.text));
     }
 

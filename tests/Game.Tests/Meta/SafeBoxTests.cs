@@ -155,7 +155,7 @@ public sealed class SafeBoxTests
     }
 
     [Fact]
-    public void TheBackKeyDoesNothingWhileTheBoxIsOpen()
+    public void TheBackKeyClosesTheBoxAsItsCloseButtonDoes()
     {
         using var game = DailyGame.Start(() => Box(200, 2));
         var page = game.Open<SafeBoxView>("btnSafeBox");
@@ -163,8 +163,8 @@ public sealed class SafeBoxTests
         game.Back();
         game.RunSeconds(0.3);
 
-        Assert.True(page.IsAlive());
-        Assert.Same(page, UIMgr.Instance.TopPage);
+        Assert.False(page.IsAlive());
+        Assert.Equal(200, PlayerModel.Instance.Safebox.Diamond);
     }
 
     [Fact]

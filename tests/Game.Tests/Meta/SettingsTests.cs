@@ -138,7 +138,7 @@ public sealed class SettingsTests
     [InlineData("GameSetView")]
     public void TheAimIsChosenOnThePageAndTheSensitivityReadsInDegreesPerHundredCounts(string page)
     {
-        using var game = Open(page, out var view, () => SetModel.Instance.Sensitivity = 15);
+        using var game = Open(page, out var view, () => SetModel.Instance.Sensitivity = 50);
         Assert.Equal("Mouse: 6.0\u00b0 per 100 counts", view.txtSensitivityRate!.text);
         game.Tap(view.btnAimMouse!);
         Assert.Equal(AimMode.MouseLook, SetModel.Instance.AimMode);

@@ -32,7 +32,7 @@ public sealed class SystemPagesTests
     }
 
     [Fact]
-    public void SubmitDoesNothingBeforeAStarIsChosen()
+    public void SubmitOnlySaysWhatIsMissingBeforeAStarIsChosen()
     {
         using var game = ShopGame.Start(3);
         var rate = game.OpenPage<RateView>(RateView.PageName);
@@ -42,7 +42,7 @@ public sealed class SystemPagesTests
         game.Tap(rate.btnSubmit);
         game.RunSeconds(0.3);
         Assert.NotNull(game.Page<RateView>());
-        Assert.Empty(game.Toasts());
+        Assert.Equal(["Pick your stars first!"], game.Toasts());
     }
 
     [Theory]

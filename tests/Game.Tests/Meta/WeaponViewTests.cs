@@ -64,6 +64,23 @@ public sealed class WeaponViewTests
     }
 
     [Fact]
+    public void TheArrowKeysStepTheCatalogueAndEnterSelectsTheGunInTheMiddle()
+    {
+        using var game = ShopGame.Start(10);
+        var view = game.OpenPage<WeaponView>("WeaponView");
+        game.Host.PressKey(Engine.Inputs.KeyCode.LeftArrow);   // the first key shows the focus, on the carousel's arrow
+        Assert.Same(view.btnNext, EventSystem.current!.focused);
+        game.Host.PressKey(Engine.Inputs.KeyCode.LeftArrow);
+        game.Host.PressKey(Engine.Inputs.KeyCode.LeftArrow);
+        Settle(game, view);
+        Assert.Equal(8, view.weaponID);
+
+        game.Host.PressKey(Engine.Inputs.KeyCode.Return);
+        game.RunSeconds(0.5);
+        Assert.Equal(8, WeaponModel.Instance.m_CurrentWeaponID);
+    }
+
+    [Fact]
     public void SelectDoesNothingWhileTheCarouselIsStillMoving()
     {
         using var game = ShopGame.Start(10);

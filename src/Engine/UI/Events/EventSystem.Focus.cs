@@ -194,6 +194,11 @@ public sealed partial class EventSystem
             return;
         }
 
+        if (MoveTaken(current, nav.Move))
+        {
+            return;
+        }
+
         MoveFocus(nav.Move, scroll: true);
     }
 
@@ -230,6 +235,23 @@ public sealed partial class EventSystem
         {
             SetFocus(next);
         }
+    }
+
+    // The control itself or something it lies in may take the move (a carousel steps instead of the focus moving).
+    private static bool MoveTaken(Selectable current, Vector2 direction)
+    {
+        for (var t = current.transform; t is not null; t = t.parent)
+        {
+            foreach (var c in t.gameObject.GetComponents<Component>())
+            {
+                if (c is IMoveHandler handler && c.isActiveAndEnabled && handler.OnMove(direction))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private static Selectable? Main(IReadOnlyList<Selectable> candidates)

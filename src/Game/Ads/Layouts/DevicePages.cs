@@ -56,7 +56,7 @@ public static class DevicePages
 
         var card = UiKit.Image("Card", root.transform, GameArt.Panel, UiKit.Center, new Vector2(0f, 330f), new Vector2(980f, 440f));
         card.raycastTarget = false;
-        UiKit.Label("txtNotAnAd", card.transform, AdBreakTexts.NotAnAd, 72, GameArt.Red, UiKit.Top, new Vector2(0f, -100f), new Vector2(860f, 100f));
+        UiKit.Label("txtNotAnAd", card.transform, AdBreakTexts.NotAnAd, 72, GameArt.RedText, UiKit.Top, new Vector2(0f, -100f), new Vector2(860f, 100f));
         screen.txtInfo = UiKit.Label("txtInfo", card.transform, AdBreakTexts.RewardedInfo, 40, GameArt.Ink, UiKit.Center, new Vector2(0f, -60f), new Vector2(900f, 200f));
 
         var dial = UiKit.Image("Dial", root.transform, GameArt.Round, UiKit.Center, new Vector2(0f, -260f), new Vector2(380f, 380f), new Color(0.1f, 0.13f, 0.24f, 0.9f));
@@ -88,15 +88,15 @@ public static class DevicePages
         dim.raycastTarget = true;
         var panel = UiKit.Image("Panel", root.transform, GameArt.Panel, UiKit.Center, Vector2.Zero, new Vector2(920f, 980f)).rectTransform;
         var ribbon = UiKit.Image("Ribbon", panel, GameArt.Ribbon, UiKit.Top, new Vector2(0f, 10f), new Vector2(720f, 150f));
-        UiKit.Label("txtTitle", ribbon.transform, "PURCHASE", 60, Color.white, UiKit.Center, new Vector2(0f, 14f), new Vector2(560f, 100f));
+        UiKit.OnFace(UiKit.Label("txtTitle", ribbon.transform, "PURCHASE", 60, Color.white, UiKit.Center, new Vector2(0f, 14f), new Vector2(560f, 100f)), GameArt.Ribbon);
 
         UiKit.Image("imgIcon", panel, GameArt.Icon("diamond"), UiKit.Center, new Vector2(0f, 250f), new Vector2(200f, 200f)).raycastTarget = false;
         dialog.txtProduct = UiKit.Label("txtProduct", panel, "Product", 60, GameArt.Ink, UiKit.Center, new Vector2(0f, 100f), new Vector2(840f, 90f));
-        dialog.txtPrice = UiKit.Label("txtPrice", panel, "$ 0.99", 72, GameArt.Brown, UiKit.Center, new Vector2(0f, 10f), new Vector2(600f, 90f));
+        dialog.txtPrice = UiKit.Label("txtPrice", panel, "$ 0.99", 72, GameArt.Caption, UiKit.Center, new Vector2(0f, 10f), new Vector2(600f, 90f));
 
         var note = UiKit.Image("Note", panel, GameArt.Tile, UiKit.Center, new Vector2(0f, -140f), new Vector2(820f, 190f));
         note.raycastTarget = false;
-        UiKit.Label("txtFree", note.transform, "Nothing is charged.", 54, GameArt.Green, UiKit.Center, new Vector2(0f, 38f), new Vector2(780f, 70f));
+        UiKit.Label("txtFree", note.transform, "Nothing is charged.", 54, GameArt.GreenText, UiKit.Center, new Vector2(0f, 38f), new Vector2(780f, 70f));
         UiKit.Label("txtNote", note.transform, "This desktop game has no store: confirm\nto get the items for free.", 36, GameArt.Ink, UiKit.Center, new Vector2(0f, -36f), new Vector2(780f, 100f));
 
         dialog.btnCancel = UiKit.Button("btnCancel", panel, GameArt.ButtonBlue, "CANCEL", UiKit.Bottom, new Vector2(-210f, 130f), new Vector2(360f, 150f), 56);
@@ -113,7 +113,7 @@ public static class DevicePages
         dim.raycastTarget = true;
         var panel = UiKit.Image("Panel", root.transform, GameArt.Panel, UiKit.Center, Vector2.Zero, new Vector2(920f, 900f)).rectTransform;
         var ribbon = UiKit.Image("Ribbon", panel, GameArt.Ribbon, UiKit.Top, new Vector2(0f, 10f), new Vector2(760f, 150f));
-        dialog.txtTitle = UiKit.Label("txtTitle", ribbon.transform, "NOTICE", 56, Color.white, UiKit.Center, new Vector2(0f, 14f), new Vector2(640f, 100f));
+        dialog.txtTitle = UiKit.OnFace(UiKit.Label("txtTitle", ribbon.transform, "NOTICE", 56, Color.white, UiKit.Center, new Vector2(0f, 14f), new Vector2(640f, 100f)), GameArt.Ribbon);
 
         var note = UiKit.Image("Note", panel, GameArt.Tile, UiKit.Center, new Vector2(0f, 40f), new Vector2(820f, 520f));
         note.raycastTarget = false;

@@ -10,7 +10,7 @@ namespace Brassline.Game.Battle.Hud;
 
 public sealed partial class GameView
 {
-    public static readonly Color HeadShotColor = new(1f, 0f, 0f, 1f);
+    public static readonly Color HeadShotColor = new(1f, 0.3f, 0.26f, 1f);
     public static readonly Color BodyShotColor = new(1f, 1f, 1f, 1f);
 
     /// <summary>The most hit points the health readout shows.</summary>
@@ -49,6 +49,9 @@ public sealed partial class GameView
         }
     }
 
+    // The way the last damage number flew, in radians.
+    private float _damageAngle = MathF.PI / 2f;
+
     private void OnEnemyHit(DamageArgs da)
     {
         var pool = PoolManager.Instance;
@@ -56,7 +59,10 @@ public sealed partial class GameView
         {
             number.transform.SetParent(m_AimPoint, false);
             number.SetActive(true);
-            number.GetComponent<ShowDamageAni>()?.Show(showDamage * (da.isHeadShot ? 2 : 1), da.isHeadShot ? HeadShotColor : BodyShotColor);
+            // Each number leaves a golden angle round from the one before, so the numbers of a burst part ways
+            // instead of landing on one another.
+            _damageAngle = (_damageAngle + ShowDamageAni.GoldenAngle) % MathF.Tau;
+            number.GetComponent<ShowDamageAni>()?.Show(showDamage * (da.isHeadShot ? 2 : 1), da.isHeadShot ? HeadShotColor : BodyShotColor, _damageAngle);
         }
 
         if (da.damageGo is { } enemy)

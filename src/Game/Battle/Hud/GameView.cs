@@ -140,6 +140,12 @@ public sealed partial class GameView : UIBase
             {
                 guide.text = GuideText();
             }
+
+            // The sweeping fingertip shows a drag; the mouse and the stick aim without one.
+            if (SetModel.Instance.AimMode != AimMode.Drag || Input.gamepadConnected)
+            {
+                m_GuideObj.transform.Find("Finger")?.gameObject.SetActive(false);
+            }
         }
 
         m_CameraActiveOver = BattleManager.GetInstance()?.GetMainCamera();

@@ -19,7 +19,7 @@ public static partial class GameViewTemplate
 
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
-    private static readonly Color Shade = new(0.05f, 0.06f, 0.1f, 0.75f);
+    private static readonly Color Shade = new(0.05f, 0.06f, 0.1f, 0.92f);
 
     /// <summary>Registers the page; its pictures (<see cref="HudArt"/>) are registered with the pools, before it.</summary>
     public static void Register()
@@ -82,7 +82,7 @@ public static partial class GameViewTemplate
         var ammo = Picture("Ammo", game, GameArt.Pill, BottomRight, new Vector2(-210f, 150f), new Vector2(340f, 116f));
         Picture("Icon", ammo, HudArt.Bullet, UiKit.Center, new Vector2(-125f, 4f), new Vector2(92f, 92f));
         page.txtCurrentBullet = UiKit.Label("txtCurrentBullet", ammo, "0", 72, GameArt.Ink, UiKit.Center, new Vector2(-14f, 6f), new Vector2(130f, 96f), TextAnchor.MiddleRight);
-        page.txtMaxBullet = UiKit.Label("txtMaxBullet", ammo, "/0", 44, GameArt.Brown, UiKit.Center, new Vector2(112f, -2f), new Vector2(110f, 80f), TextAnchor.MiddleLeft);
+        page.txtMaxBullet = UiKit.Label("txtMaxBullet", ammo, "/0", 44, GameArt.Caption, UiKit.Center, new Vector2(112f, -2f), new Vector2(110f, 80f), TextAnchor.MiddleLeft);
 
         var reload = UiKit.Image("btnReloading", game, GameArt.Round, BottomRight, new Vector2(-130f, 330f), new Vector2(156f, 156f), GameArt.Yellow);
         var button = reload.gameObject.AddComponent<Button>();
@@ -111,16 +111,13 @@ public static partial class GameViewTemplate
         return image.rectTransform;
     }
 
-    /// <summary>A label over a dark copy of itself a few units down and right, the two in a group of their own.</summary>
+    /// <summary>A label ringed in a dark outline, in a group of its own, so it reads over the bar or the scene behind it.</summary>
     internal static Text Shadowed(string name, Transform parent, string text, int fontSize, Color color, Vector2 pos, Vector2 size)
     {
         var group = UiKit.Rect(name + "Group", parent, UiKit.Center, pos, size);
-        var shadow = UiKit.Label("Shadow", group, text, fontSize, Shade, UiKit.Center, new Vector2(3f, -4f), size);
         var label = UiKit.Label(name, group, text, fontSize, color, UiKit.Center, Vector2.Zero, size);
-        var copy = label.gameObject.AddComponent<TextShadow>();
-        copy.source = label;
-        copy.shadow = shadow;
-        shadow.backdropFor = label;
+        label.outlineColor = Shade;
+        label.outlineWidth = UiKit.OutlineWidth;
         return label;
     }
 }

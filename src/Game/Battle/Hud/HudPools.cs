@@ -26,19 +26,16 @@ public static class HudPools
         return root;
     }
 
-    /// <summary>"ShowDamage": a bold number over its shadow, flying out of the crosshair.</summary>
+    /// <summary>"ShowDamage": a bold number in a dark outline, flying out of the crosshair.</summary>
     public static SceneObject BuildShowDamage(SceneObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
         var rt = root.rectTransform!;
         rt.sizeDelta = new Vector2(240f, 90f);
         var size = new Vector2(240f, 90f);
-        var shadow = UiKit.Label("Shadow", rt, "0", 68, Color.black, UiKit.Center, new Vector2(3f, -4f), size);
         var text = UiKit.Label("txtShowDamage", rt, "0", 68, Color.white, UiKit.Center, Vector2.Zero, size);
-        var copy = text.gameObject.AddComponent<TextShadow>();
-        copy.source = text;
-        copy.shadow = shadow;
-        shadow.backdropFor = text;
+        text.outlineColor = Color.black;
+        text.outlineWidth = UiKit.OutlineWidth;
         var ani = root.AddComponent<ShowDamageAni>();
         ani.txtShowDamage = text;
         ani.dis = 1f;

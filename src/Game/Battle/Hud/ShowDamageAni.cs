@@ -7,7 +7,7 @@ namespace Brassline.Game.Battle.Hud;
 
 /// <summary>
 /// A damage number: it flies out from the crosshair a little way (easing out over half a second), fades over
-/// 0.8 s, and goes back to its pool. Animated by its own clock, so the many numbers of a fight make no garbage.
+/// 0.8 s (slowly at first, then quickly), and goes back to its pool. Animated by its own clock, so the many numbers of a fight make no garbage.
 /// </summary>
 public sealed class ShowDamageAni : Component
 {
@@ -16,6 +16,9 @@ public sealed class ShowDamageAni : Component
 
     public const float FlightSeconds = 0.5f;
     public const float FadeSeconds = 0.8f;
+
+    /// <summary>137.5° in radians: directions that many apart spread round the circle as evenly as they can.</summary>
+    public static readonly float GoldenAngle = MathF.PI * (3f - MathF.Sqrt(5f));
 
     public Text? txtShowDamage;
 
@@ -31,13 +34,26 @@ public sealed class ShowDamageAni : Component
     /// <summary>The number shown for a hit of <paramref name="damage"/>: within a tenth either way, truncated.</summary>
     public static int Jitter(int damage) => (int)BattleRandom.Range(0.9f * damage, 1.1f * damage);
 
-    public void Show(int damage, Color color)
+    /// <summary>
+    /// Shows <paramref name="damage"/>, flying at <paramref name="angle"/> radians (a random way when none is
+    /// given).
+    /// </summary>
+    public void Show(int damage, Color color, float? angle = null)
     {
         transform.localPosition = Vector3.Zero;
         _colour = color;
         temp = color.WithAlpha(0f);
         var direction = new Vector3(BattleRandom.Range(-dis, dis), BattleRandom.Range(-dis, dis), 0f);
-        _direction = direction.LengthSquared() < 1e-12f ? Vector3.UnitY : Vector3.Normalize(direction);
+        if (angle is { } a)
+        {
+            // The given way, give or take a little.
+            var turned = a + (0.3f * direction.X);
+            _direction = new Vector3(MathF.Cos(turned), MathF.Sin(turned), 0f);
+        }
+        else
+        {
+            _direction = direction.LengthSquared() < 1e-12f ? Vector3.UnitY : Vector3.Normalize(direction);
+        }
         _t = 0f;
         if (txtShowDamage is not null)
         {
@@ -67,7 +83,8 @@ public sealed class ShowDamageAni : Component
         {
             if (txtShowDamage is not null)
             {
-                txtShowDamage.color = Color.Lerp(_colour, temp, fade);
+                // Held near full strength for most of the fade, then gone quickly: read while it is there.
+                txtShowDamage.color = Color.Lerp(_colour, temp, fade * fade * fade);
             }
 
             return;

@@ -117,7 +117,7 @@ public sealed partial class OverView : UIBase
             SetAll(txtKillNum_Des, Number(args.killNum));
             SetAll(txtHeadNum_Titles, "Headshot%: ");
             SetAll(txtHeadNum_Des, args.headShot);
-            SetAll(txtTime_Title, "Enemiens Left:");
+            SetAll(txtTime_Title, "Enemies Left:");
             SetAll(txtTime_Des, Number(args.shenyuNum));
             StartCoroutine(ShowLoseIE());
         }

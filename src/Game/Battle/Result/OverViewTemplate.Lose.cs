@@ -17,9 +17,9 @@ public static partial class OverViewTemplate
         Stats(page, panel);
         BuildTryGun(page, panel);
         BuildNoTryGun(page, panel);
-        page.btnBack = IconButton("btnBack", panel, GameArt.ButtonBlue, GameArt.Icon("close"), "HOME", UiKit.Bottom, new Vector2(-210f, 110f), new Vector2(380f, 150f));
+        page.btnBack = IconButton("btnBack", panel, GameArt.ButtonBlue, ShopArt.Icon("home"), "HOME", UiKit.Bottom, new Vector2(-210f, 110f), new Vector2(380f, 150f));
         SetIcon(page.btnBack, ResultArt.Home);
-        page.btnReplay = IconButton("btnReplay", panel, GameArt.ButtonGreen, GameArt.Icon("play"), "RETRY", UiKit.Bottom, new Vector2(210f, 110f), new Vector2(380f, 150f));
+        page.btnReplay = IconButton("btnReplay", panel, GameArt.ButtonGreen, ShopArt.Icon("replay"), "RETRY", UiKit.Bottom, new Vector2(210f, 110f), new Vector2(380f, 150f));
         var cost = UiKit.Image("Cost", page.btnReplay.transform, GameArt.PanelDark, UiKit.TopRight, new Vector2(-20f, 4f), new Vector2(110f, 60f));
         cost.raycastTarget = false;
         UiKit.Image("Bolt", cost.transform, GameArt.Icon("bolt"), UiKit.Center, new Vector2(-22f, 0f), new Vector2(44f, 44f)).raycastTarget = false;
@@ -42,7 +42,7 @@ public static partial class OverViewTemplate
         page.TyeUse = offer.gameObject;
         var card = UiKit.Image("Card", offer, GameArt.Tile, UiKit.Center, new Vector2(0f, -110f), new Vector2(820f, 400f));
         card.raycastTarget = false;
-        UiKit.Label("txtOffer", card.transform, "TRY A STRONGER GUN!", 50, GameArt.Red, UiKit.Top, new Vector2(0f, -55f), new Vector2(760f, 80f));
+        UiKit.Label("txtOffer", card.transform, "TRY A STRONGER GUN!", 50, GameArt.RedText, UiKit.Top, new Vector2(0f, -55f), new Vector2(760f, 80f));
         page.imgWeapon = UiKit.Image("imgWeapon", card.transform, null, UiKit.Center, new Vector2(0f, 10f), new Vector2(500f, 200f));
         page.imgWeapon.raycastTarget = false;
         page.txtWeaponInfo = UiKit.Label("txtWeaponInfo", card.transform, "", 48, GameArt.Ink, UiKit.Bottom, new Vector2(0f, 55f), new Vector2(760f, 70f));

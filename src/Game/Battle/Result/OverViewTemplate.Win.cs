@@ -40,10 +40,10 @@ public static partial class OverViewTemplate
         strip.raycastTarget = false;
         UiKit.Image("Coin", strip.transform, GameArt.Icon("coin"), UiKit.Center, new Vector2(-340f, 0f), new Vector2(96f, 96f)).raycastTarget = false;
         page.txtWinRewardGold_Title.Add(UiKit.Label("txtWinRewardGold_Title", strip.transform, "You got", 46, GameArt.Ink, UiKit.Center, new Vector2(-190f, 0f), new Vector2(190f, 80f), TextAnchor.MiddleLeft));
-        page.txtWinRewardGold_Des.Add(UiKit.Label("txtWinRewardGold_Des", strip.transform, "0", 64, GameArt.Brown, UiKit.Center, new Vector2(10f, 0f), new Vector2(220f, 90f), TextAnchor.MiddleLeft));
+        page.txtWinRewardGold_Des.Add(UiKit.Label("txtWinRewardGold_Des", strip.transform, "0", 64, GameArt.Caption, UiKit.Center, new Vector2(10f, 0f), new Vector2(220f, 90f), TextAnchor.MiddleLeft));
         var gem = UiKit.Image("Gem", strip.transform, GameArt.Icon("diamond"), UiKit.Center, new Vector2(210f, 0f), new Vector2(90f, 90f));
         gem.raycastTarget = false;
-        page.txtWinRewardDiamond = UiKit.Label("txtWinRewardDiamond", strip.transform, "+25", 60, GameArt.Brown, UiKit.Center, new Vector2(330f, 0f), new Vector2(140f, 90f), TextAnchor.MiddleLeft);
+        page.txtWinRewardDiamond = UiKit.Label("txtWinRewardDiamond", strip.transform, "+25", 60, GameArt.Caption, UiKit.Center, new Vector2(330f, 0f), new Vector2(140f, 90f), TextAnchor.MiddleLeft);
         page.m_WinRewardDiamond = gem.gameObject;
 
         var full = UiKit.Image("m_DiamondFullAni", layout, GameArt.Rays, UiKit.Center, BoxAt, new Vector2(560f, 560f));
@@ -113,7 +113,7 @@ public static partial class OverViewTemplate
         card.raycastTarget = false;
         page.txtWinRewardGold_Title.Add(UiKit.Label("txtWinRewardGold_Title", card.transform, "You got", 56, GameArt.Ink, UiKit.Top, new Vector2(0f, -70f), new Vector2(700f, 80f)));
         UiKit.Image("Coin", card.transform, GameArt.Icon("coin"), UiKit.Center, new Vector2(-230f, -40f), new Vector2(170f, 170f)).raycastTarget = false;
-        page.txtWinRewardGold_Des.Add(UiKit.Label("txtWinRewardGold_Des", card.transform, "0", 120, GameArt.Brown, UiKit.Center, new Vector2(90f, -40f), new Vector2(460f, 160f)));
+        page.txtWinRewardGold_Des.Add(UiKit.Label("txtWinRewardGold_Des", card.transform, "0", 120, GameArt.Caption, UiKit.Center, new Vector2(90f, -40f), new Vector2(460f, 160f)));
         page.btnRewardDiamond_NoBox = RewardButton("btnRewardDiamond_NoBox", layout, new Vector2(0f, 250f));
         page.btnWinBack_NoBox = Continue("btnWinBack_NoBox", layout);
         page.btnNoThank_NoBox = NoThanks("btnNoThank_NoBox", layout, new Vector2(0f, 100f));
@@ -122,7 +122,8 @@ public static partial class OverViewTemplate
 
     private static Button Continue(string name, Transform layout)
     {
-        var button = IconButton(name, layout, GameArt.ButtonGreen, GameArt.Icon("play"), "CONTINUE", UiKit.Bottom, new Vector2(0f, 250f), new Vector2(620f, 160f));
+        // Going on plays no video: a plain green button, without the video mark of the ad-paid ones.
+        var button = UiKit.Button(name, layout, GameArt.ButtonGreen, "CONTINUE", UiKit.Bottom, new Vector2(0f, 250f), new Vector2(620f, 160f));
         button.gameObject.SetActive(false);
         return button;
     }

@@ -54,8 +54,8 @@ public static partial class OverViewTemplate
         var panel = UiKit.Image("Panel", parent, GameArt.Panel, UiKit.Center, new Vector2(0f, -20f), PanelSize).rectTransform;
         var ribbon = UiKit.Image("Ribbon", panel, ribbonArt, UiKit.Top, new Vector2(0f, 10f), new Vector2(720f, 160f));
         ribbon.raycastTarget = false;
-        UiKit.Label("txtTitle", ribbon.transform, title, 76, Color.white, UiKit.Center, new Vector2(0f, 16f), new Vector2(560f, 110f));
-        page.txtLevel.Add(UiKit.Label("txtLevel", panel, "LEVEL 1", 56, GameArt.Brown, UiKit.Top, new Vector2(0f, -150f), new Vector2(600f, 80f)));
+        UiKit.OnFace(UiKit.Label("txtTitle", ribbon.transform, title, 76, Color.white, UiKit.Center, new Vector2(0f, 16f), new Vector2(560f, 110f)), GameArt.Ribbon);
+        page.txtLevel.Add(UiKit.Label("txtLevel", panel, "LEVEL 1", 56, GameArt.Caption, UiKit.Top, new Vector2(0f, -150f), new Vector2(600f, 80f)));
         return panel;
     }
 
@@ -72,7 +72,7 @@ public static partial class OverViewTemplate
     private static void Row(RectTransform card, string name, float y, List<Text> titles, List<Text> values)
     {
         titles.Add(UiKit.Label("txt" + name + "Title", card, "", 48, GameArt.Ink, UiKit.Center, new Vector2(-150f, y), new Vector2(460f, 80f), TextAnchor.MiddleLeft));
-        values.Add(UiKit.Label("txt" + name + "Value", card, "", 56, GameArt.Brown, UiKit.Center, new Vector2(210f, y), new Vector2(320f, 80f), TextAnchor.MiddleRight));
+        values.Add(UiKit.Label("txt" + name + "Value", card, "", 56, GameArt.Caption, UiKit.Center, new Vector2(210f, y), new Vector2(320f, 80f), TextAnchor.MiddleRight));
     }
 
     /// <summary>A big button with an icon at its left and its caption beside it.</summary>
@@ -80,7 +80,7 @@ public static partial class OverViewTemplate
     {
         var button = UiKit.Button(name, parent, art, "", anchor, pos, size);
         UiKit.Image("Icon", button.transform, icon, UiKit.Center, new Vector2((-size.X / 2f) + 78f, 6f), new Vector2(84f, 84f)).raycastTarget = false;
-        UiKit.Label("Text", button.transform, caption, 60, Color.white, UiKit.Center, new Vector2(44f, 6f), new Vector2(size.X - 150f, size.Y - 24f));
+        UiKit.OnFace(UiKit.Label("Text", button.transform, caption, 60, Color.white, UiKit.Center, new Vector2(44f, 6f), new Vector2(size.X - 150f, size.Y - 24f)), art);
         return button;
     }
 
@@ -96,7 +96,7 @@ public static partial class OverViewTemplate
         var fb = UiKit.Image("fb", t, GameArt.Icon("star"), UiKit.Center, new Vector2(-226f, 6f), new Vector2(90f, 90f));
         fb.raycastTarget = false;
         fb.gameObject.SetActive(false);
-        UiKit.Label("Text", t, "GET", 60, Color.white, UiKit.Center, new Vector2(-70f, 6f), new Vector2(170f, 110f));
+        UiKit.OnFace(UiKit.Label("Text", t, "GET", 60, Color.white, UiKit.Center, new Vector2(-70f, 6f), new Vector2(170f, 110f)), GameArt.ButtonYellow);
         UiKit.Image("Diamond", t, GameArt.Icon("diamond"), UiKit.Center, new Vector2(64f, 6f), new Vector2(88f, 88f)).raycastTarget = false;
         UiKit.Label("num", t, "5", 68, Color.white, UiKit.Center, new Vector2(178f, 6f), new Vector2(130f, 110f), TextAnchor.MiddleLeft);
         button.gameObject.SetActive(false);

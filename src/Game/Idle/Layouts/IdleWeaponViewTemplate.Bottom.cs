@@ -25,7 +25,7 @@ public static partial class IdleWeaponViewTemplate
         lid.raycastTarget = false;
         lid.rectTransform.pivot = new Vector2(0.1f, 0.5f);
         lid.rectTransform.anchoredPosition = new Vector2(-47f, 62f);
-        UiKit.Label("txtSell", trash.transform, "SELL", 30, GameArt.Brown, UiKit.Bottom, new Vector2(0f, 24f), new Vector2(160f, 34f));
+        UiKit.Label("txtSell", trash.transform, "SELL", 30, GameArt.Caption, UiKit.Bottom, new Vector2(0f, 24f), new Vector2(160f, 34f));
         trash.gameObject.AddComponent<BoardKey>();
         var animator = trash.gameObject.AddComponent<Animator>();
         animator.runtimeAnimatorController = s_trash ??= TrashController();
@@ -41,7 +41,7 @@ public static partial class IdleWeaponViewTemplate
         badge.raycastTarget = false;
         page.m_Buy.txtWeaponID = UiKit.Label("txtWeaponID", badge.transform, "1", 34, GameArt.Ink, UiKit.Center, Vector2.Zero, new Vector2(64f, 50f));
         UiKit.Image("imgCoin", buy.transform, GameArt.Icon("coin"), UiKit.Center, new Vector2(-95f, -48f), new Vector2(54f, 54f)).raycastTarget = false;
-        page.m_Buy.txtBuyGoldCar = UiKit.Label("txtBuyGoldCar", buy.transform, "100", 46, Color.white, UiKit.Center, new Vector2(22f, -46f), new Vector2(210f, 56f));
+        page.m_Buy.txtBuyGoldCar = UiKit.OnFace(UiKit.Label("txtBuyGoldCar", buy.transform, "100", 46, Color.white, UiKit.Center, new Vector2(22f, -46f), new Vector2(210f, 56f)), GameArt.ButtonGreen);
 
         var supply = UiKit.Button("btnSupply", bar, GameArt.ButtonYellow, "", UiKit.Center, new Vector2(170f, 0f), new Vector2(220f, 190f));
         page.m_Buy.btnSupply = supply;
@@ -56,7 +56,7 @@ public static partial class IdleWeaponViewTemplate
         noAni.raycastTarget = false;
         noAni.gameObject.AddComponent<Spin>().degreesPerSecond = 0f;
         noAni.gameObject.SetActive(false);
-        UiKit.Label("txtSpeed", speed.transform, SpeedUpTexts.Title, 34, Color.white, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(200f, 44f));
+        UiKit.OnFace(UiKit.Label("txtSpeed", speed.transform, SpeedUpTexts.Title, 34, Color.white, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(200f, 44f)), GameArt.ButtonBlue);
         page.m_SpeedUp.m_AddSpeedAni = ani.gameObject;
         page.m_SpeedUp.m_AddSpeedNoAni = noAni.gameObject;
         page.imgAcceleratedNumReward = UiKit.Image("imgAcceleratedNumReward", speed.transform, GameArt.Round, UiKit.TopRight, new Vector2(-12f, -12f), new Vector2(46f, 46f), GameArt.Red);
@@ -69,7 +69,7 @@ public static partial class IdleWeaponViewTemplate
         play.focusPriority = 2;
         ((RectTransform)play.transform.Find("Text")!).anchoredPosition = new Vector2(0f, 24f);
         UiKit.Image("imgBolt", play.transform, GameArt.Icon("bolt"), UiKit.Center, new Vector2(-40f, -44f), new Vector2(52f, 52f)).raycastTarget = false;
-        page.txtGameCost = UiKit.Label("txtGameCost", play.transform, "5", 40, Color.white, UiKit.Center, new Vector2(20f, -42f), new Vector2(120f, 50f));
+        page.txtGameCost = UiKit.OnFace(UiKit.Label("txtGameCost", play.transform, "5", 40, Color.white, UiKit.Center, new Vector2(20f, -42f), new Vector2(120f, 50f)), GameArt.ButtonGreen);
         page.btnGame = play;
     }
 
@@ -88,7 +88,7 @@ public static partial class IdleWeaponViewTemplate
 
         var count = UiKit.Image("BoxCount", supply, GameArt.Pill, UiKit.Bottom, new Vector2(0f, 42f), new Vector2(150f, 56f));
         count.raycastTarget = false;
-        page.m_Buy.txtGiftBoxNum = UiKit.Label("txtGiftBoxNum", count.transform, "FREE", 34, GameArt.Brown, UiKit.Center, Vector2.Zero, new Vector2(140f, 50f));
+        page.m_Buy.txtGiftBoxNum = UiKit.Label("txtGiftBoxNum", count.transform, "FREE", 34, GameArt.Caption, UiKit.Center, Vector2.Zero, new Vector2(140f, 50f));
         page.btnSupply_Effect_star = star.gameObject;
     }
 

@@ -28,7 +28,7 @@ public static partial class IdleWeaponViewTemplate
 
         var level = UiKit.Image("LevelCard", ui, GameArt.PanelDark, UiKit.Center, new Vector2(SideX, SideY[3]), new Vector2(130f, 130f));
         level.raycastTarget = false;
-        UiKit.Label("txtLevelTitle", level.transform, "LEVEL", 26, GameArt.Grey, UiKit.Top, new Vector2(0f, -24f), new Vector2(120f, 30f));
+        UiKit.Label("txtLevelTitle", level.transform, "LEVEL", 30, GameArt.Muted, UiKit.Top, new Vector2(0f, -24f), new Vector2(124f, 34f));
         page.txtCurrentLevel = UiKit.Label("txtCurrentLevel", level.transform, "1", 56, Color.white, UiKit.Center, new Vector2(0f, -14f), new Vector2(120f, 64f));
     }
 
@@ -37,9 +37,9 @@ public static partial class IdleWeaponViewTemplate
         var button = UiKit.Button(name, ui, GameArt.Round, "", UiKit.Center, new Vector2(side * SideX, SideY[row]), new Vector2(124f, 124f));
         ((Image)button.targetGraphic!).color = GameArt.Blue;
         UiKit.Image("Icon", button.transform, GameArt.Icon(icon), UiKit.Center, new Vector2(0f, 4f), new Vector2(80f, 80f)).raycastTarget = false;
-        var caption = UiKit.Image("Caption", button.transform, GameArt.PanelDark, UiKit.Bottom, new Vector2(0f, -16f), new Vector2(144f, 40f));
+        var caption = UiKit.Image("Caption", button.transform, GameArt.PanelDark, UiKit.Bottom, new Vector2(0f, -18f), new Vector2(164f, 46f));
         caption.raycastTarget = false;
-        UiKit.Label("Text", caption.transform, label, 26, Color.white, UiKit.Center, Vector2.Zero, new Vector2(140f, 36f));
+        UiKit.Label("Text", caption.transform, label, 30, Color.white, UiKit.Center, Vector2.Zero, new Vector2(160f, 42f));
         if (red is not null)
         {
             var dot = UiKit.Image(red, button.transform, GameArt.Round, UiKit.TopRight, new Vector2(-14f, -14f), new Vector2(40f, 40f), GameArt.Red);

@@ -57,10 +57,10 @@ public static partial class IdleWeaponViewTemplate
     {
         var row = UiKit.Image("UpContainer", ui, GameArt.PanelDark, UiKit.Top, new Vector2(0f, -235f), new Vector2(800f, 100f));
         row.raycastTarget = false;
-        UiKit.Label("txtBattle", row.transform, "BATTLE GUN", 26, GameArt.Grey, UiKit.Center, new Vector2(-300f, 22f), new Vector2(180f, 30f));
+        UiKit.Label("txtBattle", row.transform, "BATTLE GUN", 30, GameArt.Muted, UiKit.Center, new Vector2(-300f, 24f), new Vector2(190f, 34f));
         page.txtCurrentWeaponID = UiKit.Label("txtCurrentWeaponID", row.transform, "LV.1", 40, GameArt.Yellow, UiKit.Center, new Vector2(-300f, -16f), new Vector2(180f, 50f));
         page.GunPos = UiKit.Rect("GunPos", row.transform, UiKit.Center, new Vector2(-60f, 0f), new Vector2(220f, 88f)).gameObject;
-        UiKit.Label("txtTop", row.transform, "TOP", 26, GameArt.Grey, UiKit.Center, new Vector2(250f, 22f), new Vector2(200f, 30f));
+        UiKit.Label("txtTop", row.transform, "TOP", 30, GameArt.Muted, UiKit.Center, new Vector2(250f, 24f), new Vector2(200f, 34f));
         page.m_Buy.txtMaxWeapon = UiKit.Label("txtMaxWeapon", row.transform, "LV.1", 44, Color.white, UiKit.Center, new Vector2(250f, -14f), new Vector2(200f, 54f));
         page.m_SpeedUp.txtAcceleratedTime = UiKit.Label("txtAcceleratedTime", ui, "", 46, GameArt.Ink, UiKit.Top, new Vector2(0f, -330f), new Vector2(700f, 60f));
     }

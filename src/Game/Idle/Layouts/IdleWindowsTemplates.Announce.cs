@@ -47,7 +47,7 @@ public static partial class IdleWindowsTemplates
         badge.raycastTarget = false;
         w.txtWeaponID = UiKit.Label("txtWeaponID", badge.transform, "1", 44, GameArt.Ink, UiKit.Center, Vector2.Zero, new Vector2(110f, 70f));
         w.txtWeaponName = UiKit.Label("txtWeaponName", view, "", 60, GameArt.Ink, UiKit.Top, new Vector2(0f, -430f), new Vector2(860f, 80f));
-        w.txtWeaponLevel = UiKit.Label("txtWeaponLevel", view, "LV.1", 44, GameArt.Brown, UiKit.Top, new Vector2(0f, -495f), new Vector2(400f, 60f));
+        w.txtWeaponLevel = UiKit.Label("txtWeaponLevel", view, "LV.1", 44, GameArt.Caption, UiKit.Top, new Vector2(0f, -495f), new Vector2(400f, 60f));
         (w.txt_m_Damage, w.img_m_Damage) = Stat(view, "DAMAGE", -580f);
         (w.txt_m_Magazine, w.img_m_Magazine) = Stat(view, "MAGAZINE", -660f);
         (w.txt_m_FireRate, w.img_m_FireRate) = Stat(view, "FIRE RATE", -740f);
@@ -68,7 +68,7 @@ public static partial class IdleWindowsTemplates
         var w = root.GetComponent<ReminderWindow>()!;
         var panel = UiKit.Window(ui, "", new Vector2(900f, 860f));
         var ribbon = UiKit.Image("Ribbon", panel, GameArt.Ribbon, UiKit.Top, new Vector2(0f, 10f), new Vector2(720f, 150f));
-        w.txtTitle = UiKit.Label("txtTitle", ribbon.transform, "", 60, Color.white, UiKit.Center, new Vector2(0f, 14f), new Vector2(560f, 100f));
+        w.txtTitle = UiKit.OnFace(UiKit.Label("txtTitle", ribbon.transform, "", 60, Color.white, UiKit.Center, new Vector2(0f, 14f), new Vector2(560f, 100f)), GameArt.Ribbon);
         var image = UiKit.Rect("Image", panel, UiKit.Center, new Vector2(0f, 130f), new Vector2(300f, 300f));
         UiKit.Image("Box", image, GameArt.Icon("gift"), UiKit.Center, Vector2.Zero, new Vector2(260f, 260f)).raycastTarget = false;
         UiKit.Image("AddSpeed", image, GameArt.Icon("bolt"), UiKit.Center, Vector2.Zero, new Vector2(260f, 260f)).raycastTarget = false;
@@ -88,7 +88,7 @@ public static partial class IdleWindowsTemplates
 
     private static (Text Value, Image Bar) Stat(RectTransform view, string label, float y)
     {
-        UiKit.Label("txt" + label, view, label, 36, GameArt.Brown, UiKit.Top, new Vector2(-300f, y), new Vector2(240f, 50f), TextAnchor.MiddleLeft);
+        UiKit.Label("txt" + label, view, label, 36, GameArt.Caption, UiKit.Top, new Vector2(-300f, y), new Vector2(240f, 50f), TextAnchor.MiddleLeft);
         var back = UiKit.Image("Bar" + label, view, GameArt.BarBack, UiKit.Top, new Vector2(60f, y), new Vector2(420f, 40f));
         back.raycastTarget = false;
         var fill = UiKit.Image("Fill", back.transform, GameArt.BarFill, UiKit.Center, Vector2.Zero, new Vector2(404f, 28f));

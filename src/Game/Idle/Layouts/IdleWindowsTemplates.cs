@@ -46,7 +46,7 @@ public static partial class IdleWindowsTemplates
         var bolt = UiKit.Image("imgBolt", panel, GameArt.Icon("bolt"), UiKit.Center, new Vector2(0f, 250f), new Vector2(240f, 240f));
         bolt.raycastTarget = false;
         bolt.gameObject.AddComponent<Pulse>().amount = 0.06f;
-        w.txtAcceleratedTime = UiKit.Label("txtAcceleratedTime", panel, "", 44, GameArt.Brown, UiKit.Center, new Vector2(0f, 100f), new Vector2(800f, 60f));
+        w.txtAcceleratedTime = UiKit.Label("txtAcceleratedTime", panel, "", 44, GameArt.Caption, UiKit.Center, new Vector2(0f, 100f), new Vector2(800f, 60f));
         w.imgDesBg = UiKit.Image("imgDesBg", panel, GameArt.Pill, UiKit.Center, new Vector2(0f, 20f), new Vector2(760f, 100f));
         w.imgDesBg.raycastTarget = false;
         w.txtDes = UiKit.Label("txtDes", panel, "", 44, GameArt.Ink, UiKit.Center, new Vector2(0f, 20f), new Vector2(800f, 100f));
@@ -70,7 +70,7 @@ public static partial class IdleWindowsTemplates
         w.btnReward = UiKit.AdButton("btnReward", panel, "FREE", UiKit.Bottom, new Vector2(-200f, 120f), new Vector2(380f, 150f), 60);
         w.btnDiamond = UiKit.PriceButton("btnDiamond", panel, "diamond", "10", UiKit.Bottom, new Vector2(200f, 120f), new Vector2(380f, 150f), 60);
         w.btnClaim = UiKit.Button("btnCliam", panel, GameArt.ButtonGreen, "CLAIM 3 GUNS", UiKit.Bottom, new Vector2(0f, 120f), new Vector2(480f, 150f), 52);
-        w.txtOK = UiKit.Label("txtOK", panel, "Five speed-ups today: three guns are yours!", 36, GameArt.Brown, UiKit.Bottom, new Vector2(0f, 230f), new Vector2(820f, 50f));
+        w.txtOK = UiKit.Label("txtOK", panel, "Five speed-ups today: three guns are yours!", 36, GameArt.Caption, UiKit.Bottom, new Vector2(0f, 230f), new Vector2(820f, 50f));
         w.btnClose = UiKit.CloseButton("btnClose", panel);
         return root;
     }
@@ -106,7 +106,7 @@ public static partial class IdleWindowsTemplates
         UiKit.Image("Arrow", selected, GameArt.Icon("play"), UiKit.Center, new Vector2(0f, 200f), new Vector2(90f, 90f)).raycastTarget = false;
         w.imgNextWeapon = Gun("imgNextWeapon", selected, new Vector2(230f, 200f));
         w.txtNextWeapon = UiKit.Label("txtNextWeapon", selected, "", 38, GameArt.Ink, UiKit.Center, new Vector2(230f, 60f), new Vector2(400f, 110f));
-        UiKit.Label("txtDes", selected, "Watch a video and this gun jumps two levels!", 42, GameArt.Brown, UiKit.Center, new Vector2(0f, -90f), new Vector2(820f, 110f));
+        UiKit.Label("txtDes", selected, "Watch a video and this gun jumps two levels!", 42, GameArt.Caption, UiKit.Center, new Vector2(0f, -90f), new Vector2(820f, 110f));
         w.btnReward = UiKit.AdButton("btnReward", selected, "UPGRADE", UiKit.Bottom, new Vector2(0f, 150f), new Vector2(520f, 150f), 58);
         w.Selected = selected.gameObject;
 

@@ -44,7 +44,7 @@ public static class RewardPages
         page.txtNum = UiKit.Label("txtNum", panel, "X 0", 100, GameArt.Ink, UiKit.Center, new Vector2(0f, -170f), new Vector2(760f, 130f));
         if (caption is not null)
         {
-            UiKit.Label("txtCaption", panel, caption, 44, GameArt.Brown, UiKit.Center, new Vector2(0f, -270f), new Vector2(780f, 70f));
+            UiKit.Label("txtCaption", panel, caption, 44, GameArt.Caption, UiKit.Center, new Vector2(0f, -270f), new Vector2(780f, 70f));
         }
 
         page.btnClaim = UiKit.Button("btnClaim", panel, GameArt.ButtonGreen, "CLAIM", UiKit.Bottom, new Vector2(0f, 140f), new Vector2(500f, 170f), 72);

@@ -33,7 +33,7 @@ public static class IAPViewTemplate
             page.m_Icons.Add(GameArt.Sprite(icon)!);
         }
 
-        UiKit.Label("txtNoCharge", panel, "Desktop game: nothing is ever charged.", 36, GameArt.Brown, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(920f, 56f));
+        UiKit.Label("txtNoCharge", panel, "Desktop game: nothing is ever charged.", 36, GameArt.Caption, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(920f, 56f));
         return root;
     }
 
@@ -50,7 +50,7 @@ public static class IAPViewTemplate
 
         var discount = UiKit.Image("Discount", t, GameArt.Round, new Vector2(0f, 0.5f), new Vector2(265f, 70f), new Vector2(120f, 120f), GameArt.Red);
         discount.raycastTarget = false;
-        page.txtGiftDiscount = UiKit.Label("txtGiftDiscount", discount.transform, "", 38, Color.white, UiKit.Center, new Vector2(0f, 2f), new Vector2(116f, 60f));
+        page.txtGiftDiscount = UiKit.OnFace(UiKit.Label("txtGiftDiscount", discount.transform, "", 38, Color.white, UiKit.Center, new Vector2(0f, 2f), new Vector2(116f, 60f)), GameArt.ButtonRed);
 
         page.txtGiftDiamond = Content(t, GameArt.Icon("diamond"), new Vector2(390f, 60f));
         page.txtGiftStamina = Content(t, GameArt.Icon("bolt"), new Vector2(390f, -20f));
@@ -62,11 +62,11 @@ public static class IAPViewTemplate
         UiKit.Label("Text", noAds.transform, "NO ADS", 38, Color.white, UiKit.Center, new Vector2(30f, 2f), new Vector2(200f, 60f));
 
         page.btnShop = UiKit.Button("btnShop", t, GameArt.ButtonGreen, "", new Vector2(1f, 0.5f), new Vector2(-170f, -70f), new Vector2(300f, 130f));
-        page.txtPrice = UiKit.Label("txtPrice", page.btnShop.transform, "$ 0", 56, Color.white, UiKit.Center, new Vector2(0f, 6f), new Vector2(280f, 100f));
+        page.txtPrice = UiKit.OnFace(UiKit.Label("txtPrice", page.btnShop.transform, "$ 0", 56, Color.white, UiKit.Center, new Vector2(0f, 6f), new Vector2(280f, 100f)), GameArt.ButtonGreen);
         var bought = UiKit.Image("imgShoped", t, GameArt.Pill, new Vector2(1f, 0.5f), new Vector2(-170f, -70f), new Vector2(300f, 110f));
         bought.raycastTarget = false;
         UiKit.Image("Icon", bought.transform, GameArt.Icon("check"), new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(70f, 70f)).raycastTarget = false;
-        UiKit.Label("Text", bought.transform, "BOUGHT", 46, GameArt.Green, UiKit.Center, new Vector2(30f, 2f), new Vector2(200f, 80f));
+        UiKit.Label("Text", bought.transform, "BOUGHT", 46, GameArt.GreenText, UiKit.Center, new Vector2(30f, 2f), new Vector2(200f, 80f));
         page.imgBought = bought.gameObject;
     }
 
@@ -92,15 +92,15 @@ public static class IAPViewTemplate
         var t = row.rectTransform;
         UiKit.Image("Icon", t, ShopArt.PackIcons[1], new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(130f, 130f)).raycastTarget = false;
         UiKit.Label("txtFree", t, "3 FREE DIAMONDS", 42, GameArt.Ink, new Vector2(0f, 0.5f), new Vector2(380f, 26f), new Vector2(420f, 60f), TextAnchor.MiddleLeft);
-        page.txtNum = UiKit.Label("txtNum", t, "Free(0/5)", 38, GameArt.Brown, new Vector2(0f, 0.5f), new Vector2(270f, -32f), new Vector2(200f, 50f), TextAnchor.MiddleLeft);
-        page.txtTime = UiKit.Label("txtTime", t, "05:00", 40, GameArt.Red, new Vector2(0f, 0.5f), new Vector2(450f, -32f), new Vector2(140f, 50f), TextAnchor.MiddleLeft);
+        page.txtNum = UiKit.Label("txtNum", t, "Free(0/5)", 38, GameArt.Caption, new Vector2(0f, 0.5f), new Vector2(270f, -32f), new Vector2(200f, 50f), TextAnchor.MiddleLeft);
+        page.txtTime = UiKit.Label("txtTime", t, "05:00", 40, GameArt.RedText, new Vector2(0f, 0.5f), new Vector2(450f, -32f), new Vector2(140f, 50f), TextAnchor.MiddleLeft);
 
         var button = UiKit.Button("btnADClick", t, GameArt.ButtonYellow, "", new Vector2(1f, 0.5f), new Vector2(-160f, 4f), new Vector2(270f, 130f));
         var glow = UiKit.Image("Button_yellow", button.transform, IdleArt.Hint, UiKit.Center, new Vector2(0f, -2f), new Vector2(290f, 150f));
         glow.raycastTarget = false;
         glow.gameObject.AddComponent<Pulse>().amount = 0.04f;
         UiKit.Image("Icon", button.transform, ShopArt.Icon("video"), new Vector2(0f, 0.5f), new Vector2(56f, 6f), new Vector2(70f, 70f)).raycastTarget = false;
-        UiKit.Label("Text", button.transform, "WATCH", 44, Color.white, UiKit.Center, new Vector2(44f, 8f), new Vector2(170f, 90f));
+        UiKit.OnFace(UiKit.Label("Text", button.transform, "WATCH", 44, Color.white, UiKit.Center, new Vector2(44f, 8f), new Vector2(170f, 90f)), GameArt.ButtonYellow);
         page.btnADClick = button;
     }
 
@@ -116,9 +116,9 @@ public static class IAPViewTemplate
         item.txtDiamond = UiKit.Label("txtDiamond", t, "0", 48, GameArt.Ink, UiKit.Center, new Vector2(22f, -28f), new Vector2(150f, 60f));
         var badge = UiKit.Image("Discount", t, GameArt.Round, UiKit.TopRight, new Vector2(-40f, -40f), new Vector2(100f, 100f), GameArt.Red);
         badge.raycastTarget = false;
-        item.txtDiscount = UiKit.Label("txtDiscount", badge.transform, "", 32, Color.white, UiKit.Center, new Vector2(0f, 2f), new Vector2(96f, 50f));
+        item.txtDiscount = UiKit.OnFace(UiKit.Label("txtDiscount", badge.transform, "", 32, Color.white, UiKit.Center, new Vector2(0f, 2f), new Vector2(96f, 50f)), GameArt.ButtonRed);
         item.btnClick = UiKit.Button("btnClick", t, GameArt.ButtonGreen, "", UiKit.Bottom, new Vector2(0f, 58f), new Vector2(250f, 92f));
-        item.txtPrice = UiKit.Label("txtPrice", item.btnClick.transform, "$ 0", 44, Color.white, UiKit.Center, new Vector2(0f, 6f), new Vector2(240f, 80f));
+        item.txtPrice = UiKit.OnFace(UiKit.Label("txtPrice", item.btnClick.transform, "$ 0", 44, Color.white, UiKit.Center, new Vector2(0f, 6f), new Vector2(240f, 80f)), GameArt.ButtonGreen);
         return tile.gameObject;
     }
 }

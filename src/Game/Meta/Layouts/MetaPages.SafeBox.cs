@@ -46,17 +46,17 @@ public static partial class MetaPages
         page.m_CanShop = canShop.gameObject;
 
         var full = Layer("m_Alled", panel);
-        Body("txtTitle", full, "FULL", new Vector2(0f, -40f), new Vector2(860f, 80f), 72).color = GameArt.Red;
+        Body("txtTitle", full, "FULL", new Vector2(0f, -40f), new Vector2(860f, 80f), 72).color = GameArt.RedText;
         Body("txtDes", full, "Open it before the time runs out,\nor the diamonds are lost.", new Vector2(0f, -140f), new Vector2(860f, 110f), 38);
         var clock = UiKit.Image("Clock", full, GameArt.PanelDark, UiKit.Center, new Vector2(0f, -250f), new Vector2(460f, 90f));
         clock.raycastTarget = false;
-        UiKit.Label("txtTimeTitle", clock.transform, "TIME LEFT", 32, GameArt.Grey, UiKit.Center, new Vector2(-100f, 2f), new Vector2(200f, 50f));
+        UiKit.Label("txtTimeTitle", clock.transform, "TIME LEFT", 32, GameArt.Muted, UiKit.Center, new Vector2(-100f, 2f), new Vector2(200f, 50f));
         page.txtTime = UiKit.Label("txtTime", clock.transform, "48:00", 52, Color.white, UiKit.Center, new Vector2(100f, 2f), new Vector2(200f, 70f));
         page.btnAlledOpen = UiKit.Button("btnAlledOpen", full, GameArt.ButtonGreen, "Open $ 2.99", UiKit.Bottom, new Vector2(0f, 130f), OpenSize);
         page.m_Alled = full.gameObject;
 
         var last = Layer("m_LastTime", panel);
-        Body("txtTitle", last, "Last chance!", new Vector2(0f, -40f), new Vector2(860f, 70f), 60).color = GameArt.Red;
+        Body("txtTitle", last, "Last chance!", new Vector2(0f, -40f), new Vector2(860f, 70f), 60).color = GameArt.RedText;
         Body("txtDes", last, "Time is up. Open the box now,\nor its diamonds are lost.", new Vector2(0f, -150f), new Vector2(860f, 110f), 40);
         page.btnLastTimeOpen = UiKit.Button("btnLastTimeOpen", last, GameArt.ButtonGreen, "Open $ 2.99", UiKit.Bottom, new Vector2(0f, 260f), OpenSize);
         page.btnLoseDiamond = UiKit.Button("btnLoseDiamond", last, GameArt.ButtonRed, "GIVE UP", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(360f, 120f), 48);

@@ -21,7 +21,7 @@ public static partial class MetaPages
         have.raycastTarget = false;
         Icon("Icon", have.transform, "bolt", new Vector2(-170f, 14f), 150f);
         page.txtStamina = UiKit.Label("txtStamina", have.transform, "0", 96, Color.white, UiKit.Center, new Vector2(70f, 24f), new Vector2(320f, 120f));
-        page.txtRecover = UiKit.Label("txtRecover", have.transform, "", 34, GameArt.Yellow, UiKit.Center, new Vector2(70f, -60f), new Vector2(360f, 50f));
+        page.txtRecover = UiKit.Label("txtRecover", have.transform, "", 34, GameArt.GoldText, UiKit.Center, new Vector2(70f, -60f), new Vector2(360f, 50f));
 
         BuildAdOffer(page, panel);
         BuildDiamondOffer(page, panel);
@@ -45,11 +45,11 @@ public static partial class MetaPages
             page.Grids.Add(mark.gameObject);
         }
 
-        page.txtNum = UiKit.Label("txtNum", o, "(0/5)", 40, GameArt.Brown, UiKit.Center, new Vector2(330f, 70f), new Vector2(150f, 60f));
+        page.txtNum = UiKit.Label("txtNum", o, "(0/5)", 40, GameArt.Caption, UiKit.Center, new Vector2(330f, 70f), new Vector2(150f, 60f));
 
         var reward = UiKit.Button("btnReward", o, GameArt.ButtonYellow, "", UiKit.Center, new Vector2(0f, -110f), new Vector2(600f, 170f));
         Icon("Image", reward.transform, "play", new Vector2(-210f, 6f), 96f);
-        UiKit.Label("txtFree", reward.transform, "FREE", 60, Color.white, UiKit.Center, new Vector2(-60f, 6f), new Vector2(200f, 90f));
+        UiKit.OnFace(UiKit.Label("txtFree", reward.transform, "FREE", 60, Color.white, UiKit.Center, new Vector2(-60f, 6f), new Vector2(200f, 90f)), GameArt.ButtonYellow);
         var gain = UiKit.Image("Gain", reward.transform, GameArt.PanelDark, UiKit.Center, new Vector2(150f, 6f), new Vector2(200f, 104f));
         gain.raycastTarget = false;
         Icon("Bolt", gain.transform, "bolt", new Vector2(-50f, 0f), 72f);

@@ -10,7 +10,7 @@ namespace Brassline.Game.Meta.Layouts;
 public static partial class MetaPages
 {
     private static readonly Vector2 RowSize = new(880f, 250f);
-    private static readonly Color ClaimedGreen = ArtColors.Darken(GameArt.Green, 0.3f);
+    private static readonly Color ClaimedGreen = ArtColors.Darken(GameArt.GreenText, 0.3f);
 
     private static SceneObject BuildTaskView()
     {
@@ -48,7 +48,7 @@ public static partial class MetaPages
         item.imgProgress = fill;
         item.txtProgress = text;
 
-        UiKit.Label("txtReward", t, "Reward", 34, GameArt.Brown, UiKit.Center, new Vector2(-330f, -74f), new Vector2(160f, 50f), TextAnchor.MiddleLeft);
+        UiKit.Label("txtReward", t, "Reward", 34, GameArt.Caption, UiKit.Center, new Vector2(-330f, -74f), new Vector2(160f, 50f), TextAnchor.MiddleLeft);
         item.imgRewardTypeGold = Icon("imgRewardTypeGold", t, "coin", new Vector2(-218f, -74f), 62f);
         item.imgRewardTypeDiamond = Icon("imgRewardTypeDiamond", t, "diamond", new Vector2(-218f, -74f), 62f);
         item.imgRewardStamina = Icon("imgRewardStamina", t, "bolt", new Vector2(-218f, -74f), 62f);
@@ -77,7 +77,7 @@ public static partial class MetaPages
         var s = strip.transform;
         Icon("Gift", s, "gift", new Vector2(-340f, 6f), 150f);
         UiKit.Label("txtAllDoneDes", s, "Claim all of today's tasks\nfor a box of guns!", 36, GameArt.Ink, UiKit.Center, new Vector2(-40f, 30f), new Vector2(460f, 110f));
-        page.txtAllDone = UiKit.Label("txtAllDone", s, "0/3", 40, GameArt.Brown, UiKit.Center, new Vector2(-40f, -58f), new Vector2(300f, 50f));
+        page.txtAllDone = UiKit.Label("txtAllDone", s, "0/3", 40, GameArt.Caption, UiKit.Center, new Vector2(-40f, -58f), new Vector2(300f, 50f));
 
         var open = UiKit.Button("btnAllDone", s, GameArt.ButtonGreen, "OPEN", UiKit.Center, new Vector2(318f, 0f), new Vector2(210f, 130f), 46);
         open.colors = GreyedColors;

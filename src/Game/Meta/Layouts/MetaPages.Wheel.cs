@@ -38,7 +38,7 @@ public static partial class MetaPages
         Icon("HubStar", disc.transform, "star", Vector2.Zero, 110f);
         page.m_DuBoJiRotate = wheel;
 
-        page.txtSpinsLeft = UiKit.Label("txtSpinsLeft", panel, "Spins left today: 5/5", 44, GameArt.Brown, UiKit.Center, new Vector2(0f, -330f), new Vector2(800f, 60f));
+        page.txtSpinsLeft = UiKit.Label("txtSpinsLeft", panel, "Spins left today: 5/5", 44, GameArt.Caption, UiKit.Center, new Vector2(0f, -330f), new Vector2(800f, 60f));
         page.btnReward = BuildSpinButton(panel, page);
         return root;
     }
@@ -76,20 +76,20 @@ public static partial class MetaPages
         var face = UiKit.Image("Face", ready, GameArt.ButtonYellow, UiKit.Center, Vector2.Zero, size);
         face.raycastTarget = false;
         Icon("ad", face.transform, "play", new Vector2(-190f, 6f), 90f);
-        UiKit.Label("Text", face.transform, "SPIN", 72, Color.white, UiKit.Center, new Vector2(44f, 6f), new Vector2(380f, 120f));
+        UiKit.OnFace(UiKit.Label("Text", face.transform, "SPIN", 72, Color.white, UiKit.Center, new Vector2(44f, 6f), new Vector2(380f, 120f)), GameArt.ButtonYellow);
         button.targetGraphic = face;
 
         var cooling = UiKit.Fill("State1", area);
         var coolFace = UiKit.Image("Face", cooling, GameArt.ButtonGrey, UiKit.Center, Vector2.Zero, size);
         coolFace.raycastTarget = false;
-        UiKit.Label("Text", coolFace.transform, "NEXT SPIN IN", 36, Color.white, UiKit.Center, new Vector2(0f, 40f), new Vector2(520f, 50f));
-        page.txtTime = UiKit.Label("txtTime", coolFace.transform, "05:00", 64, Color.white, UiKit.Center, new Vector2(0f, -18f), new Vector2(520f, 80f));
+        UiKit.OnFace(UiKit.Label("Text", coolFace.transform, "NEXT SPIN IN", 36, Color.white, UiKit.Center, new Vector2(0f, 40f), new Vector2(520f, 50f)), GameArt.ButtonGrey);
+        page.txtTime = UiKit.OnFace(UiKit.Label("txtTime", coolFace.transform, "05:00", 64, Color.white, UiKit.Center, new Vector2(0f, -18f), new Vector2(520f, 80f)), GameArt.ButtonGrey);
         cooling.gameObject.SetActive(false);
 
         var usedUp = UiKit.Fill("State2", area);
         var usedFace = UiKit.Image("Face", usedUp, GameArt.ButtonGrey, UiKit.Center, Vector2.Zero, size);
         usedFace.raycastTarget = false;
-        UiKit.Label("Text", usedFace.transform, "COME BACK TOMORROW", 40, Color.white, UiKit.Center, new Vector2(0f, 6f), new Vector2(560f, 120f));
+        UiKit.OnFace(UiKit.Label("Text", usedFace.transform, "COME BACK TOMORROW", 40, Color.white, UiKit.Center, new Vector2(0f, 6f), new Vector2(560f, 120f)), GameArt.ButtonGrey);
         usedUp.gameObject.SetActive(false);
         return button;
     }

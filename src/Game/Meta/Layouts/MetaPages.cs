@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brassline.Engine.Art;
 using Brassline.Engine.Core;
 using Brassline.Engine.Resources;
 using Brassline.Engine.UI;
@@ -10,6 +11,8 @@ namespace Brassline.Game.Meta.Layouts;
 /// <summary>The templates of the daily pages: the tasks, the lucky wheel, the safe box and the stamina page.</summary>
 public static partial class MetaPages
 {
+    private static readonly Color BarInk = ArtColors.Hex("#151B2C");
+
     /// <summary>A greyed button keeps its full strength: its picture already says it is not ready.</summary>
     private static readonly ColorBlock GreyedColors = new(Color.white, new Color(0.784f, 0.784f, 0.784f), new Color(0.82f, 0.82f, 0.82f, 1f));
 
@@ -33,6 +36,10 @@ public static partial class MetaPages
         fill.fillAmount = 0f;
         fill.raycastTarget = false;
         var text = UiKit.Label(textName, back.transform, "0/0", fontSize, Color.white, UiKit.Center, new Vector2(0f, 2f), size);
+
+        // Over the bright fill as over the dark track, the figures are ringed in the track's colour.
+        text.outlineColor = BarInk;
+        text.outlineWidth = UiKit.OutlineWidth;
         return (fill, text);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brassline.Engine.Art;
 using Brassline.Engine.Core;
 using Brassline.Engine.Resources;
 using Brassline.Engine.UI;
@@ -30,7 +31,7 @@ public static class SettingsTemplates
         Switches(page, rows);
 
         var ads = Row(rows, "AdsRow", 270f);
-        UiKit.Label("txtAdsTitle", ads, "AD BREAKS ON THIS COMPUTER", 40, GameArt.Brown, UiKit.Top, new Vector2(0f, -40f), new Vector2(800f, 56f));
+        UiKit.Label("txtAdsTitle", ads, "AD BREAKS ON THIS COMPUTER", 40, GameArt.Caption, UiKit.Top, new Vector2(0f, -40f), new Vector2(800f, 56f));
         string[] modes = ["INSTANT", "DEMO", "FAIL"];
         for (var i = 0; i < modes.Length; i++)
         {
@@ -62,7 +63,7 @@ public static class SettingsTemplates
         var caption = page.btnReplay.transform.Find("Text")!.rectTransform()!;
         caption.anchoredPosition = new Vector2(30f, 26f);
         UiKit.Image("imgCost", page.btnReplay.transform, GameArt.Icon("bolt"), UiKit.Center, new Vector2(20f, -30f), new Vector2(46f, 46f)).raycastTarget = false;
-        page.txtReplayCost = UiKit.Label("txtReplayCost", page.btnReplay.transform, "5", 38, Color.white, UiKit.Center, new Vector2(62f, -28f), new Vector2(60f, 50f));
+        page.txtReplayCost = UiKit.OnFace(UiKit.Label("txtReplayCost", page.btnReplay.transform, "5", 38, Color.white, UiKit.Center, new Vector2(62f, -28f), new Vector2(60f, 50f)), GameArt.ButtonGreen);
         return root;
     }
 
@@ -96,7 +97,7 @@ public static class SettingsTemplates
         page.txtSensitivity = UiKit.Label("txtSensitivity", value.transform, "15", 54, Color.white, UiKit.Center, new Vector2(0f, 2f), new Vector2(146f, 90f));
         page.btnAdd = Round(row, "btnAdd", "+", new Vector2(-10f, -20f), GameArt.Blue);
         page.btnRecover = UiKit.Button("btnRecover", row, GameArt.ButtonYellow, "RESET", UiKit.Center, new Vector2(260f, -20f), new Vector2(240f, 104f), 44);
-        page.txtSensitivityRate = UiKit.Label("txtSensitivityRate", row, "", 34, GameArt.Brown, UiKit.Bottom, new Vector2(0f, 28f), new Vector2(820f, 48f));
+        page.txtSensitivityRate = UiKit.Label("txtSensitivityRate", row, "", 34, GameArt.Caption, UiKit.Bottom, new Vector2(0f, 28f), new Vector2(820f, 48f));
 
         var aim = Row(rows, "AimRow", 150f);
         UiKit.Label("txtLabel", aim, "AIM", 46, GameArt.Ink, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(140f, 70f), TextAnchor.MiddleLeft);
@@ -154,7 +155,9 @@ public static class SettingsTemplates
     {
         var button = UiKit.Button(name, parent, GameArt.Round, "", UiKit.Center, pos, new Vector2(104f, 104f));
         ((Image)button.targetGraphic!).color = color;
-        UiKit.Label("Text", button.transform, caption, 72, Color.white, UiKit.Center, new Vector2(0f, 4f), new Vector2(100f, 100f));
+        var text = UiKit.Label("Text", button.transform, caption, 72, Color.white, UiKit.Center, new Vector2(0f, 4f), new Vector2(100f, 100f));
+        text.outlineColor = ArtColors.Darken(color, 0.68f);
+        text.outlineWidth = UiKit.OutlineWidth;
         return button;
     }
 

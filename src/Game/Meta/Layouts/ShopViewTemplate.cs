@@ -79,7 +79,7 @@ public static class ShopViewTemplate
         item.btnBuy = buy;
         item.imgPrice = UiKit.Image("imgPrice", buy.transform, GameArt.Icon("coin"), new Vector2(0f, 0.5f), new Vector2(50f, 6f), new Vector2(64f, 64f));
         item.imgPrice.raycastTarget = false;
-        item.txtPrice = UiKit.Label("txtPrice", buy.transform, "0", 46, Color.white, UiKit.Center, new Vector2(34f, 8f), new Vector2(160f, 80f));
+        item.txtPrice = UiKit.OnFace(UiKit.Label("txtPrice", buy.transform, "0", 46, Color.white, UiKit.Center, new Vector2(34f, 8f), new Vector2(160f, 80f)), GameArt.ButtonGreen);
         item.imgLocked = UiKit.Image("imgLocked", buy.transform, GameArt.Icon("lock"), UiKit.Center, new Vector2(0f, 6f), new Vector2(84f, 84f));
         item.imgLocked.raycastTarget = false;
         return tile.gameObject;

@@ -28,7 +28,7 @@ public static class SystemPageTemplates
         var plate = UiKit.Image("TitlePlate", panel, GameArt.ButtonYellow, UiKit.Top, new Vector2(0f, -230f), new Vector2(720f, 170f));
         plate.raycastTarget = false;
         UiKit.Label("txtName", plate.transform, "BRASSLINE", 96, GameArt.Ink, UiKit.Center, new Vector2(0f, 8f), new Vector2(700f, 130f));
-        UiKit.Label("txtVersionTitle", panel, "VERSION", 36, GameArt.Brown, UiKit.Center, new Vector2(0f, 110f), new Vector2(600f, 50f));
+        UiKit.Label("txtVersionTitle", panel, "VERSION", 36, GameArt.Caption, UiKit.Center, new Vector2(0f, 110f), new Vector2(600f, 50f));
         page.txtVersion = UiKit.Label("txtVersion", panel, Application.version, 56, GameArt.Ink, UiKit.Center, new Vector2(0f, 50f), new Vector2(700f, 70f));
         UiKit.Label("txtBlurb", panel, "Merge your guns, then take them into battle.", 40, GameArt.Ink, UiKit.Center, new Vector2(0f, -50f), new Vector2(800f, 110f));
         page.btnRate = SettingsTemplates.IconButton("btnRate", panel, GameArt.ButtonYellow, GameArt.Icon("star"), "RATE US", new Vector2(-195f, -300f), new Vector2(360f, 150f));
@@ -80,7 +80,7 @@ public static class SystemPageTemplates
         UiKit.Label("txtWarning", panel,
             "Everything the game keeps on this computer goes: gold, diamonds, guns, levels, tasks, settings and the usage log.\nThe game then starts over as for a new player.",
             40, GameArt.Ink, UiKit.Center, new Vector2(0f, 20f), new Vector2(820f, 280f));
-        UiKit.Label("txtUndo", panel, "This cannot be undone.", 44, GameArt.Red, UiKit.Center, new Vector2(0f, -170f), new Vector2(820f, 60f));
+        UiKit.Label("txtUndo", panel, "This cannot be undone.", 44, GameArt.RedText, UiKit.Center, new Vector2(0f, -170f), new Vector2(820f, 60f));
         page.btnDelete = UiKit.Button("btnDelete", panel, GameArt.ButtonRed, "DELETE", UiKit.Bottom, new Vector2(-200f, 120f), new Vector2(340f, 150f));
         page.btnKeep = UiKit.Button("btnKeep", panel, GameArt.ButtonGreen, "KEEP", UiKit.Bottom, new Vector2(200f, 120f), new Vector2(340f, 150f));
         return root;

@@ -85,7 +85,7 @@ public static class WeaponViewTemplate
         card.raycastTarget = false;
         var badge = UiKit.Image("LevelBadge", card.transform, IdleArt.Badge, new Vector2(0f, 0.5f), new Vector2(95f, 0f), new Vector2(140f, 130f));
         badge.raycastTarget = false;
-        UiKit.Label("txtLv", badge.transform, "LV.", 30, GameArt.Brown, UiKit.Top, new Vector2(0f, -28f), new Vector2(130f, 36f));
+        UiKit.Label("txtLv", badge.transform, "LV.", 30, GameArt.Caption, UiKit.Top, new Vector2(0f, -28f), new Vector2(130f, 36f));
         page.txtWeaponID = UiKit.Label("txtWeaponID", badge.transform, "1", 58, GameArt.Ink, UiKit.Center, new Vector2(0f, -12f), new Vector2(130f, 70f));
         page.txtWeaponName = UiKit.Label("txtWeaponName", card.transform, "", 58, GameArt.Ink, UiKit.Center, new Vector2(0f, 0f), new Vector2(520f, 150f));
         page.imgWeaponType = UiKit.Image("imgWeaponType", card.transform, null, new Vector2(1f, 0.5f), new Vector2(-95f, 0f), new Vector2(140f, 140f));
@@ -105,7 +105,7 @@ public static class WeaponViewTemplate
 
     private static (Image Bar, Text Value) StatRow(Transform box, string label, float y, string key)
     {
-        UiKit.Label("lbl" + key, box, label, 40, GameArt.Brown, new Vector2(0f, 0.5f), new Vector2(150f, y), new Vector2(250f, 60f), TextAnchor.MiddleLeft);
+        UiKit.Label("lbl" + key, box, label, 40, GameArt.Caption, new Vector2(0f, 0.5f), new Vector2(150f, y), new Vector2(250f, 60f), TextAnchor.MiddleLeft);
         var back = UiKit.Image("bar" + key, box, GameArt.BarBack, UiKit.Center, new Vector2(60f, y), new Vector2(440f, 48f));
         back.raycastTarget = false;
         var fill = UiKit.Image("img_m_" + key, back.transform, GameArt.BarFill, UiKit.Center, Vector2.Zero, new Vector2(424f, 34f));
@@ -124,7 +124,7 @@ public static class WeaponViewTemplate
         var inUse = UiKit.Image("imgUsing", panel, GameArt.Pill, UiKit.Bottom, new Vector2(0f, 130f), new Vector2(520f, 130f));
         inUse.raycastTarget = false;
         UiKit.Image("Icon", inUse.transform, GameArt.Icon("check"), new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(86f, 86f)).raycastTarget = false;
-        UiKit.Label("Text", inUse.transform, "IN USE", 60, GameArt.Green, UiKit.Center, new Vector2(40f, 2f), new Vector2(320f, 90f));
+        UiKit.Label("Text", inUse.transform, "IN USE", 60, GameArt.GreenText, UiKit.Center, new Vector2(40f, 2f), new Vector2(320f, 90f));
         page.imgUsing = inUse.gameObject;
 
         var locked = UiKit.Image("imgLocked", panel, GameArt.PanelDark, UiKit.Bottom, new Vector2(0f, 130f), new Vector2(640f, 130f));

@@ -23,7 +23,7 @@ public static class PermanentViewTemplate
         bar.imgCoins = UiKit.Image("imgCoins", gold, GameArt.Icon("coin"), new Vector2(0f, 0.5f), new Vector2(40f, 4f), new Vector2(110f, 110f));
         bar.imgCoins.raycastTarget = false;
         bar.txtGold = UiKit.Label("txtGold", gold, "0", 54, GameArt.Ink, UiKit.Center, new Vector2(40f, 14f), new Vector2(300f, 64f));
-        bar.txtAddGold = UiKit.Label("txtAddGold", gold, "0/s", 34, GameArt.Brown, UiKit.Center, new Vector2(40f, -28f), new Vector2(300f, 40f));
+        bar.txtAddGold = UiKit.Label("txtAddGold", gold, "0/s", 34, GameArt.Ink, UiKit.Center, new Vector2(40f, -28f), new Vector2(300f, 40f));
         bar.POS = UiKit.Rect("POS", ui, UiKit.Center, new Vector2(-330f, -700f), new Vector2(10f, 10f)).gameObject;
 
         var gems = Pill("Diamond", top, 55f, 270f);
@@ -34,7 +34,7 @@ public static class PermanentViewTemplate
         var stamina = Pill("Stamina", top, 365f, 290f);
         UiKit.Image("imgStamina", stamina, GameArt.Icon("bolt"), new Vector2(0f, 0.5f), new Vector2(34f, 4f), new Vector2(96f, 96f)).raycastTarget = false;
         bar.txtStamina = UiKit.Label("txtStamina", stamina, "0", 50, GameArt.Ink, UiKit.Center, new Vector2(6f, 2f), new Vector2(160f, 64f));
-        bar.txtStaminaTime = UiKit.Label("txtStaminaTime", stamina, "00:00", 40, GameArt.Red, UiKit.Center, new Vector2(6f, 2f), new Vector2(160f, 64f));
+        bar.txtStaminaTime = UiKit.Label("txtStaminaTime", stamina, "00:00", 40, GameArt.RedText, UiKit.Center, new Vector2(6f, 2f), new Vector2(160f, 64f));
         bar.txtStaminaTime.gameObject.SetActive(false);
         bar.btnStamina = Plus("btnStamina", stamina);
 
@@ -52,7 +52,10 @@ public static class PermanentViewTemplate
     private static Button Plus(string name, RectTransform pill)
     {
         var b = UiKit.Button(name, pill, GameArt.ButtonGreen, "", new Vector2(1f, 0.5f), new Vector2(-32f, 2f), new Vector2(76f, 76f));
-        UiKit.Label("Text", b.transform, "+", 60, Color.white, UiKit.Center, new Vector2(0f, 6f), new Vector2(76f, 76f));
+        UiKit.OnFace(UiKit.Label("Text", b.transform, "+", 60, Color.white, UiKit.Center, new Vector2(0f, 6f), new Vector2(76f, 76f)), GameArt.ButtonGreen);
+
+        // Green as a way to more, but no page's main action.
+        b.focusPriority = 0;
         return b;
     }
 

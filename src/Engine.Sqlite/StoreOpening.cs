@@ -2,22 +2,28 @@ using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Platform;
 using Brassline.Engine.Storage;
 using Microsoft.Data.Sqlite;
+using static Brassline.Engine.Sqlite.StoreLayout;
+using static Brassline.Engine.Sqlite.StoreSql;
 
 namespace Brassline.Engine.Sqlite;
 
-public sealed partial class SqliteKeyValueStore
+/// <summary>
+/// Opening the progress file: a stray log kept aside before SQLite can replay it, the layout checked and upgraded,
+/// damage found and the file moved aside with what could still be read, and the entries loaded.
+/// </summary>
+internal static class StoreOpening
 {
     /// <summary>Marks the file as this game's store ("BRSL"), so a foreign database is not mistaken for one.</summary>
     internal const int ApplicationId = 0x4252534C;
 
-    private const int SqliteErrorPermission = 3;
-    private const int SqliteErrorReadOnly = 8;
-    private const int SqliteErrorIo = 10;
-    private const int SqliteErrorCorrupt = 11;
-    private const int SqliteErrorFull = 13;
-    private const int SqliteErrorCannotOpen = 14;
-    private const int SqliteErrorConstraint = 19;
-    private const int SqliteErrorNotADatabase = 26;
+    internal const int SqliteErrorPermission = 3;
+    internal const int SqliteErrorReadOnly = 8;
+    internal const int SqliteErrorIo = 10;
+    internal const int SqliteErrorCorrupt = 11;
+    internal const int SqliteErrorFull = 13;
+    internal const int SqliteErrorCannotOpen = 14;
+    internal const int SqliteErrorConstraint = 19;
+    internal const int SqliteErrorNotADatabase = 26;
 
     internal static string ConnectionString(string path) => new SqliteConnectionStringBuilder
     {
@@ -28,7 +34,7 @@ public sealed partial class SqliteKeyValueStore
         Pooling = false,
     }.ToString();
 
-    private static SqliteConnection OpenRecovering(
+    internal static SqliteConnection OpenRecovering(
         string path, string connectionString, Dictionary<string, StoredEntry> entries, List<UnreadableRow> unreadable, out StoreDamage? found,
         out string? logAside, out StoreUpgrade? upgraded)
     {
@@ -83,7 +89,7 @@ public sealed partial class SqliteKeyValueStore
     }
 
     /// <summary>Opens and checks the file; returns why it counts as damaged, or null with an open connection.</summary>
-    private static (string Reason, bool Foreign)? TryOpen(
+    internal static (string Reason, bool Foreign)? TryOpen(
         string path, string connectionString, Dictionary<string, StoredEntry> entries, List<UnreadableRow> unreadable, out SqliteConnection? opened,
         out StoreUpgrade? upgraded)
     {
@@ -103,7 +109,7 @@ public sealed partial class SqliteKeyValueStore
             // Nothing is written before the file is known to be this game's: a foreign or damaged file is kept
             // aside exactly as it was found. busy_timeout lets SQLite wait in short steps for another connection
             // of the file; without it the provider retries a busy statement only every 150 ms.
-            Execute(connection, "PRAGMA busy_timeout = 5000");
+            StoreSql.Execute(connection, "PRAGMA busy_timeout = 5000");
             CheckNotTooNew(path, connection, foundLog);
             var layout = 0L;
             var damage = CheckIntegrity(connection) is { } broken ? (broken, false)
@@ -145,7 +151,7 @@ public sealed partial class SqliteKeyValueStore
     /// must keep what it was found with. Without a log found, closing removes the empty one the open made, and
     /// that is how it was found.
     /// </summary>
-    private static void KeepAsFound(SqliteConnection connection, bool foundLog)
+    internal static void KeepAsFound(SqliteConnection connection, bool foundLog)
     {
         if (foundLog && connection.State == System.Data.ConnectionState.Open)
         {
@@ -160,7 +166,7 @@ public sealed partial class SqliteKeyValueStore
     internal static DataFolderUnusableException Unusable(string path, SqliteException e) => new(path, $"cannot write to {path}: {e.Message}", e);
 
     /// <summary>Before anything else looks at the file: a later build's store is not this build's to judge.</summary>
-    private static void CheckNotTooNew(string path, SqliteConnection connection, bool foundLog)
+    internal static void CheckNotTooNew(string path, SqliteConnection connection, bool foundLog)
     {
         var applicationId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"), System.Globalization.CultureInfo.InvariantCulture);
         var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
@@ -177,7 +183,7 @@ public sealed partial class SqliteKeyValueStore
         }
     }
 
-    private static void Configure(SqliteConnection connection)
+    internal static void Configure(SqliteConnection connection)
     {
         var mode = Scalar(connection, "PRAGMA journal_mode = WAL") as string;
         if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
@@ -186,10 +192,10 @@ public sealed partial class SqliteKeyValueStore
             Log.Warning($"The store could not switch to write-ahead logging (journal mode {mode}); writes will be slower.");
         }
 
-        Execute(connection, "PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0");
+        StoreSql.Execute(connection, "PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0");
     }
 
-    private static string? CheckIntegrity(SqliteConnection connection)
+    internal static string? CheckIntegrity(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA quick_check";
@@ -203,7 +209,7 @@ public sealed partial class SqliteKeyValueStore
         return problems is ["ok"] ? null : IntegrityPrefix + string.Join("; ", problems).ReplaceLineEndings(" ");
     }
 
-    private const string IntegrityPrefix = "integrity check: ";
+    internal const string IntegrityPrefix = "integrity check: ";
 
     /// <summary>
     /// A file whose damage lies outside the entries, mostly in the usage reports (which, in a file played for
@@ -211,7 +217,7 @@ public sealed partial class SqliteKeyValueStore
     /// usage reports and version rows can still be read, are written into a fresh file, and the damaged one is
     /// kept aside as any other. Null, with nothing moved, when the entries themselves are damaged.
     /// </summary>
-    private static SqliteConnection? Salvage(
+    internal static SqliteConnection? Salvage(
         string path, string connectionString, Dictionary<string, StoredEntry> entries, List<UnreadableRow> unreadable, string reason)
     {
         var foundLog = new FileInfo(path + "-wal") is { Exists: true, Length: > 0 };
@@ -222,7 +228,7 @@ public sealed partial class SqliteKeyValueStore
             try
             {
                 damaged.Open();
-                Execute(damaged, "PRAGMA busy_timeout = 5000");
+                StoreSql.Execute(damaged, "PRAGMA busy_timeout = 5000");
                 if (Scalar(damaged, "PRAGMA quick_check(entries)") as string != "ok")
                 {
                     KeepAsFound(damaged, foundLog);
@@ -279,7 +285,7 @@ public sealed partial class SqliteKeyValueStore
     }
 
     /// <summary>Reads rows until the first that damage keeps from being read.</summary>
-    private static void ReadWhatCan(SqliteConnection connection, string sql, Action<SqliteDataReader> read)
+    internal static void ReadWhatCan(SqliteConnection connection, string sql, Action<SqliteDataReader> read)
     {
         try
         {
@@ -297,7 +303,7 @@ public sealed partial class SqliteKeyValueStore
         }
     }
 
-    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction transaction, object a, object b, object? c)
+    internal static void Execute(SqliteConnection connection, string sql, SqliteTransaction transaction, object a, object b, object? c)
     {
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
@@ -312,12 +318,12 @@ public sealed partial class SqliteKeyValueStore
         command.ExecuteNonQuery();
     }
 
-    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction transaction, object a, object b) =>
+    internal static void Execute(SqliteConnection connection, string sql, SqliteTransaction transaction, object a, object b) =>
         Execute(connection, sql, transaction, a, b, null);
 
     /// <summary>Null for a store of this game (made now if the file is new), with its layout; else what it is,
     /// and whether it is another program's database rather than this game's store gone wrong.</summary>
-    private static (string Reason, bool Foreign)? CheckSchema(SqliteConnection connection, out long layout)
+    internal static (string Reason, bool Foreign)? CheckSchema(SqliteConnection connection, out long layout)
     {
         var applicationId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"), System.Globalization.CultureInfo.InvariantCulture);
         var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
@@ -370,7 +376,7 @@ public sealed partial class SqliteKeyValueStore
         return actual == expected ? null : ($"unexpected tables \"{actual}\"", false);
     }
 
-    private static void Load(SqliteConnection connection, Dictionary<string, StoredEntry> entries, List<UnreadableRow> unreadable)
+    internal static void Load(SqliteConnection connection, Dictionary<string, StoredEntry> entries, List<UnreadableRow> unreadable)
     {
         using var command = connection.CreateCommand();
         // Texts come as bytes: the provider's text reading would stop at a NUL character.

@@ -2,6 +2,8 @@ using System.Globalization;
 using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Platform;
 using Microsoft.Data.Sqlite;
+using static Brassline.Engine.Sqlite.StoreOpening;
+using static Brassline.Engine.Sqlite.StoreSql;
 
 namespace Brassline.Engine.Sqlite;
 
@@ -19,7 +21,8 @@ namespace Brassline.Engine.Sqlite;
 /// file, which the next start upgrades again, or the new one.
 /// </para>
 /// </summary>
-public sealed partial class SqliteKeyValueStore
+/// <summary>The progress file's layout: its tables, the version it carries, and the upgrades from older layouts.</summary>
+internal static class StoreLayout
 {
     /// <summary>The layout this build writes.</summary>
     internal const int SchemaVersion = 2;
@@ -27,7 +30,7 @@ public sealed partial class SqliteKeyValueStore
     /// <summary>The only version of the game that wrote layout 1, before the file said which version wrote it.</summary>
     internal const string LayoutOneVersion = "0.1.0";
 
-    private const string EntriesTable = """
+    internal const string EntriesTable = """
         CREATE TABLE entries (
             key TEXT NOT NULL PRIMARY KEY,
             kind INTEGER NOT NULL,
@@ -35,7 +38,7 @@ public sealed partial class SqliteKeyValueStore
         ) STRICT, WITHOUT ROWID;
         """;
 
-    private const string EventsTable = """
+    internal const string EventsTable = """
         CREATE TABLE events (
             id INTEGER PRIMARY KEY,
             time INTEGER NOT NULL,
@@ -44,27 +47,27 @@ public sealed partial class SqliteKeyValueStore
         ) STRICT;
         """;
 
-    private const string AboutTable = """
+    internal const string AboutTable = """
         CREATE TABLE about (
             name TEXT NOT NULL PRIMARY KEY,
             value TEXT NOT NULL
         ) STRICT, WITHOUT ROWID;
         """;
 
-    private const string CreateSchema = EntriesTable + EventsTable + AboutTable;
+    internal const string CreateSchema = EntriesTable + EventsTable + AboutTable;
 
     // Rewrites a header field with the value it has: a write transaction that changes nothing.
-    private static readonly string RestartLogSql = $"PRAGMA user_version = {SchemaVersion}";
+    internal static readonly string RestartLogSql = $"PRAGMA user_version = {SchemaVersion}";
 
     /// <summary>The tables of each layout and their columns, as <see cref="TablesFound"/> lists them.</summary>
-    private static readonly string[] LayoutTables =
+    internal static readonly string[] LayoutTables =
     [
         "entries(key,kind,value) events(id,time,name,payload)",
         "about(name,value) entries(key,kind,value) events(id,time,name,payload)",
     ];
 
     /// <summary>Step N takes a file of layout N + 1 to layout N + 2, inside the caller's transaction.</summary>
-    private static readonly Action<SqliteConnection, SqliteTransaction>[] Upgrades =
+    internal static readonly Action<SqliteConnection, SqliteTransaction>[] Upgrades =
     [
         (connection, transaction) =>
         {
@@ -74,13 +77,6 @@ public sealed partial class SqliteKeyValueStore
     ];
 
     /// <summary>The version of the game that made the file, as the file says ("0.1.0" for a file of layout 1).</summary>
-    public string? FirstVersion { get; private set; }
-
-    /// <summary>The last version of the game that wrote the file before this one opened it (this one's for a new file).</summary>
-    public string? LastVersion { get; private set; }
-
-    /// <summary>The file's layout was older than this build's and was brought up to date; where the copy of the old file is.</summary>
-    public StoreUpgrade? Upgraded { get; private set; }
 
     /// <summary>The version that last wrote the open file by its "about" table, or null where it has none or cannot be read.</summary>
     internal static string? ReadAbout(SqliteConnection connection, string name)
@@ -122,7 +118,7 @@ public sealed partial class SqliteKeyValueStore
         }
     }
 
-    private static void WriteAbout(SqliteConnection connection, SqliteTransaction? transaction, string name, string value)
+    internal static void WriteAbout(SqliteConnection connection, SqliteTransaction? transaction, string name, string value)
     {
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
@@ -133,10 +129,10 @@ public sealed partial class SqliteKeyValueStore
     }
 
     /// <summary>A new file: every table of this layout, and this build as the one that made it.</summary>
-    private static void CreateFresh(SqliteConnection connection)
+    internal static void CreateFresh(SqliteConnection connection)
     {
         using var transaction = connection.BeginTransaction();
-        Execute(connection, CreateSchema + $"PRAGMA application_id = {ApplicationId}; PRAGMA user_version = {SchemaVersion};", transaction);
+        Execute(connection, CreateSchema + $"PRAGMA application_id = {StoreOpening.ApplicationId}; PRAGMA user_version = {SchemaVersion};", transaction);
         WriteAbout(connection, transaction, "first_version", BuildVersion.Text);
         transaction.Commit();
     }
@@ -145,7 +141,7 @@ public sealed partial class SqliteKeyValueStore
     /// Brings a file of an older layout up to this one: copies it whole beside itself first, then runs every
     /// step in one transaction. Returns what was done, or null when the file already had this layout.
     /// </summary>
-    private static StoreUpgrade? Upgrade(string path, SqliteConnection connection, long layout)
+    internal static StoreUpgrade? Upgrade(string path, SqliteConnection connection, long layout)
     {
         if (layout >= SchemaVersion)
         {
@@ -184,15 +180,7 @@ public sealed partial class SqliteKeyValueStore
         return done;
     }
 
-    /// <summary>Reads what the file says of its versions, then names this build as the last one to write it.</summary>
-    private void StampVersions(SqliteConnection connection)
-    {
-        FirstVersion = ReadAbout(connection, "first_version");
-        LastVersion = ReadAbout(connection, "last_version") ?? FirstVersion;
-        WriteAbout(connection, null, "last_version", BuildVersion.Text);
-    }
-
-    private static string FreeName(string stem)
+    internal static string FreeName(string stem)
     {
         var name = stem;
         for (var n = 2; File.Exists(name) || Directory.Exists(name); n++)

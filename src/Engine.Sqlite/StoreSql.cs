@@ -2,16 +2,17 @@ using Microsoft.Data.Sqlite;
 
 namespace Brassline.Engine.Sqlite;
 
-public sealed partial class SqliteKeyValueStore
+/// <summary>The two plain commands the store's code sends: one that answers with a value, one that answers nothing.</summary>
+internal static class StoreSql
 {
-    private static object? Scalar(SqliteConnection connection, string sql)
+    internal static object? Scalar(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar();
     }
 
-    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
+    internal static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
