@@ -46,6 +46,9 @@ public static class CommandLine
                                 without it only warnings and errors are printed (also BRASSLINE_VERBOSE=1)
           --bot                 let the aiming bot play the battles: it drags the pointer onto the
                                 nearest enemy in sight, as a player's hand would
+          --bot-mouse           let the aiming bot play the battles by mouse look: it moves the real
+                                mouse through the window system (X11), so the view turns as it would
+                                for a player's hand on a mouse (the aim setting must be mouse look)
           --autoplay            let the player bot play the whole game through the pointer: the
                                 guide, merges, buys, the free offers, levels (aiming as --bot) and
                                 their results; it prints each action as "autoplay SECONDS ACTION"
@@ -132,6 +135,7 @@ public static class CommandLine
                     "--cheats" => o with { Cheats = true },
                     "--verbose" => o with { Verbose = true },
                     "--bot" => o with { Bot = true },
+                    "--bot-mouse" => o with { BotMouse = true },
                     "--autoplay" => o with { Autoplay = true },
                     "--shots-every" => o with { ShotsEvery = PositiveInt(arg, Value()) },
                     "--shots-dir" => o with { ShotsDir = PathValue(arg, Value()) },
@@ -161,6 +165,11 @@ public static class CommandLine
         if (o.Autoplay && o.Bot)
         {
             return (null, "--autoplay plays the battles itself: leave out --bot.");
+        }
+
+        if (o.BotMouse && (o.Bot || o.Autoplay))
+        {
+            return (null, "--bot-mouse is the aiming bot by mouse look: leave out --bot and --autoplay.");
         }
 
         if (o.ShotsDir is not null && o.ShotsEvery is null)

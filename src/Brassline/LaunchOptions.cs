@@ -63,6 +63,9 @@ public sealed record LaunchOptions
     /// <summary>Let the aiming bot play the battles, through the pointer as a player would.</summary>
     public bool Bot { get; init; }
 
+    /// <summary>Let the aiming bot play the battles by mouse look, moving the real mouse through the window system.</summary>
+    public bool BotMouse { get; init; }
+
     /// <summary>Let the player bot play the whole game, printing each action it takes.</summary>
     public bool Autoplay { get; init; }
 

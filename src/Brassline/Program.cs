@@ -326,6 +326,17 @@ internal static class Program
             Input.Source = new AimBot(AimBotSkill.Marksman);
         }
 
+        if (options.BotMouse)
+        {
+            if (X11Motion.Open() is { } why)
+            {
+                Log.Error($"--bot-mouse cannot move the mouse: {why}.");
+                return 1;
+            }
+
+            Input.Source = new AimBot(AimBotSkill.Marksman, Input.Source!, X11Motion.Move);
+        }
+
         if (options.Autoplay)
         {
             Input.Source = Autoplay();

@@ -25,7 +25,9 @@ public sealed class CrashTests(ITestOutputHelper output) : IDisposable
     /// <summary>Frames of the player-less restart: enough for the board to start and pay its closed time.</summary>
     private const int RestartFrames = 60;
 
-    private static readonly TimeSpan MomentTimeout = TimeSpan.FromSeconds(150);
+    // Long enough for a later merge of the run at a late board's pace, where a gun takes a while to afford: at 150 s
+    // the hundred-kill form ran out waiting for a fourth merge on a board of level-7 buys.
+    private static readonly TimeSpan MomentTimeout = TimeSpan.FromSeconds(300);
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), $"brassline-crash-{Guid.NewGuid():N}");
     private readonly List<string> _rounds = [];

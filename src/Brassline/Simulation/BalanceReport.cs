@@ -59,7 +59,7 @@ internal static class BalanceReport
         if (replays.Count > 0)
         {
             output.WriteLine(string.Create(C,
-                $"replays past level {lastTable}: {replays.Select(b => b.Level).Distinct().Count()} levels, {replays.Count(b => b.Won)} of {replays.Count} battles won (every tenth shown above)"));
+                $"replays past level {lastTable}: {replays.Select(b => b.Level).Distinct().Count()} levels, {replays.Count(b => b.Won)} of {replays.Count} battles won (those tried alone shown above)"));
         }
 
         output.WriteLine();

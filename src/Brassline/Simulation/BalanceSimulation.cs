@@ -165,10 +165,14 @@ internal sealed class BalanceSimulation
         Covered = (fine, idle);
     }
 
+    /// <summary>Replays past the table's last level that <see cref="TryLevels"/> tries, about.</summary>
+    public const int MostReplaysTried = 50;
+
     /// <summary>
     /// Plays each level the player faced <paramref name="tries"/> times more, each in a game of its own, with the
     /// gun the player first faced it with and the run's aiming skill: the run tried it once or twice, this says
-    /// how likely that was to go either way. Every table level faced is tried, and every tenth replay past them.
+    /// how likely that was to go either way. Every table level faced is tried, and every tenth replay past them
+    /// (or every twentieth, thirtieth ... when there are more than <see cref="MostReplaysTried"/> of those).
     /// </summary>
     public void TryLevels(int tries = 5)
     {
@@ -178,9 +182,14 @@ internal sealed class BalanceSimulation
         {
             var table = new Game.Tables.LevelConfigData().GetDataNum();
             var last = LevelModel.FirstLevelID + table - 1;
-            foreach (var first in _battles.Where(b => b.OwnGun).GroupBy(b => b.Level).Select(g => g.First()))
+            var faced = _battles.Where(b => b.OwnGun).GroupBy(b => b.Level).Select(g => g.First()).ToList();
+
+            // Replays: every tenth, and no more than about fifty of them spread over the run.
+            var replays = faced.Count(b => b.Level > last);
+            var every = Math.Max(LevelModel.ReplayedLevels, (int)Math.Ceiling(replays / (double)MostReplaysTried / LevelModel.ReplayedLevels) * LevelModel.ReplayedLevels);
+            foreach (var first in faced)
             {
-                if (first.Level > last && (first.Level - last) % 10 != 1)
+                if (first.Level > last && (first.Level - last) % every != 1)
                 {
                     continue;
                 }

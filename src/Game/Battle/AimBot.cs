@@ -28,11 +28,26 @@ public sealed partial class AimBot : IInputSource
     private int _reaction;
     private Vector2 _miss;
     private int _missFrames;
+    private readonly IInputSource? _devices;
+    private readonly Action<int, int>? _moveMouse;
+    private Vector2 _counts;
 
     public AimBot(AimBotSkill? skill = null, int seed = 1)
     {
         Skill = skill ?? AimBotSkill.Steady;
         _random = new Random(seed);
+    }
+
+    /// <summary>
+    /// A bot that aims by mouse look: the devices are <paramref name="devices"/> (the window's own), and the bot
+    /// turns the view only by moving the real mouse through <paramref name="moveMouse"/> (counts right and up),
+    /// so the game hears it exactly as it hears a player's hand.
+    /// </summary>
+    public AimBot(AimBotSkill skill, IInputSource devices, Action<int, int> moveMouse)
+        : this(skill)
+    {
+        _devices = devices;
+        _moveMouse = moveMouse;
     }
 
     public AimBotSkill Skill { get; set; }
@@ -49,6 +64,19 @@ public sealed partial class AimBot : IInputSource
     public void Poll(RawInput raw)
     {
         ArgumentNullException.ThrowIfNull(raw);
+        if (_devices is not null)
+        {
+            // Mouse look: the window's devices as they are, the mouse moved for real, R held to reload.
+            _devices.Poll(raw);
+            Decide();
+            if (_reloadHeld)
+            {
+                raw.KeysHeld.Add(KeyCode.R);
+            }
+
+            return;
+        }
+
         Decide();
         raw.MousePosition = _pointer;
         raw.MouseHeld[0] = _pressed;
@@ -144,6 +172,12 @@ public sealed partial class AimBot : IInputSource
             pitch += _miss.Y;
         }
 
+        if (_moveMouse is not null)
+        {
+            Look(yaw, pitch);
+            return;
+        }
+
         var k = PlayerControllerComponent.DegreesPerPixel(BattleManager.GetInstance()?.GetSensitive() ?? 0f);
         var want = new Vector2(yaw, pitch) / k * Skill.Gain;
         var limit = Skill.MaxDragPerFrame * w / 1080f;
@@ -179,6 +213,24 @@ public sealed partial class AimBot : IInputSource
         }
 
         _pointer = next;
+    }
+
+    // The hand moves the mouse a share of the way each frame (the view turns a frame later), never further than a
+    // wrist would in one frame; what is left under a whole count is carried to the next frame.
+    private void Look(float yaw, float pitch)
+    {
+        var perCount = PlayerControllerComponent.DegreesPerCount(BattleManager.GetInstance()?.GetSensitive() ?? 0f);
+        var want = new Vector2(yaw, pitch) / perCount * Skill.Gain;
+        var limit = Skill.MaxDragPerFrame * 2f;
+        if (want.Length() > limit)
+        {
+            want = want / want.Length() * limit;
+        }
+
+        _counts += want;
+        var whole = new Vector2(MathF.Truncate(_counts.X), MathF.Truncate(_counts.Y));
+        _counts -= whole;
+        _moveMouse!((int)whole.X, (int)whole.Y);
     }
 
     private void Press(Vector2 centre)

@@ -165,6 +165,26 @@ public sealed class DirectorTests
         Assert.Equal(cooldown, enemy.GetComponent<ShootComponent>()!.m_fireCd, 4);
     }
 
+    /// <summary>
+    /// A replay's enemies are the table's times the replay's strength, but never more than the player's best gun
+    /// brings down in the time the recommended gun takes over the table's; a table level keeps the table's.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 40, 1000)]
+    [InlineData(1.5f, 40, 1500)]
+    [InlineData(1.5f, 17, 1000)]
+    [InlineData(3f, 18, -1)]
+    public void AReplaysEnemiesAreStrongerOnlyAsFarAsTheBestGunReaches(float strength, int best, int hp)
+    {
+        using var game = BattleGame.Menu();
+        Game.Models.WeaponModel.Instance.UnlockedCar(best);
+        var guns = new GunData();
+        float Dps(int gun) => guns.GetDamage(gun.ToString(System.Globalization.CultureInfo.InvariantCulture)) * guns.GetCombo(gun.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            / guns.GetShootTime(gun.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var expected = hp >= 0 ? hp : (int)(1000 * Math.Min(strength, Dps(best) / Dps(17)));
+        Assert.Equal(expected, BattleManager.ReplayHp(1000, strength, 17, guns));
+    }
+
     /// <summary>A gun below the recommendation does a twentieth of an enemy per level short, head or body; the player is never adjusted by the difficulty.</summary>
     [Theory]
     [InlineData(10003, 3, 8, 16)]
