@@ -156,6 +156,10 @@ public sealed partial class StaminaView : UIBase
             intValue = LevelModel.Instance.CurrentLevel.ID,
         });
         showAni = true;
+
+        // As after the diamond refill, and as the wheel after its spin: a page that has paid its reward closes,
+        // so the reward window is all that stands over the board and the next Escape lands there.
+        Close();
     }
 
     /// <summary>10 energy for 80 diamonds; without the diamonds, the diamond shop.</summary>

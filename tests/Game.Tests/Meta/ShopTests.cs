@@ -55,6 +55,26 @@ public sealed class ShopTests
         Assert.Empty(game.Errors());
     }
 
+    // Every gun's name, wrapped in its box, stays clear of the row's buy button ("Badger Pump" touched it).
+    [Fact]
+    public void NoGunNameTouchesItsBuyButton()
+    {
+        using var game = ShopGame.Start(10, 1_000_000m, 500, FewGuns);
+        var shop = game.OpenPage<ShopView>("ShopView");
+        for (var id = 1; id <= WeaponModel.Instance.WeaponCount; id++)
+        {
+            var row = Row(game, shop, id);
+            var name = row.txtWeaponName!;
+            name.text = WeaponModel.Instance.GetWeaponById(id).WeaponName;
+            var layout = name.GetLayout();
+            var box = name.rectTransform.rect;
+            var scale = name.rectTransform.worldRect.width / box.width;
+            var inkRight = name.rectTransform.worldRect.x + (layout.width * scale);
+            Assert.False(layout.truncated, name.text);
+            Assert.True(inkRight < row.btnBuy!.rectTransform.worldRect.x, $"'{name.text}' reaches the buy button");
+        }
+    }
+
     [Fact]
     public void BuyingForGoldPlacesTheGunAndMultipliesItsPriceByTenThenAHundred()
     {

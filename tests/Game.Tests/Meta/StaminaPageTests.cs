@@ -59,11 +59,14 @@ public sealed class StaminaPageTests
             game.RunSeconds(0.5);
             expected += gain;
 
+            // Paid, the page closes as after the diamond refill: the reward window alone stands over the board.
             Assert.Equal(expected, player.Stamina);
+            Assert.False(page.IsAlive());
             var shown = game.Reward()!.m_AssetChangeArgs!;
             Assert.Equal((gain, AssetTypes.Stamina, AssetSource.AD, expected), (shown.m_ChangeNum, shown.m_AssetTypes, shown.m_AssetSource, shown.m_surplus));
             game.Claim();
-            Assert.Same(page, game.Page<StaminaView>());
+            Assert.Null(game.Page<StaminaView>());
+            page = Open(game);
         }
 
         Assert.Equal("(5/5)", page.txtNum!.text);

@@ -73,7 +73,11 @@ public static class ShopViewTemplate
         badge.raycastTarget = false;
         item.txtWeaponLevel = UiKit.Label("txtWeaponLevel", badge.transform, "LV. 1", 34, GameArt.Ink, UiKit.Center, new Vector2(0f, 1f), new Vector2(124f, 50f));
 
-        item.txtWeaponName = UiKit.Label("txtWeaponName", t, "", 44, GameArt.Ink, new Vector2(0f, 0.5f), new Vector2(530f, 0f), new Vector2(280f, 150f), TextAnchor.MiddleLeft);
+        // The name keeps clear of the buy button (a long name wraps onto a second line rather than touch it).
+        item.txtWeaponName = UiKit.Label("txtWeaponName", t, "", 44, GameArt.Ink, new Vector2(0f, 0.5f), new Vector2(515f, 0f), new Vector2(250f, 150f), TextAnchor.MiddleLeft);
+        item.txtWeaponName.resizeTextForBestFit = true;
+        item.txtWeaponName.resizeTextMinSize = 30;
+        item.txtWeaponName.resizeTextMaxSize = 44;
 
         var buy = UiKit.Button("btnBuy", t, GameArt.ButtonGreen, "", new Vector2(1f, 0.5f), new Vector2(-145f, 4f), new Vector2(250f, 140f));
         item.btnBuy = buy;
