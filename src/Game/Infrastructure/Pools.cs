@@ -49,6 +49,10 @@ public static class Pools
         var txt = root.transform.Find("txt")!.gameObject.AddComponent<Engine.UI.Text>();
         txt.fontSize = 52;
         txt.color = GameArt.Gold;
+
+        // Warm gold on the light tiles reads only with a dark ring round it.
+        txt.outlineColor = GameArt.Caption;
+        txt.outlineWidth = Pages.UiKit.OutlineWidth;
         txt.alignment = Engine.UI.TextAnchor.MiddleCenter;
         txt.raycastTarget = false;
         var ani = root.AddComponent<Idle.AddGoldAnimation>();

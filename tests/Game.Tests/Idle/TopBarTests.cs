@@ -78,6 +78,7 @@ public sealed class TopBarTests
     [InlineData("999900000", "1200000000", "1.0b 1.0b 1.0b 1.1b 1.1b 1.1b 1.1b 1.1b 1.1b 1.2b 1.2b 1.2b")]
     [InlineData("1000000", "999000", "999.9k 999.8k 999.8k 999.7k 999.6k 999.5k 999.4k 999.3k 999.3k 999.2k 999.1k 999.0k")] // a spend rolls down
     [InlineData("950", "1250", "975 1.0k 1.0k 1.0k 1.1k 1.1k 1.1k 1.2k 1.2k 1.2k 1.2k 1.3k")]
+    [InlineData("844000", "1000000", "857.0k 870.0k 883.0k 896.0k 909.0k 922.0k 935.0k 948.0k 961.0k 974.0k 987.0k 1.0m")] // the jump a player saw: 844.0k to 1.0m showed "536.8m" on the way
     public void TheGoldRollCrossesAUnitThroughTheAmountsBetweenOnly(string from, string to, string expected)
     {
         var (start, end) = (decimal.Parse(from, CultureInfo.InvariantCulture), decimal.Parse(to, CultureInfo.InvariantCulture));
