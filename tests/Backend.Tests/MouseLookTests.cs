@@ -41,8 +41,11 @@ public class MouseLookTests
         var data = Path.Combine(Path.GetTempPath(), "brassline-look-" + Guid.NewGuid().ToString("N"));
         try
         {
+            // Fixed 1/60 s steps (a picture at the last frame), so the level gets its ninety seconds of play however
+            // fast the frames run; the mouse's motion comes back through the window system as it comes.
             using var game = GameProcess.Start(
-                ["--scene", "BattleScene", "--page", "BotWin", "--bot-mouse", "--frames", "5400", "--mute", "--verbose", "--data-dir", data]);
+                ["--scene", "BattleScene", "--page", "BotWin", "--bot-mouse", "--frames", "5400", "--shots-every", "5400",
+                    "--shots-dir", Path.Combine(data, "shots"), "--mute", "--verbose", "--data-dir", data]);
             var (code, output, errors) = game.Finish(240000);
 
             Assert.True(code == 0, errors);
