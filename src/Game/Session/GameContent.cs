@@ -23,15 +23,10 @@ namespace Brassline.Game.Session;
 /// </summary>
 public static class GameContent
 {
-    /// <summary>Registers it all; the sample pages (made-up states to look at) only when <paramref name="samples"/>.</summary>
-    public static void Register(bool samples = true)
+    public static void Register()
     {
         GameState.RegisterResets();
-        if (samples)
-        {
-            RegisterSamples();
-        }
-
+        RegisterSamples();
         GameArt.Register();
         GunPictures.RegisterArt();
         BootScene.RegisterArt();
