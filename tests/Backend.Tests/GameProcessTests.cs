@@ -34,7 +34,8 @@ public sealed class GameProcessTests : IDisposable
     [InlineData(false, "1")]
     public void TheTerminalShowsTheGamesTracesOnlyWhenAskedFor(bool verboseSwitch, string verboseVariable)
     {
-        string[] arguments = ["--scene", "BattleScene", "--frames", "30", "--mute", "--data-dir", _data];
+        // Enough frames for the battle to have started and traced its gun on a slow machine.
+        string[] arguments = ["--scene", "BattleScene", "--frames", "120", "--mute", "--data-dir", _data];
         using var game = GameProcess.Start(verboseSwitch ? [.. arguments, "--verbose"] : arguments, new Dictionary<string, string> { ["BRASSLINE_VERBOSE"] = verboseVariable });
 
         var (code, _, errors) = game.Finish();
