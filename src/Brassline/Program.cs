@@ -29,6 +29,7 @@ internal static class Program
     internal static int Main(string[] args)
     {
         var started = Stopwatch.StartNew();
+        StartTrace.Mark("Main");
         var (options, error) = CommandLine.Parse(args);
         if (options is null)
         {
@@ -69,8 +70,12 @@ internal static class Program
 
         Log.ConsoleLevel = ConsoleLevel(options);
 
-        // The scene names are known before any window opens, so a wrong name fails fast, even without a display.
-        GameContent.RegisterSamples();
+        // The scene names are known before any window opens, so a wrong name fails fast, even without a display;
+        // the sample pages only for a run that shows or lists them.
+        if (options.Page is not null || options.ListPages || options.ListScenes)
+        {
+            GameContent.RegisterSamples();
+        }
         SceneCatalog.RegisterAll(new SceneContext(options.Page, null));
         if (options.ListScenes)
         {
@@ -152,6 +157,7 @@ internal static class Program
             // left exactly as it was found. Then one copy of the game per folder, for as long as this one runs.
             SqliteKeyValueStore.CheckFolder(dataDir);
             using var folderLock = DataFolderLock.Acquire(dataDir);
+            StartTrace.Mark("command line, scene catalog, data folder checked and locked");
             var status = Run(Launch, scene, started, folderLock);
 
             // The host closed the store last: a progress it could not save makes the run a failed one.
@@ -230,6 +236,7 @@ internal static class Program
         var samplePage = options.Page is not null;
         var storeOpening = Task.Run(() => samplePage ? null : SqliteKeyValueStore.OpenInFolder(options.DataDir!));
 
+        StartTrace.Mark("workers started");
         var beforeHost = started.Elapsed.TotalSeconds;
         using var host = OpenHost(storeOpening, tablesChecking, new RaylibHostOptions
         {
@@ -259,6 +266,7 @@ internal static class Program
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; host.RequestClose(); });
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, ctx => { ctx.Cancel = true; host.RequestClose(); });
 
+        StartTrace.Mark("host open");
         Application.persistentDataPath = options.DataDir!;
 
         // Before anything reads a table; the host's start put every static back as a fresh process has it.
@@ -290,13 +298,14 @@ internal static class Program
             PrefsStore.Use(new MemoryKeyValueStore());
         }
 
+        StartTrace.Mark("tables checked, store opened");
         var sample = options.Page is { } page ? PageCatalog.Find(scene, page) : null;
         if (options.NoNetwork)
         {
             Application.internetReachability = NetworkReachability.NotReachable;
         }
 
-        GameContent.Register();
+        GameContent.Register(samples: options.Page is not null);
         GameScene.CheatsEnabled = options.Cheats;
         DesktopAds.ModeOverride = options.Ads;
         sample?.Prepare?.Invoke();
@@ -310,6 +319,7 @@ internal static class Program
         ArtGallery.Layer = new GalleryLayer(host.Textures);
         host.AddLayer(ArtGallery.Layer);
         SceneCatalog.RegisterAll(new SceneContext(options.Page, host));
+        StartTrace.Mark("content registered");
         SceneManager.LoadScene(scene);
         if (options.Bot)
         {
@@ -333,6 +343,8 @@ internal static class Program
         }
 
         host.RunOneFrame(1d / 60d);
+        StartTrace.Mark("first frame shown");
+        StartTrace.Print();
 
         // The sounds are made on workers once the first frame is up: while the window opens they would only
         // compete with it (and with the display server) for the cores. A clip asked for sooner is made at once;

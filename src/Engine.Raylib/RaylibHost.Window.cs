@@ -67,17 +67,37 @@ public sealed partial class RaylibHost
         _placement = place;
     }
 
-    private unsafe void SetIcon(ArtRecipe icon)
+    /// <summary>Draws the window's picture on a worker; it is given to the window after the first frame.</summary>
+    private void StartIcon(ArtRecipe icon)
     {
-        byte[] pixels;
-        try
+        _icon = icon;
+        _iconPixels = Task.Run(() =>
         {
-            pixels = ArtRasterizer.Render(icon);
+            try
+            {
+                return (ArtRasterizer.Render(icon), (string?)null);
+            }
+            catch (Exception ex)
+            {
+                return ((byte[]?)null, ex.Message);
+            }
+        });
+    }
+
+    /// <summary>Gives the window its picture once it is drawn (waiting for it if need be); then nothing.</summary>
+    private unsafe void SetIcon()
+    {
+        if (_iconPixels is not { } drawing || _icon is not { } icon)
+        {
+            return;
         }
-        catch (Exception ex)
+
+        _iconPixels = null;
+        var (pixels, problem) = drawing.GetAwaiter().GetResult();
+        if (pixels is null)
         {
             // The window works without its picture; the game should not stop over it.
-            Log.Warning($"The window icon could not be drawn: {ex.Message}");
+            Log.Warning($"The window icon could not be drawn: {problem}");
             return;
         }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Brassline.Engine.Art;
 using Brassline.Engine.Audio;
 using Brassline.Engine.Core;
+using Brassline.Engine.Diagnostics;
 using Brassline.Engine.Hosting;
 using Brassline.Engine.Inputs;
 using Brassline.Engine.Platform;
@@ -30,12 +31,16 @@ public sealed partial class RaylibHost : IDisposable
     private bool _disposed;
     private bool _focused = true;
     private bool _minimised;
+    private ArtRecipe? _icon;
+    private Task<(byte[]? Pixels, string? Problem)>? _iconPixels;
 
     public RaylibHost(RaylibHostOptions? options = null)
     {
         var opening = Stopwatch.StartNew();
         Options = options ?? new RaylibHostOptions();
+        StartTrace.Mark("host: begin");
         EngineState.ResetAll();
+        StartTrace.Mark("host: engine reset");
         Time.maximumDeltaTime = Options.MaximumDeltaTime;
         SceneManager.CollectGarbageOnSceneChange = true;
         MallocTuning.Apply(Options.TuneMalloc);
@@ -49,10 +54,19 @@ public sealed partial class RaylibHost : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
 
+        StartTrace.Mark("host: font prepared");
+        // The window's picture is drawn beside the window's opening and set once the first frame is up.
+        if (Options.Icon is { } icon)
+        {
+            StartIcon(icon);
+        }
+
         if (DisplayCheck.Problem(out var display) is { } problem)
         {
             throw new InvalidOperationException(problem);
         }
+
+        StartTrace.Mark("host: display checked");
 
         RaylibTraceLog.Install();
         RL.SetConfigFlags(flags);
@@ -64,19 +78,17 @@ public sealed partial class RaylibHost : IDisposable
         }
 
         WindowSeconds = opening.Elapsed.TotalSeconds;
+        StartTrace.Mark("host: window open");
 
         // Escape is the game's back key, not a way out of the program.
         RL.SetExitKey(KeyboardKey.Null);
-        if (Options.Icon is { } icon)
-        {
-            SetIcon(icon);
-        }
-
         PlaceWindow();
 
+        StartTrace.Mark("host: placement");
         Canvas = new CanvasTarget(Options.CanvasWidth, Options.CanvasHeight);
         Font = RaylibFont.Finish(font, fontPath);
         FontSeconds = opening.Elapsed.TotalSeconds - WindowSeconds;
+        StartTrace.Mark("host: canvas and font atlas");
         _context = new DrawContext(Options.CanvasWidth, Options.CanvasHeight, Font);
         Textures = new ArtTextures(() => ArtLibrary.Book);
         Ui = new UiRenderer(Textures, Font);
@@ -94,6 +106,7 @@ public sealed partial class RaylibHost : IDisposable
             _shutdown.Run();
             return ExitCodeWhenTakenDown?.Invoke() ?? 0;
         });
+        StartTrace.Mark("host: renderers and audio");
         Input.Source = _input;
         Screen.SetResolution(Options.CanvasWidth, Options.CanvasHeight);
         Application.quitRequested += RequestClose;
@@ -183,8 +196,14 @@ public sealed partial class RaylibHost : IDisposable
         FrameLoop.RunFrame(seconds, seconds);
         HandleWindowKeys();
         Audio.Update();
+        if (FramesRun == 0)
+        {
+            StartTrace.Mark("frame: logic");
+        }
+
         Draw();
         FramesRun++;
+        SetIcon();
     }
 
     /// <summary>
@@ -202,6 +221,7 @@ public sealed partial class RaylibHost : IDisposable
         Audio.Update();
         RL.PollInputEvents();
         FramesRun++;
+        SetIcon();
     }
 
     private void TrackWindowState()
@@ -235,13 +255,27 @@ public sealed partial class RaylibHost : IDisposable
         RL.BeginTextureMode(Canvas.Target);
         RL.ClearBackground(ClearColor);
         World.Draw(_context);
+        if (FramesRun == 0)
+        {
+            StartTrace.Mark("frame: world");
+        }
+
         Ui.Draw(_context);
+        if (FramesRun == 0)
+        {
+            StartTrace.Mark("frame: ui");
+        }
+
         for (var i = 0; i < _layers.Count; i++)
         {
             _layers[i].Draw(_context);
         }
 
         RL.EndTextureMode();
+        if (FramesRun == 0)
+        {
+            StartTrace.Mark("frame: layers and canvas");
+        }
 
         var box = Letterbox;
 

@@ -23,10 +23,15 @@ namespace Brassline.Game.Session;
 /// </summary>
 public static class GameContent
 {
-    public static void Register()
+    /// <summary>Registers it all; the sample pages (made-up states to look at) only when <paramref name="samples"/>.</summary>
+    public static void Register(bool samples = true)
     {
         GameState.RegisterResets();
-        RegisterSamples();
+        if (samples)
+        {
+            RegisterSamples();
+        }
+
         GameArt.Register();
         GunPictures.RegisterArt();
         BootScene.RegisterArt();
