@@ -43,5 +43,5 @@ xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
   b=$(median "${bare[@]}"); g=$(median "${game[@]}")
   echo "bare window first frame, median of $runs: $b ms (${bare[*]})"
   echo "game title first frame, median of $runs: $g ms (${game[*]})"
-  awk -v b="$b" -v g="$g" "BEGIN { printf \"ratio %.2fx (target at most 1.5x)\n\", g / b }"
+  awk -v b="$b" -v g="$g" "BEGIN { printf \"ratio %.2fx (target at most 1.3x)\n\", g / b }"
 ' _ "$runs" "$data" "$bare_exe" "$game_exe" "${clean[@]}"

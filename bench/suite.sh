@@ -36,6 +36,7 @@ xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
   bare=bench/BareWindow/bin/Release/net10.0/Brassline.BareWindow
   median() { printf "%s\n" "$@" | sort -g | awk "{ a[NR] = \$1 } END { print a[int((NR + 1) / 2)] }"; }
   stat() { sed -nE "s/$1/\1/p"; }
+  loadavg() { cut -d" " -f1 /proc/loadavg; }
 
   "$bare" --gl-info | sed -nE "s/.*> (Renderer|Version): *//p" | paste -sd, - >"$work/renderer"
 
@@ -46,9 +47,9 @@ xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
     g+=("$("$game" --frames 1 --stats --mute --data-dir "$work/data" | stat "^stats: first frame ([0-9]+) ms after the process started.*")")
   done
   mb=$(median "${b[@]}"); mg=$(median "${g[@]}")
-  awk -v b="$mb" -v g="$mg" -v all="${g[*]} / ${b[*]}" "BEGIN {
-    r = g / b; printf \"start to first frame, against a bare window\t%d ms / %d ms\t≤ 1.50x\t%.2fx\t%s\tmedians of 9: game %s ms\n\",
-      g, b, r, (r <= 1.5 ? \"pass\" : \"MISS\"), all }" >>"$rows"
+  awk -v b="$mb" -v g="$mg" -v all="${g[*]} / ${b[*]}" -v load="$(loadavg)" "BEGIN {
+    r = g / b; printf \"start to first frame, against a bare window\t%d ms / %d ms\t≤ 1.30x\t%.2fx\t%s\tmedians of 9: game %s ms; load %s\n\",
+      g, b, r, (r <= 1.3 ? \"pass\" : \"MISS\"), all, load }" >>"$rows"
 
   # Frame rates: three runs each, the median taken.
   fps() {
@@ -58,20 +59,20 @@ xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
       f+=("$("$game" "$@" --frames "$frames" --no-vsync --stats --mute --data-dir "$work/data" 2>/dev/null | stat "^stats: .* = ([0-9.]+) fps.*")")
     done
     local m; m=$(median "${f[@]}")
-    awk -v n="$name" -v m="$m" -v t="$target" -v all="${f[*]}" "BEGIN {
-      printf \"%s\t%.1f fps\t≥ %d fps\t%.2fx\t%s\truns: %s fps\n\", n, m, t, m / t, (m >= t ? \"pass\" : \"MISS\"), all }" >>"$rows"
+    awk -v n="$name" -v m="$m" -v t="$target" -v all="${f[*]}" -v load="$(loadavg)" "BEGIN {
+      printf \"%s\t%.1f fps\t≥ %d fps\t%.2fx\t%s\truns: %s fps; load %s\n\", n, m, t, m / t, (m >= t ? \"pass\" : \"MISS\"), all, load }" >>"$rows"
   }
   fps "battle drawn, 12 enemies fighting (Drill page)" 60 900 --scene BattleScene --page Drill
-  fps "main menu drawn" 120 1200 --scene MainMenu
+  fps "main menu drawn" 150 1200 --scene MainMenu
 
   # Peak memory over a session: the board and battles in turn, every frame a fixed 1/60 s of game time.
   line="$("$game" --play-minutes "$play_minutes" --no-vsync --stats --mute --data-dir "$work/play" 2>/dev/null | grep -E "^(session|stats):")"
   peak=$(stat "^stats: .*peak working set ([0-9]+) MiB.*" <<<"$line")
   played=$(stat "^session: ([0-9.]+ min of game time).*" <<<"$line")
   battles=$(stat "^session: .* in ([0-9]+ battles \([0-9]+ won\)).*" <<<"$line")
-  awk -v p="$peak" -v what="$played, $battles" "BEGIN {
-    mb = p * 1.048576; printf \"peak memory over %s (working set)\t%.0f MB\t≤ 300 MB\t%.2fx\t%s\t%s\n\",
-      \"'"$play_minutes"' min of play\", mb, mb / 300, (mb <= 300 ? \"pass\" : \"MISS\"), what }" >>"$rows"
+  awk -v p="$peak" -v what="$played, $battles" -v load="$(loadavg)" "BEGIN {
+    mb = p * 1.048576; printf \"peak memory over %s (working set)\t%.0f MB\t≤ 250 MB\t%.2fx\t%s\t%s; load %s\n\",
+      \"'"$play_minutes"' min of play\", mb, mb / 250, (mb <= 250 ? \"pass\" : \"MISS\"), what, load }" >>"$rows"
 ' _ "$rows" "$work" "$play_minutes"
 
 echo

@@ -39,13 +39,24 @@ public sealed partial class RaylibHost : IDisposable
         var opening = Stopwatch.StartNew();
         Options = options ?? new RaylibHostOptions();
         StartTrace.Mark("host: begin");
+
+        // Before the workers below: the allocator's settings hold for the threads that start after them.
+        MallocTuning.Apply(Options.TuneMalloc);
+
+        // The display is tried, the font's atlas drawn and the window's picture drawn on workers while the
+        // engine's state is reset; the picture is set once the first frame is up.
+        var displayCheck = Task.Run(() => (Problem: DisplayCheck.Problem(out var held), Held: held));
+        var fontPath = ResolvePath(Options.FontPath);
+        var font = RaylibFont.Prepare(fontPath, Options.FontAtlasSize);
+        if (Options.Icon is { } icon)
+        {
+            StartIcon(icon);
+        }
+
         EngineState.ResetAll();
         StartTrace.Mark("host: engine reset");
         Time.maximumDeltaTime = Options.MaximumDeltaTime;
         SceneManager.CollectGarbageOnSceneChange = true;
-        MallocTuning.Apply(Options.TuneMalloc);
-        var fontPath = ResolvePath(Options.FontPath);
-        var font = RaylibFont.Prepare(fontPath, Options.FontAtlasSize);
 
         // Hidden until it is sized and moved onto a monitor, so it never shows anywhere else first.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
@@ -54,20 +65,13 @@ public sealed partial class RaylibHost : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
 
-        StartTrace.Mark("host: font prepared");
-        // The window's picture is drawn beside the window's opening and set once the first frame is up.
-        if (Options.Icon is { } icon)
-        {
-            StartIcon(icon);
-        }
-
-        if (DisplayCheck.Problem(out var display) is { } problem)
+        var (problem, display) = displayCheck.GetAwaiter().GetResult();
+        if (problem is not null)
         {
             throw new InvalidOperationException(problem);
         }
 
         StartTrace.Mark("host: display checked");
-
         RaylibTraceLog.Install();
         RL.SetConfigFlags(flags);
         RL.InitWindow(Options.WindowWidth, Options.WindowHeight, Options.Title);
