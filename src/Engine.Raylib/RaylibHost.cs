@@ -43,9 +43,8 @@ public sealed partial class RaylibHost : IDisposable
         // Before the workers below: the allocator's settings hold for the threads that start after them.
         MallocTuning.Apply(Options.TuneMalloc);
 
-        // The display is tried, the font's atlas drawn and the window's picture drawn on workers while the
-        // engine's state is reset; the picture is set once the first frame is up.
-        var displayCheck = Task.Run(() => (Problem: DisplayCheck.Problem(out var held), Held: held));
+        // The font's atlas and the window's picture are drawn on workers while the engine's state is reset and
+        // the window opens; the picture is set once the first frame is up.
         var fontPath = ResolvePath(Options.FontPath);
         var font = RaylibFont.Prepare(fontPath, Options.FontAtlasSize);
         if (Options.Icon is { } icon)
@@ -65,8 +64,8 @@ public sealed partial class RaylibHost : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
 
-        var (problem, display) = displayCheck.GetAwaiter().GetResult();
-        if (problem is not null)
+        // On this thread: a worker could wait behind the pictures being drawn, and the window waits for this.
+        if (DisplayCheck.Problem(out var display) is { } problem)
         {
             throw new InvalidOperationException(problem);
         }
