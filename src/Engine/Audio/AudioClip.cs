@@ -15,6 +15,7 @@ public sealed class AudioClip : EngineObject
     private readonly Func<float[]>? _make;
     private readonly int _frames;
     private float[]? _data;
+    private bool _released;
     private string _name;
 
     public AudioClip(string name, ReadOnlySpan<float> interleavedSamples, int channels, int frequency)
@@ -87,8 +88,17 @@ public sealed class AudioClip : EngineObject
     /// <summary>The interleaved samples, frame after frame; made now if they are not in memory.</summary>
     public ReadOnlyMemory<float> data => Samples();
 
-    /// <summary>Makes the samples if they are not in memory yet, so that the first play finds them ready.</summary>
-    public void Prepare() => Samples();
+    /// <summary>
+    /// Makes the samples if they are not in memory yet, so that the first play finds them ready; a clip a device
+    /// already holds (its samples let go) is left as it is.
+    /// </summary>
+    public void Prepare()
+    {
+        if (!Volatile.Read(ref _released))
+        {
+            Samples();
+        }
+    }
 
     /// <summary>
     /// Lets a made clip's samples go once a device holds its own copy; a recorded clip keeps them. Asking for
@@ -101,6 +111,7 @@ public sealed class AudioClip : EngineObject
             lock (_gate)
             {
                 _data = null;
+                _released = true;
             }
         }
     }

@@ -55,7 +55,7 @@ public class SoundBankTests
     [InlineData("ui_button")]
     [InlineData("shot")]
     [InlineData("login")]
-    public void AClipKnowsItsLengthBeforeItsSamplesAreRenderedAndRendersTheSameOnesAgainAfterLettingThemGo(string name)
+    public void AClipKnowsItsLengthBeforeItsSamplesAreRenderedAndOnceLetGoIsNotRenderedAgainUntilAskedFor(string name)
     {
         using var host = new HeadlessHost();
         var bank = Bank();
@@ -68,7 +68,9 @@ public class SoundBankTests
         Assert.Equal(rendered.Samples, clip.data.ToArray());
         Assert.True(clip.HasSamples);
 
+        // Let go once a device holds them, a later render of the whole bank leaves them out; asked for, they come back.
         clip.ReleaseSamples();
+        bank.RenderAll();
         Assert.False(clip.HasSamples);
         Assert.Equal(rendered.Samples, clip.data.ToArray());
     }
