@@ -93,6 +93,17 @@ public sealed unsafe class RaylibFont : IDisposable
         return new RaylibFont(RL.GetFontDefault(), owned: false);
     }
 
+    /// <summary>Lets go of a prepared atlas that will never be uploaded (a start that stopped), once it is drawn.</summary>
+    public static void Discard(Task<PreparedFont?> prepared)
+    {
+        if (prepared.GetAwaiter().GetResult() is { } p)
+        {
+            RL.UnloadImage(p.Atlas);
+            RL.UnloadFontData((GlyphInfo*)p.Glyphs, p.Count);
+            RL.MemFree((void*)p.Recs);
+        }
+    }
+
     /// <summary>Loads the TTF at <paramref name="atlasSize"/> pixels now; a missing or broken file logs and falls back.</summary>
     public static RaylibFont Load(string path, int atlasSize) => Finish(Task.FromResult(PrepareNow(path, atlasSize)), path);
 

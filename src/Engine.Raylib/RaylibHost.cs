@@ -52,11 +52,6 @@ public sealed partial class RaylibHost : IDisposable
             StartIcon(icon);
         }
 
-        EngineState.ResetAll();
-        StartTrace.Mark("host: engine reset");
-        Time.maximumDeltaTime = Options.MaximumDeltaTime;
-        SceneManager.CollectGarbageOnSceneChange = true;
-
         // Hidden until it is sized and moved onto a monitor, so it never shows anywhere else first.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (Options.VSync)
@@ -64,24 +59,55 @@ public sealed partial class RaylibHost : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
 
-        // On this thread: a worker could wait behind the pictures being drawn, and the window waits for this.
-        if (DisplayCheck.Problem(out var display) is { } problem)
+        // The engine's reset and the caller's own start need no window: they run on a worker while this thread
+        // opens it. The window library's messages wait meanwhile, as the log is part of what is reset.
+        RaylibTraceLog.Install();
+        RaylibTraceLog.Hold();
+        var beside = Task.Run(() =>
         {
-            throw new InvalidOperationException(problem);
+            EngineState.ResetAll();
+            Time.maximumDeltaTime = Options.MaximumDeltaTime;
+            SceneManager.CollectGarbageOnSceneChange = true;
+            StartTrace.Mark("host: engine reset (beside)");
+            Options.BesideWindow?.Invoke();
+            StartTrace.Mark("host: caller's start (beside)");
+        });
+
+        // On this thread: a worker could wait behind the pictures being drawn, and the window waits for this.
+        var problem = DisplayCheck.Problem(out var display);
+        StartTrace.Mark("host: display checked");
+        if (problem is null)
+        {
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(Options.WindowWidth, Options.WindowHeight, Options.Title);
+            DisplayCheck.Release(display);
         }
 
-        StartTrace.Mark("host: display checked");
-        RaylibTraceLog.Install();
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(Options.WindowWidth, Options.WindowHeight, Options.Title);
-        DisplayCheck.Release(display);
-        if (!RL.IsWindowReady())
+        // What the start beside found goes first: a store or a table the game cannot use is the thing to fix,
+        // and without a display it would otherwise never be heard of. Either way the window, never shown, goes.
+        var opened = problem is null && RL.IsWindowReady();
+        StartTrace.Mark("host: window open");
+        try
         {
-            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+            beside.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            Abandon(opened, font);
+            throw;
+        }
+        finally
+        {
+            RaylibTraceLog.Release();
+        }
+
+        if (!opened)
+        {
+            Abandon(opened, font);
+            throw new InvalidOperationException(problem ?? "The window could not be opened (is there a display?).");
         }
 
         WindowSeconds = opening.Elapsed.TotalSeconds;
-        StartTrace.Mark("host: window open");
 
         // Escape is the game's back key, not a way out of the program.
         RL.SetExitKey(KeyboardKey.Null);
@@ -311,6 +337,17 @@ public sealed partial class RaylibHost : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         RL.EndDrawing();
+    }
+
+    /// <summary>A start that cannot go on: the window, still hidden, is closed and the font drawn for it let go.</summary>
+    private static void Abandon(bool opened, Task<PreparedFont?> font)
+    {
+        if (opened)
+        {
+            RL.CloseWindow();
+        }
+
+        RaylibFont.Discard(font);
     }
 
     private static string ResolvePath(string path) =>

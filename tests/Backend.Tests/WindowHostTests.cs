@@ -159,6 +159,45 @@ public class WindowHostTests
         byte[] Read(string name) => File.ReadAllBytes(Path.Combine(folder, name));
     }
 
+    [WindowFact]
+    public void TheStartBesideTheWindowComesAfterTheResetAndWhatItThrowsClosesTheWindowUnshown()
+    {
+        // What the caller sets up beside the window's opening stands once the host is open: the reset came first.
+        var besideThread = 0;
+        using (var host = new RaylibHost(new RaylibHostOptions
+        {
+            Mute = true,
+            VSync = false,
+            BesideWindow = () =>
+            {
+                besideThread = Environment.CurrentManagedThreadId;
+                SceneManager.Register("made beside", () => new SceneObject("built from beside"));
+            },
+        }))
+        {
+            Assert.NotEqual(Environment.CurrentManagedThreadId, besideThread);
+            Assert.True(SceneManager.IsRegistered("made beside"));
+            SceneManager.LoadScene("made beside");
+            host.Run(2);
+            Assert.NotNull(SceneObject.Find("built from beside"));
+        }
+
+        // A start that fails beside: its own exception, and no window left open behind it.
+        var damaged = new InvalidOperationException("a table of the game is damaged");
+        var thrown = Assert.Throws<InvalidOperationException>(() => new RaylibHost(new RaylibHostOptions
+        {
+            Mute = true,
+            VSync = false,
+            BesideWindow = () => throw damaged,
+        }));
+        Assert.Same(damaged, thrown);
+        Assert.False(RL.IsWindowReady());
+
+        using var again = Open();
+        again.RunOneFrame(1d / 60d);
+        Assert.Equal(1, again.FramesRun);
+    }
+
     /// <summary>A bar as wide as the ticker's count of updates.</summary>
     private sealed class GrowingBar(Ticker ticker) : IDrawLayer
     {
