@@ -285,8 +285,15 @@ internal static class Program
             DesktopAds.ModeOverride = options.Ads;
             sample?.Prepare?.Invoke();
             GallerySamples.RegisterArt();
+
+            // The game's own scenes are built without the window host, so the title can be built beside it too.
+            SceneCatalog.RegisterAll(new SceneContext(options.Page, null));
             StartTrace.Mark("content registered (beside)");
         }
+
+        // The title, the player's start, is built beside the window's opening; the other scenes (those of the
+        // catalog's tools may use the window's host) load in the first frame.
+        var firstScene = scene == BootScene.SceneName ? scene : null;
 
         using var host = OpenHost(storeOpening, new RaylibHostOptions
         {
@@ -300,6 +307,7 @@ internal static class Program
             Mute = options.Mute,
             TuneMalloc = options.TuneMalloc,
             BesideWindow = StartBesideWindow,
+            FirstScene = firstScene,
         });
 
         // No sound device after all: the title's music rendered for it is let go.
@@ -333,7 +341,11 @@ internal static class Program
         host.AddLayer(ArtGallery.Layer);
         SceneCatalog.RegisterAll(new SceneContext(options.Page, host));
         StartTrace.Mark("content registered");
-        SceneManager.LoadScene(scene);
+        if (firstScene is null)
+        {
+            SceneManager.LoadScene(scene);
+        }
+
         if (options.Bot)
         {
             Input.Source = new AimBot(AimBotSkill.Marksman);

@@ -39,7 +39,7 @@ public sealed unsafe class RaylibFont : IDisposable
         _fallback = Math.Max(_glyphIndex['?'], 0);
     }
 
-    public Font Font { get; }
+    public Font Font { get; private set; }
 
     /// <summary>Whether the shipped font loaded (otherwise the built-in pixel font stands in).</summary>
     public bool IsShippedFont => _owned;
@@ -74,23 +74,43 @@ public sealed unsafe class RaylibFont : IDisposable
     {
         if (prepared.GetAwaiter().GetResult() is { } p)
         {
-            var font = new Font
-            {
-                BaseSize = p.Size,
-                GlyphCount = p.Count,
-                GlyphPadding = Padding,
-                Glyphs = (GlyphInfo*)p.Glyphs,
-                Recs = (Rectangle*)p.Recs,
-            };
-            var texture = RL.LoadTextureFromImage(p.Atlas);
-            RL.UnloadImage(p.Atlas);
-            RL.SetTextureFilter(texture, TextureFilter.Trilinear);
-            font.Texture = texture;
-            return new RaylibFont(font, owned: true);
+            var font = Measured(p);
+            font.Upload(p);
+            return font;
         }
 
+        return Fallback(path);
+    }
+
+    /// <summary>
+    /// The font of a prepared atlas with its glyphs' measures and no texture yet (needs no window, so text can be
+    /// laid out before it opens); <see cref="Upload"/> gives it its texture.
+    /// </summary>
+    public static RaylibFont Measured(PreparedFont p) => new(new Font
+    {
+        BaseSize = p.Size,
+        GlyphCount = p.Count,
+        GlyphPadding = Padding,
+        Glyphs = (GlyphInfo*)p.Glyphs,
+        Recs = (Rectangle*)p.Recs,
+    }, owned: true);
+
+    /// <summary>The built-in font, for a shipped one that is missing or broken (needs the window).</summary>
+    public static RaylibFont Fallback(string path)
+    {
         Log.Warning($"Font '{path}' could not be loaded; using the built-in font.");
         return new RaylibFont(RL.GetFontDefault(), owned: false);
+    }
+
+    /// <summary>Uploads the atlas <see cref="Measured"/> was made from and lets go of its image (needs the window).</summary>
+    public void Upload(PreparedFont p)
+    {
+        var texture = RL.LoadTextureFromImage(p.Atlas);
+        RL.UnloadImage(p.Atlas);
+        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var font = Font;
+        font.Texture = texture;
+        Font = font;
     }
 
     /// <summary>Lets go of a prepared atlas that will never be uploaded (a start that stopped), once it is drawn.</summary>

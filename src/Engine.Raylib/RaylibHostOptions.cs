@@ -56,4 +56,10 @@ public sealed record RaylibHostOptions
     /// throws is thrown by the host's constructor, the window closed before it was ever shown.
     /// </summary>
     public Action? BesideWindow { get; init; }
+
+    /// <summary>
+    /// The scene the first frame shows. The first frame's logic, which builds it, runs beside the window's opening
+    /// (after <see cref="BesideWindow"/>), so that frame only draws; null: the caller loads its own.
+    /// </summary>
+    public string? FirstScene { get; init; }
 }

@@ -198,6 +198,40 @@ public class WindowHostTests
         Assert.Equal(1, again.FramesRun);
     }
 
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheFirstSceneIsUpForTheFirstFrameAndRunsItsFirstUpdateInTheSecondAsAFirstFrameLoadDoes(bool shippedFont)
+    {
+        // With the shipped font the first frame's logic runs beside the window's opening; without it (the built-in
+        // font's measures need the window) the first frame loads the scene as a caller's load would. The game sees
+        // the same frames either way.
+        var builtOn = 0;
+        Ticker? ticker = null;
+        using var host = new RaylibHost(new RaylibHostOptions
+        {
+            Mute = true,
+            VSync = false,
+            FontPath = shippedFont ? new RaylibHostOptions().FontPath : "assets/fonts/missing.ttf",
+            BesideWindow = () => SceneManager.Register("first", () =>
+            {
+                builtOn = Environment.CurrentManagedThreadId;
+                ticker = new SceneObject("ticking").AddComponent<Ticker>();
+            }),
+            FirstScene = "first",
+        });
+
+        Assert.Equal(shippedFont, ticker is not null);
+        host.RunOneFrame(1d / 60d);
+        Assert.NotNull(ticker);
+        Assert.Equal(shippedFont, builtOn != Environment.CurrentManagedThreadId);
+        Assert.Equal(0, ticker.Updates);
+        Assert.Equal("first", SceneManager.ActiveScene.name);
+        host.RunOneFrame(1d / 60d);
+        Assert.Equal(1, ticker.Updates);
+        Assert.Equal(2, host.FramesRun);
+    }
+
     /// <summary>A bar as wide as the ticker's count of updates.</summary>
     private sealed class GrowingBar(Ticker ticker) : IDrawLayer
     {
