@@ -151,9 +151,35 @@ public sealed unsafe class RaylibFont : IDisposable
         Rectangle* recs = null;
         var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, atlasSize, Padding, 0);
 
+        // The rows fill the atlas from the top, and its height is only rounded up to a power of two: the empty
+        // rows below the last are cut off (a third of the picture), so there is less to make mipmaps of, upload
+        // and keep.
+        var used = UsedHeight(new ReadOnlySpan<Rectangle>(recs, codepoints.Length), atlas.Height);
+        if (used < atlas.Height)
+        {
+            RL.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, used));
+        }
+
         // Mipmaps made here on the CPU: the software GL driver takes ten times longer to make them on upload.
         RL.ImageMipmaps(ref atlas);
         return new PreparedFont(atlasSize, codepoints.Length, (IntPtr)glyphs, (IntPtr)recs, atlas);
+    }
+
+    /// <summary>
+    /// The height of the atlas down to the padding under its lowest glyph, rounded up to a multiple of 64 so the
+    /// mipmaps the small sizes are drawn from halve it exactly, as they did the whole atlas.
+    /// </summary>
+    internal static int UsedHeight(ReadOnlySpan<Rectangle> recs, int height)
+    {
+        const int Step = 64;
+        var bottom = 0f;
+        foreach (var rec in recs)
+        {
+            bottom = MathF.Max(bottom, rec.Y + rec.Height);
+        }
+
+        var used = ((int)MathF.Ceiling(bottom) + Padding + Step - 1) / Step * Step;
+        return Math.Clamp(used, Step, height);
     }
 
     /// <summary>Extra space between letters at a given size (none: the font's own advances look right).</summary>
