@@ -354,7 +354,10 @@ public sealed partial class RaylibHost : IDisposable
     /// texture and that is scaled into the window.
     /// </summary>
     private bool DrawsStraight(Letterbox box) => Options.DrawStraight &&
-        box.WindowWidth == Canvas.Width && box.WindowHeight == Canvas.Height && box.Scale == 1f && box.X == 0f && box.Y == 0f;
+        box.WindowWidth == Canvas.Width && box.WindowHeight == Canvas.Height && box.Scale == 1f && box.X == 0f && box.Y == 0f &&
+
+        // A window whose buffer has more pixels than its size says (a scaled desktop) is scaled into as well.
+        RL.GetRenderWidth() == Canvas.Width && RL.GetRenderHeight() == Canvas.Height;
 
     private static string ResolvePath(string path) =>
         Path.IsPathRooted(path) ? path : Path.Combine(AppContext.BaseDirectory, path);
