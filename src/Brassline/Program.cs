@@ -308,6 +308,10 @@ internal static class Program
             TuneMalloc = options.TuneMalloc,
             BesideWindow = StartBesideWindow,
             FirstScene = firstScene,
+
+            // Pictures read back after a frame are copied from the window before it is shown; only a run that
+            // takes one pays for that.
+            KeepFrames = options.Screenshot is not null || options.ShotsEvery is not null || options.Legibility,
         });
 
         // No sound device after all: the title's music rendered for it is let go.
