@@ -106,41 +106,18 @@ internal static class Program
         }
 
         var scene = options.Scene ?? (options.PlayMinutes is null ? BootScene.SceneName : GameManager.MainMenuScene);
-        if (SceneCatalog.Check(scene, options.Page) is { } sceneError)
-        {
-            Console.Error.WriteLine($"Brassline: {sceneError}");
-            return CommandLine.UsageExitCode;
-        }
-
-        string dataDir;
-        try
-        {
-            dataDir = DataFolder.Resolve(options.DataDir);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
-        {
-            Console.Error.WriteLine($"Brassline: cannot use the data folder: {ex.Message}");
-            return 1;
-        }
-
-        // Last of the checks, as it may make the screenshot's folder: only for a run that is otherwise good.
-        if (options.Screenshot is { } shot && ScreenshotTarget.Prepare(shot) is { } shotError)
-        {
-            Console.Error.WriteLine($"Brassline: {shotError}");
-            return CommandLine.UsageExitCode;
-        }
-
-        if (options.ShotsDir is { } shots && ScreenshotTarget.Prepare(Path.Combine(shots, "frame-000000.png")) is { } shotsError)
-        {
-            Console.Error.WriteLine($"Brassline: {shotsError.Replace("--screenshot", "--shots-dir", StringComparison.Ordinal)}");
-            return CommandLine.UsageExitCode;
-        }
-
         if (options.UsageLog)
         {
+            var (folder, refusal) = CheckArguments(options, scene);
+            if (refusal is not null)
+            {
+                Console.Error.WriteLine($"Brassline: {refusal.Message}");
+                return refusal.ExitCode;
+            }
+
             try
             {
-                UsageLogPrinter.Print(dataDir, Console.Out);
+                UsageLogPrinter.Print(folder!, Console.Out);
                 return 0;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
@@ -150,18 +127,22 @@ internal static class Program
             }
         }
 
-        Launch = options with { DataDir = dataDir };
+        StartTrace.Mark("command line");
+        DataFolderLock? folderLock = null;
         try
         {
-            // A folder the store would refuse is refused here, before the window and before the lock file: it is
-            // left exactly as it was found. Then one copy of the game per folder, for as long as this one runs.
-            SqliteKeyValueStore.CheckFolder(dataDir);
-            using var folderLock = DataFolderLock.Acquire(dataDir);
-            StartTrace.Mark("command line, scene catalog, data folder checked and locked");
-            var status = Run(Launch, scene, started, folderLock);
+            // The scene's name, the data folder and the rest of the start's checks are made beside the window's
+            // opening (the window stays hidden until they pass): a failure ends the run with its message and the
+            // window is closed without ever being shown.
+            var status = Run(options, scene, started, held => folderLock = held);
 
             // The host closed the store last: a progress it could not save makes the run a failed one.
             return status == 0 && s_store is { LostChanges: true } or { Inner: SqliteKeyValueStore { LostAtClose: true } } ? 1 : status;
+        }
+        catch (StartRefused refusal)
+        {
+            Console.Error.WriteLine($"Brassline: {refusal.Message}");
+            return refusal.ExitCode;
         }
         catch (Exception ex) when (StoreProblem(ex) is { } problem)
         {
@@ -173,6 +154,52 @@ internal static class Program
             Console.Error.WriteLine($"Brassline: {ex.Message}");
             return 1;
         }
+        finally
+        {
+            folderLock?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// The checks of the command line that need the scenes or the disk: the scene and page asked for, the data
+    /// folder, and the screenshot's folder last (it may make it, so only for a run that is otherwise good). The
+    /// data folder, or why the run cannot go on.
+    /// </summary>
+    private static (string? DataDir, StartRefused? Refusal) CheckArguments(LaunchOptions options, string scene)
+    {
+        SceneCatalog.RegisterAll(new SceneContext(options.Page, null));
+        if (SceneCatalog.Check(scene, options.Page) is { } sceneError)
+        {
+            return (null, new StartRefused(sceneError, CommandLine.UsageExitCode));
+        }
+
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.Resolve(options.DataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            return (null, new StartRefused($"cannot use the data folder: {ex.Message}", 1));
+        }
+
+        if (options.Screenshot is { } shot && ScreenshotTarget.Prepare(shot) is { } shotError)
+        {
+            return (null, new StartRefused(shotError, CommandLine.UsageExitCode));
+        }
+
+        if (options.ShotsDir is { } shots && ScreenshotTarget.Prepare(Path.Combine(shots, "frame-000000.png")) is { } shotsError)
+        {
+            return (null, new StartRefused(shotsError.Replace("--screenshot", "--shots-dir", StringComparison.Ordinal), CommandLine.UsageExitCode));
+        }
+
+        return (dataDir, null);
+    }
+
+    /// <summary>A start stopped by one of its checks: the line to print and the process's exit code.</summary>
+    private sealed class StartRefused(string message, int exitCode) : Exception(message)
+    {
+        public int ExitCode { get; } = exitCode;
     }
 
     /// <summary>The one line to print for a data folder or store the game cannot use, or null for other failures.</summary>
@@ -208,7 +235,7 @@ internal static class Program
     private static LogLevel ConsoleLevel(LaunchOptions options) =>
         options.Verbose || Environment.GetEnvironmentVariable(CommandLine.VerboseVariable) == "1" ? LogLevel.Debug : LogLevel.Warning;
 
-    private static int Run(LaunchOptions options, string scene, Stopwatch started, DataFolderLock folderLock)
+    private static int Run(LaunchOptions options, string scene, Stopwatch started, Action<DataFolderLock> holdLock)
     {
         // Neither the sounds nor the store need the window, so they get ready on worker threads while it opens;
         // a muted game renders no sound at all.
@@ -218,13 +245,16 @@ internal static class Program
         }
 
         // So are the title screen's pictures and its music: the first frame then only uploads and plays them.
+        // The pictures' recipes are made on a worker too; the content's registration beside the window waits for it.
         var titleMusic = scene == BootScene.SceneName && !options.Mute ? Task.Run(() => GameSounds.Bank.Clip(SoundNames.Login)?.Prepare()) : null;
-        if (scene == BootScene.SceneName)
-        {
-            GameArt.Register();
-            BootScene.RegisterArt();
-            ArtPrerender.Start(BootScene.ArtNames.Select(ArtLibrary.Book.Get).OfType<ArtRecipe>());
-        }
+        var titleArt = scene == BootScene.SceneName
+            ? Task.Run(() =>
+            {
+                GameArt.Register();
+                BootScene.RegisterArt();
+                ArtPrerender.Start(BootScene.ArtNames.Select(ArtLibrary.Book.Get).OfType<ArtRecipe>());
+            })
+            : Task.CompletedTask;
 
         // The game cannot run without its tables: every one is read while the window opens, and a damaged one
         // ends the run before the first scene, with its file and line.
@@ -234,7 +264,7 @@ internal static class Program
         // A page is looked at over made-up state: the player's store is not even opened, so neither the
         // progress nor the window's remembered place is read or written by such a run.
         var samplePage = options.Page is not null;
-        var storeOpening = Task.Run(() => samplePage ? null : SqliteKeyValueStore.OpenInFolder(options.DataDir!));
+        var storeOpening = new TaskCompletionSource<SqliteKeyValueStore?>(TaskCreationOptions.RunContinuationsAsynchronously);
 
         StartTrace.Mark("workers started");
         var beforeHost = started.Elapsed.TotalSeconds;
@@ -247,7 +277,30 @@ internal static class Program
         void StartBesideWindow()
         {
             Log.ConsoleLevel = ConsoleLevel(options);
-            Application.persistentDataPath = options.DataDir!;
+            var (dataDir, refusal) = CheckArguments(options, scene);
+            if (refusal is not null)
+            {
+                throw refusal;
+            }
+
+            // A folder the store would refuse is refused before the lock file: it is left exactly as it was found.
+            // Then one copy of the game per folder, for as long as this one runs.
+            Launch = options with { DataDir = dataDir };
+            SqliteKeyValueStore.CheckFolder(dataDir!);
+            var folderLock = DataFolderLock.Acquire(dataDir!);
+            holdLock(folderLock);
+
+            StartTrace.Mark("data folder checked and locked (beside)");
+            try
+            {
+                storeOpening.SetResult(samplePage ? null : SqliteKeyValueStore.OpenInFolder(dataDir!));
+            }
+            catch (Exception ex)
+            {
+                storeOpening.SetException(ex);
+            }
+
+            Application.persistentDataPath = dataDir!;
 
             // Before anything reads a table; the host's start put every static back as a fresh process has it.
             if (tablesChecking.GetAwaiter().GetResult() is { } tablesError)
@@ -260,7 +313,7 @@ internal static class Program
             // The player's progress: every write is on disk when it returns, or kept in memory by the guard while
             // the disk refuses; the host closes the store last, after the quit notice has let the game write its
             // final values, and the guard makes its last try then.
-            if (storeOpening.GetAwaiter().GetResult() is { } sqlite)
+            if (storeOpening.Task.GetAwaiter().GetResult() is { } sqlite)
             {
                 sqlite.FolderLock = folderLock;
                 opened = sqlite;
@@ -280,6 +333,7 @@ internal static class Program
                 Application.internetReachability = NetworkReachability.NotReachable;
             }
 
+            titleArt.GetAwaiter().GetResult();
             GameContent.Register(samples: options.Page is not null);
             GameScene.CheatsEnabled = options.Cheats;
             DesktopAds.ModeOverride = options.Ads;
@@ -301,7 +355,7 @@ internal static class Program
             CanvasHeight = options.CanvasHeight,
             WindowWidth = options.WindowWidth ?? options.CanvasWidth,
             WindowHeight = options.WindowHeight ?? options.CanvasHeight,
-            RememberedPlacement = samplePage ? null : () => RememberedPlacement(storeOpening, options),
+            RememberedPlacement = samplePage ? null : () => RememberedPlacement(storeOpening.Task, options),
             Icon = WindowIcon.Recipe(),
             VSync = options.VSync,
             Mute = options.Mute,
@@ -541,7 +595,7 @@ internal static class Program
     /// Opens the window, the game's start running beside it; when either fails, the store opened meanwhile is
     /// closed before the error goes on.
     /// </summary>
-    private static RaylibHost OpenHost(Task<SqliteKeyValueStore?> storeOpening, RaylibHostOptions hostOptions)
+    private static RaylibHost OpenHost(TaskCompletionSource<SqliteKeyValueStore?> storeOpening, RaylibHostOptions hostOptions)
     {
         try
         {
@@ -549,7 +603,9 @@ internal static class Program
         }
         catch
         {
-            CloseOpened(storeOpening);
+            // A host that failed before its start beside the window ran never opens the store.
+            storeOpening.TrySetResult(null);
+            CloseOpened(storeOpening.Task);
             throw;
         }
     }
