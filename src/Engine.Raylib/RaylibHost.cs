@@ -68,6 +68,7 @@ public sealed partial class RaylibHost : IDisposable
         RaylibTraceLog.Install();
         RaylibTraceLog.Hold();
         RaylibFont? measured = null;
+        Task<RaylibAudio>? audio = null;
         var beside = Task.Run(() =>
         {
             EngineState.ResetAll();
@@ -75,6 +76,10 @@ public sealed partial class RaylibHost : IDisposable
             SceneManager.CollectGarbageOnSceneChange = true;
             Screen.SetResolution(Options.CanvasWidth, Options.CanvasHeight);
             StartTrace.Mark("host: engine reset (beside)");
+
+            // The sound device needs no window either (and may take a while to answer); after the reset, as it
+            // may log.
+            audio = Task.Run(() => new RaylibAudio(Options.Mute));
 
             // Text is laid out with the shipped font's own measures from the start; its atlas is uploaded later.
             if (font.GetAwaiter().GetResult() is { } prepared)
@@ -119,7 +124,7 @@ public sealed partial class RaylibHost : IDisposable
         }
         catch
         {
-            Abandon(opened, font);
+            Abandon(opened, font, audio);
             throw;
         }
         finally
@@ -129,7 +134,7 @@ public sealed partial class RaylibHost : IDisposable
 
         if (!opened)
         {
-            Abandon(opened, font);
+            Abandon(opened, font, audio);
             throw new InvalidOperationException(problem ?? "The window could not be opened (is there a display?).");
         }
 
@@ -162,7 +167,7 @@ public sealed partial class RaylibHost : IDisposable
             Text.metrics = new RaylibFontMetrics(Font);
         }
 
-        Audio = new RaylibAudio(Options.Mute);
+        Audio = audio!.GetAwaiter().GetResult();
         if (Audio.IsAvailable)
         {
             AudioSystem.backend = Audio;
@@ -420,9 +425,18 @@ public sealed partial class RaylibHost : IDisposable
         RL.EndDrawing();
     }
 
-    /// <summary>A start that cannot go on: the window, still hidden, is closed and the font drawn for it let go.</summary>
-    private static void Abandon(bool opened, Task<PreparedFont?> font)
+    /// <summary>A start that cannot go on: the window, still hidden, is closed, and the font and the sound device opened for it let go.</summary>
+    private static void Abandon(bool opened, Task<PreparedFont?> font, Task<RaylibAudio>? audio)
     {
+        if (audio is not null)
+        {
+            Task.WhenAny(audio).Wait();
+            if (audio.IsCompletedSuccessfully)
+            {
+                audio.Result.Dispose();
+            }
+        }
+
         if (opened)
         {
             RL.CloseWindow();

@@ -15,7 +15,9 @@ internal static unsafe class RaylibTraceLog
 {
     private const int MessageBytes = 1024;
     private static delegate* unmanaged<byte*, nuint, sbyte*, sbyte*, int> _vsnprintf;
-    private static volatile bool _hushed;
+    // Per thread: the sound device may be opened on a worker while this thread's window opens and speaks.
+    [ThreadStatic]
+    private static bool _hushed;
     private static readonly Lock Lock = new();
     private static List<(LogLevel Level, string Text)>? _held;
 
@@ -51,7 +53,7 @@ internal static unsafe class RaylibTraceLog
         }
     }
 
-    /// <summary>Drops the library's messages while <paramref name="action"/> runs.</summary>
+    /// <summary>Drops the library's messages on this thread while <paramref name="action"/> runs.</summary>
     public static void Hushed(Action action)
     {
         _hushed = true;
