@@ -279,7 +279,7 @@ public class DrawingTests
         var (r, g, _) = Pixel(grouped.Item1, 150 + 40, 960 - 480);
         Assert.True(r < 160 && g < 160, $"the gun under the glass is ({r}, {g})");
         var badge = Pixel(grouped.Item1, 150 + 105, 960 - 505);
-        Assert.True(badge.G > 150 || badge.B > 150, $"the badge over the glass is {badge}");
+        Assert.True(badge.G + badge.B > 200, $"the badge over the glass is {badge}");
     }
 
     private static void Cube(string name, Vector3 at, Color color, int layer)
