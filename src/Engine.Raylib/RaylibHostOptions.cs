@@ -32,6 +32,19 @@ public sealed record RaylibHostOptions
 
     public bool VSync { get; init; } = true;
 
+    /// <summary>
+    /// Whether a frame is drawn straight into the window when the window is exactly the canvas's size (the default
+    /// window), instead of into the canvas's texture first; off, every frame goes through the texture.
+    /// </summary>
+    public bool DrawStraight { get; init; } = true;
+
+    /// <summary>
+    /// Whether every frame drawn straight into the window is also copied into the canvas's texture before it is
+    /// shown, so that <see cref="CanvasTarget.ReadPixels"/> can read it back (screenshots, recordings, tests). The
+    /// copy costs about as much as the drawing saves; a frame drawn through the texture is always kept.
+    /// </summary>
+    public bool KeepFrames { get; init; }
+
     /// <summary>Whether the bars beside the canvas show a soft blur of the scene (else plain <see cref="RaylibHost.BarColor"/>).</summary>
     public bool Backdrop { get; init; } = true;
 
@@ -49,4 +62,17 @@ public sealed record RaylibHostOptions
 
     /// <summary>Pixel height the font is rasterised at; drawn smaller through mipmaps, so it stays crisp.</summary>
     public int FontAtlasSize { get; init; } = 96;
+
+    /// <summary>
+    /// The caller's own start that needs no window (tables, the store, registering content): run on a worker,
+    /// after the engine's state is reset, while the window opens. The host is ready only once it is done; what it
+    /// throws is thrown by the host's constructor, the window closed before it was ever shown.
+    /// </summary>
+    public Action? BesideWindow { get; init; }
+
+    /// <summary>
+    /// The scene the first frame shows. The first frame's logic, which builds it, runs beside the window's opening
+    /// (after <see cref="BesideWindow"/>), so that frame only draws; null: the caller loads its own.
+    /// </summary>
+    public string? FirstScene { get; init; }
 }

@@ -47,6 +47,14 @@ public sealed unsafe partial class WorldRenderer
         RL.SetShaderValue(_sky, _camUp, t.up, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_sky, _tanHalf, new Vector2(tan * cam.aspect, tan), ShaderUniformDataType.Vec2);
         RL.SetShaderValue(_sky, _skyRotation, sky.GetFloat(Engine.Rendering.Material.SkyRotation), ShaderUniformDataType.Float);
+        if (Recorder is { } record)
+        {
+            static Vector3 V(Core.Color c) => new(c.r, c.g, c.b);
+            record.Sky(new FrameRecord.SkyValues(
+                V(sky.GetColor(Engine.Rendering.Material.SkyTop, sky.color)), V(sky.color), V(sky.GetColor(Engine.Rendering.Material.SkyGround, sky.color)),
+                t.forward, t.right, t.up, new Vector2(tan * cam.aspect, tan), sky.GetFloat(Engine.Rendering.Material.SkyRotation)));
+        }
+
         UnitQuad(_sky, Rlgl.GetTextureIdDefault(), 0f, 0f, 1f, 1f, FarPlane);
     }
 
@@ -88,14 +96,24 @@ public sealed unsafe partial class WorldRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
-        RL.EndTextureMode();
-        RL.BeginTextureMode(_copy);
-        Rlgl.Viewport(0, 0, context.Width, context.Height);
-        Rlgl.DisableColorBlend();
-        UnitQuad(default, _canvas.Target.Texture.Id, 0f, 0f, 1f, 1f);
-        Rlgl.EnableColorBlend();
-        RL.EndTextureMode();
-        RL.BeginTextureMode(_canvas.Target);
+        if (_canvas.DrawingToWindow)
+        {
+            // The frame is being drawn straight into the window: its back buffer is copied instead, and drawing
+            // carries on there.
+            _canvas.CopyWindowInto(_copy.Id);
+        }
+        else
+        {
+            RL.EndTextureMode();
+            RL.BeginTextureMode(_copy);
+            Rlgl.Viewport(0, 0, context.Width, context.Height);
+            Rlgl.DisableColorBlend();
+            UnitQuad(default, _canvas.Target.Texture.Id, 0f, 0f, 1f, 1f);
+            Rlgl.EnableColorBlend();
+            RL.EndTextureMode();
+            RL.BeginTextureMode(_canvas.Target);
+        }
+
         Rlgl.Viewport(x, y, w, h);
         RL.SetShaderValue(_saturation, _saturationAmount, amount, ShaderUniformDataType.Float);
         Rlgl.DisableColorBlend();
