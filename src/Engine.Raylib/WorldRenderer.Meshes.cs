@@ -100,9 +100,9 @@ public sealed unsafe partial class WorldRenderer
                 continue;
             }
 
-            SetMaterial(batch.Material);
+            Use(VariantOf(batch.Material), batch.Material);
             RL.DrawMesh(batch.Mesh, _material, Matrix4x4.Identity);
-            DrawCalls++;
+            Count(batch.Mesh);
         }
     }
 

@@ -21,8 +21,11 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     private readonly ArtTextures _textures;
     private readonly CanvasTarget _canvas;
     private readonly List<ScreenFilter> _filters = new(4);
-    private Shader _lit;
-    private LitLocations _litLoc = null!;
+    private readonly LitProgram?[] _programs = new LitProgram?[LitVariant.Count];
+    private OpaqueDraw[] _opaque = new OpaqueDraw[128];
+    private LitScene _scene;
+    private int _sceneStamp;
+    private int _fog;
     private bool _ready;
     private Raylib_cs.Material _material;
     private Texture2D _white;
@@ -43,10 +46,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         }
 
         _ready = true;
-        _lit = RL.LoadShaderFromMemory(WorldShaders.LitVertex, WorldShaders.LitFragment);
-        _litLoc = new LitLocations(_lit);
         _material = RL.LoadMaterialDefault();
-        _material.Shader = _lit;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         InitQuadShaders();
     }
@@ -54,9 +54,31 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     /// <summary>Mesh draw calls issued last frame, over all cameras (merged static chunks count once each).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the meshes drawn last frame, over all cameras.</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>Lit shader programs compiled so far (one per kind of surface met).</summary>
+    public int ProgramsCompiled { get; private set; }
+
+    /// <summary>Uniform values sent to the lit programs since the renderer started.</summary>
+    internal int UniformsSent
+    {
+        get
+        {
+            var sum = 0;
+            foreach (var p in _programs)
+            {
+                sum += p?.UniformsSent ?? 0;
+            }
+
+            return sum;
+        }
+    }
+
     public void Draw(DrawContext context)
     {
         DrawCalls = 0;
+        Triangles = 0;
         var cameras = RenderWorld.cameras;
         if (cameras.Length == 0)
         {
@@ -130,8 +152,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         Rlgl.SetCullFace(0);
         var frustum = cam.GetFrustum();
         var mask = cam.cullingMask;
-        DrawStatics(mask, transparent: false);
-        DrawDynamic(mask, frustum, transparent: false);
+        DrawOpaque(cam, mask, frustum);
 
         Rlgl.DisableDepthMask();
 
@@ -147,7 +168,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         }
 
         DrawStatics(mask, transparent: true);
-        DrawDynamic(mask, frustum, transparent: true);
+        DrawTransparent(mask, frustum);
         DrawSprites(mask, frustum);
         Rlgl.EnableDepthMask();
 
@@ -156,7 +177,53 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawDynamic(int mask, Frustum frustum, bool transparent)
+    /// <summary>
+    /// The solid meshes that move, sorted by the program that draws them and then nearest first (so the depth
+    /// test spares the shading of what they hide), then the merged static geometry behind them.
+    /// </summary>
+    private void DrawOpaque(Camera cam, int mask, Frustum frustum)
+    {
+        var eye = cam.transform.position;
+        var count = 0;
+        foreach (var r in RenderWorld.meshRenderers)
+        {
+            if (r.isStatic || r.mesh is not { vertexCount: > 0 } mesh || (mask & (1 << r.gameObject.layer)) == 0)
+            {
+                continue;
+            }
+
+            var material = r.sharedMaterial;
+            if ((material?.transparent ?? false) || !frustum.Intersects(r.bounds))
+            {
+                continue;
+            }
+
+            if (count == _opaque.Length)
+            {
+                Array.Resize(ref _opaque, count * 2);
+            }
+
+            var variant = VariantOf(material);
+            var distance = Vector3.DistanceSquared(r.bounds.center, eye);
+            _opaque[count++] = new OpaqueDraw(SortKey(variant, distance), variant, r, mesh);
+        }
+
+        Array.Sort(_opaque, 0, count, OpaqueDraw.Order);
+        for (var i = 0; i < count; i++)
+        {
+            var d = _opaque[i];
+            _opaque[i] = default;
+            var uploaded = Upload(d.Mesh);
+            Use(d.Variant, d.Renderer.sharedMaterial);
+            RL.DrawMesh(uploaded, _material, Matrix4x4.Transpose(d.Renderer.transform.localToWorldMatrix));
+            Count(uploaded);
+        }
+
+        DrawStatics(mask, transparent: false);
+    }
+
+    /// <summary>See-through meshes that move, in the order they were made (blending needs a stable order).</summary>
+    private void DrawTransparent(int mask, Frustum frustum)
     {
         foreach (var r in RenderWorld.meshRenderers)
         {
@@ -166,59 +233,71 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             }
 
             var material = r.sharedMaterial;
-            if ((material?.transparent ?? false) != transparent || !frustum.Intersects(r.bounds))
+            if (!(material?.transparent ?? false) || !frustum.Intersects(r.bounds))
             {
                 continue;
             }
 
             var uploaded = Upload(mesh);
-            SetMaterial(material);
+            Use(VariantOf(material), material);
             RL.DrawMesh(uploaded, _material, Matrix4x4.Transpose(r.transform.localToWorldMatrix));
-            DrawCalls++;
+            Count(uploaded);
         }
     }
 
-    private void SetMaterial(Engine.Rendering.Material? m)
+    private void Count(in Raylib_cs.Mesh mesh)
     {
-        var color = m?.color ?? Core.Color.white;
-        var picture = m?.mainTexture is { } name ? _textures.Get(name) : null;
-        var textured = picture is not null;
-        var texture = picture ?? _white;
-        _material.Maps[0].Color = new Raylib_cs.Color(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a));
-        _material.Maps[0].Texture = texture;
-        var emission = m?.emissionColor ?? Core.Color.black;
-        var e = new Vector3(emission.r, emission.g, emission.b);
-        RL.SetShaderValue(_lit, _litLoc.Emission, e, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(_lit, _litLoc.Unlit, (m?.unlit ?? false) ? 1 : 0, ShaderUniformDataType.Int);
-        RL.SetShaderValue(_lit, _litLoc.Textured, textured ? 1 : 0, ShaderUniformDataType.Int);
+        DrawCalls++;
+        Triangles += mesh.TriangleCount;
     }
 
+    // The program's index first, then the squared distance's bits (a positive float's bits sort as its value).
+    private static long SortKey(LitVariant variant, float distanceSquared) =>
+        ((long)variant.Index << 32) | BitConverter.SingleToUInt32Bits(MathF.Max(distanceSquared, 0f));
+
+    private LitVariant VariantOf(Engine.Rendering.Material? m) =>
+        new(m?.mainTexture is { } name && _textures.Get(name) is not null, m?.unlit ?? false, _scene.LightCount, _fog);
+
+    /// <summary>Binds the program made for <paramref name="variant"/> with the material's colour, texture and emission.</summary>
+    private void Use(LitVariant variant, Engine.Rendering.Material? m)
+    {
+        var program = _programs[variant.Index];
+        if (program is null)
+        {
+            program = _programs[variant.Index] = new LitProgram(variant);
+            ProgramsCompiled++;
+        }
+
+        program.UseScene(_scene, _sceneStamp);
+        var color = m?.color ?? Core.Color.white;
+        _material.Shader = program.Shader;
+        _material.Maps[0].Color = new Raylib_cs.Color(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a));
+
+        // A plain-colour program samples nothing, so nothing is bound for it.
+        _material.Maps[0].Texture = variant.Textured && m?.mainTexture is { } name && _textures.Get(name) is { } picture ? picture : default;
+        var emission = m?.emissionColor ?? Core.Color.black;
+        program.UseEmission(new Vector3(emission.r, emission.g, emission.b));
+    }
+
+    /// <summary>Gathers the scene's values for this camera's pass; each program takes them when it first draws in it.</summary>
     private void SetSceneUniforms(Camera cam)
     {
         var ambient = RenderSettings.ambientLight;
-        RL.SetShaderValue(_lit, _litLoc.Ambient, new Vector3(ambient.r, ambient.g, ambient.b), ShaderUniformDataType.Vec3);
-        var lights = RenderWorld.lights;
-        var count = 0;
-        foreach (var light in lights)
+        _scene.Ambient = new Vector3(ambient.r, ambient.g, ambient.b);
+        _scene.ClearLights();
+        foreach (var light in RenderWorld.lights)
         {
             // Lights shine on every layer: the gun on its own camera is lit by the same sun as the world.
-            if (count == WorldShaders.MaxLights)
-            {
-                break;
-            }
-
             var c = light.color * light.intensity;
-            RL.SetShaderValue(_lit, _litLoc.LightDir[count], light.direction, ShaderUniformDataType.Vec3);
-            RL.SetShaderValue(_lit, _litLoc.LightColor[count], new Vector3(c.r, c.g, c.b), ShaderUniformDataType.Vec3);
-            count++;
+            _scene.AddLight(light.direction, new Vector3(c.r, c.g, c.b));
         }
 
-        RL.SetShaderValue(_lit, _litLoc.LightCount, count, ShaderUniformDataType.Int);
-        RL.SetShaderValue(_lit, _litLoc.ViewPos, cam.transform.position, ShaderUniformDataType.Vec3);
+        _scene.ViewPos = cam.transform.position;
         var fog = RenderSettings.fogColor;
-        RL.SetShaderValue(_lit, _litLoc.FogMode, RenderSettings.fog ? (int)RenderSettings.fogMode : 0, ShaderUniformDataType.Int);
-        RL.SetShaderValue(_lit, _litLoc.FogColor, new Vector3(fog.r, fog.g, fog.b), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(_lit, _litLoc.FogParams, new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity), ShaderUniformDataType.Vec3);
+        _fog = LitVariant.FogOf(RenderSettings.fog, (int)RenderSettings.fogMode);
+        _scene.FogColor = new Vector3(fog.r, fog.g, fog.b);
+        _scene.SetFog(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity);
+        _sceneStamp++;
     }
 
     private static byte ToByte(float f) => (byte)MathF.Round(Math.Clamp(f, 0f, 1f) * 255f);
@@ -235,50 +314,15 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         if (_ready)
         {
             DisposeQuadShaders();
-            RL.UnloadShader(_lit);
+            foreach (var p in _programs)
+            {
+                p?.Dispose();
+            }
         }
     }
 
-    private sealed class LitLocations
+    private readonly record struct OpaqueDraw(long Key, LitVariant Variant, MeshRenderer Renderer, Engine.Rendering.Mesh Mesh)
     {
-        public LitLocations(Shader s)
-        {
-            Emission = RL.GetShaderLocation(s, "emission");
-            Unlit = RL.GetShaderLocation(s, "unlit");
-            Textured = RL.GetShaderLocation(s, "textured");
-            Ambient = RL.GetShaderLocation(s, "ambient");
-            LightCount = RL.GetShaderLocation(s, "lightCount");
-            ViewPos = RL.GetShaderLocation(s, "viewPos");
-            FogMode = RL.GetShaderLocation(s, "fogMode");
-            FogColor = RL.GetShaderLocation(s, "fogColor");
-            FogParams = RL.GetShaderLocation(s, "fogParams");
-            for (var i = 0; i < WorldShaders.MaxLights; i++)
-            {
-                LightDir[i] = RL.GetShaderLocation(s, $"lightDir[{i}]");
-                LightColor[i] = RL.GetShaderLocation(s, $"lightColor[{i}]");
-            }
-        }
-
-        public int Emission { get; }
-
-        public int Unlit { get; }
-
-        public int Textured { get; }
-
-        public int Ambient { get; }
-
-        public int LightCount { get; }
-
-        public int ViewPos { get; }
-
-        public int FogMode { get; }
-
-        public int FogColor { get; }
-
-        public int FogParams { get; }
-
-        public int[] LightDir { get; } = new int[WorldShaders.MaxLights];
-
-        public int[] LightColor { get; } = new int[WorldShaders.MaxLights];
+        public static readonly IComparer<OpaqueDraw> Order = Comparer<OpaqueDraw>.Create(static (a, b) => a.Key.CompareTo(b.Key));
     }
 }

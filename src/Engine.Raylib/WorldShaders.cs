@@ -1,84 +1,119 @@
+using System.Globalization;
+using System.Text;
+
 namespace Brassline.Engine.Raylib;
 
 /// <summary>The GLSL programs of the 3D view: lit surfaces with fog, the sky gradient, and the two screen filters.</summary>
 internal static class WorldShaders
 {
-    public const int MaxLights = 4;
-
-    public const string LitVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragPos;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
+    /// <summary>
+    /// The vertex stage of one lit variant. The material's colour is folded into the vertex colour here (a constant
+    /// times an interpolated value is the interpolated product), and the fogged variants pass the offset from the
+    /// camera, which interpolates exactly since it is linear in the position.
+    /// </summary>
+    public static string LitVertex(LitVariant v)
+    {
+        var s = new StringBuilder("#version 330\nin vec3 vertexPosition;\nin vec4 vertexColor;\nuniform mat4 mvp;\nuniform vec4 colDiffuse;\nout vec4 fragColor;\n");
+        if (v.Textured)
         {
-            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            s.Append("in vec2 vertexTexCoord;\nout vec2 fragTexCoord;\n");
         }
-        """;
 
-    // Half-Lambert light (wrapped, squared) keeps the shaded sides of the cartoon props readable, not black.
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragPos;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform int textured;
-        uniform vec3 emission;
-        uniform int unlit;
-        uniform vec3 ambient;
-        uniform int lightCount;
-        uniform vec3 lightDir[4];
-        uniform vec3 lightColor[4];
-        uniform vec3 viewPos;
-        uniform int fogMode;
-        uniform vec3 fogColor;
-        uniform vec3 fogParams;
-        out vec4 finalColor;
-        void main()
+        if (!v.Unlit)
         {
-            // Most surfaces are plain colour: a sample of the white texture would only multiply by one.
-            vec4 base = colDiffuse * fragColor;
-            if (textured != 0) base = texture(texture0, fragTexCoord) * base;
-            vec3 c = base.rgb;
-            if (unlit == 0)
-            {
-                vec3 n = normalize(fragNormal);
-                vec3 light = ambient;
-                for (int i = 0; i < lightCount; i++)
-                {
-                    float w = max(dot(n, -lightDir[i]) * 0.5 + 0.5, 0.0);
-                    light += lightColor[i] * w * w;
-                }
-                c = base.rgb * light;
-            }
-            c += emission;
-            if (fogMode > 0)
-            {
-                float d = length(fragPos - viewPos);
-                float f;
-                if (fogMode == 1) f = (d - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001);
-                else if (fogMode == 2) f = 1.0 - exp(-fogParams.z * d);
-                else { float k = fogParams.z * d; f = 1.0 - exp(-k * k); }
-                c = mix(c, fogColor, clamp(f, 0.0, 1.0));
-            }
-            finalColor = vec4(c, base.a);
+            s.Append("in vec3 vertexNormal;\nuniform mat4 matNormal;\nout vec3 fragNormal;\n");
         }
-        """;
+
+        if (v.Fog > 0)
+        {
+            s.Append("uniform mat4 matModel;\nuniform vec3 viewPos;\nout vec3 fragOffset;\n");
+        }
+
+        s.Append("void main()\n{\n    fragColor = vertexColor * colDiffuse;\n");
+        if (v.Textured)
+        {
+            s.Append("    fragTexCoord = vertexTexCoord;\n");
+        }
+
+        if (!v.Unlit)
+        {
+            s.Append("    fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));\n");
+        }
+
+        if (v.Fog > 0)
+        {
+            s.Append("    fragOffset = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPos;\n");
+        }
+
+        s.Append("    gl_Position = mvp * vec4(vertexPosition, 1.0);\n}\n");
+        return s.ToString();
+    }
+
+    /// <summary>
+    /// The fragment stage of one lit variant. Half-Lambert light (wrapped, squared) keeps the shaded sides of the
+    /// cartoon props readable, not black; each light arrives as half its direction towards the light, so its wrap
+    /// is one dot product and an add. Linear fog arrives as its start and one over its length.
+    /// </summary>
+    public static string LitFragment(LitVariant v)
+    {
+        var s = new StringBuilder("#version 330\nin vec4 fragColor;\nuniform vec3 emission;\nout vec4 finalColor;\n");
+        if (v.Textured)
+        {
+            s.Append("in vec2 fragTexCoord;\nuniform sampler2D texture0;\n");
+        }
+
+        if (!v.Unlit)
+        {
+            s.Append("in vec3 fragNormal;\nuniform vec3 ambient;\n");
+            for (var i = 0; i < v.Lights; i++)
+            {
+                s.Append(CultureInfo.InvariantCulture, $"uniform vec3 lightHalf{i};\nuniform vec3 lightColor{i};\n");
+            }
+        }
+
+        if (v.Fog > 0)
+        {
+            s.Append("in vec3 fragOffset;\nuniform vec3 fogColor;\nuniform vec3 fogParams;\n");
+        }
+
+        s.Append("void main()\n{\n");
+        s.Append(v.Textured ? "    vec4 base = texture(texture0, fragTexCoord) * fragColor;\n" : "    vec4 base = fragColor;\n");
+        if (v.Unlit)
+        {
+            s.Append("    vec3 c = base.rgb + emission;\n");
+        }
+        else
+        {
+            s.Append("    vec3 n = normalize(fragNormal);\n    vec3 light = ambient;\n");
+            for (var i = 0; i < v.Lights; i++)
+            {
+                s.Append(CultureInfo.InvariantCulture, $"    float w{i} = max(dot(n, lightHalf{i}) + 0.5, 0.0);\n    light += lightColor{i} * (w{i} * w{i});\n");
+            }
+
+            s.Append("    vec3 c = base.rgb * light + emission;\n");
+        }
+
+        switch (v.Fog)
+        {
+            case 1:
+                s.Append("    float f = (length(fragOffset) - fogParams.x) * fogParams.y;\n");
+                break;
+            case 2:
+                s.Append("    float f = 1.0 - exp(-fogParams.z * length(fragOffset));\n");
+                break;
+            case 3:
+                s.Append("    float k = fogParams.z * length(fragOffset);\n    float f = 1.0 - exp(-k * k);\n");
+                break;
+        }
+
+        if (v.Fog > 0)
+        {
+            s.Append("    c = mix(c, fogColor, clamp(f, 0.0, 1.0));\n");
+        }
+
+        s.Append("    finalColor = vec4(c, base.a);\n}\n");
+        return s.ToString();
+    }
 
     /// <summary>Pass-through vertex stage for full-viewport quads (texture coordinates 0..1 from the bottom left).</summary>
     public const string QuadVertex = """

@@ -32,7 +32,7 @@ public sealed class BalanceCurveTests(ITestOutputHelper output)
         var held = new List<string>
         {
             "first session: gun 8 or more, levels 1-3 won",
-            "no gap between guns over 2.5x the pace before",
+            "no gap between guns over 2.5x the gap before",
             "each level faced won in 60% of tries or more",
             "never lost more than 4 in a row",
             "no errors logged",

@@ -133,13 +133,15 @@ public sealed class BalanceSimulationTests : IDisposable
 
     public static TheoryData<string, double[], int, double> Growths => new()
     {
-        // Minutes played at each gun: the gap that grew most against the pace of the three gaps before it, and by how much.
+        // Minutes played at each gun: the gap that grew most against the single gap before it, and by how much.
         { "even", [0, 20, 40, 60, 80], 3, 1 },
-        { "a sudden wait", [0, 30, 60, 90, 190], 5, 10 / 3d },
-        // The pace is the mean of the three gaps before: one short gap among them does not make the next a wall.
-        { "after a short gap", [0, 40, 80, 85, 165], 5, 80 / (85 / 3d) },
-        // The first session's guns come a minute or two apart: the pace is at least a quarter hour.
-        { "after the first session", [0, 1, 2, 3, 33], 5, 2 },
+        { "a sudden wait", [0, 30, 60, 90, 190], 5, 100 / 30d },
+        // One short gap among longer ones is what the next gap is judged against, not the pace of several.
+        { "after a short gap", [0, 40, 80, 90, 170], 5, 80 / 10d },
+        { "growing evenly", [0, 10, 30, 70, 150], 3, 2 },
+        // Two guns seconds apart (one merge chain, or a session's opening gold): the gap before counts as six minutes.
+        { "after two guns in one merge", [0, 1, 2, 2.1, 14.1], 5, 2 },
+        { "after the first session", [0, 1, 2, 3, 33], 5, 5 },
     };
 
     [Theory]

@@ -6,10 +6,10 @@ namespace Brassline.Simulation;
 /// The designed curve, judged on a run: the first session's guns and levels, the pace of the guns (no gap much
 /// longer than the one before, gun 40 in its window of days), the levels the player faces (won often enough with
 /// the player's own gun, never lost many times in a row), what a won level pays against the board's income, and a
-/// run without errors. Gaps between guns are counted in minutes played: the hours the game lies closed between
-/// sessions are not a wait the player sits through. A gap is judged against the pace before it, the mean of the
-/// three gaps before (at least a quarter hour): in session play a gun comes when a session's gold or boxes make
-/// it, so single gaps come in whole sessions and one short gap says nothing of the pace.
+/// run without errors. A gap is the minutes played between the first times two guns in a row are the best one
+/// (the hours the game lies closed between sessions are not a wait the player sits through), and each gap is
+/// judged against the single gap before it; a gap before shorter than <see cref="ShortestGapMinutes"/> counts as
+/// that long, since one merge chain or one session's opening gold can bring two guns seconds apart.
 /// </summary>
 internal static class BalanceTargets
 {
@@ -21,14 +21,11 @@ internal static class BalanceTargets
     public const double MostGapGrowth = 2.5d;
 
     /// <summary>
-    /// The pace before a gap is at least this (minutes played: the shortest session, a quarter hour): a first
-    /// session's guns come every minute or two, and the bursts of guns a session opens with, when the closed
-    /// time's gold is spent at once, come seconds apart.
+    /// A gap before that is shorter than this (minutes played) counts as this long: two guns from one merge chain,
+    /// or from the gold a session opens with, come seconds apart, and the wait for the next one is then at least
+    /// the rest of that session.
     /// </summary>
-    public const double ShortestGapMinutes = 15d;
-
-    /// <summary>How many gaps before a gap make the pace it is judged against.</summary>
-    public const int PaceGaps = 3;
+    public const double ShortestGapMinutes = 6d;
 
     /// <summary>The days gun 40 comes between.</summary>
     public const int LastGun = 40;
@@ -64,11 +61,11 @@ internal static class BalanceTargets
 
         var (worstGun, worstRatio, gap, before) = WorstGapGrowth(run.Guns);
         targets.Add(new Target(
-            "no gap between guns over 2.5x the pace before",
+            "no gap between guns over 2.5x the gap before",
             worstRatio <= MostGapGrowth,
             worstGun == 0
                 ? "too few guns to judge"
-                : string.Create(c, $"worst: gun {worstGun}, {gap:0.0} min played after gaps of {before:0.0} min on average ({worstRatio:0.00}x)")));
+                : string.Create(c, $"worst: gun {worstGun}, {gap:0.0} min played after {before:0.0} min ({worstRatio:0.00}x, a gap before under {ShortestGapMinutes:0.#} min counting as {ShortestGapMinutes:0.#})")));
 
         if (whole)
         {
@@ -117,9 +114,8 @@ internal static class BalanceTargets
     }
 
     /// <summary>
-    /// The gun whose gap (minutes played since the gun before) grew most against the pace before it (the mean of
-    /// up to <see cref="PaceGaps"/> gaps before), the growth, the gap and that pace; a pace under
-    /// <see cref="ShortestGapMinutes"/> counts as that long.
+    /// The gun whose gap (minutes played since the gun before) grew most against the single gap before it, the
+    /// growth, the gap and the gap before; a gap before under <see cref="ShortestGapMinutes"/> counts as that long.
     /// </summary>
     internal static (int Gun, double Ratio, double Gap, double Before) WorstGapGrowth(IReadOnlyDictionary<int, GunArrival> guns)
     {
@@ -128,8 +124,7 @@ internal static class BalanceTargets
         for (var i = 2; i < times.Count; i++)
         {
             var gap = times[i].Minutes - times[i - 1].Minutes;
-            var from = Math.Max(1, i - PaceGaps);
-            var before = (times[i - 1].Minutes - times[from - 1].Minutes) / (i - from);
+            var before = times[i - 1].Minutes - times[i - 2].Minutes;
             var ratio = gap / Math.Max(before, ShortestGapMinutes);
             if (ratio > worst.Ratio)
             {

@@ -1,5 +1,8 @@
+using System.Numerics;
 using Brassline.Engine.Core;
+using Brassline.Engine.Physics;
 using Brassline.Engine.Rendering;
+using Brassline.Engine.UI;
 using Brassline.Game.Battle.Hud;
 using Brassline.Game.Events;
 
@@ -7,13 +10,22 @@ namespace Brassline.Game.Battle;
 
 /// <summary>
 /// An enemy's part in the off-screen indicators: it announces itself to the HUD, which gives it an indicator,
-/// and tells the indicator whether the body is in view. The indicator goes when the enemy dies or goes.
+/// and tells the indicator whether the body is plainly in view. The indicator goes when the enemy dies or goes.
 /// </summary>
 public sealed class LocationComponent : Component
 {
+    /// <summary>
+    /// Where on the screen an enemy's chest counts as plainly seen, as fractions of the view: in from either side,
+    /// and clear of the HUD's health and enemies-left pills along the top and the ammunition along the bottom.
+    /// A chest anywhere else (off the edge, under those bars, behind the player) has its arrow.
+    /// </summary>
+    public static readonly Rect PlainView = Rect.MinMaxRect(0.05f, 0.11f, 0.95f, 0.87f);
+
     public LocationIndicator? m_LocationIndicator;
 
-    private readonly List<Renderer> _renderers = [];
+    /// <summary>The chest, whose centre decides whether the body is in view; without one, the indicator's tracked point.</summary>
+    public Collider? m_chest;
+
     private bool _wasVisible;
     private bool _told;
 
@@ -28,13 +40,17 @@ public sealed class LocationComponent : Component
         m_LocationIndicator = null;
     }
 
+    /// <summary>Whether a point at <paramref name="viewport"/> (the view's 0..1 across, depth in z) is plainly in the player's sight.</summary>
+    public static bool PlainlySeen(Vector3 viewport, Camera camera) =>
+        viewport.Z > camera.nearClipPlane && viewport.Z < camera.farClipPlane && PlainView.Contains(new Vector2(viewport.X, viewport.Y));
+
     protected override void Start()
     {
-        GetComponentsInChildren(_renderers);
         Dispatcher.Instance.Notify(EventName.EnemySpawnedToUpdateUI, new EnemySpawnArgs { m_Enemy = transform, m_LocationComponent = this });
     }
 
-    protected override void Update()
+    // After every update, so the view has made this frame's turn and the arrow answers the frame that is drawn.
+    protected override void LateUpdate()
     {
         if (!m_LocationIndicator.IsAlive() || m_LocationIndicator.m_CameraMain is not { } camera || !camera.IsAlive())
         {
@@ -54,18 +70,13 @@ public sealed class LocationComponent : Component
 
     protected override void OnDestroy() => Destroy();
 
-    /// <summary>Whether any part of the body lies in the camera's view.</summary>
+    /// <summary>
+    /// Whether the body's chest is plainly on screen. Its meshes' bounds are no guide: the chest's box holds the
+    /// arms and the outstretched gun, so it reaches into the view while the body itself is still off the edge.
+    /// </summary>
     private bool InView(Camera camera)
     {
-        var frustum = camera.GetFrustum();
-        foreach (var r in _renderers)
-        {
-            if (r.IsAlive() && r.isActiveAndEnabled && frustum.Intersects(r.bounds))
-            {
-                return true;
-            }
-        }
-
-        return false;
+        var chest = m_chest.IsAlive() ? m_chest.bounds.center : transform.position + (m_LocationIndicator?.t ?? Vector3.UnitY);
+        return PlainlySeen(camera.WorldToViewportPoint(chest), camera);
     }
 }

@@ -292,6 +292,15 @@ public sealed class BoardGuide : Component
             return;
         }
 
+        // A slot the merge left empty goes dim with the rest: lit, it would point at a gun no longer there.
+        foreach (var slot in Board.m_IdleWeapons)
+        {
+            if (slot.weapon_id == 0)
+            {
+                Tint(slot.gameObject, Dimmed);
+            }
+        }
+
         PlaceGuideAfter(BottomContainer, 2);
         var copy = GuideCopy(Board.btnGame, new Vector3(109f, -33f, 0f), c => Board.OnBtnNormalGameClick(c.transform), () =>
         {

@@ -220,7 +220,7 @@ public sealed class BuyButtons : Component
         }
     }
 
-    /// <summary>The supply button: the free first box, then up to ten supply boxes a day.</summary>
+    /// <summary>The supply button: the free first box, then the default table's supply boxes a day.</summary>
     public void OnBtnSupplyClick(Transform _scale)
     {
         var player = PlayerModel.Instance;

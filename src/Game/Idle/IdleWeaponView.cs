@@ -6,6 +6,7 @@ using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
 using Brassline.Game.Pages;
 using Brassline.Game.Session;
+using Brassline.Game.Tables;
 
 using Brassline.Game.TopBar;
 
@@ -23,8 +24,8 @@ public sealed partial class IdleWeaponView : UIBase, IIdleBoard
     /// <summary>The supply box unlocks when the top unlocked gun reaches this level.</summary>
     public const int SupplyUnlockLevel = 5;
 
-    /// <summary>Supply boxes a player may take in one day.</summary>
-    public const int SupplyBoxesPerDay = 10;
+    /// <summary>Supply boxes a player may take in one day (the default table's "Default_SupplyBoxesPerDay").</summary>
+    public static int SupplyBoxesPerDay => Const.Default_SupplyBoxesPerDay;
 
     /// <summary>Speed-ups a player may take in one day.</summary>
     public const int SpeedUpsPerDay = 5;

@@ -74,33 +74,22 @@ public sealed partial class PlayerModel
         return id;
     }
 
+    /// <summary>
+    /// The guns of a supply box: the gun table's "SupplyBox" of the best gun <paramref name="a"/>, each entry that
+    /// many levels below it (one of two at even odds), gun 1 at the least.
+    /// </summary>
     private static List<int> SupplyBoxIds(int a)
     {
-        if (a is 5 or 6)
+        var box = WeaponModel.Instance.GetWeaponById(a).SupplyBox;
+        var ids = new List<int>(box.Count);
+        foreach (var gun in box)
         {
-            return [1, 1, 1, 2, 2, 2];
+            var below = gun.Below == gun.OrBelow || ModelRandom.Range(0, 10) < 5 ? gun.Below : gun.OrBelow;
+            ids.Add(Math.Max(a - below, 1));
         }
 
-        if (a is >= 7 and <= 19)
-        {
-            return [a - 5, a - 5, a - 5, a == 7 ? 1 : a - 7, NearPick(a), NearPick(a)];
-        }
-
-        if (a is >= 20 and <= 29)
-        {
-            return [a - 5, a - 5, a - 6, a - 7, a - 7, a - 7];
-        }
-
-        if (a is >= 30 and <= 37)
-        {
-            return [a - 5, a - 6, a - 6, a - 7, a - 8, a - 8];
-        }
-
-        var low = Math.Max(a - 8, 1);
-        return [Math.Max(a - 5, 1), Math.Max(a - 6, 1), Math.Max(a - 7, 1), low, low, low];
+        return ids;
     }
-
-    private static int NearPick(int a) => ModelRandom.Range(0, 10) < 5 ? a - 6 : a - 5;
 
     private static string JoinIds(List<int> ids) =>
         string.Join(",", ids.Select(id => id.ToString(CultureInfo.InvariantCulture)));

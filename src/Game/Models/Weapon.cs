@@ -24,6 +24,9 @@ public sealed class Weapon
     public readonly int m_FireRate;
     public readonly int m_Stability;
     public readonly int ShowDamage;
+
+    /// <summary>The guns of one supply box while this gun is the best unlocked (levels below it).</summary>
+    public readonly IReadOnlyList<SupplyBoxGun> SupplyBox;
     public WeaponShopType m_WeaponShopType;
 
     private readonly string m_IdText;
@@ -57,6 +60,7 @@ public sealed class Weapon
         m_FireRate = data.GetFiringRate(key);
         m_Stability = data.GetAccuracy(key);
         ShowDamage = data.GetShowDamage(key);
+        SupplyBox = data.ReadSupplyBox(key);
     }
 
     public int ID => m_ID;

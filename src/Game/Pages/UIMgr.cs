@@ -109,11 +109,18 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
         if (TopPage is { } top)
         {
             top.ViewOut();
-            // (A page opened inside the one on top, as the result page's offers are, leaves it shown: hiding it
-            // would hide the new page too.)
-            if (page is not null && IsWindow(page) && IsWindow(top) && !page.transform.IsChildOf(top.transform))
+            if (page is not null && IsWindow(page) && IsWindow(top))
             {
-                HideUnder(top, true);
+                // A page opened inside the one on top, as the result page's offers are, hides only that page's
+                // own content: hiding the whole page would hide the new one with it.
+                if (!page.transform.IsChildOf(top.transform))
+                {
+                    HideUnder(top.gameObject, true);
+                }
+                else if (top.UI.IsAlive() && !page.transform.IsChildOf(top.UI.transform))
+                {
+                    HideUnder(top.UI, true);
+                }
             }
         }
 
@@ -197,7 +204,12 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
         var top = m_UIStack[^1];
         if (wasTop)
         {
-            HideUnder(top, false);
+            HideUnder(top.gameObject, false);
+            if (top.UI.IsAlive())
+            {
+                HideUnder(top.UI, false);
+            }
+
             RegisterPhoneClickBack(top);
             top.ViewGoBack();
         }
@@ -213,14 +225,14 @@ public sealed partial class UIMgr : SingletonMono<UIMgr>
     // A window opened over another one hides it while it covers it: the smaller window would otherwise show the
     // ribbon and the close cross of the one beneath round its edges. Hidden, not closed: it keeps its state and
     // its routines, and comes back as it was.
-    private static void HideUnder(UIBase page, bool hidden)
+    private static void HideUnder(SceneObject what, bool hidden)
     {
-        if (!page.IsAlive() || (!hidden && page.gameObject.GetComponent<CanvasGroup>() is null))
+        if (!what.IsAlive() || (!hidden && what.GetComponent<CanvasGroup>() is null))
         {
             return;
         }
 
-        var group = page.gameObject.GetComponent<CanvasGroup>() ?? page.gameObject.AddComponent<CanvasGroup>();
+        var group = what.GetComponent<CanvasGroup>() ?? what.AddComponent<CanvasGroup>();
         group.alpha = hidden ? 0f : 1f;
         group.blocksRaycasts = !hidden;
     }

@@ -36,6 +36,9 @@ public static class Const
 
     public static int Default_GiftBoxNum => Defaults.GiftBoxNum;
 
+    /// <summary>Supply boxes a player may take in one day.</summary>
+    public static int Default_SupplyBoxesPerDay => Defaults.SupplyBoxesPerDay;
+
     public static int Default_OfflineTime => Defaults.OfflineTime;
 
     public static int Default_AdReward_Stamina => Defaults.AdReward_Stamina;
@@ -86,6 +89,7 @@ public static class Const
             AcceleratedTime = config.GetDefault_AcceleratedTime(key),
             AcceleratedRewardNun = config.GetDefault_AcceleratedRewardNun(key),
             GiftBoxNum = config.GetDefault_GiftBoxNum(key),
+            SupplyBoxesPerDay = config.GetDefault_SupplyBoxesPerDay(key),
             OfflineTime = config.GetDefault_OfflineTime(key),
             AdReward_Stamina = config.GetDefault_AdReward_Stamina(key),
         };

@@ -33,6 +33,8 @@ public sealed class DefaultConfig : BaseData
 
     public int GetDefault_GiftBoxNum(string key) => ReadInt(key, "Default_GiftBoxNum");
 
+    public int GetDefault_SupplyBoxesPerDay(string key) => ReadInt(key, "Default_SupplyBoxesPerDay");
+
     public int GetDefault_OfflineTime(string key) => ReadInt(key, "Default_OfflineTime");
 
     public int GetDefault_AdReward_Stamina(string key) => ReadInt(key, "Default_AdReward_Stamina");
@@ -41,7 +43,7 @@ public sealed class DefaultConfig : BaseData
     protected override void CheckSection(string key)
     {
         foreach (var column in (string[])["Default_Gold", "Default_Diamond", "Default_Stamina", "Default_RevertStamina",
-                     "Default_OnceGameStamina", "Default_Sensitivity", "Default_GiftBoxNum", "Default_OfflineTime", "Default_AdReward_Stamina"])
+                     "Default_OnceGameStamina", "Default_Sensitivity", "Default_GiftBoxNum", "Default_SupplyBoxesPerDay", "Default_OfflineTime", "Default_AdReward_Stamina"])
         {
             ReadIntAtLeast(key, column, 0);
         }

@@ -36,6 +36,9 @@ public sealed record EconomyDefaults
     /// <summary>Gift boxes one grant of type 1 gives.</summary>
     public int GiftBoxNum { get; init; } = 6;
 
+    /// <summary>Supply boxes a player may take in one day.</summary>
+    public int SupplyBoxesPerDay { get; init; } = 10;
+
     /// <summary>The shortest closed time, in seconds, paid through the offline window rather than at once.</summary>
     public int OfflineTime { get; init; } = 300;
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Brassline.Game.Tables;
 
 /// <summary>The gun catalogue: sections "1" to N without gaps; the section number is the gun's id and level.</summary>
@@ -46,6 +48,33 @@ public sealed class WeaponData : BaseData
     public int GetShowDamage(string key) => ReadInt(key, "ShowDamage");
 
     /// <summary>
+    /// The guns of one supply box while this gun is the best unlocked, as levels below it: a comma list such as
+    /// "5,5,5,7,6|5,6|5", where "6|5" is one of the two at even odds (gun 1 at the least).
+    /// </summary>
+    public string GetSupplyBox(string key) => ReadQuoted(key, "SupplyBox");
+
+    /// <summary><see cref="GetSupplyBox"/> read into its entries: each the level below the best, or one of two.</summary>
+    public IReadOnlyList<SupplyBoxGun> ReadSupplyBox(string key)
+    {
+        var text = GetSupplyBox(key);
+        var guns = new List<SupplyBoxGun>();
+        foreach (var piece in text.Split(','))
+        {
+            var choice = piece.Split('|');
+            if (choice.Length > 2 || !choice.All(c => int.TryParse(c, NumberStyles.None, CultureInfo.InvariantCulture, out _)))
+            {
+                throw Refused(key, "SupplyBox", $"\"{text}\" is not a list of levels below the best gun (such as \"5,5,5,7,6|5,6|5\")");
+            }
+
+            var first = int.Parse(choice[0], NumberStyles.None, CultureInfo.InvariantCulture);
+            var second = choice.Length == 2 ? int.Parse(choice[1], NumberStyles.None, CultureInfo.InvariantCulture) : first;
+            guns.Add(new SupplyBoxGun(first, second));
+        }
+
+        return guns;
+    }
+
+    /// <summary>
     /// The prices and incomes are texts that hold decimal numbers, none negative; the gun's figures are never
     /// negative, its magazine holds a bullet and its output comes after some time.
     /// </summary>
@@ -64,5 +93,6 @@ public sealed class WeaponData : BaseData
 
         ReadIntAtLeast(key, "MagazineSize", 1);
         ReadIntAtLeast(key, "Interval", 1);
+        ReadSupplyBox(key);
     }
 }

@@ -1,8 +1,13 @@
 using Brassline.Engine.Core;
 using Brassline.Engine.UI;
+using Brassline.Game.Battle.Result;
 using Brassline.Game.Idle;
 using Brassline.Game.Meta;
+using Brassline.Game.Models;
 using Brassline.Game.Pages;
+using Brassline.Game.Session;
+using Brassline.Game.Tables;
+using Brassline.Game.Tests.Battle;
 using Brassline.Game.Tests.Idle;
 using Brassline.Game.Tests.TestSupport;
 
@@ -54,6 +59,63 @@ public sealed class StackedWindowsTests
         Assert.False(window.IsAlive());
     }
 
+    /// <summary>
+    /// The result page opens its offers inside itself: a lost level replayed without energy opens the energy
+    /// page, whose diamond refill without diamonds opens the diamond shop; a first win of level 8 opens the safe
+    /// box. While one of them is open the result page's own panel is not drawn; it comes back as the last closes.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheResultPageHidesUnderThePagesItOpensUntilTheyClose(bool win)
+    {
+        using var game = ResultGame.Start(win ? 10008 : 10003, gun: win ? 6 : 3, setup: () =>
+        {
+            PlayerModel.Instance.Stamina = Const.Default_OnceGameStamina;
+            PlayerModel.Instance.Diamond = 0;
+        });
+        game.Play();
+        var over = game.Finish(win);
+        if (win)
+        {
+            game.RunUntil(() => game.Page<SafeBoxView>() is not null, 10d, "the safe box page");
+            game.RunSeconds(0.5);
+            var box = game.Page<SafeBoxView>()!;
+            Assert.True(Drawn(box));
+            Assert.False(DrawnOwn(over), "the result page shows round the safe box");
+            game.Back();
+            game.RunSeconds(0.5);
+            Assert.False(box.IsAlive());
+        }
+        else
+        {
+            game.TapWhenShown("btnReplay");
+            game.RunSeconds(0.3);
+            var stamina = game.Page<StaminaView>()!;
+            Assert.True(Drawn(stamina));
+            Assert.False(DrawnOwn(over), "the result page shows round the energy page");
+
+            game.Tap(stamina.btnDiamond!);
+            game.RunSeconds(0.3);
+            var shop = game.Page<IAPView>()!;
+            Assert.True(Drawn(shop));
+            Assert.False(DrawnOwn(over), "the result page shows round the diamond shop");
+            Assert.False(Drawn(stamina), "the energy page shows round the diamond shop");
+
+            game.Tap(shop.btnClose!);
+            game.RunSeconds(0.3);
+            Assert.True(Drawn(stamina));
+            Assert.False(DrawnOwn(over), "the result page came back over the energy page");
+            game.Tap(stamina.btnClose!);
+            game.RunSeconds(0.3);
+            Assert.False(stamina.IsAlive());
+        }
+
+        Assert.Same(over, UIMgr.Instance.TopPage);
+        Assert.True(DrawnOwn(over), "the result page stays hidden once its offers are closed");
+        Assert.Empty(game.Errors());
+    }
+
     [Fact]
     public void IncomeTextsStillRisingGoWhenAWindowOpensOverTheBoard()
     {
@@ -72,10 +134,15 @@ public sealed class StackedWindowsTests
         view.m_Text!.GetComponentsInChildren<AddGoldAnimation>().Count(a => a.gameObject.activeInHierarchy);
 
     // Whether anything of the page is drawn this frame.
-    private static bool Drawn(Component page)
+    private static bool Drawn(Component page) => DrawnUnder(page.transform);
+
+    // Whether anything of the page's own content is drawn (not the pages it opened inside itself).
+    private static bool DrawnOwn(UIBase page) => DrawnUnder(page.UI!.transform);
+
+    private static bool DrawnUnder(Transform root)
     {
         var list = new UiDrawList();
         list.Build();
-        return list.commands.Any(c => c.graphic.transform.IsChildOf(page.transform));
+        return list.commands.Any(c => c.graphic.transform.IsChildOf(root));
     }
 }

@@ -129,7 +129,7 @@ internal sealed class GameInvariants
 
         // The day's allowances: each counts what was taken today, and none is ever exceeded.
         Expect(broken, p.ZhuanPanAdNum is >= 0 and <= ZhuanPanView.MaxSpins, $"{p.ZhuanPanAdNum} wheel spins today, of {ZhuanPanView.MaxSpins}");
-        Expect(broken, p.Box_Num is >= 0 and <= IdleWeaponView.SupplyBoxesPerDay, $"{p.Box_Num} supply boxes today, of {IdleWeaponView.SupplyBoxesPerDay}");
+        Expect(broken, p.Box_Num >= 0 && p.Box_Num <= IdleWeaponView.SupplyBoxesPerDay, $"{p.Box_Num} supply boxes today, of {IdleWeaponView.SupplyBoxesPerDay}");
         Expect(broken, p.AcceleratedNum is >= 0 and <= IdleWeaponView.SpeedUpsPerDay, $"{p.AcceleratedNum} speed-ups today, of {IdleWeaponView.SpeedUpsPerDay}");
         Expect(broken, p.FreeVideoNum is >= 0 and <= IAPView.FreeVideosADay, $"{p.FreeVideoNum} free-diamond videos today, of {IAPView.FreeVideosADay}");
         Expect(broken, p.StaminaAdTime is >= 0 and <= StaminaView.MaxAdRefills, $"{p.StaminaAdTime} stamina videos today, of {StaminaView.MaxAdRefills}");

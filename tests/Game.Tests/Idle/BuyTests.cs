@@ -2,6 +2,7 @@ using Brassline.Game.Events;
 using Brassline.Game.Infrastructure;
 using Brassline.Game.Models;
 using Brassline.Game.Session;
+using Brassline.Game.Tables;
 
 namespace Brassline.Game.Tests.Idle;
 
@@ -125,5 +126,33 @@ public sealed class BuyTests
         game.DragSlot(0, 1);
         Assert.False(PlayerModel.Instance.FreeBoxLocked);
         Assert.Equal("FREE", game.View().m_Buy.txtGiftBoxNum!.text);
+    }
+
+    [Theory]
+    // supply boxes a day in the default table, boxes taken today, whether the button still opens the box window
+    [InlineData(10, 9, true)]
+    [InlineData(10, 10, false)]
+    [InlineData(4, 3, true)]
+    [InlineData(4, 4, false)]
+    [InlineData(4, 9, false)]
+    public void TheSupplyButtonOffersTheDefaultTablesBoxesADayThenSaysComeBackTomorrow(int perDay, int taken, bool opens)
+    {
+        using var game = BoardGame.Start([8, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], () =>
+        {
+            WeaponModel.Instance.UnlockedCar(8);
+            PlayerModel.Instance.FreeBoxLocked = false;
+            PlayerModel.Instance.GuideGetFreeBox = true;
+            PlayerModel.Instance.Box_Num = taken;
+        });
+
+        // The boot has read the shipped default table; this test's table takes its place.
+        Const.Use(Const.Defaults with { SupplyBoxesPerDay = perDay });
+        game.View().m_Buy.SetSupplyState();
+        game.Tap("btnSupply");
+        game.RunSeconds(1);
+
+        Assert.Equal(opens, game.Find("Window_Supply") is not null);
+        Assert.Equal(opens ? [] : ["come back tomorrow"], game.Toasts());
+        Assert.Equal(!opens, game.Find("btnSupply")!.transform.Find("Locked")!.gameObject.activeSelf);
     }
 }

@@ -56,6 +56,10 @@ public sealed class GuideFlowTests
         game.Page<NewWeaponWindow>()!.Close();
         game.RunFrames(2);
 
+        // At the play step the merged gun is lit; the slot it left, now empty, is dimmed with the rest.
+        Assert.Equal(Color.white, game.Slot(1).GetComponent<Image>()!.color);
+        Assert.NotEqual(Color.white, game.Slot(0).GetComponent<Image>()!.color);
+
         var stamina = player.Stamina;
         game.Tap(Guided(game, "btnGame"));
         game.RunSeconds(0.3);
@@ -146,6 +150,13 @@ public sealed class GuideFlowTests
 
         Assert.True(player.GuideHecheng_Second);
         Assert.NotNull(game.View().m_Guide.GuideHeCheng!.transform.Find("btnGame"));
+
+        // The play step: the level-3 gun lit, the slot the level-2 gun left, now empty, dimmed.
+        Assert.Equal(3, game.Levels()[b]);
+        Assert.Equal(0, game.Levels()[big]);
+        Assert.Equal(Color.white, game.Slot(b).GetComponent<Image>()!.color);
+        Assert.All(Enumerable.Range(0, 12).Where(i => game.Levels()[i] == 0), i =>
+            Assert.True(game.Slot(i).GetComponent<Image>()!.color != Color.white, $"the empty slot {i} is lit at the play step"));
     }
 
     [Fact]

@@ -63,6 +63,7 @@ internal static class ModelTables
                 Output_Gold_Second="6.54"
                 Price_Gold="{i * 100}"
                 ShowDamage=18
+                SupplyBox="{SupplyBox(i)}"
 
 
                 """);
@@ -70,6 +71,18 @@ internal static class ModelTables
 
         return text.ToString().Replace("\r", "", StringComparison.Ordinal);
     }
+
+    /// <summary>A supply box's guns by the best gun, as levels below it: the first tables' rows.</summary>
+    public static string SupplyBox(int best) => best switch
+    {
+        5 => "4,4,4,3,3,3",
+        6 => "5,5,5,4,4,4",
+        7 => "5,5,5,6,6|5,6|5",
+        >= 8 and <= 19 => "5,5,5,7,6|5,6|5",
+        >= 20 and <= 29 => "5,5,6,7,7,7",
+        >= 30 and <= 37 => "5,6,6,7,8,8",
+        _ => "5,6,7,8,8,8",
+    };
 
     private static string TaskTable()
     {

@@ -11,11 +11,11 @@ public sealed class ConstTests : GameStateTest
     {
         Assert.False(Const.isInit);
         Assert.Equal(
-            [1000, 0, 100, 10, 10, 5, 15, 150, 6, 6, 300, 1],
+            [1000, 0, 100, 10, 10, 5, 15, 150, 6, 6, 300, 1, 10],
             [Const.Default_Gold, Const.Default_Diamond, Const.Default_Stamina, Const.Default_RevertStamina,
                 Const.Default_RecoverTime, Const.Default_OnceGameStamina, Const.Default_Sensitivity,
                 Const.Default_AcceleratedTime, Const.Default_AcceleratedRewardNun, Const.Default_GiftBoxNum,
-                Const.Default_OfflineTime, Const.Default_AdReward_Stamina]);
+                Const.Default_OfflineTime, Const.Default_AdReward_Stamina, Const.Default_SupplyBoxesPerDay]);
     }
 
     [Fact]

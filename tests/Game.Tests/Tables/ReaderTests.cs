@@ -38,25 +38,27 @@ public sealed class ReaderTests : GameStateTest
             Default_GiftBoxNum=10
             Default_OfflineTime=11
             Default_AdReward_Stamina=12
+            Default_SupplyBoxesPerDay=13
             """);
         var t = new DefaultConfig("DefaultConfig.txt");
 
         Assert.Equal(
-            [1, 500, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12],
+            [1, 500, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13],
             [t.GetID("1"), t.GetDefault_Gold("1"), t.GetDefault_Diamond("1"), t.GetDefault_Stamina("1"),
                 t.GetDefault_RevertStamina("1"), t.GetDefault_RecoverTime("1"), t.GetDefault_OnceGameStamina("1"),
                 t.GetDefault_Sensitivity("1"), t.GetDefault_AcceleratedRewardNun("1"), t.GetDefault_AcceleratedTime("1"),
-                t.GetDefault_GiftBoxNum("1"), t.GetDefault_OfflineTime("1"), t.GetDefault_AdReward_Stamina("1")]);
+                t.GetDefault_GiftBoxNum("1"), t.GetDefault_OfflineTime("1"), t.GetDefault_AdReward_Stamina("1"),
+                t.GetDefault_SupplyBoxesPerDay("1")]);
 
         Const.InitFromDefaultConfig(t);
 
         Assert.True(Const.isInit);
         Assert.Equal(
-            [500, 2, 3, 10, 5, 6, 7, 9, 8, 10, 11, 12],
+            [500, 2, 3, 10, 5, 6, 7, 9, 8, 10, 11, 12, 13],
             [Const.Default_Gold, Const.Default_Diamond, Const.Default_Stamina, Const.Default_RevertStamina,
                 Const.Default_RecoverTime, Const.Default_OnceGameStamina, Const.Default_Sensitivity,
                 Const.Default_AcceleratedTime, Const.Default_AcceleratedRewardNun, Const.Default_GiftBoxNum,
-                Const.Default_OfflineTime, Const.Default_AdReward_Stamina]);
+                Const.Default_OfflineTime, Const.Default_AdReward_Stamina, Const.Default_SupplyBoxesPerDay]);
     }
 
     [Fact]
@@ -77,7 +79,8 @@ public sealed class ReaderTests : GameStateTest
     {
         _folder.Write("W.txt", "[3]\nGunID=\"3\"\nWeaponName=\"Wasp\"\nWeaponLevel=30\nGunModel=\"Gun_03\"\nType=2\n" +
             "Damage=21\nMagazineSize=22\nFiringRate=23\nAccuracy=24\nPrice_Diamond=25\nAdd_Diamond=26\nInterval=2100\n" +
-            "SellGold=\"27.5\"\nOutPut_Gold=\"28\"\nOutput_Gold_Second=\"29.25\"\nPrice_Gold=\"12345678901234567890\"\nShowDamage=31\n");
+            "SellGold=\"27.5\"\nOutPut_Gold=\"28\"\nOutput_Gold_Second=\"29.25\"\nPrice_Gold=\"12345678901234567890\"\nShowDamage=31\n" +
+            "SupplyBox=\"5,5,6|5,7,8|6,0\"\n");
         var t = new WeaponData("W.txt");
 
         Assert.Equal(["3", "Wasp", "Gun_03", "27.5", "28", "29.25", "12345678901234567890"],
@@ -87,6 +90,7 @@ public sealed class ReaderTests : GameStateTest
             [t.GetWeaponLevel("3"), t.GetType("3"), t.GetDamage("3"), t.GetMagazineSize("3"), t.GetFiringRate("3"),
                 t.GetAccuracy("3"), t.GetPrice_Diamond("3"), t.GetAdd_Diamond("3"), t.GetInterval("3"), t.GetShowDamage("3")]);
         Assert.Equal(12345678901234567890m, t.GetQuotedDecimal("3", "Price_Gold"));
+        Assert.Equal([new(5, 5), new(5, 5), new(6, 5), new(7, 7), new(8, 6), new SupplyBoxGun(0, 0)], t.ReadSupplyBox("3"));
     }
 
     [Fact]

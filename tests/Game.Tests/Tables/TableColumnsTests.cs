@@ -18,10 +18,10 @@ public sealed class TableColumnsTests : GameStateTest
         [typeof(DefaultConfig)] = ("DefaultConfig.txt",
             "ID:i Default_Gold:i Default_Diamond:i Default_Stamina:i Default_RevertStamina:i Default_RecoverTime:i " +
             "Default_OnceGameStamina:i Default_Sensitivity:i Default_AcceleratedRewardNun:i Default_AcceleratedTime:i " +
-            "Default_GiftBoxNum:i Default_OfflineTime:i Default_AdReward_Stamina:i"),
+            "Default_GiftBoxNum:i Default_SupplyBoxesPerDay:i Default_OfflineTime:i Default_AdReward_Stamina:i"),
         [typeof(WeaponData)] = ("WeaponData.txt",
             "GunID:s WeaponName:s WeaponLevel:i GunModel:s Type:i Damage:i MagazineSize:i FiringRate:i Accuracy:i " +
-            "Price_Diamond:i Add_Diamond:i Interval:i SellGold:s OutPut_Gold:s Output_Gold_Second:s Price_Gold:s ShowDamage:i"),
+            "Price_Diamond:i Add_Diamond:i Interval:i SellGold:s OutPut_Gold:s Output_Gold_Second:s Price_Gold:s ShowDamage:i SupplyBox:s"),
         [typeof(ProductData)] = ("ProductData.txt",
             "Id:i IsRepeat:i T1_ProductName:s T2_ProductName:s T3_ProductName:s T1_Amount:f T2_Amount:f T3_Amount:f " +
             "ReceiveType:i Gold_ReceiveNum:i Diamond_ReceiveNum:i Stamina_ReceiveNum:i RemoveAds:i Discount:s IconName:s"),

@@ -36,10 +36,17 @@ public sealed class LocationIndicator : Component
         get => showing;
         set
         {
+            var changed = showing != value;
             showing = value;
             if (element.IsAlive())
             {
                 element.SetActive(!value);
+            }
+
+            // Placed at once, so a marker that appears this frame is not drawn where it was last.
+            if (changed)
+            {
+                Follow();
             }
         }
     }
@@ -81,7 +88,10 @@ public sealed class LocationIndicator : Component
         }
     }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Follow();
+
+    /// <summary>Puts the marker and arrow where the target now is: above it while in view, else on the edge towards it.</summary>
+    private void Follow()
     {
         if (!m_CameraMain.IsAlive() || !targetTransform.IsAlive())
         {

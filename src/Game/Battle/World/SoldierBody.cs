@@ -48,7 +48,7 @@ internal static class SoldierBody
         shoot.m_templateHole = effects.Hole;
         shoot.m_templateBlood = effects.Blood;
         root.AddComponent<EnemyAIComponent>();
-        root.AddComponent<LocationComponent>();
+        var location = root.AddComponent<LocationComponent>();
 
         var body = Bone(BodyBone, root.transform, Vector3.Zero);
         body.gameObject.AddComponent<BodyTurnEase>();
@@ -57,6 +57,7 @@ internal static class SoldierBody
         var head = Bone("Head", torso, HeadAt);
 
         var muzzle = BuildTorso(torso, look);
+        location.m_chest = torso.GetComponent<BoxCollider>();
         BuildHips(hips, look);
         BuildHead(head, look);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
