@@ -249,6 +249,10 @@ internal static class Program
             VSync = options.VSync,
             Mute = options.Mute,
             TuneMalloc = options.TuneMalloc,
+
+            // Pictures read back after a frame are copied from the window before it is shown; only a run that
+            // takes one pays for that.
+            KeepFrames = options.Screenshot is not null || options.ShotsEvery is not null || options.Legibility,
         });
 
         // Opening the host set the engine back to its defaults, the log's among them.

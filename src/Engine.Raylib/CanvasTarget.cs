@@ -5,11 +5,17 @@ using RL = Raylib_cs.Raylib;
 namespace Brassline.Engine.Raylib;
 
 /// <summary>
-/// The fixed-size picture every frame is drawn into before it is shown letterboxed in the window.
+/// The fixed-size picture a frame is drawn into before it is shown letterboxed in the window; a frame drawn straight
+/// into a window of the canvas's size lands here only when it is kept (copied from the window before it is shown).
 /// Screenshots come from here, so they are the canvas alone at its own size, whatever the window's shape.
 /// </summary>
-public sealed unsafe class CanvasTarget : IDisposable
+public sealed unsafe partial class CanvasTarget : IDisposable
 {
+    private const int BothFramebuffers = 0x8D40;
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
     public CanvasTarget(int width, int height)
     {
         Width = width;
@@ -37,9 +43,48 @@ public sealed unsafe class CanvasTarget : IDisposable
 
     public RenderTexture2D Target { get; }
 
+    /// <summary>Whether the frame being drawn goes straight into the window's back buffer rather than into <see cref="Target"/>.</summary>
+    public bool DrawingToWindow { get; internal set; }
+
+    /// <summary>
+    /// Whether <see cref="Target"/> holds the last frame drawn: always when frames go through it; when they are drawn
+    /// straight into the window, only if it was copied aside before the window showed it.
+    /// </summary>
+    public bool HoldsLastFrame { get; private set; } = true;
+
+    internal void Kept() => HoldsLastFrame = true;
+
+    internal void Forget() => HoldsLastFrame = false;
+
+    /// <summary>
+    /// Copies what has been drawn into the window's back buffer so far into <see cref="Target"/>, before the buffers are
+    /// swapped (after that the back buffer's contents are undefined). Call with the batch flushed.
+    /// </summary>
+    internal void KeepWindowPicture()
+    {
+        CopyWindowInto(Target.Id);
+        HoldsLastFrame = true;
+    }
+
+    /// <summary>Copies the window's back buffer, canvas-sized from its bottom left, into framebuffer <paramref name="framebuffer"/>.</summary>
+    internal void CopyWindowInto(uint framebuffer)
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, framebuffer);
+        BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ColorBufferBit);
+        Rlgl.BindFramebuffer(BothFramebuffers, 0);
+    }
+
     /// <summary>The canvas's pixels, top row first, as tightly packed RGBA8.</summary>
+    /// <exception cref="InvalidOperationException">The last frame was drawn straight into the window and not kept.</exception>
     public byte[] ReadPixels()
     {
+        if (!HoldsLastFrame)
+        {
+            throw new InvalidOperationException(
+                "The last frame was drawn straight into the window and not kept, so it cannot be read back: open the host with KeepFrames, or read after Redraw.");
+        }
+
         var image = RL.LoadImageFromTexture(Target.Texture);
         try
         {
@@ -148,4 +193,9 @@ public sealed unsafe class CanvasTarget : IDisposable
     }
 
     public void Dispose() => RL.UnloadRenderTexture(Target);
+
+    // The binding's own declaration of this call takes no arguments; the library's takes the two rectangles' corners
+    // and what to copy, nearest-sampled.
+    [LibraryImport(Raylib_cs.Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
 }

@@ -147,6 +147,9 @@ public sealed partial class RaylibHost : IDisposable
     /// <summary>Where the canvas sits in the window right now.</summary>
     public Letterbox Letterbox { get; private set; }
 
+    /// <summary>Whether the last frame drawn went straight into the window rather than through the canvas's texture.</summary>
+    public bool DrewStraight { get; private set; }
+
     /// <summary>Frames run since the host opened.</summary>
     public int FramesRun { get; private set; }
 
@@ -250,12 +253,27 @@ public sealed partial class RaylibHost : IDisposable
         _input.Letterbox = Letterbox;
     }
 
-    /// <summary>Draws the current frame again without running the game (the scene as it stands).</summary>
-    public void Redraw() => Draw();
+    /// <summary>
+    /// Draws the current frame again without running the game (the scene as it stands), kept in the canvas to be
+    /// read back.
+    /// </summary>
+    public void Redraw() => Draw(keep: true);
 
-    private void Draw()
+    private void Draw(bool keep = false)
     {
-        RL.BeginTextureMode(Canvas.Target);
+        var box = Letterbox;
+        var straight = DrawsStraight(box);
+        DrewStraight = straight;
+        Canvas.DrawingToWindow = straight;
+        if (straight)
+        {
+            RL.BeginDrawing();
+        }
+        else
+        {
+            RL.BeginTextureMode(Canvas.Target);
+        }
+
         RL.ClearBackground(ClearColor);
         World.Draw(_context);
         if (FramesRun == 0)
@@ -274,13 +292,30 @@ public sealed partial class RaylibHost : IDisposable
             _layers[i].Draw(_context);
         }
 
+        if (straight)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (keep || Options.KeepFrames)
+            {
+                Canvas.KeepWindowPicture();
+            }
+            else
+            {
+                Canvas.Forget();
+            }
+
+            RL.EndDrawing();
+            Canvas.DrawingToWindow = false;
+            return;
+        }
+
         RL.EndTextureMode();
+        Canvas.DrawingToWindow = false;
+        Canvas.Kept();
         if (FramesRun == 0)
         {
             StartTrace.Mark("frame: layers and canvas");
         }
-
-        var box = Letterbox;
 
         // Bars only show where the canvas does not fill the window; a canvas shown pixel for pixel needs no
         // filtering (the software driver's bilinear fetch costs four reads a pixel).
@@ -312,6 +347,17 @@ public sealed partial class RaylibHost : IDisposable
         Rlgl.EnableColorBlend();
         RL.EndDrawing();
     }
+
+    /// <summary>
+    /// Whether a frame is drawn straight into the window: when the window is exactly the canvas's size, so the
+    /// canvas would be shown pixel for pixel with nothing beside it. Otherwise it is drawn into the canvas's
+    /// texture and that is scaled into the window.
+    /// </summary>
+    private bool DrawsStraight(Letterbox box) => Options.DrawStraight &&
+        box.WindowWidth == Canvas.Width && box.WindowHeight == Canvas.Height && box.Scale == 1f && box.X == 0f && box.Y == 0f &&
+
+        // A window whose buffer has more pixels than its size says (a scaled desktop) is scaled into as well.
+        RL.GetRenderWidth() == Canvas.Width && RL.GetRenderHeight() == Canvas.Height;
 
     private static string ResolvePath(string path) =>
         Path.IsPathRooted(path) ? path : Path.Combine(AppContext.BaseDirectory, path);

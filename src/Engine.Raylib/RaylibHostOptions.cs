@@ -32,6 +32,19 @@ public sealed record RaylibHostOptions
 
     public bool VSync { get; init; } = true;
 
+    /// <summary>
+    /// Whether a frame is drawn straight into the window when the window is exactly the canvas's size (the default
+    /// window), instead of into the canvas's texture first; off, every frame goes through the texture.
+    /// </summary>
+    public bool DrawStraight { get; init; } = true;
+
+    /// <summary>
+    /// Whether every frame drawn straight into the window is also copied into the canvas's texture before it is
+    /// shown, so that <see cref="CanvasTarget.ReadPixels"/> can read it back (screenshots, recordings, tests). The
+    /// copy costs about as much as the drawing saves; a frame drawn through the texture is always kept.
+    /// </summary>
+    public bool KeepFrames { get; init; }
+
     /// <summary>Whether the bars beside the canvas show a soft blur of the scene (else plain <see cref="RaylibHost.BarColor"/>).</summary>
     public bool Backdrop { get; init; } = true;
 

@@ -88,14 +88,24 @@ public sealed unsafe partial class WorldRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
-        RL.EndTextureMode();
-        RL.BeginTextureMode(_copy);
-        Rlgl.Viewport(0, 0, context.Width, context.Height);
-        Rlgl.DisableColorBlend();
-        UnitQuad(default, _canvas.Target.Texture.Id, 0f, 0f, 1f, 1f);
-        Rlgl.EnableColorBlend();
-        RL.EndTextureMode();
-        RL.BeginTextureMode(_canvas.Target);
+        if (_canvas.DrawingToWindow)
+        {
+            // The frame is being drawn straight into the window: its back buffer is copied instead, and drawing
+            // carries on there.
+            _canvas.CopyWindowInto(_copy.Id);
+        }
+        else
+        {
+            RL.EndTextureMode();
+            RL.BeginTextureMode(_copy);
+            Rlgl.Viewport(0, 0, context.Width, context.Height);
+            Rlgl.DisableColorBlend();
+            UnitQuad(default, _canvas.Target.Texture.Id, 0f, 0f, 1f, 1f);
+            Rlgl.EnableColorBlend();
+            RL.EndTextureMode();
+            RL.BeginTextureMode(_canvas.Target);
+        }
+
         Rlgl.Viewport(x, y, w, h);
         RL.SetShaderValue(_saturation, _saturationAmount, amount, ShaderUniformDataType.Float);
         Rlgl.DisableColorBlend();

@@ -11,7 +11,9 @@ namespace Brassline.Backend.Tests;
 [Trait("Category", "Window")]
 public class DrawingTests
 {
-    private static RaylibHost Open() => new(new RaylibHostOptions { Mute = true, VSync = false });
+    // The default window is the canvas's size, so these frames are drawn straight into it and kept for reading.
+    private static RaylibHost Open(bool straight = true) =>
+        new(new RaylibHostOptions { Mute = true, VSync = false, DrawStraight = straight, KeepFrames = true });
 
     private static (byte R, byte G, byte B) Pixel(byte[] px, int x, int yFromTop)
     {
@@ -174,6 +176,60 @@ public class DrawingTests
         var flatBottom = Pixel(px, 70, 960 - 25);
         Assert.True(flatTop.B > 150 && flatTop.G < 100, $"flat top {flatTop}");
         Assert.True(flatBottom.G > 150 && flatBottom.B < 100, $"flat bottom {flatBottom}");
+    }
+
+    [WindowFact]
+    public void AFrameDrawnStraightIntoTheWindowLooksAsOneDrawnThroughTheCanvas()
+    {
+        var (straight, drewStraight) = Draw(straight: true);
+        var (through, drewThrough) = Draw(straight: false);
+        Assert.Equal((true, false), (drewStraight, drewThrough));
+
+        // Blending into the window's buffer may round a level differently on an edge here and there; nothing more.
+        var differing = 0;
+        var largest = 0;
+        for (var i = 0; i < straight.Length; i++)
+        {
+            var d = Math.Abs(straight[i] - through[i]);
+            differing += d > 0 ? 1 : 0;
+            largest = Math.Max(largest, d);
+        }
+
+        Assert.True(largest <= 2 && differing < straight.Length / 1000, $"{differing} channels differ, by up to {largest}");
+
+        // The scene itself was drawn: the greyed cube in the upper half, the boxes and the text below.
+        var (r, g, b) = Pixel(straight, 270, 240);
+        Assert.True(r == g && g == b && r > 60, $"the filtered cube is ({r}, {g}, {b})");
+        Assert.Equal((255, 0, 0), Pixel(straight, 110, 740));
+
+        static (byte[] Pixels, bool Straight) Draw(bool straight)
+        {
+            using var host = Open(straight);
+            ArtLibrary.Register(Gradient("test_mixed", Color.green, Color.blue, 4, 64));
+            var cam = new SceneObject("Camera").AddComponent<Camera>();
+            cam.clearFlags = CameraClearFlags.SolidColor;
+            cam.backgroundColor = Color.black;
+            cam.rect = new ViewportRect(0f, 0.5f, 1f, 0.5f);
+            Cube("red", new Vector3(0, 0, 3), Color.red, layer: 0);
+            cam.gameObject.AddComponent<SaturationFilter>().saturation = 0f;
+            var canvas = SceneObject.CreateUI("Canvas");
+            canvas.AddComponent<Canvas>();
+            Box(canvas.rectTransform!, "Red", 100, 200, 50, 40, Color.red);
+            Box(canvas.rectTransform!, "Glass", 130, 180, 200, 60, new Color(1f, 1f, 1f, 0.4f));
+            Box(canvas.rectTransform!, "Pictured", 300, 100, 100, 200, Color.white).sprite = Sprite.Create("mixed", 4, 64, texture: "test_mixed");
+            var holder = SceneObject.CreateUI("Label");
+            holder.transform.SetParent(canvas.transform, false);
+            var rt = holder.rectTransform!;
+            rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.Zero;
+            rt.anchoredPosition = new Vector2(40, 320);
+            rt.sizeDelta = new Vector2(460, 80);
+            var label = holder.AddComponent<Text>();
+            label.fontSize = 40;
+            label.color = Color.white;
+            label.text = "Gold 1,234,567";
+            host.RunOneFrame(1d / 60d);
+            return (host.Canvas.ReadPixels(), host.DrewStraight);
+        }
     }
 
     private static void Cube(string name, Vector3 at, Color color, int layer)

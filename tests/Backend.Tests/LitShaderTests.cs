@@ -16,7 +16,7 @@ public class LitShaderTests
 {
     private const int Width = 540, Height = 960;
 
-    private static RaylibHost Open() => new(new RaylibHostOptions { Mute = true, VSync = false });
+    private static RaylibHost Open() => new(new RaylibHostOptions { Mute = true, VSync = false, KeepFrames = true });
 
     private static Vector3 Pixel(byte[] px, int x, int yFromTop)
     {

@@ -12,8 +12,34 @@ namespace Brassline.Backend.Tests;
 [Trait("Category", "Window")]
 public class WindowHostTests
 {
-    private static RaylibHost Open(int windowWidth = 540, int windowHeight = 960) =>
-        new(new RaylibHostOptions { WindowWidth = windowWidth, WindowHeight = windowHeight, Mute = true, VSync = false });
+    private static RaylibHost Open(int windowWidth = 540, int windowHeight = 960, bool keep = true) =>
+        new(new RaylibHostOptions { WindowWidth = windowWidth, WindowHeight = windowHeight, Mute = true, VSync = false, KeepFrames = keep });
+
+    [WindowTheory]
+    [InlineData(540, 960, true)]
+    [InlineData(541, 960, false)]
+    [InlineData(540, 961, false)]
+    [InlineData(1080, 960, false)]
+    [InlineData(900, 700, false)]
+    public void OnlyAWindowOfTheCanvasSizeIsDrawnStraightAndItsFrameIsReadOnlyWhenKept(int width, int height, bool straight)
+    {
+        using var host = Open(width, height, keep: false);
+        host.AddLayer(new SmokeLayer());
+        SceneCatalog.RegisterAll(new SceneContext(null, host));
+        SceneManager.LoadScene(BackendSmoke.Name);
+        host.Run(3);
+        Assert.Equal((straight, !straight), (host.DrewStraight, host.Canvas.HoldsLastFrame));
+        if (straight)
+        {
+            var refused = Assert.Throws<InvalidOperationException>(() => host.Canvas.ReadPixels());
+            Assert.Contains("not kept", refused.Message, StringComparison.Ordinal);
+        }
+
+        // A frame drawn again to be read is kept either way, and is the scene, not an empty canvas.
+        host.Redraw();
+        Assert.True(host.Canvas.HoldsLastFrame);
+        Assert.False(ImageStats.FromRgba(host.Canvas.ReadPixels(), 540, 960).LooksBlank);
+    }
 
     [WindowFact]
     public void TheSmokeSceneDrawsAndTheScreenshotIsTheCanvasAtItsOwnSize()

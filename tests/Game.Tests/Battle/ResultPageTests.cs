@@ -240,4 +240,17 @@ public sealed class ResultPageTests
         Assert.NotNull(game.Page<OverView>());
         Assert.Equal("OverView", game.Stack[^1]);
     }
+
+    /// <summary>A lost level's page carries a close cross: Escape presses it, and the board comes back.</summary>
+    [Fact]
+    public void TheBackKeyOnADefeatPressesItsCloseCross()
+    {
+        using var game = Battle(10006, setup: () => UserModel.Instance.RemoveAds = true);
+        game.Finish(win: false);
+        game.RunUntil(() => game.Find("btnBack2") is not null, 10d, "the close cross");
+
+        game.Back();
+        game.UntilBoard();
+        Assert.Empty(game.Errors());
+    }
 }

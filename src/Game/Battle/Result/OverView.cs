@@ -123,9 +123,16 @@ public sealed partial class OverView : UIBase
         }
     }
 
-    /// <summary>The back key belongs to the buttons here: a result is answered on the page, never skipped.</summary>
+    /// <summary>
+    /// The back key belongs to the buttons here: a result is answered on the page, never skipped. A lost level's
+    /// page has a close cross, and the key presses it once it shows, as a window's cross answers the key.
+    /// </summary>
     public override void OnPhoneClickBack()
     {
+        if (btnBack2 is { } cross && cross.gameObject.activeInHierarchy && cross.interactable)
+        {
+            OnbtnBackClick(cross.transform, false);
+        }
     }
 
     public override void ViewOut()
