@@ -238,7 +238,64 @@ internal static class Program
 
         StartTrace.Mark("workers started");
         var beforeHost = started.Elapsed.TotalSeconds;
-        using var host = OpenHost(storeOpening, tablesChecking, new RaylibHostOptions
+        GuardedStore? store = null;
+        SqliteKeyValueStore? opened = null;
+
+        // The game's own start needs no window: the host runs it on a worker while the window opens (after the
+        // engine's reset, which sets the log back to its defaults). A damaged table or a store the game cannot use
+        // ends the run there, with its file and line, before the window is ever shown.
+        void StartBesideWindow()
+        {
+            Log.ConsoleLevel = ConsoleLevel(options);
+            Application.persistentDataPath = options.DataDir!;
+
+            // Before anything reads a table; the host's start put every static back as a fresh process has it.
+            if (tablesChecking.GetAwaiter().GetResult() is { } tablesError)
+            {
+                throw new InvalidOperationException(tablesError);
+            }
+
+            BaseData.DataFolder = tables;
+
+            // The player's progress: every write is on disk when it returns, or kept in memory by the guard while
+            // the disk refuses; the host closes the store last, after the quit notice has let the game write its
+            // final values, and the guard makes its last try then.
+            if (storeOpening.GetAwaiter().GetResult() is { } sqlite)
+            {
+                sqlite.FolderLock = folderLock;
+                opened = sqlite;
+                store = s_store = new GuardedStore(sqlite);
+                PrefsStore.Use(store);
+                TellAboutTheStore(store, sqlite);
+            }
+            else
+            {
+                PrefsStore.Use(new MemoryKeyValueStore());
+            }
+
+            StartTrace.Mark("tables checked, store opened (beside)");
+            var sample = options.Page is { } page ? PageCatalog.Find(scene, page) : null;
+            if (options.NoNetwork)
+            {
+                Application.internetReachability = NetworkReachability.NotReachable;
+            }
+
+            GameContent.Register(samples: options.Page is not null);
+            GameScene.CheatsEnabled = options.Cheats;
+            DesktopAds.ModeOverride = options.Ads;
+            sample?.Prepare?.Invoke();
+            GallerySamples.RegisterArt();
+
+            // The game's own scenes are built without the window host, so the title can be built beside it too.
+            SceneCatalog.RegisterAll(new SceneContext(options.Page, null));
+            StartTrace.Mark("content registered (beside)");
+        }
+
+        // The title, the player's start, is built beside the window's opening; the other scenes (those of the
+        // catalog's tools may use the window's host) load in the first frame.
+        var firstScene = scene == BootScene.SceneName ? scene : null;
+
+        using var host = OpenHost(storeOpening, new RaylibHostOptions
         {
             CanvasWidth = options.CanvasWidth,
             CanvasHeight = options.CanvasHeight,
@@ -249,14 +306,13 @@ internal static class Program
             VSync = options.VSync,
             Mute = options.Mute,
             TuneMalloc = options.TuneMalloc,
+            BesideWindow = StartBesideWindow,
+            FirstScene = firstScene,
 
             // Pictures read back after a frame are copied from the window before it is shown; only a run that
             // takes one pays for that.
             KeepFrames = options.Screenshot is not null || options.ShotsEvery is not null || options.Legibility,
         });
-
-        // Opening the host set the engine back to its defaults, the log's among them.
-        Log.ConsoleLevel = ConsoleLevel(options);
 
         // No sound device after all: the title's music rendered for it is let go.
         if (!host.Audio.IsAvailable)
@@ -271,50 +327,15 @@ internal static class Program
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, ctx => { ctx.Cancel = true; host.RequestClose(); });
 
         StartTrace.Mark("host open");
-        Application.persistentDataPath = options.DataDir!;
-
-        // Before anything reads a table; the host's start put every static back as a fresh process has it.
-        if (tablesChecking.GetAwaiter().GetResult() is { } tablesError)
+        if (store is not null && opened is { } sqliteStore)
         {
-            CloseOpened(storeOpening);
-            Console.Error.WriteLine($"Brassline: {tablesError}");
-            return 1;
-        }
-
-        BaseData.DataFolder = tables;
-
-        // The player's progress: every write is on disk when it returns, or kept in memory by the guard while the
-        // disk refuses; the host closes the store last, after the quit notice has let the game write its final
-        // values, and the guard makes its last try then.
-        if (storeOpening.GetAwaiter().GetResult() is { } sqlite)
-        {
-            sqlite.FolderLock = folderLock;
-            var store = s_store = new GuardedStore(sqlite);
-            host.ExitCodeWhenTakenDown = () => store.LostChanges || sqlite.LostAtClose ? 1 : 0;
+            host.ExitCodeWhenTakenDown = () => store.LostChanges || sqliteStore.LostAtClose ? 1 : 0;
             host.OnShutdown(store);
             host.OnShutdown(() => WindowMemory.Write(store, host.Placement));
             host.PlacementSettled += placement => WindowMemory.Write(store, placement);
-            PrefsStore.Use(store);
-            TellAboutTheStore(store, sqlite);
-        }
-        else
-        {
-            PrefsStore.Use(new MemoryKeyValueStore());
         }
 
-        StartTrace.Mark("tables checked, store opened");
-        var sample = options.Page is { } page ? PageCatalog.Find(scene, page) : null;
-        if (options.NoNetwork)
-        {
-            Application.internetReachability = NetworkReachability.NotReachable;
-        }
-
-        GameContent.Register(samples: options.Page is not null);
-        GameScene.CheatsEnabled = options.Cheats;
-        DesktopAds.ModeOverride = options.Ads;
-        sample?.Prepare?.Invoke();
         host.AddLayer(new SmokeLayer());
-        GallerySamples.RegisterArt();
         if (scene == ArtGallery.Name)
         {
             host.Textures.Preload(GallerySamples.Book().Names);
@@ -324,7 +345,11 @@ internal static class Program
         host.AddLayer(ArtGallery.Layer);
         SceneCatalog.RegisterAll(new SceneContext(options.Page, host));
         StartTrace.Mark("content registered");
-        SceneManager.LoadScene(scene);
+        if (firstScene is null)
+        {
+            SceneManager.LoadScene(scene);
+        }
+
         if (options.Bot)
         {
             Input.Source = new AimBot(AimBotSkill.Marksman);
@@ -513,10 +538,10 @@ internal static class Program
     }
 
     /// <summary>
-    /// Opens the window; when that fails, the store opened meanwhile is closed before the error goes on, and a
-    /// damaged table or an unusable store is the error to report (without a display neither would be heard of).
+    /// Opens the window, the game's start running beside it; when either fails, the store opened meanwhile is
+    /// closed before the error goes on.
     /// </summary>
-    private static RaylibHost OpenHost(Task<SqliteKeyValueStore?> storeOpening, Task<string?> tablesChecking, RaylibHostOptions hostOptions)
+    private static RaylibHost OpenHost(Task<SqliteKeyValueStore?> storeOpening, RaylibHostOptions hostOptions)
     {
         try
         {
@@ -524,24 +549,7 @@ internal static class Program
         }
         catch
         {
-            if (tablesChecking.GetAwaiter().GetResult() is { } tablesError)
-            {
-                CloseOpened(storeOpening);
-                throw new InvalidOperationException(tablesError);
-            }
-
-            Task.WhenAny(storeOpening).Wait();
-            if (storeOpening.IsCompletedSuccessfully)
-            {
-                storeOpening.Result?.Dispose();
-            }
-            else if (storeOpening.Exception?.InnerException is { } storeFailure && StoreProblem(storeFailure) is not null)
-            {
-                // A store the game cannot use is the thing to fix first; without a display it would otherwise
-                // never be heard of.
-                ExceptionDispatchInfo.Throw(storeFailure);
-            }
-
+            CloseOpened(storeOpening);
             throw;
         }
     }

@@ -39,7 +39,7 @@ public sealed unsafe class RaylibFont : IDisposable
         _fallback = Math.Max(_glyphIndex['?'], 0);
     }
 
-    public Font Font { get; }
+    public Font Font { get; private set; }
 
     /// <summary>Whether the shipped font loaded (otherwise the built-in pixel font stands in).</summary>
     public bool IsShippedFont => _owned;
@@ -74,23 +74,54 @@ public sealed unsafe class RaylibFont : IDisposable
     {
         if (prepared.GetAwaiter().GetResult() is { } p)
         {
-            var font = new Font
-            {
-                BaseSize = p.Size,
-                GlyphCount = p.Count,
-                GlyphPadding = Padding,
-                Glyphs = (GlyphInfo*)p.Glyphs,
-                Recs = (Rectangle*)p.Recs,
-            };
-            var texture = RL.LoadTextureFromImage(p.Atlas);
-            RL.UnloadImage(p.Atlas);
-            RL.SetTextureFilter(texture, TextureFilter.Trilinear);
-            font.Texture = texture;
-            return new RaylibFont(font, owned: true);
+            var font = Measured(p);
+            font.Upload(p);
+            return font;
         }
 
+        return Fallback(path);
+    }
+
+    /// <summary>
+    /// The font of a prepared atlas with its glyphs' measures and no texture yet (needs no window, so text can be
+    /// laid out before it opens); <see cref="Upload"/> gives it its texture.
+    /// </summary>
+    public static RaylibFont Measured(PreparedFont p) => new(new Font
+    {
+        BaseSize = p.Size,
+        GlyphCount = p.Count,
+        GlyphPadding = Padding,
+        Glyphs = (GlyphInfo*)p.Glyphs,
+        Recs = (Rectangle*)p.Recs,
+    }, owned: true);
+
+    /// <summary>The built-in font, for a shipped one that is missing or broken (needs the window).</summary>
+    public static RaylibFont Fallback(string path)
+    {
         Log.Warning($"Font '{path}' could not be loaded; using the built-in font.");
         return new RaylibFont(RL.GetFontDefault(), owned: false);
+    }
+
+    /// <summary>Uploads the atlas <see cref="Measured"/> was made from and lets go of its image (needs the window).</summary>
+    public void Upload(PreparedFont p)
+    {
+        var texture = RL.LoadTextureFromImage(p.Atlas);
+        RL.UnloadImage(p.Atlas);
+        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var font = Font;
+        font.Texture = texture;
+        Font = font;
+    }
+
+    /// <summary>Lets go of a prepared atlas that will never be uploaded (a start that stopped), once it is drawn.</summary>
+    public static void Discard(Task<PreparedFont?> prepared)
+    {
+        if (prepared.GetAwaiter().GetResult() is { } p)
+        {
+            RL.UnloadImage(p.Atlas);
+            RL.UnloadFontData((GlyphInfo*)p.Glyphs, p.Count);
+            RL.MemFree((void*)p.Recs);
+        }
     }
 
     /// <summary>Loads the TTF at <paramref name="atlasSize"/> pixels now; a missing or broken file logs and falls back.</summary>
@@ -120,9 +151,35 @@ public sealed unsafe class RaylibFont : IDisposable
         Rectangle* recs = null;
         var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, atlasSize, Padding, 0);
 
+        // The rows fill the atlas from the top, and its height is only rounded up to a power of two: the empty
+        // rows below the last are cut off (a third of the picture), so there is less to make mipmaps of, upload
+        // and keep.
+        var used = UsedHeight(new ReadOnlySpan<Rectangle>(recs, codepoints.Length), atlas.Height);
+        if (used < atlas.Height)
+        {
+            RL.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, used));
+        }
+
         // Mipmaps made here on the CPU: the software GL driver takes ten times longer to make them on upload.
         RL.ImageMipmaps(ref atlas);
         return new PreparedFont(atlasSize, codepoints.Length, (IntPtr)glyphs, (IntPtr)recs, atlas);
+    }
+
+    /// <summary>
+    /// The height of the atlas down to the padding under its lowest glyph, rounded up to a multiple of 64 so the
+    /// mipmaps the small sizes are drawn from halve it exactly, as they did the whole atlas.
+    /// </summary>
+    internal static int UsedHeight(ReadOnlySpan<Rectangle> recs, int height)
+    {
+        const int Step = 64;
+        var bottom = 0f;
+        foreach (var rec in recs)
+        {
+            bottom = MathF.Max(bottom, rec.Y + rec.Height);
+        }
+
+        var used = ((int)MathF.Ceiling(bottom) + Padding + Step - 1) / Step * Step;
+        return Math.Clamp(used, Step, height);
     }
 
     /// <summary>Extra space between letters at a given size (none: the font's own advances look right).</summary>

@@ -27,7 +27,11 @@ public sealed partial class RaylibHost : IDisposable
     private readonly Backdrop _backdrop = new();
     private readonly Stopwatch _clock = new();
     private readonly DrawContext _context;
+    /// <summary>The step of a first frame whose logic runs beside the window's opening (as <see cref="Run"/> gives it).</summary>
+    private const double FirstStep = 1d / 60d;
+
     private bool _closeRequested;
+    private bool _firstLogicRan;
     private bool _disposed;
     private bool _focused = true;
     private bool _minimised;
@@ -52,11 +56,6 @@ public sealed partial class RaylibHost : IDisposable
             StartIcon(icon);
         }
 
-        EngineState.ResetAll();
-        StartTrace.Mark("host: engine reset");
-        Time.maximumDeltaTime = Options.MaximumDeltaTime;
-        SceneManager.CollectGarbageOnSceneChange = true;
-
         // Hidden until it is sized and moved onto a monitor, so it never shows anywhere else first.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (Options.VSync)
@@ -64,24 +63,77 @@ public sealed partial class RaylibHost : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
 
-        // On this thread: a worker could wait behind the pictures being drawn, and the window waits for this.
-        if (DisplayCheck.Problem(out var display) is { } problem)
+        // The engine's reset and the caller's own start need no window: they run on a worker while this thread
+        // opens it. The window library's messages wait meanwhile, as the log is part of what is reset.
+        RaylibTraceLog.Install();
+        RaylibTraceLog.Hold();
+        RaylibFont? measured = null;
+        var beside = Task.Run(() =>
         {
-            throw new InvalidOperationException(problem);
+            EngineState.ResetAll();
+            Time.maximumDeltaTime = Options.MaximumDeltaTime;
+            SceneManager.CollectGarbageOnSceneChange = true;
+            Screen.SetResolution(Options.CanvasWidth, Options.CanvasHeight);
+            StartTrace.Mark("host: engine reset (beside)");
+
+            // Text is laid out with the shipped font's own measures from the start; its atlas is uploaded later.
+            if (font.GetAwaiter().GetResult() is { } prepared)
+            {
+                measured = RaylibFont.Measured(prepared);
+                Text.metrics = new RaylibFontMetrics(measured);
+            }
+
+            StartTrace.Mark("host: font measured (beside)");
+            Options.BesideWindow?.Invoke();
+            StartTrace.Mark("host: caller's start (beside)");
+
+            // The first frame's logic, which builds the first scene, runs here too when the text it lays out can be
+            // measured right (the built-in font stands in only once the window is open): the first frame then
+            // only draws.
+            if (Options.FirstScene is { } first && measured is not null)
+            {
+                SceneManager.LoadScene(first);
+                FrameLoop.RunFrame(FirstStep, FirstStep);
+                _firstLogicRan = true;
+                StartTrace.Mark("host: first frame's logic (beside)");
+            }
+        });
+
+        // On this thread: a worker could wait behind the pictures being drawn, and the window waits for this.
+        var problem = DisplayCheck.Problem(out var display);
+        StartTrace.Mark("host: display checked");
+        if (problem is null)
+        {
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(Options.WindowWidth, Options.WindowHeight, Options.Title);
+            DisplayCheck.Release(display);
         }
 
-        StartTrace.Mark("host: display checked");
-        RaylibTraceLog.Install();
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(Options.WindowWidth, Options.WindowHeight, Options.Title);
-        DisplayCheck.Release(display);
-        if (!RL.IsWindowReady())
+        // What the start beside found goes first: a store or a table the game cannot use is the thing to fix,
+        // and without a display it would otherwise never be heard of. Either way the window, never shown, goes.
+        var opened = problem is null && RL.IsWindowReady();
+        StartTrace.Mark("host: window open");
+        try
         {
-            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+            beside.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            Abandon(opened, font);
+            throw;
+        }
+        finally
+        {
+            RaylibTraceLog.Release();
+        }
+
+        if (!opened)
+        {
+            Abandon(opened, font);
+            throw new InvalidOperationException(problem ?? "The window could not be opened (is there a display?).");
         }
 
         WindowSeconds = opening.Elapsed.TotalSeconds;
-        StartTrace.Mark("host: window open");
 
         // Escape is the game's back key, not a way out of the program.
         RL.SetExitKey(KeyboardKey.Null);
@@ -89,14 +141,27 @@ public sealed partial class RaylibHost : IDisposable
 
         StartTrace.Mark("host: placement");
         Canvas = new CanvasTarget(Options.CanvasWidth, Options.CanvasHeight);
-        Font = RaylibFont.Finish(font, fontPath);
+        if (measured is not null)
+        {
+            measured.Upload(font.Result!);
+            Font = measured;
+        }
+        else
+        {
+            Font = RaylibFont.Fallback(fontPath);
+        }
+
         FontSeconds = opening.Elapsed.TotalSeconds - WindowSeconds;
         StartTrace.Mark("host: canvas and font atlas");
         _context = new DrawContext(Options.CanvasWidth, Options.CanvasHeight, Font);
         Textures = new ArtTextures(() => ArtLibrary.Book);
         Ui = new UiRenderer(Textures, Font);
         World = new WorldRenderer(Textures, Canvas);
-        Text.metrics = new RaylibFontMetrics(Font);
+        if (measured is null)
+        {
+            Text.metrics = new RaylibFontMetrics(Font);
+        }
+
         Audio = new RaylibAudio(Options.Mute);
         if (Audio.IsAvailable)
         {
@@ -111,10 +176,13 @@ public sealed partial class RaylibHost : IDisposable
         });
         StartTrace.Mark("host: renderers and audio");
         Input.Source = _input;
-        Screen.SetResolution(Options.CanvasWidth, Options.CanvasHeight);
         Application.quitRequested += RequestClose;
         Clipboard.writer = RL.SetClipboardText;
         UpdateLetterbox();
+        if (Options.FirstScene is { } first && measured is null)
+        {
+            SceneManager.LoadScene(first);
+        }
     }
 
     public RaylibHostOptions Options { get; }
@@ -199,7 +267,11 @@ public sealed partial class RaylibHost : IDisposable
         TrackWindowState();
         TrackPlacement();
         UpdateLetterbox();
-        FrameLoop.RunFrame(seconds, seconds);
+        if (FramesRun > 0 || !_firstLogicRan)
+        {
+            FrameLoop.RunFrame(seconds, seconds);
+        }
+
         HandleWindowKeys();
         Audio.Update();
         if (FramesRun == 0)
@@ -346,6 +418,17 @@ public sealed partial class RaylibHost : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         RL.EndDrawing();
+    }
+
+    /// <summary>A start that cannot go on: the window, still hidden, is closed and the font drawn for it let go.</summary>
+    private static void Abandon(bool opened, Task<PreparedFont?> font)
+    {
+        if (opened)
+        {
+            RL.CloseWindow();
+        }
+
+        RaylibFont.Discard(font);
     }
 
     /// <summary>

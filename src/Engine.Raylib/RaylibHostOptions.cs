@@ -62,4 +62,17 @@ public sealed record RaylibHostOptions
 
     /// <summary>Pixel height the font is rasterised at; drawn smaller through mipmaps, so it stays crisp.</summary>
     public int FontAtlasSize { get; init; } = 96;
+
+    /// <summary>
+    /// The caller's own start that needs no window (tables, the store, registering content): run on a worker,
+    /// after the engine's state is reset, while the window opens. The host is ready only once it is done; what it
+    /// throws is thrown by the host's constructor, the window closed before it was ever shown.
+    /// </summary>
+    public Action? BesideWindow { get; init; }
+
+    /// <summary>
+    /// The scene the first frame shows. The first frame's logic, which builds it, runs beside the window's opening
+    /// (after <see cref="BesideWindow"/>), so that frame only draws; null: the caller loads its own.
+    /// </summary>
+    public string? FirstScene { get; init; }
 }

@@ -16,12 +16,39 @@ internal static unsafe class RaylibTraceLog
     private const int MessageBytes = 1024;
     private static delegate* unmanaged<byte*, nuint, sbyte*, sbyte*, int> _vsnprintf;
     private static volatile bool _hushed;
+    private static readonly Lock Lock = new();
+    private static List<(LogLevel Level, string Text)>? _held;
 
     public static void Install()
     {
         _vsnprintf = FindFormatter();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetTraceLogCallback(&OnMessage);
+    }
+
+    /// <summary>Keeps the library's messages back until <see cref="Release"/> (while the log itself is being set up elsewhere).</summary>
+    public static void Hold()
+    {
+        lock (Lock)
+        {
+            _held ??= [];
+        }
+    }
+
+    /// <summary>Writes the messages kept back by <see cref="Hold"/>, in order, and lets later ones through again.</summary>
+    public static void Release()
+    {
+        List<(LogLevel Level, string Text)>? held;
+        lock (Lock)
+        {
+            held = _held;
+            _held = null;
+        }
+
+        foreach (var (level, text) in held ?? [])
+        {
+            Log.Write(level, text);
+        }
     }
 
     /// <summary>Drops the library's messages while <paramref name="action"/> runs.</summary>
@@ -49,7 +76,17 @@ internal static unsafe class RaylibTraceLog
         try
         {
             var text = Format(format, args);
-            Log.Write(level >= (int)TraceLogLevel.Error ? LogLevel.Error : LogLevel.Warning, text);
+            var logLevel = level >= (int)TraceLogLevel.Error ? LogLevel.Error : LogLevel.Warning;
+            lock (Lock)
+            {
+                if (_held is { } held)
+                {
+                    held.Add((logLevel, text));
+                    return;
+                }
+            }
+
+            Log.Write(logLevel, text);
         }
         catch (Exception)
         {

@@ -185,6 +185,79 @@ public class WindowHostTests
         byte[] Read(string name) => File.ReadAllBytes(Path.Combine(folder, name));
     }
 
+    [WindowFact]
+    public void TheStartBesideTheWindowComesAfterTheResetAndWhatItThrowsClosesTheWindowUnshown()
+    {
+        // What the caller sets up beside the window's opening stands once the host is open: the reset came first.
+        var besideThread = 0;
+        using (var host = new RaylibHost(new RaylibHostOptions
+        {
+            Mute = true,
+            VSync = false,
+            BesideWindow = () =>
+            {
+                besideThread = Environment.CurrentManagedThreadId;
+                SceneManager.Register("made beside", () => new SceneObject("built from beside"));
+            },
+        }))
+        {
+            Assert.NotEqual(Environment.CurrentManagedThreadId, besideThread);
+            Assert.True(SceneManager.IsRegistered("made beside"));
+            SceneManager.LoadScene("made beside");
+            host.Run(2);
+            Assert.NotNull(SceneObject.Find("built from beside"));
+        }
+
+        // A start that fails beside: its own exception, and no window left open behind it.
+        var damaged = new InvalidOperationException("a table of the game is damaged");
+        var thrown = Assert.Throws<InvalidOperationException>(() => new RaylibHost(new RaylibHostOptions
+        {
+            Mute = true,
+            VSync = false,
+            BesideWindow = () => throw damaged,
+        }));
+        Assert.Same(damaged, thrown);
+        Assert.False(RL.IsWindowReady());
+
+        using var again = Open();
+        again.RunOneFrame(1d / 60d);
+        Assert.Equal(1, again.FramesRun);
+    }
+
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheFirstSceneIsUpForTheFirstFrameAndRunsItsFirstUpdateInTheSecondAsAFirstFrameLoadDoes(bool shippedFont)
+    {
+        // With the shipped font the first frame's logic runs beside the window's opening; without it (the built-in
+        // font's measures need the window) the first frame loads the scene as a caller's load would. The game sees
+        // the same frames either way.
+        var builtOn = 0;
+        Ticker? ticker = null;
+        using var host = new RaylibHost(new RaylibHostOptions
+        {
+            Mute = true,
+            VSync = false,
+            FontPath = shippedFont ? new RaylibHostOptions().FontPath : "assets/fonts/missing.ttf",
+            BesideWindow = () => SceneManager.Register("first", () =>
+            {
+                builtOn = Environment.CurrentManagedThreadId;
+                ticker = new SceneObject("ticking").AddComponent<Ticker>();
+            }),
+            FirstScene = "first",
+        });
+
+        Assert.Equal(shippedFont, ticker is not null);
+        host.RunOneFrame(1d / 60d);
+        Assert.NotNull(ticker);
+        Assert.Equal(shippedFont, builtOn != Environment.CurrentManagedThreadId);
+        Assert.Equal(0, ticker.Updates);
+        Assert.Equal("first", SceneManager.ActiveScene.name);
+        host.RunOneFrame(1d / 60d);
+        Assert.Equal(1, ticker.Updates);
+        Assert.Equal(2, host.FramesRun);
+    }
+
     /// <summary>A bar as wide as the ticker's count of updates.</summary>
     private sealed class GrowingBar(Ticker ticker) : IDrawLayer
     {

@@ -14,6 +14,7 @@ public static partial class SceneManager
     private static readonly List<(string Name, LoadSceneMode Mode)> PendingLoads = [];
     private static Scene? _building;
     private static int _templateDepth;
+    private static bool _installed;
 
     static SceneManager() => Reset();
 
@@ -143,6 +144,8 @@ public static partial class SceneManager
     /// <summary>End-of-frame step of the frame loop: applies the loads requested this frame.</summary>
     internal static void ProcessLoads()
     {
+        // The first scene a process loads leaves nothing behind to collect.
+        var leavesAScene = _installed;
         var changed = AdvanceAsyncLoads();
         if (PendingLoads.Count > 0)
         {
@@ -162,7 +165,7 @@ public static partial class SceneManager
             Runtime.FlushQueue();
         }
 
-        if (changed && CollectGarbageOnSceneChange)
+        if (changed && CollectGarbageOnSceneChange && leavesAScene)
         {
             GC.Collect();
         }
@@ -241,6 +244,7 @@ public static partial class SceneManager
         }
 
         Loaded.Add(scene);
+        _installed = true;
         scene.Activate();
         sceneLoaded?.Invoke(scene, mode);
     }
@@ -261,6 +265,7 @@ public static partial class SceneManager
         AsyncLoads.Clear();
         _building = null;
         _templateDepth = 0;
+        _installed = false;
         sceneLoaded = null;
         sceneUnloaded = null;
         AsyncPrepareFrames = DefaultAsyncPrepareFrames;
