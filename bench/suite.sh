@@ -9,7 +9,7 @@ cd "$(dirname "$0")/.."
 play_minutes="${1:-60}"
 export LIBGL_ALWAYS_SOFTWARE=1 DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
-for project in bench/Brassline.Bench.csproj bench/BareWindow src/Brassline; do
+for project in bench/Brassline.Bench.csproj bench/BareWindow bench/Reference src/Brassline; do
   dotnet build "$project" -c Release -nologo -v q >/dev/null
 done
 
@@ -34,6 +34,7 @@ xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
   rows=$1; work=$2; play_minutes=$3
   game=src/Brassline/bin/Release/net10.0/Brassline
   bare=bench/BareWindow/bin/Release/net10.0/Brassline.BareWindow
+  reference=bench/Reference/bin/Release/net10.0/Brassline.Reference
   median() { printf "%s\n" "$@" | sort -g | awk "{ a[NR] = \$1 } END { print a[int((NR + 1) / 2)] }"; }
   stat() { sed -nE "s/$1/\1/p"; }
   loadavg() { cut -d" " -f1 /proc/loadavg; }
@@ -62,8 +63,33 @@ xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
     awk -v n="$name" -v m="$m" -v t="$target" -v all="${f[*]}" -v load="$(loadavg)" "BEGIN {
       printf \"%s\t%.1f fps\t≥ %d fps\t%.2fx\t%s\truns: %s fps; load %s\n\", n, m, t, m / t, (m >= t ? \"pass\" : \"MISS\"), all, load }" >>"$rows"
   }
-  fps "battle drawn, 12 enemies fighting (Drill page)" 60 900 --scene BattleScene --page Drill
   fps "main menu drawn" 150 1200 --scene MainMenu
+
+  # Against a bare program drawing the same: each game run records its last frame (--frame-record), and the
+  # reference (bench/Reference) draws that frame as many times; runs alternated, three each, medians compared.
+  # With an fps target the game'"'"'s own frame rate is a row too.
+  versus() {
+    local name=$1 target=$2 frames=$3 fps_name=$4 fps_target=$5; shift 5
+    local f=() r=() counts=""
+    for i in 1 2 3; do
+      local out; out="$("$game" "$@" --frames "$frames" --no-vsync --stats --mute --data-dir "$work/data" --frame-record "$work/frame.rec" 2>/dev/null)"
+      f+=("$(stat "^stats: .* = ([0-9.]+) fps.*" <<<"$out")")
+      counts="$(stat "^frame record [^:]*: (.*)" <<<"$out")"
+      local ref; ref="$("$reference" "$work/frame.rec" --frames "$frames" 2>/dev/null)"
+      r+=("$(stat "^reference: .* = ([0-9.]+) fps.*" <<<"$ref")")
+      [ "$(stat "^reference: .*; drew (.*) \(last frame\)" <<<"$ref")" = "$counts" ] || { echo "the reference drew other counts than the game recorded: $ref / $counts" >&2; exit 1; }
+    done
+    local mf mr; mf=$(median "${f[@]}"); mr=$(median "${r[@]}")
+    if [ -n "$fps_name" ]; then
+      awk -v n="$fps_name" -v m="$mf" -v t="$fps_target" -v all="${f[*]}" -v load="$(loadavg)" "BEGIN {
+        printf \"%s\t%.1f fps\t≥ %d fps\t%.2fx\t%s\truns: %s fps; load %s\n\", n, m, t, m / t, (m >= t ? \"pass\" : \"MISS\"), all, load }" >>"$rows"
+    fi
+    awk -v n="$name" -v g="$mf" -v b="$mr" -v t="$target" -v all="${f[*]} / ${r[*]}" -v what="$counts" -v load="$(loadavg)" "BEGIN {
+      x = g / b; printf \"%s\t%.1f fps / %.1f fps\t≥ %.2fx\t%.2fx\t%s\tgame / reference runs: %s fps; each frame: %s; load %s\n\",
+        n, g, b, t, x, (x >= t ? \"pass\" : \"MISS\"), all, what, load }" >>"$rows"
+  }
+  versus "battle drawn against a bare program drawing the same" 0.9 900 "battle drawn, 12 enemies fighting (Drill page)" 60 --scene BattleScene --page Drill
+  versus "full board drawn against a bare program drawing the same" 0.8 1200 "" 0 --scene MainMenu --page BoardFull
 
   # Peak memory over a session: the board and battles in turn, every frame a fixed 1/60 s of game time.
   line="$("$game" --play-minutes "$play_minutes" --no-vsync --stats --mute --data-dir "$work/play" 2>/dev/null | grep -E "^(session|stats):")"

@@ -27,6 +27,9 @@ public static class CommandLine
           --legibility          after the last frame, check every text on screen (contrast against what
                                 is drawn behind it, size, its box, overlaps); print each problem and
                                 exit with code 3 if there is one (default 5 frames)
+          --frame-record FILE   after the last frame, draw it once more and write everything it sent to
+                                the GPU (meshes, matrices, UI triangles, texts) to FILE, for the bare
+                                program in bench/Reference to draw the same (default 5 frames)
           --stats               print startup time, frame rate, allocation per frame, draw calls and peak memory at exit
           --data-dir DIR        keep the player's data in DIR (default: BRASSLINE_DATA_DIR, else the
                                 per-user application data folder + /Brassline)
@@ -115,6 +118,7 @@ public static class CommandLine
                     "--screenshot-stats" => o with { ScreenshotStats = true },
                     "--legibility" => o with { Legibility = true },
                     "--stats" => o with { Stats = true },
+                    "--frame-record" => o with { FrameRecord = PathValue(arg, Value()) },
                     "--data-dir" => o with { DataDir = PathValue(arg, Value()) },
                     "--tables" => o with { TablesDir = PathValue(arg, Value()) },
                     "--ads" => o with { Ads = Ads(Value()) },
@@ -157,7 +161,7 @@ public static class CommandLine
             return (null, "--page needs --scene: a page belongs to a scene.");
         }
 
-        if ((o.Screenshot is not null || o.ScreenshotStats || o.Legibility) && o.Frames is null)
+        if ((o.Screenshot is not null || o.ScreenshotStats || o.Legibility || o.FrameRecord is not null) && o.Frames is null)
         {
             o = o with { Frames = 5 };
         }

@@ -25,6 +25,9 @@ public sealed record LaunchOptions
     /// <summary>Print startup time, frame rate and memory at exit.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>Where to write what the last frame drew (<see cref="Engine.Raylib.FrameRecord"/>), for the bare reference program.</summary>
+    public string? FrameRecord { get; init; }
+
     public string? DataDir { get; init; }
 
     /// <summary>Where the table files are read from, instead of the Datas folder beside the executable.</summary>

@@ -441,6 +441,21 @@ internal static class Program
             }
         }
 
+        if (options.FrameRecord is { } recordPath)
+        {
+            try
+            {
+                var record = host.RecordFrame();
+                record.Write(recordPath, host.Canvas.Width, host.Canvas.Height, host.FontPath, host.Options.FontAtlasSize, Engine.Raylib.RaylibFont.Codepoints());
+                Console.WriteLine(FormattableString.Invariant($"frame record {Path.GetFullPath(recordPath)}: {record.Summary}"));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Brassline: {ex.Message}");
+                status = CommandLine.UsageExitCode;
+            }
+        }
+
         if (options.Legibility && LegibilityProbe.Check(host, options.Page is { } shown ? $"{options.Scene}/{shown}" : options.Scene ?? "game", Console.Out) > 0)
         {
             status = status == 0 ? 3 : status;
@@ -451,7 +466,7 @@ internal static class Program
             var frames = host.FramesRun - 1;
             var fps = frames > 0 && loopSeconds > 0 ? frames / loopSeconds : 0;
             Console.WriteLine(FormattableString.Invariant(
-                $"stats: first frame {sinceProcessStart * 1000:F0} ms after the process started, {firstFrame * 1000:F0} ms after Main (start {beforeHost * 1000:F0}, window {host.WindowSeconds * 1000:F0}, font {host.FontSeconds * 1000:F0}), {frames} more frames in {loopSeconds:F2} s = {fps:F1} fps, peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB, {allocated / measuredFrames} bytes allocated per frame ({GC.CollectionCount(0) - gcBefore} collections), {host.World.DrawCalls} mesh draws ({host.World.StaticBatches} static batches), {host.Ui.CommandsDrawn} UI commands, malloc tuning {(MallocTuning.Applied ? "on" : "off")}, sound {(host.Audio.IsAvailable ? "on" : "off")}"));
+                $"stats: first frame {sinceProcessStart * 1000:F0} ms after the process started, {firstFrame * 1000:F0} ms after Main (start {beforeHost * 1000:F0}, window {host.WindowSeconds * 1000:F0}, font {host.FontSeconds * 1000:F0}), {frames} more frames in {loopSeconds:F2} s = {fps:F1} fps, peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB, {allocated / measuredFrames} bytes allocated per frame ({GC.CollectionCount(0) - gcBefore} collections), {host.World.DrawCalls} mesh draws ({host.World.StaticBatches} static batches), {host.World.Triangles} mesh triangles, {host.Ui.CommandsDrawn} UI commands, malloc tuning {(MallocTuning.Applied ? "on" : "off")}, sound {(host.Audio.IsAvailable ? "on" : "off")}"));
         }
 
         return status;

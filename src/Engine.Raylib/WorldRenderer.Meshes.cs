@@ -100,9 +100,7 @@ public sealed unsafe partial class WorldRenderer
                 continue;
             }
 
-            Use(VariantOf(batch.Material), batch.Material);
-            RL.DrawMesh(batch.Mesh, _material, Matrix4x4.Identity);
-            Count(batch.Mesh);
+            DrawOne(batch.Mesh, Matrix4x4.Identity, VariantOf(batch.Material), batch.Material);
         }
     }
 

@@ -47,6 +47,14 @@ public sealed unsafe partial class WorldRenderer
         RL.SetShaderValue(_sky, _camUp, t.up, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_sky, _tanHalf, new Vector2(tan * cam.aspect, tan), ShaderUniformDataType.Vec2);
         RL.SetShaderValue(_sky, _skyRotation, sky.GetFloat(Engine.Rendering.Material.SkyRotation), ShaderUniformDataType.Float);
+        if (Recorder is { } record)
+        {
+            static Vector3 V(Core.Color c) => new(c.r, c.g, c.b);
+            record.Sky(new FrameRecord.SkyValues(
+                V(sky.GetColor(Engine.Rendering.Material.SkyTop, sky.color)), V(sky.color), V(sky.GetColor(Engine.Rendering.Material.SkyGround, sky.color)),
+                t.forward, t.right, t.up, new Vector2(tan * cam.aspect, tan), sky.GetFloat(Engine.Rendering.Material.SkyRotation)));
+        }
+
         UnitQuad(_sky, Rlgl.GetTextureIdDefault(), 0f, 0f, 1f, 1f, FarPlane);
     }
 

@@ -57,6 +57,9 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     /// <summary>Triangles of the meshes drawn last frame, over all cameras.</summary>
     public int Triangles { get; private set; }
 
+    /// <summary>While set, every camera pass and mesh draw is written down in it as well as drawn.</summary>
+    internal FrameRecord? Recorder { get; set; }
+
     /// <summary>Lit shader programs compiled so far (one per kind of surface met).</summary>
     public int ProgramsCompiled { get; private set; }
 
@@ -101,7 +104,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             var (x, y, w, h) = ((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
             Rlgl.Viewport(x, y, w, h);
             Clear(cam, x, y, w, h);
-            DrawCamera(cam);
+            DrawCamera(cam, x, y, w, h);
             Rlgl.Viewport(0, 0, context.Width, context.Height);
             Rlgl.SetMatrixProjection(projection2D);
             Rlgl.SetMatrixModelView(modelview2D);
@@ -138,13 +141,14 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    private void DrawCamera(Camera cam)
+    private void DrawCamera(Camera cam, int x, int y, int w, int h)
     {
         var view = cam.worldToCameraMatrix;
         var projection = cam.projectionMatrix * DepthToGl;
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         SetSceneUniforms(cam);
+        Recorder?.BeginCamera(x, y, w, h, cam.clearFlags, cam.backgroundColor, Matrix4x4.Transpose(projection), Matrix4x4.Transpose(view), _scene, _fog);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -175,6 +179,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
+        Recorder?.EndCamera();
     }
 
     /// <summary>
@@ -214,10 +219,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         {
             var d = _opaque[i];
             _opaque[i] = default;
-            var uploaded = Upload(d.Mesh);
-            Use(d.Variant, d.Renderer.sharedMaterial);
-            RL.DrawMesh(uploaded, _material, Matrix4x4.Transpose(d.Renderer.transform.localToWorldMatrix));
-            Count(uploaded);
+            DrawOne(Upload(d.Mesh), Matrix4x4.Transpose(d.Renderer.transform.localToWorldMatrix), d.Variant, d.Renderer.sharedMaterial);
         }
 
         DrawStatics(mask, transparent: false);
@@ -239,17 +241,21 @@ public sealed unsafe partial class WorldRenderer : IDisposable
                 continue;
             }
 
-            var uploaded = Upload(mesh);
-            Use(VariantOf(material), material);
-            RL.DrawMesh(uploaded, _material, Matrix4x4.Transpose(r.transform.localToWorldMatrix));
-            Count(uploaded);
+            DrawOne(Upload(mesh), Matrix4x4.Transpose(r.transform.localToWorldMatrix), VariantOf(material), material);
         }
     }
 
-    private void Count(in Raylib_cs.Mesh mesh)
+    private void DrawOne(in Raylib_cs.Mesh mesh, Matrix4x4 transform, LitVariant variant, Engine.Rendering.Material? m)
     {
+        Use(variant, m);
+        RL.DrawMesh(mesh, _material, transform);
         DrawCalls++;
         Triangles += mesh.TriangleCount;
+        if (Recorder is { } record)
+        {
+            var e = m?.emissionColor ?? Core.Color.black;
+            record.Mesh(mesh, transform, _material.Maps[0].Color, _material.Maps[0].Texture, variant, new Vector3(e.r, e.g, e.b), m?.transparent ?? false);
+        }
     }
 
     // The program's index first, then the squared distance's bits (a positive float's bits sort as its value).
