@@ -15,6 +15,9 @@ public sealed class UiRenderer(ArtTextures textures, RaylibFont font) : IDrawLay
 {
     private readonly UiDrawList _list = new();
     private readonly CanvasSprites _sprites = new(textures);
+    private readonly DrawBatcher _batcher = new();
+    private int[] _drawn = new int[128];
+    private uint[] _textures = new uint[128];
 
     /// <summary>Commands drawn last frame (for the overlay and tests).</summary>
     public int CommandsDrawn { get; private set; }
@@ -28,23 +31,45 @@ public sealed class UiRenderer(ArtTextures textures, RaylibFont font) : IDrawLay
     /// <summary>What was drawn last frame, in order.</summary>
     public UiDrawList LastDrawn => _list;
 
+    /// <summary>
+    /// Whether draws that share a texture and a clip are brought together where nothing between them overlaps (the
+    /// picture is the same either way); off, every command is drawn in its list's order.
+    /// </summary>
+    public bool GroupsByTexture { get; set; } = true;
+
+    /// <summary>
+    /// Draw calls the UI gave the driver last frame: one for each run of draws with one texture between two changes of
+    /// clip (the 2D batch ends a call at either).
+    /// </summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Times the clip changed last frame (each ends the batch's call).</summary>
+    public int ClipChanges { get; private set; }
+
     public void Draw(DrawContext context)
     {
         _list.Build();
         var commands = _list.commands;
         CommandsDrawn = commands.Count;
+        DrawCalls = 0;
+        ClipChanges = 0;
         if (commands.Count == 0 && RenderWorld.spriteRenderers.Length == 0)
         {
             return;
         }
+
+        Order(commands);
 
         // Y is flipped on the way to the drawing calls, which turns every triangle's winding around.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         var clipping = false;
         var clip = default(Rect);
-        for (var i = 0; i < commands.Count; i++)
+        var texture = uint.MaxValue;
+        var order = _batcher.Order;
+        for (var k = 0; k < order.Length; k++)
         {
+            var i = _drawn[order[k]];
             var cmd = commands[i];
             if (cmd.clipped != clipping || (cmd.clipped && cmd.clipRect != clip))
             {
@@ -53,6 +78,8 @@ public sealed class UiRenderer(ArtTextures textures, RaylibFont font) : IDrawLay
                     RL.EndScissorMode();
                 }
 
+                ClipChanges++;
+                texture = uint.MaxValue;
                 clipping = cmd.clipped;
                 clip = cmd.clipRect;
                 if (clipping)
@@ -62,11 +89,18 @@ public sealed class UiRenderer(ArtTextures textures, RaylibFont font) : IDrawLay
                 }
             }
 
+            var used = _textures[order[k]];
+            if (used != texture)
+            {
+                DrawCalls++;
+                texture = used;
+            }
+
             if (cmd.kind == UiDrawKind.Mesh)
             {
                 DrawMesh(context, cmd, _list.GetVertices(cmd));
             }
-            else if (DrawsText || cmd.kind == UiDrawKind.TextOutline || cmd.graphic is Text { backdropFor: not null })
+            else
             {
                 DrawText(context, _list.GetTextRuns(cmd));
             }
@@ -80,6 +114,97 @@ public sealed class UiRenderer(ArtTextures textures, RaylibFont font) : IDrawLay
         _sprites.Draw(context);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Picks the commands drawn this frame and the order to draw them in.</summary>
+    private void Order(IReadOnlyList<UiDrawCommand> commands)
+    {
+        _batcher.Clear();
+        if (_drawn.Length < commands.Count)
+        {
+            Array.Resize(ref _drawn, Math.Max(commands.Count, _drawn.Length * 2));
+            Array.Resize(ref _textures, _drawn.Length);
+        }
+
+        var count = 0;
+        var clipKey = 0;
+        var lastClip = (false, default(Rect));
+        var fontTexture = font.Font.Texture.Id;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var cmd = commands[i];
+            if (cmd.kind != UiDrawKind.Mesh && !(DrawsText || cmd.kind == UiDrawKind.TextOutline || cmd.graphic is Text { backdropFor: not null }))
+            {
+                continue;
+            }
+
+            if ((cmd.clipped, cmd.clipped ? cmd.clipRect : default) != lastClip)
+            {
+                lastClip = (cmd.clipped, cmd.clipped ? cmd.clipRect : default);
+                clipKey++;
+            }
+
+            uint texture;
+            Rect bounds;
+            if (cmd.kind == UiDrawKind.Mesh)
+            {
+                texture = SpriteRegion.Of(cmd.sprite, textures, Rlgl.GetTextureIdDefault()).TextureId;
+                bounds = MeshBounds(_list.GetVertices(cmd));
+            }
+            else
+            {
+                texture = fontTexture;
+                bounds = TextBounds(_list.GetTextRuns(cmd));
+            }
+
+            _drawn[count] = i;
+            _textures[count] = texture;
+            count++;
+
+            // In list order, every command is a kind of its own (a clip met again later is a new one), so nothing moves.
+            _batcher.Add(texture, GroupsByTexture ? clipKey : count, bounds);
+        }
+    }
+
+    private static Rect MeshBounds(ReadOnlySpan<UiVertex> vertices)
+    {
+        if (vertices.Length == 0)
+        {
+            return default;
+        }
+
+        var (x0, y0, x1, y1) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        foreach (var v in vertices)
+        {
+            x0 = MathF.Min(x0, v.position.X);
+            y0 = MathF.Min(y0, v.position.Y);
+            x1 = MathF.Max(x1, v.position.X);
+            y1 = MathF.Max(y1, v.position.Y);
+        }
+
+        // A pixel whose centre an edge passes near may still be touched: a pixel of margin all round.
+        return new Rect(x0 - 1f, y0 - 1f, x1 - x0 + 2f, y1 - y0 + 2f);
+    }
+
+    private Rect TextBounds(ReadOnlySpan<UiTextRun> runs)
+    {
+        var (x0, y0, x1, y1) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        foreach (var run in runs)
+        {
+            // The glyphs' offsets and padding reach past the measured box: a margin of the font's size all round,
+            // and for a turned run the whole circle it can turn through.
+            var size = font.Measure(run.chars.Span, run.fontSize);
+            var margin = run.fontSize + 2f;
+            var (left, bottom, right, top) = run.rotation == 0f
+                ? (run.position.X - margin, run.position.Y - size.Y - margin, run.position.X + size.X + margin, run.position.Y + margin)
+                : (run.position.X - size.X - size.Y - margin, run.position.Y - size.X - size.Y - margin, run.position.X + size.X + size.Y + margin, run.position.Y + size.X + size.Y + margin);
+            x0 = MathF.Min(x0, left);
+            y0 = MathF.Min(y0, bottom);
+            x1 = MathF.Max(x1, right);
+            y1 = MathF.Max(y1, top);
+        }
+
+        return runs.Length == 0 ? default : new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
     private void DrawMesh(DrawContext c, in UiDrawCommand cmd, ReadOnlySpan<UiVertex> vertices)

@@ -232,6 +232,56 @@ public class DrawingTests
         }
     }
 
+    [WindowFact]
+    public void DrawsOfOneTextureAreGroupedIntoFewerCallsAndThePictureStaysTheSame()
+    {
+        using var host = Open();
+        ArtLibrary.Register(Gradient("test_frame", Color.green, Color.blue, 4, 64));
+        ArtLibrary.Register(Gradient("test_gun", Color.red, Color.yellow, 4, 64));
+        var canvas = SceneObject.CreateUI("Canvas");
+        canvas.AddComponent<Canvas>();
+
+        // A row of slots as the board has them: a frame, a gun over it, a label over both; the middle one under glass.
+        for (var i = 0; i < 4; i++)
+        {
+            var x = 20 + (i * 130);
+            Box(canvas.rectTransform!, $"Frame{i}", x, 400, 120, 120, Color.white).sprite = Sprite.Create("frame", 4, 64, texture: "test_frame");
+            Box(canvas.rectTransform!, $"Gun{i}", x + 20, 420, 80, 80, Color.white).sprite = Sprite.Create("gun", 4, 64, texture: "test_gun");
+            var holder = SceneObject.CreateUI($"Label{i}");
+            holder.transform.SetParent(canvas.transform, false);
+            var rt = holder.rectTransform!;
+            rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.Zero;
+            rt.anchoredPosition = new Vector2(x, 400);
+            rt.sizeDelta = new Vector2(120, 40);
+            var label = holder.AddComponent<Text>();
+            label.fontSize = 30;
+            label.color = Color.white;
+            label.text = $"Lv.{i + 1}";
+            if (i == 1)
+            {
+                // Under the glass and over it: the badge, of the frames' texture, must stay on top.
+                Box(canvas.rectTransform!, "Glass", x, 400, 120, 120, new Color(0f, 0f, 0f, 0.5f));
+                Box(canvas.rectTransform!, "Badge", x + 90, 490, 30, 30, Color.white).sprite = Sprite.Create("frame", 4, 64, texture: "test_frame");
+            }
+        }
+
+        host.RunOneFrame(1d / 60d);
+        var grouped = (host.Canvas.ReadPixels(), host.Ui.DrawCalls);
+        host.Ui.GroupsByTexture = false;
+        host.Redraw();
+        var inOrder = (host.Canvas.ReadPixels(), host.Ui.DrawCalls);
+
+        Assert.True(grouped.Item1.AsSpan().SequenceEqual(inOrder.Item1), "grouping changed the picture");
+        Assert.Equal(13, inOrder.DrawCalls);
+        Assert.True(grouped.DrawCalls < 10, $"{grouped.DrawCalls} draw calls grouped");
+
+        // The glass darkens the second slot's gun, drawn before it whatever the grouping, and not the badge over it.
+        var (r, g, _) = Pixel(grouped.Item1, 150 + 40, 960 - 480);
+        Assert.True(r < 160 && g < 160, $"the gun under the glass is ({r}, {g})");
+        var badge = Pixel(grouped.Item1, 150 + 105, 960 - 505);
+        Assert.True(badge.G + badge.B > 200, $"the badge over the glass is {badge}");
+    }
+
     private static void Cube(string name, Vector3 at, Color color, int layer)
     {
         var go = Primitives.CreateObject(PrimitiveType.Cube, new Engine.Rendering.Material(name) { color = color, unlit = true }, name, withCollider: false);

@@ -25,7 +25,7 @@ internal static class LevelTable
     /// </summary>
     public static readonly (int Level, int Gun)[] RecommendedAt =
     [
-        (1, 1), (12, 12), (24, 12), (35, 13), (45, 14), (60, 15), (80, 16), (100, 17),
+        (1, 1), (12, 12), (30, 12), (45, 13), (60, 14), (80, 15), (100, 15),
     ];
 
     /// <summary>

@@ -9,8 +9,9 @@ using Brassline.Game.Pages;
 namespace Brassline.Game.Meta;
 
 /// <summary>
-/// Asks whether to leave the game. While it is open the back key does nothing: the player answers with one of
-/// its two buttons. Quitting closes the game a moment after the press.
+/// Asks whether to leave the game. While it is open it keeps the back key from every page beneath, and answers
+/// the key itself as PLAY ON, as a desktop player expects of Escape on such a question. Quitting closes the
+/// game a moment after the press.
 /// </summary>
 public sealed class QuitUIPage : UIBase
 {
@@ -22,6 +23,10 @@ public sealed class QuitUIPage : UIBase
     private Button? _quit;
     private Button? _playOn;
     private bool _quitting;
+    private bool _closing;
+
+    // The frame the question opened in: the Escape that asked it must not answer it as well.
+    private int _openedFrame;
 
     /// <summary>
     /// Asks the question in the top layer, over the top bar as well: its buttons would otherwise open the shops
@@ -57,11 +62,12 @@ public sealed class QuitUIPage : UIBase
 
     public void OnBtnPlayOnClick()
     {
-        if (_quitting)
+        if (_quitting || _closing)
         {
             return;
         }
 
+        _closing = true;
         PlayBtnClickSound("ui_button");
         ClickScaleAni(_playOn?.transform, () => SceneObject.Destroy(gameObject));
     }
@@ -79,6 +85,15 @@ public sealed class QuitUIPage : UIBase
         _quit?.onClick.AddListener(OnBtnQuitClick);
         _playOn?.onClick.AddListener(OnBtnPlayOnClick);
         UIMgr.Instance.HoldBack(this);
+        _openedFrame = Time.frameCount;
+    }
+
+    protected override void Update()
+    {
+        if (Time.frameCount != _openedFrame && Engine.Inputs.Input.GetBackDown() && ReferenceEquals(UIMgr.Instance.TopPage, this))
+        {
+            OnBtnPlayOnClick();
+        }
     }
 
     protected override void BeforeOnDestroy()

@@ -53,7 +53,9 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         var c = s.Bot.Counts;
         Assert.Empty(s.Game.Errors());
         Assert.Equal(0, c.BackPresses);
-        Assert.True(c.LevelsWon >= 8 && c.LevelsPlayed >= c.LevelsWon + c.LevelsLost && WeaponModel.Instance.GetUnlockedMaxWeapon() >= 12, c.ToString());
+        // Gun 11 or more: from gun 7 on a supply box holds guns eight or more below the best, so the guns of the first
+        // twenty minutes come from the board's gold and merges.
+        Assert.True(c.LevelsWon >= 8 && c.LevelsPlayed >= c.LevelsWon + c.LevelsLost && WeaponModel.Instance.GetUnlockedMaxWeapon() >= 11, c.ToString());
         foreach (var kind in new[] { "speed-up", "wheel", "supply box", "free diamonds", "task", "new gun", "result diamonds" })
         {
             Assert.True(c.OffersByKind.GetValueOrDefault(kind) > 0, $"no {kind} taken");

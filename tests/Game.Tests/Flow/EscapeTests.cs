@@ -72,4 +72,25 @@ public sealed class EscapeTests
         game.RunSeconds(0.5);
         Assert.NotNull(game.Page<QuitUIPage>());
     }
+
+    /// <summary>Escape on the quit question answers it as PLAY ON does: the game goes on and Escape asks again.</summary>
+    [Fact]
+    public void EscapeOnTheQuitQuestionPlaysOn()
+    {
+        using var game = BoardGame.Start([1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0]);
+        game.Back();
+        game.RunSeconds(0.5);
+        Assert.NotNull(game.Page<QuitUIPage>());
+
+        game.Back();
+        game.RunSeconds(0.5);
+        Assert.Null(game.Page<QuitUIPage>());
+        Assert.Equal(["PermanentView", "IdleWeaponView"], game.Stack);
+        Assert.True(UIMgr.Instance.CanBack);
+
+        game.Back();
+        game.RunSeconds(0.5);
+        Assert.NotNull(game.Page<QuitUIPage>());
+        Assert.Empty(game.Errors());
+    }
 }

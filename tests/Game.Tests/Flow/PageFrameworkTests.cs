@@ -163,11 +163,18 @@ public sealed class PageFrameworkTests
             Assert.Null(game.Page<NoNetUIPage>());
         }
 
-        game.Back();
+        // The question still holds the key from the pages beneath: Escape answers it and opens no second one.
         game.RunSeconds(0.3);
         Assert.False(UIMgr.Instance.CanBack);
         Assert.Single(GameInvariants.OpenPages().OfType<QuitUIPage>());
+        game.Back();
+        game.RunSeconds(0.3);
+        Assert.Empty(GameInvariants.OpenPages().OfType<QuitUIPage>());
+        Assert.True(UIMgr.Instance.CanBack);
 
+        game.Back();
+        game.RunFrames(1);
+        question = game.Page<QuitUIPage>()!;
         game.Tap(question.transform.Find("UI/Panel/btnPlayOn")!.gameObject.rectTransform!);
         game.RunSeconds(0.3);
         Assert.Null(game.Page<QuitUIPage>());

@@ -93,6 +93,23 @@ public sealed class ReaderTests : GameStateTest
         Assert.Equal([new(5, 5), new(5, 5), new(6, 5), new(7, 7), new(8, 6), new SupplyBoxGun(0, 0)], t.ReadSupplyBox("3"));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("5,,5")]
+    [InlineData("5,5,x")]
+    [InlineData("5|6|7")]
+    [InlineData("-1,5")]
+    [InlineData("5, 6")]
+    public void ASupplyBoxThatIsNoListOfLevelsBelowTheBestIsRefusedWithItsText(string box)
+    {
+        _folder.Write("W.txt", "[1]\nSupplyBox=\"" + box + "\"\n");
+        var t = new WeaponData("W.txt");
+
+        var failure = Assert.Throws<TableValueException>(() => t.ReadSupplyBox("1"));
+        Assert.Contains("SupplyBox", failure.Message, StringComparison.Ordinal);
+        Assert.Contains("\"" + box + "\" is not a list of levels below the best gun", failure.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void ProductDataReadsItsTiersAndContents()
     {
