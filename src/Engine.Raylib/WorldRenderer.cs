@@ -213,6 +213,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             _opaque[count++] = new OpaqueDraw(SortKey(variant, distance), variant, r, mesh);
         }
 
+        // A span sorted by a kept delegate: sorting an array with a comparer makes a delegate each call.
         _opaque.AsSpan(0, count).Sort(OpaqueDraw.Order);
         for (var i = 0; i < count; i++)
         {
@@ -329,7 +330,6 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
     private readonly record struct OpaqueDraw(long Key, LitVariant Variant, MeshRenderer Renderer, Engine.Rendering.Mesh Mesh)
     {
-        // A span sorted by a comparison allocates nothing (sorting an array by a comparer makes a delegate a call).
         public static readonly Comparison<OpaqueDraw> Order = static (a, b) => a.Key.CompareTo(b.Key);
     }
 }
