@@ -65,16 +65,17 @@ xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
   }
   fps "main menu drawn" 150 1200 --scene MainMenu
 
-  # Against a bare program drawing the same: each game run records its last frame (--frame-record), and the
-  # reference (bench/Reference) draws that frame as many times; runs alternated, three each, medians compared.
-  # With an fps target the game'"'"'s own frame rate is a row too.
+  # Against a bare program drawing the same: the game records the frame half-way through a run
+  # (--frame-record; a fight'"'"'s frames get lighter as its enemies fall, so the middle one stands for the run), and
+  # the reference (bench/Reference) draws that frame as many times as the game draws its run; runs alternated,
+  # three each, medians compared. With an fps target the game'"'"'s own frame rate is a row too.
   versus() {
     local name=$1 target=$2 frames=$3 fps_name=$4 fps_target=$5; shift 5
-    local f=() r=() counts=""
+    local f=() r=() counts
+    counts="$("$game" "$@" --frames $((frames / 2)) --no-vsync --mute --data-dir "$work/data" --frame-record "$work/frame.rec" 2>/dev/null | stat "^frame record [^:]*: (.*)")"
     for i in 1 2 3; do
-      local out; out="$("$game" "$@" --frames "$frames" --no-vsync --stats --mute --data-dir "$work/data" --frame-record "$work/frame.rec" 2>/dev/null)"
+      local out; out="$("$game" "$@" --frames "$frames" --no-vsync --stats --mute --data-dir "$work/data" 2>/dev/null)"
       f+=("$(stat "^stats: .* = ([0-9.]+) fps.*" <<<"$out")")
-      counts="$(stat "^frame record [^:]*: (.*)" <<<"$out")"
       local ref; ref="$("$reference" "$work/frame.rec" --frames "$frames" 2>/dev/null)"
       r+=("$(stat "^reference: .* = ([0-9.]+) fps.*" <<<"$ref")")
       [ "$(stat "^reference: .*; drew (.*) \(last frame\)" <<<"$ref")" = "$counts" ] || { echo "the reference drew other counts than the game recorded: $ref / $counts" >&2; exit 1; }

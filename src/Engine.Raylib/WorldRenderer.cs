@@ -213,7 +213,8 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             _opaque[count++] = new OpaqueDraw(SortKey(variant, distance), variant, r, mesh);
         }
 
-        Array.Sort(_opaque, 0, count, OpaqueDraw.Order);
+        // A span sorted by a kept delegate: sorting an array with a comparer makes a delegate each call.
+        _opaque.AsSpan(0, count).Sort(OpaqueDraw.Order);
         for (var i = 0; i < count; i++)
         {
             var d = _opaque[i];
@@ -329,6 +330,6 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
     private readonly record struct OpaqueDraw(long Key, LitVariant Variant, MeshRenderer Renderer, Engine.Rendering.Mesh Mesh)
     {
-        public static readonly IComparer<OpaqueDraw> Order = Comparer<OpaqueDraw>.Create(static (a, b) => a.Key.CompareTo(b.Key));
+        public static readonly Comparison<OpaqueDraw> Order = static (a, b) => a.Key.CompareTo(b.Key);
     }
 }

@@ -23,6 +23,10 @@ public sealed class BoardGuide : Component
     // The hand on a guided buy button points at the gun from its right, clear of the price beneath.
     private static readonly Vector3 GuideHandOnBuy = new(118f, 26f, 0f);
 
+    // On the narrower supply button a smaller hand points at the box from its top right, clear of its "FREE".
+    private static readonly Vector3 GuideHandOnSupply = new(30f, 90f, 0f);
+    private const float GuideHandOnSupplyScale = 0.8f;
+
     public SceneObject? hand;
     public SceneObject? handObj_btn_gameObj;
     public SceneObject? HeChengObj;
@@ -173,7 +177,7 @@ public sealed class BoardGuide : Component
         GuideSetActive(false, 0);
         GuideHeCheng.SetActive(true);
         PlaceGuideAfter(BottomContainer, 1);
-        GuideCopy(Board.m_Buy.btnSupply, new Vector3(1.6f, 72.3f, 0f), copy => Board.m_Buy.OnBtnSupplyClick(copy.transform), () =>
+        GuideCopy(Board.m_Buy.btnSupply, GuideHandOnSupply, copy => Board.m_Buy.OnBtnSupplyClick(copy.transform), () =>
         {
             if (user.FirstClickBox)
             {
@@ -183,7 +187,7 @@ public sealed class BoardGuide : Component
 
             GuideSetActive(false, 0);
             return true;
-        });
+        }, GuideHandOnSupplyScale);
     }
 
     private IdleWeaponView Board => m_Board ?? throw new InvalidOperationException("the guide has no board");
@@ -317,7 +321,7 @@ public sealed class BoardGuide : Component
     }
 
     /// <summary>A copy of <paramref name="button"/> over it in the guide layer, with a hand; pressed, it does the button's work, then the step.</summary>
-    private SceneObject? GuideCopy(Button button, Vector3 handPos, Action<SceneObject> press, Func<bool> step)
+    private SceneObject? GuideCopy(Button button, Vector3 handPos, Action<SceneObject> press, Func<bool> step, float handScale = 1f)
     {
         if (GuideHeCheng is null)
         {
@@ -346,6 +350,7 @@ public sealed class BoardGuide : Component
             var h = SceneObject.Instantiate(hand, copy.transform);
             h.name = "GuideHand";
             h.transform.localPosition = handPos;
+            h.transform.localScale = new Vector3(handScale, handScale, 1f);
             h.SetActive(true);
         }
 

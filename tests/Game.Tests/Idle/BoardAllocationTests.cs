@@ -46,4 +46,32 @@ public sealed class BoardAllocationTests
         game.RunSeconds(0.5);
         Assert.Equal(ExtendTool.GetFormatCoin(PlayerModel.Instance.Gold, 1), game.Page<TopBar.PermanentView>()!.txtGold!.text);
     }
+
+    [Fact]
+    public void AFullBoardEarningForTenSecondsAllocatesNothingBeyondItsSaves()
+    {
+        var store = new SaveCountingStore(new MemoryKeyValueStore());
+        using var game = BoardGame.Start([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12]);
+        PrefsStore.Use(store);
+        Engine.Audio.AudioSystem.backend = Engine.Audio.NullAudioBackend.Instance;
+        SteadyState.LoadEverySound();
+        game.RunSeconds(5);
+        var gold = PlayerModel.Instance.Gold;
+        var saved = 0L;
+
+        // Ten seconds of the board as it stands: the income paid once a second, each payment's roll and rising
+        // texts, the guns' idle motion; the gold and paid-up stamp it saves each second are counted apart.
+        var windows = SteadyState.WindowsUntilQuiet(
+            () =>
+            {
+                var before = store.SaveBytes;
+                game.RunSeconds(10);
+                saved = store.SaveBytes - before;
+            },
+            most: 8,
+            saves: () => saved);
+
+        Assert.True(windows.Min() == 0, $"bytes beyond the saves over each ten seconds: {string.Join(", ", windows)} ({store.TextsSaved} texts saved)");
+        Assert.True(PlayerModel.Instance.Gold > gold, "the board earned nothing");
+    }
 }

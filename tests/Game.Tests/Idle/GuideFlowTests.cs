@@ -173,8 +173,22 @@ public sealed class GuideFlowTests
         game.RunFrames(3);
 
         var view = game.View();
-        Assert.NotNull(Guided(game, "btnSupply").Find("GuideHand"));
+        var supply = Guided(game, "btnSupply");
+        Assert.NotNull(supply.Find("GuideHand"));
         Assert.All(view.btnGame!.GetComponentsInChildren<Image>(), i => Assert.Equal(Color.white, i.color));
+
+        // The hand points at the box without hiding its "FREE", however it bobs.
+        var free = supply.Find("BoxCount/txtGiftBoxNum")!.GetComponent<Text>()!;
+        Assert.Equal("FREE", free.text);
+        for (var frame = 0; frame < 90; frame++)
+        {
+            game.RunFrames(1);
+            var box = free.rectTransform.worldRect;
+            var glyphs = box.width * free.preferredWidth / free.rectTransform.rect.width;
+            var ink = new Rect(box.center.X - (glyphs / 2f), box.center.Y - (box.height * 0.3f), glyphs, box.height * 0.6f);
+            Assert.False(((RectTransform)supply.Find("GuideHand")!).worldRect.Overlaps(ink), $"the hand covers FREE at frame {frame}");
+        }
+
         var stamina = PlayerModel.Instance.Stamina;
         game.Tap(view.btnGame);
         game.RunSeconds(0.3);

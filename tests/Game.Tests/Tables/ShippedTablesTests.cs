@@ -100,6 +100,21 @@ public sealed class ShippedTablesTests : GameStateTest
     }
 
     [Fact]
+    public void ASupplyBoxNeverHoldsTheBestGunOrOneAboveIt()
+    {
+        var weapons = new WeaponData();
+
+        foreach (var key in Keys(1, 40))
+        {
+            var box = weapons.ReadSupplyBox(key);
+            Assert.Equal(6, box.Count);
+
+            // A box is bought with an ad: a gun at or above the best would be a new best gun for nothing.
+            Assert.All(box, gun => Assert.True(gun.Below >= 1 && gun.OrBelow >= 1, $"a box of gun {key} holds a gun {Math.Min(gun.Below, gun.OrBelow)} below it"));
+        }
+    }
+
+    [Fact]
     public void EveryCatalogueGunHasBattleValuesThatMatchItsCatalogueEntry()
     {
         var weapons = new WeaponData();

@@ -1,13 +1,13 @@
 using Brassline.Engine.Storage;
 
-namespace Brassline.Game.Tests.TestSupport;
+namespace Brassline.TestSupport;
 
 /// <summary>
 /// A memory store that keeps account of the bytes its saves cost the calling thread: the store's own keeping, and
 /// each text handed to it (the game writes gold and time stamps as text, which the real store needs as a string).
 /// An allocation test subtracts them, so that what remains is garbage the frames made for nothing.
 /// </summary>
-internal sealed class SaveCountingStore(MemoryKeyValueStore inner) : IKeyValueStore, IUsageLog
+public sealed class SaveCountingStore(MemoryKeyValueStore inner) : IKeyValueStore, IUsageLog
 {
     private long _start;
 
