@@ -376,6 +376,11 @@ public sealed partial class RaylibHost : IDisposable
                 Canvas.Forget();
             }
 
+            if (FramesRun == 0)
+            {
+                StartTrace.Mark("frame: layers and canvas");
+            }
+
             RL.EndDrawing();
             Canvas.DrawingToWindow = false;
             return;
