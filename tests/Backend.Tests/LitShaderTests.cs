@@ -162,6 +162,44 @@ public class LitShaderTests
     }
 
     [WindowFact]
+    public void ASteadyFrameOfMovingLitMeshesAllocatesNothing()
+    {
+        using var host = Open();
+        Sun(Vector3.UnitZ, Color.white);
+        WorldCamera();
+        var cubes = Enumerable.Range(0, 24)
+            .Select(i => Primitives.CreateObject(PrimitiveType.Cube, new Material($"m{i % 3}") { color = Color.white, unlit = i % 4 == 0 }, $"c{i}", withCollider: false).transform)
+            .ToArray();
+        void Frame(int n)
+        {
+            // Moved every frame, so the nearest-first order changes and has to be sorted again.
+            for (var i = 0; i < cubes.Length; i++)
+            {
+                cubes[i].position = new Vector3((i % 6) - 2.5f, (i / 6) - 1.5f, 8f + MathF.Sin(n + i));
+            }
+
+            host.RunOneFrame(1d / 60d);
+        }
+
+        for (var n = 0; n < 120; n++)
+        {
+            Frame(n);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        const int frames = 240;
+        for (var n = 120; n < 120 + frames; n++)
+        {
+            Frame(n);
+        }
+
+        // Less than the smallest object a frame: a few bytes the host makes once in a while may fall in the window.
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(24, host.World.DrawCalls);
+        Assert.True(allocated < frames * 24, $"{allocated} bytes over {frames} frames");
+    }
+
+    [WindowFact]
     public void ASteadyFrameSendsAsManyUniformsForTenMeshesOfAMaterialAsForForty()
     {
         using var host = Open();
