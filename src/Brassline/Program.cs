@@ -295,6 +295,13 @@ internal static class Program
         // catalog's tools may use the window's host) load in the first frame.
         var firstScene = scene == BootScene.SceneName ? scene : null;
 
+        // A kill from outside, or the terminal it was started from closing, closes as the window's close button
+        // does, so the game can still save; one that comes while the window is still opening is kept for it.
+        var signals = new CloseSignals();
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signals.Handle);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, signals.Handle);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, signals.Handle);
+
         using var host = OpenHost(storeOpening, new RaylibHostOptions
         {
             CanvasWidth = options.CanvasWidth,
@@ -314,17 +321,13 @@ internal static class Program
             KeepFrames = options.Screenshot is not null || options.ShotsEvery is not null || options.Legibility,
         });
 
+        signals.Attach(host.RequestClose);
+
         // No sound device after all: the title's music rendered for it is let go.
         if (!host.Audio.IsAvailable)
         {
             titleMusic?.ContinueWith(_ => GameSounds.Bank.Clip(SoundNames.Login)?.ReleaseSamples(), TaskScheduler.Default);
         }
-
-        // A kill from outside, or the terminal it was started from closing, closes as the window's close button
-        // does, so the game can still save.
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.RequestClose(); });
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; host.RequestClose(); });
-        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, ctx => { ctx.Cancel = true; host.RequestClose(); });
 
         StartTrace.Mark("host open");
         if (store is not null && opened is { } sqliteStore)

@@ -30,7 +30,7 @@ public sealed partial class RaylibHost : IDisposable
     /// <summary>The step of a first frame whose logic runs beside the window's opening (as <see cref="Run"/> gives it).</summary>
     private const double FirstStep = 1d / 60d;
 
-    private bool _closeRequested;
+    private volatile bool _closeRequested;
     private bool _firstLogicRan;
     private bool _disposed;
     private bool _focused = true;
@@ -375,6 +375,11 @@ public sealed partial class RaylibHost : IDisposable
             else
             {
                 Canvas.Forget();
+            }
+
+            if (FramesRun == 0)
+            {
+                StartTrace.Mark("frame: layers and canvas");
             }
 
             RL.EndDrawing();
