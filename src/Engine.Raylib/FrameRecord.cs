@@ -79,11 +79,13 @@ public sealed unsafe class FrameRecord
 
     internal void EndCamera() => _current = null;
 
-    internal void Ui(UiDrawList list, ArtTextures textures, int height, bool drawsText)
+    /// <summary>The UI's commands in <paramref name="order"/>, the order the renderer drew them in (texts left out already when it drew none).</summary>
+    internal void Ui(UiDrawList list, ReadOnlySpan<int> order, ArtTextures textures, int height, bool drawsText)
     {
         var white = Rlgl.GetTextureIdDefault();
-        foreach (var cmd in list.commands)
+        foreach (var index in order)
         {
+            var cmd = list.commands[index];
             var clip = cmd.clipped ? cmd.clipRect : default;
             if (cmd.kind == UiDrawKind.Mesh)
             {

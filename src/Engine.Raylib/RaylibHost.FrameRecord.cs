@@ -19,7 +19,7 @@ public sealed partial class RaylibHost
             World.Recorder = null;
         }
 
-        record.Ui(Ui.LastDrawn, Textures, Canvas.Height, Ui.DrawsText);
+        record.Ui(Ui.LastDrawn, Ui.DrawnOrder, Textures, Canvas.Height, Ui.DrawsText);
         return record;
     }
 }

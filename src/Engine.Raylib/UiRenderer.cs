@@ -18,6 +18,8 @@ public sealed class UiRenderer(ArtTextures textures, RaylibFont font) : IDrawLay
     private readonly DrawBatcher _batcher = new();
     private int[] _drawn = new int[128];
     private uint[] _textures = new uint[128];
+    private int[] _sequence = new int[128];
+    private int _sequenceCount;
 
     /// <summary>Commands drawn last frame (for the overlay and tests).</summary>
     public int CommandsDrawn { get; private set; }
@@ -46,6 +48,9 @@ public sealed class UiRenderer(ArtTextures textures, RaylibFont font) : IDrawLay
     /// <summary>Times the clip changed last frame (each ends the batch's call).</summary>
     public int ClipChanges { get; private set; }
 
+    /// <summary>The indices in <see cref="LastDrawn"/> of the commands drawn last frame, in the order they were drawn.</summary>
+    public ReadOnlySpan<int> DrawnOrder => _sequence.AsSpan(0, _sequenceCount);
+
     public void Draw(DrawContext context)
     {
         _list.Build();
@@ -53,6 +58,7 @@ public sealed class UiRenderer(ArtTextures textures, RaylibFont font) : IDrawLay
         CommandsDrawn = commands.Count;
         DrawCalls = 0;
         ClipChanges = 0;
+        _sequenceCount = 0;
         if (commands.Count == 0 && RenderWorld.spriteRenderers.Length == 0)
         {
             return;
@@ -70,6 +76,8 @@ public sealed class UiRenderer(ArtTextures textures, RaylibFont font) : IDrawLay
         for (var k = 0; k < order.Length; k++)
         {
             var i = _drawn[order[k]];
+            _sequence[k] = i;
+            _sequenceCount = k + 1;
             var cmd = commands[i];
             if (cmd.clipped != clipping || (cmd.clipped && cmd.clipRect != clip))
             {
@@ -124,6 +132,7 @@ public sealed class UiRenderer(ArtTextures textures, RaylibFont font) : IDrawLay
         {
             Array.Resize(ref _drawn, Math.Max(commands.Count, _drawn.Length * 2));
             Array.Resize(ref _textures, _drawn.Length);
+            Array.Resize(ref _sequence, _drawn.Length);
         }
 
         var count = 0;
