@@ -26,6 +26,9 @@ public sealed unsafe class ArtTextures : IDisposable
 
     public int Count => _textures.Count;
 
+    /// <summary>Bytes of every picture uploaded and kept, mipmaps included, as the driver holds them.</summary>
+    public long Bytes { get; private set; }
+
     /// <summary>
     /// Draws the named pictures on all cores and uploads them, so a screen full of art costs one short
     /// pause at start instead of a stall on each first use. Unknown names are logged and skipped.
@@ -60,12 +63,28 @@ public sealed unsafe class ArtTextures : IDisposable
         return texture;
     }
 
-    private static Texture2D Upload(Image image)
+    private Texture2D Upload(Image image)
     {
+        Bytes += ImageBytes(image);
         var texture = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
         RL.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
+    }
+
+    /// <summary>Bytes of an uncompressed image with all its mipmap levels.</summary>
+    internal static long ImageBytes(Image image)
+    {
+        var bytes = 0L;
+        int w = image.Width, h = image.Height;
+        for (var level = 0; level < Math.Max(image.Mipmaps, 1); level++)
+        {
+            bytes += RL.GetPixelDataSize(w, h, image.Format);
+            w = Math.Max(w / 2, 1);
+            h = Math.Max(h / 2, 1);
+        }
+
+        return bytes;
     }
 
     public void Dispose()
@@ -76,5 +95,6 @@ public sealed unsafe class ArtTextures : IDisposable
         }
 
         _textures.Clear();
+        Bytes = 0;
     }
 }

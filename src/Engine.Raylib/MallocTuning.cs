@@ -59,6 +59,23 @@ public static partial class MallocTuning
         return Applied;
     }
 
+    /// <summary>
+    /// Hands the memory freed so far back to the system, from every thread's arena: kept freed memory is only
+    /// worth its place while frames keep reusing it, and a change of scene leaves what the last one used (the art
+    /// drawn on workers, its meshes and pictures) freed in arenas that the next scene may never touch again. Does
+    /// nothing unless the tuning took effect.
+    /// </summary>
+    public static void ReturnFreed()
+    {
+        if (Applied)
+        {
+            _ = malloc_trim(0);
+        }
+    }
+
+    [LibraryImport("libc.so.6", EntryPoint = "malloc_trim")]
+    private static partial int malloc_trim(nuint pad);
+
     [LibraryImport("libc.so.6", EntryPoint = "mallopt")]
     private static partial int mallopt(int param, int value);
 

@@ -74,6 +74,7 @@ public sealed partial class RaylibHost : IDisposable
             EngineState.ResetAll();
             Time.maximumDeltaTime = Options.MaximumDeltaTime;
             SceneManager.CollectGarbageOnSceneChange = true;
+            SceneManager.AfterSceneChangeCollection = MallocTuning.ReturnFreed;
             Screen.SetResolution(Options.CanvasWidth, Options.CanvasHeight);
             StartTrace.Mark("host: engine reset (beside)");
 

@@ -17,6 +17,12 @@ public sealed unsafe partial class WorldRenderer
     /// <summary>How many merged meshes the static geometry became.</summary>
     public int StaticBatches => _statics.Count;
 
+    /// <summary>Moving meshes with a copy on the GPU now.</summary>
+    public int UploadedMeshes => _uploaded.Count;
+
+    /// <summary>Bytes of vertex and index data on the GPU now, moving meshes and merged statics.</summary>
+    public long MeshBytes { get; private set; }
+
     /// <summary>The GPU copy of a mesh, uploaded on first use and again whenever the mesh changed.</summary>
     private RlMesh Upload(Engine.Rendering.Mesh mesh)
     {
@@ -27,10 +33,11 @@ public sealed unsafe partial class WorldRenderer
 
         if (entry.Mesh.VertexCount > 0)
         {
-            RL.UnloadMesh(entry.Mesh);
+            Unload(entry.Mesh);
         }
 
         var m = Build(mesh.vertices, mesh.normals, mesh.uv, mesh.colors, mesh.triangles);
+        MeshBytes += BytesOf(m);
         _uploaded[mesh] = (m, mesh.Version);
         return m;
     }
@@ -46,7 +53,7 @@ public sealed unsafe partial class WorldRenderer
         _staticVersion = version;
         foreach (var batch in _statics)
         {
-            RL.UnloadMesh(batch.Mesh);
+            Unload(batch.Mesh);
         }
 
         _statics.Clear();
@@ -77,7 +84,7 @@ public sealed unsafe partial class WorldRenderer
                 var mesh = r.mesh!;
                 if (builder.Vertices.Count + mesh.vertexCount > MaxChunkVertices && builder.Vertices.Count > 0)
                 {
-                    _statics.Add(new StaticBatch(builder.Upload(), material, layer));
+                    AddStatic(builder.Upload(), material, layer);
                     builder = new MergeBuilder();
                 }
 
@@ -86,7 +93,7 @@ public sealed unsafe partial class WorldRenderer
 
             if (builder.Vertices.Count > 0)
             {
-                _statics.Add(new StaticBatch(builder.Upload(), material, layer));
+                AddStatic(builder.Upload(), material, layer);
             }
         }
     }
@@ -155,16 +162,32 @@ public sealed unsafe partial class WorldRenderer
         return m;
     }
 
+    private void AddStatic(RlMesh mesh, Engine.Rendering.Material? material, int layer)
+    {
+        MeshBytes += BytesOf(mesh);
+        _statics.Add(new StaticBatch(mesh, material, layer));
+    }
+
+    private void Unload(RlMesh mesh)
+    {
+        MeshBytes -= BytesOf(mesh);
+        RL.UnloadMesh(mesh);
+    }
+
+    private static long BytesOf(RlMesh m) =>
+        ((long)m.VertexCount * ((6 * sizeof(float)) + (m.TexCoords != null ? 2 * sizeof(float) : 0) + (m.Colors != null ? 4 : 0)))
+        + ((long)m.TriangleCount * 3 * sizeof(ushort));
+
     private void UnloadMeshes()
     {
         foreach (var (mesh, _) in _uploaded.Values)
         {
-            RL.UnloadMesh(mesh);
+            Unload(mesh);
         }
 
         foreach (var batch in _statics)
         {
-            RL.UnloadMesh(batch.Mesh);
+            Unload(batch.Mesh);
         }
 
         _uploaded.Clear();

@@ -26,6 +26,9 @@ public static partial class SceneManager
     /// </summary>
     public static bool CollectGarbageOnSceneChange { get; set; }
 
+    /// <summary>Runs after that collection: a host hands the memory the last scene freed back to the system.</summary>
+    public static Action? AfterSceneChangeCollection { get; set; }
+
     /// <summary>The scene of the objects that survive scene loads.</summary>
     public static Scene PersistentScene { get; private set; } = null!;
 
@@ -167,7 +170,10 @@ public static partial class SceneManager
 
         if (changed && CollectGarbageOnSceneChange && leavesAScene)
         {
-            GC.Collect();
+            // Aggressive: the collector also hands back the memory it no longer needs, instead of keeping it for
+            // the allocations to come (the next scene's are made by then).
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            AfterSceneChangeCollection?.Invoke();
         }
     }
 
@@ -270,6 +276,7 @@ public static partial class SceneManager
         sceneUnloaded = null;
         AsyncPrepareFrames = DefaultAsyncPrepareFrames;
         CollectGarbageOnSceneChange = false;
+        AfterSceneChangeCollection = null;
         PersistentScene = new Scene("DontDestroyOnLoad", activated: true);
         ActiveScene = NewEmptyScene();
     }

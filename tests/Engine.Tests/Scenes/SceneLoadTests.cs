@@ -44,7 +44,7 @@ public class SceneLoadTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ASceneChangeCollectsWhatTheOldSceneHeldWhenAskedTo(bool collect)
+    public void ASceneChangeCollectsWhatTheOldSceneHeldWhenAskedToAndThenRunsTheHostsRelease(bool collect)
     {
         using var host = new HeadlessHost();
         WeakReference<byte[]>? held = null;
@@ -62,11 +62,16 @@ public class SceneLoadTests
         GC.Collect();
         GC.Collect();
         SceneManager.CollectGarbageOnSceneChange = collect;
+
+        // What runs after the collection (the window hands freed native memory back) finds the old scene gone.
+        var afterwards = new List<bool>();
+        SceneManager.AfterSceneChangeCollection = () => afterwards.Add(held!.TryGetTarget(out _));
         SceneManager.LoadScene("Next");
         host.Step();
 
         Assert.Equal("Next", SceneManager.ActiveScene.name);
         Assert.Equal(!collect, held!.TryGetTarget(out _));
+        Assert.Equal(collect ? [false] : [], afterwards);
     }
 
     private sealed class Holder : Component
