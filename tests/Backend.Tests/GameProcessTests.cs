@@ -71,15 +71,34 @@ public sealed class GameProcessTests : IDisposable
 
         // A kill from outside, or the terminal it was started from closing (a hang-up): the game must end
         // through its quit path, not die of it.
-        using (var kill = Process.Start("kill", [$"-{signal}", second.Id.ToString(CultureInfo.InvariantCulture)]))
+        Signal(second, signal);
+
+        // Started under nohup, the game inherits a hang-up that is ignored, and honours that: it plays on until
+        // it is told to end in another way.
+        if (signal == "HUP" && HangUpIgnoredHere())
         {
-            kill.WaitForExit();
+            Thread.Sleep(1000);
+            Assert.False(second.HasExited, "a hang-up the game was started to ignore ended it");
+            Signal(second, "TERM");
         }
 
         var (code, _, errors) = second.Finish();
         Assert.Contains("Position: 415,112", geometry, StringComparison.Ordinal);
         Assert.Contains("Geometry: 450x800", geometry, StringComparison.Ordinal);
         Assert.True(code == 0, $"exit code {code}: {errors}");
+    }
+
+    private static void Signal(GameProcess game, string signal)
+    {
+        using var kill = Process.Start("kill", [$"-{signal}", game.Id.ToString(CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
+    /// <summary>Whether this process ignores SIGHUP (as under nohup): the game it starts then ignores it too.</summary>
+    private static bool HangUpIgnoredHere()
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null && (ulong.Parse(line["SigIgn:".Length..].Trim(), NumberStyles.HexNumber, CultureInfo.InvariantCulture) & 1UL) != 0;
     }
 
     [WindowFact]
